@@ -109,6 +109,8 @@ public sealed class Animator : Behaviour
         var conditions = t.Conditions;
         for (int i = 0; i < conditions.Count; i++)
             if (running!.KindOf(conditions[i].Parameter) == AnimatorController.ParameterKind.Trigger) values[conditions[i].Parameter] = false;
+        // The clip being left shows its pose at the moment of leaving, so its last keys are not skipped.
+        Apply(state!, stateTime);
         state = t.Target;
         stateTime = 0f;
     }

@@ -54,8 +54,8 @@ public class VisibilityTests
     [InlineData(0f, 0f, 2000f, false)]  // beyond the far plane
     [InlineData(0f, 0f, 0.1f, false)]   // closer than the near plane
     [InlineData(30f, 0f, 5f, false)]    // far off to the side
-    [InlineData(5.15f, 0f, 5f, true)]     // straddling the right edge of the view
-    [InlineData(0f, 2.9f, 5f, true)]     // straddling the top edge
+    [InlineData(5.15f, 0f, 5f, true)]  // straddling the right edge of the view
+    [InlineData(0f, 2.9f, 5f, true)]  // straddling the top edge
     public void OnlyBoxesReachingIntoTheViewCountAsVisible(float x, float y, float z, bool visible)
     {
         using var f = new EngineFixture();
