@@ -27,6 +27,7 @@ public sealed partial class Engine
     {
         Current = this;
         Time.Reset();
+        Screen.Reset();
     }
 
     /// <summary>The running engine; null before one is created.</summary>
