@@ -11,7 +11,7 @@ public abstract partial class Behaviour
     internal bool queuedForStart;
     internal bool live;
     internal List<Routine>? routines;
-    internal readonly int[] slots = [-1, -1, -1, -1];
+    internal readonly int[] listSlots = [-1, -1, -1, -1];
     SceneObject? sceneObject;
 
     /// <summary>The scene object carrying this behaviour.</summary>

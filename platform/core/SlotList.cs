@@ -18,17 +18,17 @@ sealed class SlotList(SlotKind kind)
 
     public void Add(Behaviour b)
     {
-        if (b.slots[(int)kind] >= 0) return;
-        b.slots[(int)kind] = items.Count;
+        if (b.listSlots[(int)kind] >= 0) return;
+        b.listSlots[(int)kind] = items.Count;
         items.Add(b);
     }
 
     public void Remove(Behaviour b)
     {
-        int at = b.slots[(int)kind];
+        int at = b.listSlots[(int)kind];
         if (at < 0) return;
         items[at] = null;
-        b.slots[(int)kind] = -1;
+        b.listSlots[(int)kind] = -1;
         holes++;
     }
 
@@ -40,7 +40,7 @@ sealed class SlotList(SlotKind kind)
         {
             var b = items[r];
             if (b == null) continue;
-            b.slots[(int)kind] = w;
+            b.listSlots[(int)kind] = w;
             items[w++] = b;
         }
         items.RemoveRange(w, items.Count - w);
@@ -49,7 +49,7 @@ sealed class SlotList(SlotKind kind)
 
     public void Clear()
     {
-        foreach (var b in items) if (b != null) b.slots[(int)kind] = -1;
+        foreach (var b in items) if (b != null) b.listSlots[(int)kind] = -1;
         items.Clear();
         holes = 0;
     }
