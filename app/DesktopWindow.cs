@@ -12,6 +12,7 @@ public sealed class DesktopWindow : IDisposable
     readonly string dataDir;
     readonly FrameDrawer drawer;
     Func<bool> isLastFrame = static () => false;
+    Engine? engine;
     string? screenshotPath;
     int targetFps = -1;
 
@@ -45,6 +46,7 @@ public sealed class DesktopWindow : IDisposable
     {
         isLastFrame = lastFrame;
         screenshotPath = screenshot;
+        this.engine = engine;
         engine.Draw = Draw;
     }
 
@@ -63,7 +65,7 @@ public sealed class DesktopWindow : IDisposable
     void Draw()
     {
         Raylib.BeginDrawing();
-        drawer.Draw();
+        if (engine != null) drawer.Draw(engine);
         if (screenshotPath != null && (isLastFrame() || Raylib.WindowShouldClose()))
         {
             ScreenshotWritten = Screenshot.Save(screenshotPath);
