@@ -11,6 +11,7 @@ public sealed class DesktopWindow : IDisposable
 
     readonly string dataDir;
     readonly FrameDrawer drawer;
+    readonly InputMapper input = new();
     Func<bool> isLastFrame = static () => false;
     Engine? engine;
     string? screenshotPath;
@@ -50,9 +51,10 @@ public sealed class DesktopWindow : IDisposable
         engine.Draw = Draw;
     }
 
-    /// <summary>Window events of the frame about to run: size, fullscreen, pacing.</summary>
+    /// <summary>Window events of the frame about to run: size, fullscreen, pacing, input.</summary>
     public void BeginFrame()
     {
+        input.Poll();
         if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
         if (Raylib.IsWindowResized()) UpdateScreen();
         if (Time.TargetFrameRate != targetFps)
@@ -77,8 +79,9 @@ public sealed class DesktopWindow : IDisposable
 
     void UpdateScreen()
     {
-        Screen.Width = Raylib.GetRenderWidth();
-        Screen.Height = Raylib.GetRenderHeight();
+        // Logical pixels: what Raylib's 2D drawing and mouse position use on a high-DPI display.
+        Screen.Width = Raylib.GetScreenWidth();
+        Screen.Height = Raylib.GetScreenHeight();
         Screen.Dpi = 96f * Raylib.GetWindowScaleDPI().X;
         int monitor = Raylib.GetCurrentMonitor();
         int refresh = Raylib.GetMonitorRefreshRate(monitor);

@@ -10,7 +10,7 @@ namespace ShortOrder.App.Render;
 /// The interface font: a system TTF found through fontconfig (else Raylib's own), rasterised at a few sizes with the
 /// glyphs the game shows; measures and draws strings glyph by glyph without allocating.
 /// </summary>
-public sealed unsafe class HostFont : IDisposable
+public sealed unsafe class HostFont : IFontMetrics, IDisposable
 {
     static readonly int[] AtlasSizes = [24, 48, 96];
 
@@ -44,11 +44,9 @@ public sealed unsafe class HostFont : IDisposable
         if (path != null && owned) Log.Info($"interface font: {path}");
     }
 
-    /// <summary>Height of one line of text at <paramref name="size"/> pixels.</summary>
     public float LineHeight(float size) => size * 1.2f;
 
-    /// <summary>Width in pixels of <paramref name="text"/> at <paramref name="size"/> pixels.</summary>
-    public float Measure(ReadOnlySpan<char> text, float size)
+    public float MeasureWidth(ReadOnlySpan<char> text, float size)
     {
         int f = Pick(size);
         float scale = size / fonts[f].BaseSize, width = 0f;

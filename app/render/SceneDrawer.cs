@@ -11,7 +11,7 @@ namespace ShortOrder.App.Render;
 /// </summary>
 public sealed class SceneDrawer : IDisposable
 {
-    /// <summary>Frames a mesh or texture may go undrawn before the GPU copy is freed.</summary>
+    /// <summary>Frames a mesh may go undrawn before the GPU copy is freed.</summary>
     const int KeepUnused = 600;
 
     struct Item
@@ -35,15 +35,16 @@ public sealed class SceneDrawer : IDisposable
     static readonly FarToNear farToNear = new();
 
     readonly GpuMeshCache meshes = new();
-    readonly GpuTextureCache textures = new();
+    readonly GpuTextureCache textures;
     readonly MaterialShaders shaders = new();
     readonly BillboardDrawer billboards;
     readonly PMesh spriteQuad;
     Item[] opaque = new Item[256], blended = new Item[64];
     int opaqueCount, blendedCount, frame;
 
-    public SceneDrawer()
+    public SceneDrawer(GpuTextureCache textures)
     {
+        this.textures = textures;
         billboards = new BillboardDrawer(textures);
         spriteQuad = QuadMesh();
     }
@@ -52,11 +53,11 @@ public sealed class SceneDrawer : IDisposable
 
     public int Triangles { get; private set; }
 
-    public void Draw(Engine engine)
+    public void Draw(Engine engine, int frame)
     {
         DrawCalls = 0;
         Triangles = 0;
-        frame++;
+        this.frame = frame;
         var module = engine.FindModule<RenderModule>();
         var camera = module?.MainCamera;
         if (module == null || camera == null)
@@ -79,11 +80,7 @@ public sealed class SceneDrawer : IDisposable
         End3D();
         Array.Clear(opaque, 0, opaqueCount);
         Array.Clear(blended, 0, blendedCount);
-        if (frame % KeepUnused == 0)
-        {
-            meshes.Sweep(frame - KeepUnused);
-            textures.Sweep(frame - KeepUnused);
-        }
+        if (frame % KeepUnused == 0) meshes.Sweep(frame - KeepUnused);
     }
 
     static void Begin3D(Camera camera)
@@ -113,7 +110,6 @@ public sealed class SceneDrawer : IDisposable
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
         Rlgl.DisableDepthTest();
-        Rlgl.DisableBackfaceCulling();
     }
 
     void SetLighting(RenderModule module)
@@ -233,6 +229,5 @@ public sealed class SceneDrawer : IDisposable
     {
         shaders.Dispose();
         meshes.Dispose();
-        textures.Dispose();
     }
 }

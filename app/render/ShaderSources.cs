@@ -78,6 +78,7 @@ public static class ShaderSources
         void main()
         {
             vec2 d = fragUv - vec2(0.5);
+            if (dot(d, d) > 0.25) discard;
             float a = atan(d.x, d.y);
             if (a < 0.0) a += 6.2831853;
             if (a > angle / 180.0 * 6.2831853) discard;
