@@ -1,0 +1,15 @@
+using System.Numerics;
+
+namespace ShortOrder.Platform;
+
+/// <summary>The headless backend: hears everything and plays nothing.</summary>
+public sealed class SilentAudioBackend : IAudioBackend
+{
+    public void Start(AudioVoice voice) { }
+
+    public void Stop(AudioVoice voice) { }
+
+    public void Update(AudioVoice voice) { }
+
+    public void SetListener(Vector3 position, Quaternion rotation) { }
+}

@@ -1,0 +1,60 @@
+namespace ShortOrder.Platform;
+
+/// <summary>
+/// What the host draws: the enabled renderers, cameras, lights and particle effects of the scene.
+/// Before each draw it tests every renderer against the main camera's view and tells those that came or went.
+/// </summary>
+public sealed class RenderModule : EngineModule
+{
+    readonly List<Renderer> renderers = new();
+    readonly List<Camera> cameras = new();
+    readonly List<Light> lights = new();
+    readonly List<ParticleEffect> particleEffects = new();
+
+    public IReadOnlyList<Renderer> Renderers => renderers;
+
+    public IReadOnlyList<Camera> Cameras => cameras;
+
+    public IReadOnlyList<Light> Lights => lights;
+
+    public IReadOnlyList<ParticleEffect> ParticleEffects => particleEffects;
+
+    /// <summary>The first enabled camera tagged "MainCamera", else the first enabled camera.</summary>
+    public Camera? MainCamera
+    {
+        get
+        {
+            for (int i = 0; i < cameras.Count; i++)
+                if (cameras[i].SceneObject.CompareTag(Camera.MainCameraTag)) return cameras[i];
+            return cameras.Count > 0 ? cameras[0] : null;
+        }
+    }
+
+    public static RenderModule Of(Engine engine) => engine.Module<RenderModule>();
+
+    internal void Add(Renderer r) => renderers.Add(r);
+    internal void Remove(Renderer r) => renderers.Remove(r);
+    internal void Add(Camera c) => cameras.Add(c);
+    internal void Remove(Camera c) => cameras.Remove(c);
+    internal void Add(Light l) => lights.Add(l);
+    internal void Remove(Light l) => lights.Remove(l);
+    internal void Add(ParticleEffect p) => particleEffects.Add(p);
+    internal void Remove(ParticleEffect p) => particleEffects.Remove(p);
+
+    protected internal override void BeforeDraw()
+    {
+        var cam = MainCamera;
+        if (cam == null)
+        {
+            for (int i = 0; i < renderers.Count; i++) renderers[i].SetVisible(false);
+            return;
+        }
+        var view = cam.Frustum;
+        // Indexed loop: a visibility handler may switch renderers on or off while this runs.
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            r.SetVisible(view.Intersects(r.Bounds));
+        }
+    }
+}
