@@ -10,11 +10,16 @@ sealed class AdsModule : EngineModule
         [TestAdUnits.Rewarded] = AdKind.Rewarded,
     };
     readonly List<Ad> loading = new();
+    readonly List<BannerView> banners = new();
+    AdCard? card;
     readonly List<Action?> initDone = new();
 
     public bool Initialized { get; private set; }
 
     public FullScreenAd? Showing { get; private set; }
+
+    /// <summary>The card on screen, or null.</summary>
+    public AdCard? Card => card;
 
     public void Initialize(Action? onComplete) => initDone.Add(onComplete);
 
@@ -40,13 +45,21 @@ sealed class AdsModule : EngineModule
     {
         if (Showing != null) return false;
         Showing = ad;
+        card = new AdCard(ad);
         return true;
     }
 
     public void EndShowing(FullScreenAd ad)
     {
-        if (Showing == ad) Showing = null;
+        if (Showing != ad) return;
+        Showing = null;
+        card?.Remove();
+        card = null;
     }
+
+    public void AddBanner(BannerView banner) => banners.Add(banner);
+
+    public void RemoveBanner(BannerView banner) => banners.Remove(banner);
 
     // Before the frame updates, so the game reacts to ad news within the same frame, on the main thread.
     protected internal override void ProcessInput()
@@ -58,6 +71,8 @@ sealed class AdsModule : EngineModule
         for (int i = 0; i < n; i++) loading[i].AdvanceLoad(dt);
         loading.RemoveAll(static a => a.Stage != Ad.State.Loading);
         Showing?.AdvanceShow(dt);
+        card?.Refresh();
+        for (int i = 0; i < banners.Count; i++) banners[i].Refresh();
     }
 
     void CompleteInitialisation()

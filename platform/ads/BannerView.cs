@@ -8,6 +8,7 @@ public sealed class BannerView : Ad
     AdPosition anchor;
     Vector2? absolute;
     bool hidden;
+    BannerStrip? strip;
 
     public BannerView(string adUnitId, AdSize size, AdPosition position) : base(adUnitId, AdKind.Banner)
     {
@@ -61,19 +62,52 @@ public sealed class BannerView : Ad
         }
     }
 
-    public void Hide() => hidden = true;
+    /// <summary>The drawn strip, once loaded.</summary>
+    internal SceneObject? StripObject => strip?.Root;
 
-    public void Show() => hidden = false;
+    public void Hide()
+    {
+        hidden = true;
+        Refresh();
+    }
+
+    public void Show()
+    {
+        hidden = false;
+        Refresh();
+    }
 
     public void SetPosition(AdPosition position)
     {
         anchor = position;
         absolute = null;
+        Refresh();
     }
 
     /// <summary>Places the banner's top-left corner at (<paramref name="x"/>, <paramref name="y"/>) density-independent units from the screen's top-left.</summary>
-    public void SetPosition(int x, int y) => absolute = new Vector2(x, y);
+    public void SetPosition(int x, int y)
+    {
+        absolute = new Vector2(x, y);
+        Refresh();
+    }
 
     /// <summary>Removes the banner for good; a load under way is dropped.</summary>
-    public void Destroy() => Stage = State.Destroyed;
+    public void Destroy()
+    {
+        if (Stage == State.Destroyed) return;
+        Stage = State.Destroyed;
+        if (strip == null) return;
+        AdService.Module.RemoveBanner(this);
+        strip.Remove();
+        strip = null;
+    }
+
+    internal void Refresh() => strip?.Refresh();
+
+    // A loaded banner shows at once: the service displays it without being asked.
+    private protected override void Loaded()
+    {
+        strip = new BannerStrip(this);
+        AdService.Module.AddBanner(this);
+    }
 }
