@@ -1,0 +1,125 @@
+namespace ShortOrder.Content.Sounds;
+
+/// <summary>A small additive synthesiser: every sound of the game is mixed from these pieces into mono samples.</summary>
+sealed class Synth
+{
+    public const int Rate = 22050;
+
+    readonly float[] buffer;
+    int length;
+    uint noiseState;
+
+    public Synth(float seconds, uint seed = 1)
+    {
+        buffer = new float[Math.Max(1, (int)(seconds * Rate))];
+        length = buffer.Length;
+        noiseState = seed * 2654435761u + 1u;
+    }
+
+    public int Length => length;
+
+    public float Seconds => length / (float)Rate;
+
+    /// <summary>White noise in [-1, 1], repeatable for a seed.</summary>
+    public float Noise()
+    {
+        noiseState ^= noiseState << 13;
+        noiseState ^= noiseState >> 17;
+        noiseState ^= noiseState << 5;
+        return noiseState / (float)uint.MaxValue * 2f - 1f;
+    }
+
+    /// <summary>A tone whose frequency glides from <paramref name="f0"/> to <paramref name="f1"/>, shaped by an attack–decay envelope.</summary>
+    public Synth Tone(float start, float length, float f0, float f1, float gain, Wave wave = Wave.Sine, float attack = 0.005f, float decay = 4f)
+    {
+        double phase = 0;
+        int s0 = (int)(start * Rate), n = (int)(length * Rate);
+        for (int i = 0; i < n && s0 + i < buffer.Length; i++)
+        {
+            float t = i / (float)Rate;
+            float f = f0 + (f1 - f0) * (i / (float)Math.Max(1, n - 1));
+            phase += f / Rate;
+            float env = Envelope(t, length, attack, decay);
+            buffer[s0 + i] += gain * env * Shape(wave, phase);
+        }
+        return this;
+    }
+
+    /// <summary>Noise through a one-pole band of the given brightness (0 dark … 1 bright), with an envelope.</summary>
+    public Synth Hiss(float start, float length, float brightness, float gain, float attack = 0.002f, float decay = 6f)
+    {
+        int s0 = (int)(start * Rate), n = (int)(length * Rate);
+        float low = 0f, lowLow = 0f;
+        float a = 0.02f + 0.96f * brightness;
+        for (int i = 0; i < n && s0 + i < buffer.Length; i++)
+        {
+            float t = i / (float)Rate;
+            low += a * (Noise() - low);
+            lowLow += 0.05f * (low - lowLow);
+            float band = low - lowLow;
+            buffer[s0 + i] += gain * Envelope(t, length, attack, decay) * band * 2f;
+        }
+        return this;
+    }
+
+    /// <summary>Short random crackles, as of fat in a pan.</summary>
+    public Synth Crackle(float start, float length, float density, float gain)
+    {
+        int s0 = (int)(start * Rate), n = (int)(length * Rate);
+        for (int i = 0; i < n && s0 + i < buffer.Length; i++)
+        {
+            if ((Noise() + 1f) * 0.5f > density / Rate) continue;
+            float amp = gain * (0.3f + 0.7f * (Noise() + 1f) * 0.5f);
+            int len = 20 + (int)((Noise() + 1f) * 60f);
+            for (int k = 0; k < len && s0 + i + k < buffer.Length; k++)
+                buffer[s0 + i + k] += amp * Noise() * (1f - k / (float)len);
+        }
+        return this;
+    }
+
+    /// <summary>Crossfades the last <paramref name="seconds"/> into the first and drops them, so a loop has no seam.</summary>
+    public Synth LoopSeam(float seconds)
+    {
+        int n = Math.Min(length / 2, (int)(seconds * Rate));
+        for (int i = 0; i < n; i++)
+        {
+            float w = i / (float)n;
+            int tail = length - n + i;
+            buffer[i] = buffer[i] * w + buffer[tail] * (1f - w);
+        }
+        length -= n;
+        return this;
+    }
+
+    /// <summary>The mixed samples, soft-limited to [-1, 1] and scaled to <paramref name="peak"/>.</summary>
+    public float[] Finish(float peak = 0.9f)
+    {
+        float max = 1e-6f;
+        for (int i = 0; i < length; i++) max = Math.Max(max, Math.Abs(buffer[i]));
+        var result = new float[length];
+        for (int i = 0; i < length; i++) result[i] = MathF.Tanh(buffer[i] / max * 1.2f) / MathF.Tanh(1.2f) * peak;
+        return result;
+    }
+
+    static float Envelope(float t, float length, float attack, float decay)
+    {
+        float a = attack <= 0f ? 1f : Math.Min(1f, t / attack);
+        float d = MathF.Exp(-decay * t);
+        float tail = Math.Min(1f, (length - t) / 0.01f);
+        return a * d * Math.Max(0f, tail);
+    }
+
+    static float Shape(Wave wave, double phase)
+    {
+        double p = phase - Math.Floor(phase);
+        return wave switch
+        {
+            Wave.Sine => (float)Math.Sin(2 * Math.PI * p),
+            Wave.Triangle => (float)(p < 0.5 ? 4 * p - 1 : 3 - 4 * p),
+            Wave.Square => p < 0.5 ? 0.6f : -0.6f,
+            _ => (float)(2 * p - 1) * 0.7f,
+        };
+    }
+}
+
+enum Wave { Sine, Triangle, Square, Saw }
