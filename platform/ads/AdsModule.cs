@@ -14,6 +14,9 @@ sealed class AdsModule : EngineModule
     AdCard? card;
     readonly List<Action?> initDone = new();
 
+    // Cards and strips are built while the modules are being called; the interface module must exist before then.
+    public AdsModule() => Engine.Current?.Module<InterfaceModule>();
+
     public bool Initialized { get; private set; }
 
     public FullScreenAd? Showing { get; private set; }
