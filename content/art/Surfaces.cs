@@ -1,0 +1,127 @@
+using System.Numerics;
+using ShortOrder.Platform;
+
+namespace ShortOrder.Content.Art;
+
+/// <summary>Tiling surfaces and small sprites of the kitchen, painted in code.</summary>
+static class Surfaces
+{
+    static float Hash(int x, int y)
+    {
+        uint h = (uint)(x * 374761393 + y * 668265263);
+        h = (h ^ (h >> 13)) * 1274126177u;
+        return (h ^ (h >> 16)) / (float)uint.MaxValue;
+    }
+
+    /// <summary>Black and white floor tiles, two by two, with grout.</summary>
+    public static Canvas2D FloorTiles() =>
+        new Canvas2D(128, 128, Palette.Tile).Paint((u, v) =>
+        {
+            int cx = (int)(u * 2), cy = (int)(v * 2);
+            float gx = MathF.Abs(u * 2 - MathF.Round(u * 2)), gy = MathF.Abs(v * 2 - MathF.Round(v * 2));
+            if (MathF.Min(gx, gy) < 0.02f) return Color.FromBytes(180, 176, 170);
+            return (cx + cy) % 2 == 0 ? Palette.Tile : Palette.TileDark;
+        }).Grain(0.04f);
+
+    /// <summary>Small white wall tiles with a coloured band row.</summary>
+    public static Canvas2D WallTiles() =>
+        new Canvas2D(128, 128, Palette.Wall).Paint((u, v) =>
+        {
+            float gu = u * 4 - MathF.Floor(u * 4), gv = v * 4 - MathF.Floor(v * 4);
+            if (gu < 0.04f || gv < 0.04f) return Color.FromBytes(214, 206, 192);
+            int row = (int)(v * 4);
+            return row == 1 ? Palette.CounterTrim : Palette.Wall;
+        }).Grain(0.03f);
+
+    public static Canvas2D Wood() =>
+        new Canvas2D(128, 128, Palette.Wood).Paint((u, v) =>
+        {
+            float ring = MathF.Sin((u * 9f + MathF.Sin(v * 6.3f) * 0.35f) * MathF.PI * 2f) * 0.5f + 0.5f;
+            float k = 0.85f + 0.2f * ring;
+            return new Color(Palette.Wood.R * k, Palette.Wood.G * k, Palette.Wood.B * k);
+        }).Grain(0.05f);
+
+    public static Canvas2D BrushedSteel() =>
+        new Canvas2D(128, 128, Palette.Steel).Paint((u, v) =>
+        {
+            float k = 0.92f + 0.1f * Hash(0, (int)(v * 128)) + 0.04f * MathF.Sin(u * 40f);
+            return new Color(Palette.Steel.R * k, Palette.Steel.G * k, Palette.Steel.B * k);
+        });
+
+    /// <summary>A bacon strip's height profile: two waves across, brighter is higher.</summary>
+    public static Canvas2D BaconHeights() =>
+        new Canvas2D(64, 8, Color.Black).Paint((u, _) =>
+        {
+            float h = 0.5f + 0.5f * MathF.Sin(u * MathF.PI * 4f);
+            return new Color(h, h, h);
+        });
+
+    public static Canvas2D BaconLook(Color meat) =>
+        new Canvas2D(128, 32, meat).Paint((u, v) =>
+        {
+            float fat = MathF.Abs(MathF.Sin((v * 2.2f + MathF.Sin(u * 12f) * 0.08f) * MathF.PI));
+            return Color.Lerp(meat, Color.FromBytes(250, 225, 215), fat > 0.8f ? (fat - 0.8f) * 4f : 0f);
+        }).Grain(0.05f);
+
+    /// <summary>A month grid of five rows of seven days, for the wall calendar.</summary>
+    public static Canvas2D CalendarGrid()
+    {
+        var c = new Canvas2D(256, 256, Color.White);
+        c.RoundedRect(new Vector2(0, 200), new Vector2(256, 256), 4, Palette.Accent);
+        for (int row = 0; row <= 5; row++) c.Line(new Vector2(10, 10 + row * 37), new Vector2(246, 10 + row * 37), 1.5f, Palette.Ink.WithAlpha(0.4f));
+        for (int col = 0; col <= 7; col++) c.Line(new Vector2(10 + col * 33.7f, 10), new Vector2(10 + col * 33.7f, 195), 1.5f, Palette.Ink.WithAlpha(0.4f));
+        return c;
+    }
+
+    public static Canvas2D Star(Color fill)
+    {
+        var c = new Canvas2D(64, 64, Color.Clear);
+        var pts = new Vector2[10];
+        for (int i = 0; i < 10; i++)
+        {
+            float a = MathF.PI / 2f + i * MathF.PI / 5f;
+            float r = i % 2 == 0 ? 30f : 12.5f;
+            pts[i] = new Vector2(32 + r * MathF.Cos(a), 32 + r * MathF.Sin(a));
+        }
+        return c.Polygon(pts, fill);
+    }
+
+    public static Canvas2D Check()
+    {
+        var c = new Canvas2D(64, 64, Color.Clear);
+        c.Circle(new Vector2(32, 32), 30, Color.FromBytes(60, 170, 80));
+        c.Line(new Vector2(17, 33), new Vector2(28, 21), 7, Color.White);
+        c.Line(new Vector2(28, 21), new Vector2(48, 44), 7, Color.White);
+        return c;
+    }
+
+    public static Canvas2D Plus()
+    {
+        var c = new Canvas2D(32, 32, Color.Clear);
+        c.RoundedRect(new Vector2(13, 4), new Vector2(19, 28), 2, Palette.Ink);
+        c.RoundedRect(new Vector2(4, 13), new Vector2(28, 19), 2, Palette.Ink);
+        return c;
+    }
+
+    /// <summary>A soft round spot for particles: white, fading to clear.</summary>
+    public static Canvas2D SoftDot() =>
+        new Canvas2D(32, 32, Color.Clear).Paint((u, v) =>
+        {
+            float d = Vector2.Distance(new Vector2(u, v), new Vector2(0.5f)) * 2f;
+            float a = MathUtil.Clamp01(1f - d);
+            return new Color(1, 1, 1, a * a);
+        });
+
+    /// <summary>A white rounded panel used under the interface's boxes and buttons.</summary>
+    public static Canvas2D RoundedPanel() =>
+        new Canvas2D(64, 64, Color.Clear).RoundedRect(new Vector2(1, 1), new Vector2(63, 63), 14, Color.White);
+
+    public static Canvas2D Banknote(Color tint) =>
+        new Canvas2D(128, 64, tint).Paint((u, v) =>
+        {
+            float border = MathF.Min(MathF.Min(u, 1 - u), MathF.Min(v, 1 - v) * 2f);
+            if (border < 0.04f) return Color.Lerp(tint, Color.White, 0.5f);
+            float d = Vector2.Distance(new Vector2(u * 2f, v), new Vector2(1f, 0.5f));
+            return d < 0.3f ? Color.Lerp(tint, Color.White, 0.35f) : tint;
+        }).Grain(0.04f);
+}
