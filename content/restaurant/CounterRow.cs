@@ -10,6 +10,8 @@ namespace ShortOrder.Content.Restaurant;
 /// <summary>The long serving counter between kitchen and dining room, and the three stations on it.</summary>
 static class CounterRow
 {
+    public const int QueueLength = 3;
+
     /// <summary>Builds the counter body and returns one station object per serving spot, in <see cref="Layout.StationX"/> order.</summary>
     public static SceneObject[] Build(SceneObject parent)
     {
@@ -33,6 +35,9 @@ static class CounterRow
         Make.Visual("Tray mat", tray, Shapes.Rounded(new Vector3(0.95f, 0.03f, 0.55f), 0.012f), Materials.Lit(Palette.Accent), new Vector3(0f, 0.015f, 0f));
         Make.Visual("Tray paper", tray, Shapes.Box(0.8f, 0.005f, 0.42f), Materials.Lit(new Color(0.98f, 0.95f, 0.86f)), new Vector3(0f, 0.032f, 0f));
         Make.Trigger("Tray volume", tray, new Vector3(0.95f, 0.45f, 0.55f), new Vector3(0f, 0.25f, 0f));
+        // Queue spots on the floor in front, the first at the counter; customers face the kitchen there.
+        for (int k = 0; k < QueueLength; k++)
+            Make.Node("Queue " + k, station, new Vector3(0f, -CounterTop, 0.85f + 0.85f * k), new Vector3(0f, 180f, 0f));
         return station;
     }
 }

@@ -9,7 +9,14 @@ public static class RestaurantScene
     {
         Room.Build();
         var counters = new ShortOrder.Platform.SceneObject("Counters");
-        CounterRow.Build(counters);
+        var stations = CounterRow.Build(counters);
+        var people = ShortOrder.Content.Templates.Customers.Templates();
+        for (int i = 0; i < stations.Length; i++)
+            for (int k = 0; k < 2; k++)
+            {
+                var spot = stations[i].Placement.Find("Queue " + k)!;
+                ShortOrder.Platform.Scene.Copy(people[(i * 2 + k) % people.Length], spot.Position, spot.Rotation);
+            }
         PlayerRig.Build();
     }
 }
