@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using ShortOrder.Game.Ads;
 using ShortOrder.Game.Interaction;
+using ShortOrder.Game.Kitchen;
 using ShortOrder.Game.UI;
 using ShortOrder.Platform;
 
@@ -85,6 +86,7 @@ public sealed class GameManager : Behaviour
             if (player != null) player.sensitivity = Settings.GetFloat("Sensitivity");
         }
         dragRigidbody = Scene.FindFirst<DragRigidbody>();
+        dragRigidbody?.onBeginDrag.Add(ShowEatButton);
         dragRigidbody?.onEndDrag.Add(HideEatButton);
         source = GetBehaviour<AudioSource>();
         if (moneyBar != null) moneyBar.fillAmount = 0f;
@@ -145,7 +147,21 @@ public sealed class GameManager : Behaviour
         endMenu?.Show(allRatings.Count, money, overallRating, passed);
     }
 
+    public void ShowEatButton()
+    {
+        if (HeldFood() != null) eatButton?.SetActive(true);
+    }
+
     public void HideEatButton() => eatButton?.SetActive(false);
+
+    /// <summary>Eats the held food, if the player holds any; the button goes when the drag ends.</summary>
+    public void Eat()
+    {
+        var food = HeldFood();
+        if (food == null) return;
+        PlayOnce(eatSound);
+        food.Eat();
+    }
 
     IEnumerator Run()
     {
@@ -175,6 +191,8 @@ public sealed class GameManager : Behaviour
         shownSeconds = seconds;
         SetText(timeText, Whole(seconds) + "\nClosed");
     }
+
+    IFood? HeldFood() => dragRigidbody?.GetDraggedObject()?.GetBehaviour<IFood>();
 
     void PlayOnce(AudioClip? clip)
     {
