@@ -45,9 +45,10 @@ public sealed class GameManager : Behaviour
     readonly List<int> allRatings = new();
     float overallRating;
     int shownSeconds = int.MinValue;
+    static RunValue<GameManager?> instance;
 
     /// <summary>The manager of the loaded restaurant scene.</summary>
-    public static GameManager? Instance { get; private set; }
+    public static GameManager? Instance => instance.Value;
 
     /// <summary>The mode and day chosen in a menu; survives scene loads.</summary>
     public static ModeSettings ModeSettings { get; set; } = new();
@@ -58,7 +59,7 @@ public sealed class GameManager : Behaviour
 
     protected override void Awake()
     {
-        Instance = this;
+        instance.Value = this;
         if (ModeSettings.mode != GameMode.Normal)
         {
             targetIncome = int.MaxValue;
