@@ -16,6 +16,6 @@ public abstract class OrderItem : AssetRecord
     /// <summary>Time allowance of one unit, in seconds.</summary>
     public float estimatedTime = 30f;
 
-    /// <summary>Finds this item among <paramref name="items"/> (a working copy of a tray's list) and takes what it uses out of it.</summary>
+    /// <summary>What of <paramref name="items"/> (a tray's contents) fulfils this menu item.</summary>
     public abstract MatchResponse Match(List<Item> items);
 }
