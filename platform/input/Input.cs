@@ -1,0 +1,65 @@
+using System.Numerics;
+
+namespace ShortOrder.Platform;
+
+/// <summary>
+/// Touches, keys, typed text and the mouse wheel of the current frame, as the host (or a test) fed them through
+/// <see cref="InputFeed"/>. Finger 0 is the mouse's left button. Values change once per frame, before the frame updates.
+/// </summary>
+public static class Input
+{
+    internal static readonly int KeyCount = Enum.GetValues<Key>().Length;
+    internal static readonly List<Touch> touches = new();
+    internal static readonly bool[] held = new bool[KeyCount];
+    internal static readonly bool[] down = new bool[KeyCount];
+    internal static readonly bool[] up = new bool[KeyCount];
+    static readonly HashSet<string> unknownAxes = new();
+
+    /// <summary>The fingers on the screen this frame, in the order they went down (lifted ones for their last frame).</summary>
+    public static IReadOnlyList<Touch> Touches => touches;
+
+    public static int TouchCount => touches.Count;
+
+    public static Touch GetTouch(int index) => touches[index];
+
+    /// <summary>Last known mouse position in pixels, whether or not a button is down.</summary>
+    public static Vector2 MousePosition { get; internal set; }
+
+    /// <summary>Wheel notches turned this frame; positive turns away from the user.</summary>
+    public static float MouseWheel { get; internal set; }
+
+    /// <summary>Characters typed this frame, in order; empty when none.</summary>
+    public static string TypedText { get; internal set; } = "";
+
+    public static bool GetKey(Key key) => held[(int)key];
+
+    public static bool GetKeyDown(Key key) => down[(int)key];
+
+    public static bool GetKeyUp(Key key) => up[(int)key];
+
+    /// <summary>Raw keyboard axis, −1, 0 or 1: "Horizontal" from A/D and the left/right arrows, "Vertical" from S/W and down/up.</summary>
+    public static float GetAxis(string axis)
+    {
+        switch (axis)
+        {
+            case "Horizontal": return Pair(Key.D, Key.Right) - Pair(Key.A, Key.Left);
+            case "Vertical": return Pair(Key.W, Key.Up) - Pair(Key.S, Key.Down);
+            default:
+                if (unknownAxes.Add(axis)) Log.Error($"there is no input axis named {axis}");
+                return 0f;
+        }
+    }
+
+    static float Pair(Key a, Key b) => held[(int)a] || held[(int)b] ? 1f : 0f;
+
+    internal static void Reset()
+    {
+        touches.Clear();
+        Array.Clear(held);
+        Array.Clear(down);
+        Array.Clear(up);
+        MousePosition = Vector2.Zero;
+        MouseWheel = 0f;
+        TypedText = "";
+    }
+}

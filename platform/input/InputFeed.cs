@@ -1,0 +1,92 @@
+using System.Numerics;
+using System.Text;
+
+namespace ShortOrder.Platform;
+
+/// <summary>
+/// Where the host (or a test) reports raw input between frames. The next frame turns it into <see cref="Input"/>'s
+/// state: touch phases and movement, key presses and releases, typed text and the wheel.
+/// </summary>
+public static class InputFeed
+{
+    internal struct PendingPointer
+    {
+        public int Id;
+        public Vector2 Position;
+        public bool Down;
+        /// <summary>Went down since the last frame, so a press and release between two frames still counts once.</summary>
+        public bool Pressed;
+    }
+
+    internal static readonly List<PendingPointer> pointers = new();
+    internal static readonly bool[] keys = new bool[Input.KeyCount];
+    internal static readonly bool[] pressed = new bool[Input.KeyCount];
+    internal static readonly bool[] released = new bool[Input.KeyCount];
+    internal static readonly StringBuilder typed = new();
+    internal static float wheel;
+
+    /// <summary>Reports a finger (0: the mouse's left button) at <paramref name="position"/> pixels, bottom-left origin.</summary>
+    public static void SetPointer(int id, Vector2 position, bool down)
+    {
+        Attach();
+        if (id == 0) Input.MousePosition = position;
+        for (int i = 0; i < pointers.Count; i++)
+        {
+            if (pointers[i].Id != id) continue;
+            var p = pointers[i];
+            p.Position = position;
+            if (down && !p.Down) p.Pressed = true;
+            p.Down = down;
+            pointers[i] = p;
+            return;
+        }
+        if (down) pointers.Add(new PendingPointer { Id = id, Position = position, Down = true, Pressed = true });
+    }
+
+    public static void KeyDown(Key key)
+    {
+        Attach();
+        if (!keys[(int)key]) pressed[(int)key] = true;
+        keys[(int)key] = true;
+    }
+
+    public static void KeyUp(Key key)
+    {
+        Attach();
+        if (keys[(int)key]) released[(int)key] = true;
+        keys[(int)key] = false;
+    }
+
+    /// <summary>Reports a key's state as the host polls it each frame.</summary>
+    public static void SetKey(Key key, bool isDown)
+    {
+        if (isDown) KeyDown(key);
+        else KeyUp(key);
+    }
+
+    /// <summary>Characters the user typed (control characters are dropped when read).</summary>
+    public static void Type(string text)
+    {
+        Attach();
+        typed.Append(text);
+    }
+
+    public static void Wheel(float notches)
+    {
+        Attach();
+        wheel += notches;
+    }
+
+    /// <summary>Makes sure the running engine turns the feed into input state each frame.</summary>
+    internal static void Attach() => Engine.Current?.Module<InputModule>();
+
+    internal static void Reset()
+    {
+        pointers.Clear();
+        Array.Clear(keys);
+        Array.Clear(pressed);
+        Array.Clear(released);
+        typed.Clear();
+        wheel = 0f;
+    }
+}
