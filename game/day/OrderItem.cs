@@ -1,3 +1,5 @@
+using ShortOrder.Game.Kitchen;
+using ShortOrder.Game.Orders;
 using ShortOrder.Platform;
 
 namespace ShortOrder.Game.Day;
@@ -13,4 +15,7 @@ public abstract class OrderItem : AssetRecord
     public Sprite? picture;
     /// <summary>Time allowance of one unit, in seconds.</summary>
     public float estimatedTime = 30f;
+
+    /// <summary>What of <paramref name="items"/> (a tray's contents) fulfils this menu item.</summary>
+    public abstract MatchResponse Match(List<Item> items);
 }
