@@ -12,6 +12,7 @@ public sealed class DesktopWindow : IDisposable
     readonly string dataDir;
     readonly FrameDrawer drawer;
     readonly InputMapper input = new();
+    readonly Audio.AudioDevice audio;
     Func<bool> isLastFrame = static () => false;
     Engine? engine;
     string? screenshotPath;
@@ -29,6 +30,7 @@ public sealed class DesktopWindow : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);  // Esc belongs to the game's pause screen
         UpdateScreen();
         drawer = new FrameDrawer();
+        audio = new Audio.AudioDevice();
     }
 
     public bool CloseRequested => Raylib.WindowShouldClose();
@@ -95,6 +97,7 @@ public sealed class DesktopWindow : IDisposable
 
     public void Dispose()
     {
+        audio.Dispose();
         drawer.Dispose();
         Raylib.CloseWindow();
     }

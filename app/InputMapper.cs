@@ -12,6 +12,7 @@ namespace ShortOrder.App;
 public sealed class InputMapper
 {
     static readonly (Key Key, KeyboardKey Raylib)[] keys = BuildKeys();
+    static readonly Dictionary<int, Key> byRaylib = ByRaylib();
     readonly bool[] touchDown = new bool[10];
     readonly Vector2[] touchAt = new Vector2[10];
 
@@ -20,6 +21,9 @@ public sealed class InputMapper
         var mouse = ToPlatform(Raylib.GetMousePosition());
         InputFeed.SetPointer(0, mouse, Raylib.IsMouseButtonDown(MouseButton.Left));
         PollTouches();
+        // Presses come from Raylib's queue first, so a key tapped between two polls still counts.
+        for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
+            if (byRaylib.TryGetValue(k, out var pressed)) InputFeed.KeyDown(pressed);
         for (int i = 0; i < keys.Length; i++) InputFeed.SetKey(keys[i].Key, Raylib.IsKeyDown(keys[i].Raylib));
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
             InputFeed.Type(char.ConvertFromUtf32(c));
@@ -41,6 +45,13 @@ public sealed class InputMapper
     }
 
     static Vector2 ToPlatform(Vector2 raylib) => new(raylib.X, Screen.Height - raylib.Y);
+
+    static Dictionary<int, Key> ByRaylib()
+    {
+        var map = new Dictionary<int, Key>();
+        foreach (var (key, raylib) in keys) map[(int)raylib] = key;
+        return map;
+    }
 
     static (Key, KeyboardKey)[] BuildKeys()
     {
