@@ -86,12 +86,8 @@ public sealed class SceneDrawer : IDisposable
     static void Begin3D(Camera camera)
     {
         Rlgl.DrawRenderBatchActive();
-        var p = camera.Placement;
-        var eye = WorldFrame.ToGl(p.Position);
-        var view = Raymath.MatrixLookAt(eye, eye + WorldFrame.ToGl(p.Forward), WorldFrame.ToGl(p.Up));
-        float aspect = Screen.Height > 0 ? Screen.Width / (float)Screen.Height : 1f;
-        var projection = Raymath.MatrixPerspective(Math.Clamp(camera.fieldOfView, 0.01f, 179f) * MathUtil.Deg2Rad, aspect,
-            camera.nearClipPlane, camera.farClipPlane);
+        var view = WorldFrame.ViewMatrix(camera);
+        var projection = WorldFrame.ProjectionMatrix(camera);
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PushMatrix();
         Rlgl.LoadIdentity();
