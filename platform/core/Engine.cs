@@ -27,6 +27,7 @@ public sealed partial class Engine
     {
         Current = this;
         Time.Reset();
+        Screen.Reset();
     }
 
     /// <summary>The running engine; null before one is created.</summary>
@@ -117,14 +118,18 @@ public sealed partial class Engine
 
         RunStarts();
         double physicsWorldMs = RunPhysics();
-        foreach (var m in modules) Guard(m.ProcessInput, m);
+        RunModules(ModulePoint.Input);
         RunUpdates(updaters, SlotKind.Update);
         Routines.FrameStep(Time.FrameCount, Time.GameTime);
         Scheduler.RunDue(Time.FrameCount, Time.GameTime);
         RunUpdates(lateUpdaters, SlotKind.LateUpdate);
-        foreach (var m in modules) Guard(m.BeforeDraw, m);
+        RunModules(ModulePoint.BeforeDraw);
         long t2 = System.Diagnostics.Stopwatch.GetTimestamp();
-        if (Draw != null) Guard(Draw, this);
+        if (Draw != null)
+        {
+            try { Draw(); }
+            catch (Exception e) { Log.Exception(e, "drawing"); }
+        }
         long t3 = System.Diagnostics.Stopwatch.GetTimestamp();
         Routines.EndOfFrame();
         DestroyPending();
@@ -168,11 +173,11 @@ public sealed partial class Engine
             Time.FrameTime = Time.PhysicsStep;
             RunUpdates(fixedUpdaters, SlotKind.FixedUpdate);
             long s = System.Diagnostics.Stopwatch.GetTimestamp();
-            foreach (var m in modules) GuardStep(m);
+            RunModules(ModulePoint.PhysicsStep);
             physicsMs += Ms(System.Diagnostics.Stopwatch.GetTimestamp() - s);
             Time.InPhysicsStep = false;
             Time.FrameTime = frameTime;
-            foreach (var m in modules) Guard(m.AfterPhysicsStep, m);
+            RunModules(ModulePoint.AfterPhysicsStep);
             Time.PhysicsTime += Time.PhysicsStep;
             Routines.PhysicsStepEnded();
         }
@@ -180,16 +185,26 @@ public sealed partial class Engine
         return physicsMs;
     }
 
-    static void GuardStep(EngineModule m)
-    {
-        try { m.PhysicsStep(Time.PhysicsStep); }
-        catch (Exception e) { Log.Exception(e, $"physics step of {m.GetType().Name}"); }
-    }
+    enum ModulePoint { PhysicsStep, AfterPhysicsStep, Input, BeforeDraw }
 
-    static void Guard(Action a, object where)
+    // A plain loop with a switch: passing the callbacks as delegates would allocate one per module per frame.
+    void RunModules(ModulePoint point)
     {
-        try { a(); }
-        catch (Exception e) { Log.Exception(e, where.GetType().Name); }
+        for (int i = 0; i < modules.Count; i++)
+        {
+            var m = modules[i];
+            try
+            {
+                switch (point)
+                {
+                    case ModulePoint.PhysicsStep: m.PhysicsStep(Time.PhysicsStep); break;
+                    case ModulePoint.AfterPhysicsStep: m.AfterPhysicsStep(); break;
+                    case ModulePoint.Input: m.ProcessInput(); break;
+                    default: m.BeforeDraw(); break;
+                }
+            }
+            catch (Exception e) { Log.Exception(e, $"{point} of {m.GetType().Name}"); }
+        }
     }
 
     void RunStarts()

@@ -1,0 +1,144 @@
+using System.Collections;
+using System.Numerics;
+using ShortOrder.Platform;
+
+namespace ShortOrder.Game.Interaction;
+
+/// <summary>
+/// Carries movable bodies with a finger: a pointer-down on the "Touch" element picks the body under it and hangs it
+/// on a spring that follows the finger at <see cref="Distance"/> along its ray; the pointer's up lets it go.
+/// </summary>
+public sealed class DragRigidbody : Behaviour
+{
+    public const string TouchElementName = "Touch";
+    public const string DraggerName = "Rigidbody dragger";
+
+    [Designer] public int layer;
+    [Designer] public float maxDistance = 10f;
+    [Designer] public float k_Spring = 50f;
+    [Designer] public float k_Damper = 5f;
+    [Designer] public float k_Drag = 10f;
+    [Designer] public float k_AngularDrag = 5f;
+    /// <summary>While true, bodies picked up afterwards cannot rotate while held.</summary>
+    [Designer] public bool LockRotation;
+    /// <summary>Invoked once a body hangs on the joint (<see cref="GetDraggedObject"/> already returns it).</summary>
+    [Designer] public CallbackList onBeginDrag = new();
+    [Designer] public CallbackList onEndDrag = new();
+
+    /// <summary>Carrying distance from the camera along the finger's ray, world units.</summary>
+    public float Distance;
+
+    SpringJoint? m_SpringJoint;
+    bool stop;
+    PointerEventData? pointer;
+    Camera? cam;
+    Routine? carrying;
+    Body? held;
+    float heldDrag;
+    float heldAngularDrag;
+
+    protected override void Awake()
+    {
+        cam = GetBehaviour<Camera>();
+        var touch = Scene.Find(TouchElementName);
+        var trigger = touch?.GetBehaviour<EventTrigger>();
+        if (trigger == null)
+        {
+            Log.Error($"{this}: there is no \"{TouchElementName}\" element with an event trigger; nothing can be dragged");
+            return;
+        }
+        trigger.onPointerDown.Add(Touch);
+        trigger.onPointerUp.Add(TouchExit);
+    }
+
+    /// <summary>The held body; none before the first pick-up and between drags.</summary>
+    public Body? GetDraggedObject() => Behaviour.IsMissing(m_SpringJoint) ? null : m_SpringJoint!.ConnectedBody;
+
+    /// <summary>Ends the current drag at its next step.</summary>
+    public void End() => stop = true;
+
+    /// <summary>Pick-up; a finger that picks nothing still ends the current drag.</summary>
+    public void Touch(PointerEventData data)
+    {
+        stop = true;
+        pointer = data;
+        if (cam == null) return;
+        if (!Physics.Raycast(cam.ScreenPointToRay(data.Position), out var hit, maxDistance, layer)) return;
+        var body = hit.Collider.AttachedBody;
+        if (body == null || body.IsKinematic) return;
+
+        // One body at a time: the body already held gets its own values back before the joint takes the new one.
+        if (carrying != null && !carrying.IsDone)
+        {
+            StopRoutine(carrying);
+            FinishDrag();
+        }
+
+        var joint = Dragger();
+        joint.Placement.Position = hit.Point;
+        joint.anchor = Vector3.Zero;
+        joint.spring = k_Spring;
+        joint.damper = k_Damper;
+        joint.ConnectedBody = body;
+        Distance = hit.Distance;
+        carrying = StartRoutine(DragObject());
+        onBeginDrag.Invoke();
+    }
+
+    /// <summary>Release: only the pointer that started the drag lets it go.</summary>
+    public void TouchExit(PointerEventData data)
+    {
+        if (!ReferenceEquals(data, pointer)) return;
+        stop = true;
+        pointer = null;
+    }
+
+    /// <summary>Keeps the dragger on the finger's ray until the drag is asked to stop or the body is gone.</summary>
+    public IEnumerator DragObject()
+    {
+        var joint = m_SpringJoint!;
+        held = joint.ConnectedBody!;
+        heldDrag = held.Drag;
+        heldAngularDrag = held.AngularDrag;
+        held.Drag = k_Drag;
+        held.AngularDrag = k_AngularDrag;
+        stop = false;
+        if (LockRotation) held.FreezeRotation = true;
+
+        while (!stop && !Behaviour.IsMissing(joint) && joint.ConnectedBody != null)
+        {
+            var main = Camera.Main;
+            if (main != null && pointer != null)
+                joint.Placement.Position = main.ScreenPointToRay(pointer.Position).GetPoint(Distance);
+            yield return null;
+        }
+        FinishDrag();
+    }
+
+    void FinishDrag()
+    {
+        stop = false;
+        carrying = null;
+        var body = held;
+        held = null;
+        if (!Behaviour.IsMissing(body))
+        {
+            // Always free: a body frozen before the pick-up comes back free as well.
+            body!.FreezeRotation = false;
+            body.Drag = heldDrag;
+            body.AngularDrag = heldAngularDrag;
+        }
+        if (!Behaviour.IsMissing(m_SpringJoint)) m_SpringJoint!.ConnectedBody = null;
+        onEndDrag.Invoke();
+    }
+
+    SpringJoint Dragger()
+    {
+        if (!Behaviour.IsMissing(m_SpringJoint)) return m_SpringJoint!;
+        var dragger = new SceneObject(DraggerName);
+        var body = dragger.Add<Body>();
+        m_SpringJoint = dragger.Add<SpringJoint>();
+        body.IsKinematic = true;
+        return m_SpringJoint;
+    }
+}

@@ -1,0 +1,123 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+
+namespace ShortOrder.Platform;
+
+/// <summary>
+/// An upright capsule moved only by code: it slides along what it meets, steps over low edges and tells its
+/// behaviours of every hit. Bodies do not push it and it pushes none by itself.
+/// </summary>
+public sealed class CharacterController : Collider
+{
+    [Flags]
+    public enum CollisionFlags { None = 0, Sides = 1, Above = 2, Below = 4 }
+
+    const int MaxSlides = 4;
+
+    [Designer] public Vector3 center;
+    [Designer] public float height = 2f;
+    [Designer] public float radius = 0.5f;
+    [Designer] public float skinWidth = 0.08f;
+    [Designer] public float stepOffset = 0.3f;
+    [Designer] public float slopeLimit = 45f;
+
+    static readonly Action<Behaviour, ControllerColliderHit> hitCall = static (b, h) => b.OnControllerColliderHit(h);
+
+    /// <summary>On the ground after the last move.</summary>
+    public bool IsGrounded => (Flags & CollisionFlags.Below) != 0;
+
+    /// <summary>What the last move touched.</summary>
+    public CollisionFlags Flags { get; private set; }
+
+    /// <summary>Actual velocity of the last move, in world units per second.</summary>
+    public Vector3 Velocity { get; private set; }
+
+    internal override bool StandsAlone => true;
+
+    protected override RigidBodyShape CreateShape(out Vector3 localCenter)
+    {
+        localCenter = center;
+        float r = MathF.Max(radius, 1e-3f);
+        return new CapsuleShape(r, MathF.Max(0f, height - 2f * r));
+    }
+
+    /// <summary>Moves by <paramref name="motion"/>, sliding along colliders; returns what it touched.</summary>
+    public CollisionFlags Move(Vector3 motion)
+    {
+        Flags = CollisionFlags.None;
+        if (!IsActiveAndEnabled || !float.IsFinite(motion.X + motion.Y + motion.Z)) return Flags;
+        var world = PhysicsWorld.Current;
+        var start = Placement.Position;
+        float moveLength = motion.Length();
+        var moveDirection = moveLength > 1e-9f ? motion / moveLength : Vector3.Zero;
+        var offset = Placement.TransformDirection(center);
+        var pos = start + offset;
+        var remaining = motion;
+        float r = MathF.Max(radius, 1e-3f);
+        float half = MathF.Max(0f, height * 0.5f - r);
+        float minUp = MathF.Cos(slopeLimit * MathUtil.Deg2Rad);
+        for (int i = 0; i < MaxSlides; i++)
+        {
+            float dist = remaining.Length();
+            if (dist < 1e-6f) break;
+            var dir = remaining / dist;
+            if (!world.SweepCapsule(this, r, half, pos, dir, dist + skinWidth, out var hit, out var point, out var normal, out var at)
+                || normal.LengthSquared() < 1e-12f)
+            {
+                pos += remaining;
+                break;
+            }
+            normal = Vector3.Normalize(normal);
+            if (Vector3.Dot(normal, dir) > 0f) normal = -normal;
+            float travel = MathF.Max(0f, at - skinWidth);
+            pos += dir * travel;
+            remaining -= dir * travel;
+            float foot = pos.Y - half - r;
+            bool ground = normal.Y >= minUp - 1e-4f;
+            if (ground) Flags |= CollisionFlags.Below;
+            else if (normal.Y < -0.5f) Flags |= CollisionFlags.Above;
+            else
+            {
+                Flags |= CollisionFlags.Sides;
+                if (point.Y - foot <= stepOffset && TryStep(world, r, half, ref pos, remaining)) remaining = Vector3.Zero;
+            }
+            PhysicsWorld.NotifyObject(SceneObject, new ControllerColliderHit(this, hit!, point, normal, moveDirection, moveLength), hitCall);
+            if (remaining == Vector3.Zero) break;
+            float into = Vector3.Dot(remaining, normal);
+            if (into < 0f) remaining -= normal * into;
+        }
+        SetPosition(pos - offset);
+        float dt = Time.FrameTime;
+        Velocity = dt > 0f ? (Placement.Position - start) / dt : Vector3.Zero;
+        return Flags;
+    }
+
+    /// <summary>Climbs a low edge: up by the step height, across, and back down onto it.</summary>
+    bool TryStep(PhysicsWorld world, float r, float half, ref Vector3 pos, Vector3 remaining)
+    {
+        var across = new Vector3(remaining.X, 0f, remaining.Z);
+        float len = across.Length();
+        if (len < 1e-5f || stepOffset <= 0f) return false;
+        if (world.SweepCapsule(this, r, half, pos, Vector3.UnitY, stepOffset + skinWidth, out _, out _, out _, out _)) return false;
+        var raised = pos + Vector3.UnitY * stepOffset;
+        var dir = across / len;
+        if (world.SweepCapsule(this, r, half, raised, dir, len + skinWidth, out _, out _, out _, out _)) return false;
+        var moved = raised + across;
+        if (!world.SweepCapsule(this, r, half, moved, -Vector3.UnitY, stepOffset + skinWidth, out _, out _, out var n, out var down)) return false;
+        if (MathF.Abs(Vector3.Normalize(n).Y) < MathF.Cos(slopeLimit * MathUtil.Deg2Rad)) return false;
+        pos = moved - Vector3.UnitY * MathF.Max(0f, down - skinWidth);
+        Flags |= CollisionFlags.Below;
+        return true;
+    }
+
+    void SetPosition(Vector3 position)
+    {
+        Placement.Position = position;
+        if (staticBody != null)
+        {
+            staticBody.Position = position.ToJ();
+            staticBody.Orientation = Placement.Rotation.ToJ();
+        }
+        placementVersion = Placement.Version;
+    }
+}

@@ -1,0 +1,34 @@
+using System.Numerics;
+
+namespace ShortOrder.Platform;
+
+/// <summary>Physics queries and settings of the running engine.</summary>
+public static class Physics
+{
+    /// <summary>Layer 2, left out of ray casts unless a mask names it.</summary>
+    public const int IgnoreRaycastLayer = 2;
+
+    public const int AllLayers = ~0;
+
+    public const int DefaultRaycastLayers = ~(1 << IgnoreRaycastLayer);
+
+    /// <summary>Whether queries hit trigger volumes when they do not say.</summary>
+    public static bool QueriesHitTriggers { get; set; } = true;
+
+    public static Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
+
+    public static bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
+        int layerMask = DefaultRaycastLayers, QueryTriggers triggers = QueryTriggers.UseGlobal) =>
+        PhysicsWorld.Current.Raycast(ray.Origin, ray.Direction, maxDistance, layerMask, HitsTriggers(triggers), out hit);
+
+    public static bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
+        int layerMask = DefaultRaycastLayers, QueryTriggers triggers = QueryTriggers.UseGlobal) =>
+        Raycast(new Ray(origin, direction), out hit, maxDistance, layerMask, triggers);
+
+    /// <summary>Every hit along the ray into <paramref name="results"/> (cleared first), nearest first; returns the count.</summary>
+    public static int RaycastAll(Ray ray, List<RaycastHit> results, float maxDistance = float.PositiveInfinity,
+        int layerMask = DefaultRaycastLayers, QueryTriggers triggers = QueryTriggers.UseGlobal) =>
+        PhysicsWorld.Current.RaycastAll(ray.Origin, ray.Direction, maxDistance, layerMask, HitsTriggers(triggers), results);
+
+    static bool HitsTriggers(QueryTriggers t) => t == QueryTriggers.UseGlobal ? QueriesHitTriggers : t == QueryTriggers.Collide;
+}

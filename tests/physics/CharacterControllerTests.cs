@@ -1,0 +1,76 @@
+using System.Numerics;
+using ShortOrder.Platform;
+using static ShortOrder.Tests.Physics.PhysicsScene;
+
+namespace ShortOrder.Tests.Physics;
+
+public class CharacterControllerTests
+{
+    static CharacterController Player(Engine engine, Vector3 at)
+    {
+        CharacterController c = null!;
+        engine.Build(() =>
+        {
+            var o = new SceneObject("Player");
+            o.Placement.Position = at;
+            c = o.Add<CharacterController>();
+            c.height = 1.8f;
+            c.radius = 0.4f;
+            o.Add<Recorder>();
+        });
+        engine.RunFrames(1);
+        return c;
+    }
+
+    static void Walk(Engine engine, CharacterController c, Vector3 velocity, float seconds)
+    {
+        int frames = (int)(seconds * 60f);
+        for (int i = 0; i < frames; i++)
+        {
+            c.Move((velocity + new Vector3(0f, -3f, 0f)) / 60f);
+            engine.RunFrames(1);
+        }
+    }
+
+    [Fact]
+    public void It_stands_on_the_floor_and_falls_off_an_edge()
+    {
+        var engine = NewEngine();
+        engine.Build(() => StaticBox("Ledge", new Vector3(0f, -0.5f, 0f), new Vector3(4f, 1f, 4f)));
+        var c = Player(engine, new Vector3(0f, 0.95f, 0f));
+        Walk(engine, c, Vector3.Zero, 0.5f);
+        Assert.True(c.IsGrounded);
+        Assert.InRange(c.Placement.Position.Y, 0.9f, 1.0f);
+        Walk(engine, c, new Vector3(0f, 0f, 3f), 1.5f);
+        Assert.False(c.IsGrounded);
+        Assert.True(c.Placement.Position.Y < 0.8f);
+    }
+
+    [Fact]
+    public void It_slides_along_a_wall_and_reports_hits_of_a_loose_box()
+    {
+        var engine = NewEngine();
+        SceneObject box = null!;
+        engine.Build(() =>
+        {
+            Floor();
+            StaticBox("Wall", new Vector3(0f, 1f, 2f), new Vector3(10f, 2f, 0.2f));
+            box = LooseBox("Crate", new Vector3(-3f, 0.25f, 0f), 0.5f);
+        });
+        var c = Player(engine, new Vector3(0f, 0.95f, 0f));
+        Walk(engine, c, new Vector3(1f, 0f, 2f), 2f);
+        var p = c.Placement.Position;
+        Assert.InRange(p.Z, 1.9f - 0.4f - 0.1f, 1.9f - 0.4f);
+        Assert.True(p.X > 1.5f, "it slid along the wall");
+        Assert.True(c.IsGrounded);
+        Assert.Contains(c.GetBehaviour<Recorder>()!.hits, h => h.SceneObject.Name == "Wall" && h.Normal.Z < -0.9f);
+
+        c.Placement.Position = new Vector3(-1.5f, 0.95f, 0f);
+        var crate = box.Placement.Position;
+        Walk(engine, c, new Vector3(-2f, 0f, 0f), 1f);
+        var hit = Assert.Single(c.GetBehaviour<Recorder>()!.hits.Where(h => h.SceneObject == box).Take(1));
+        Assert.Same(box.GetBehaviour<Body>(), hit.Body);
+        Assert.Equal(-1f, hit.MoveDirection.X, 0.5);
+        Assert.True(Vector3.Distance(crate, box.Placement.Position) < 0.02f, "the controller pushes nothing by itself");
+    }
+}
