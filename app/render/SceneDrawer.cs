@@ -21,18 +21,9 @@ public sealed class SceneDrawer : IDisposable
         public float Distance;
     }
 
-    sealed class ByKey : IComparer<Item>
-    {
-        public int Compare(Item a, Item b) => a.Key.CompareTo(b.Key);
-    }
-
-    sealed class FarToNear : IComparer<Item>
-    {
-        public int Compare(Item a, Item b) => b.Distance.CompareTo(a.Distance);
-    }
-
-    static readonly ByKey byKey = new();
-    static readonly FarToNear farToNear = new();
+    // Cached delegates: sorting a span with them allocates nothing, unlike Array.Sort with a comparer object.
+    static readonly Comparison<Item> byKey = static (a, b) => a.Key.CompareTo(b.Key);
+    static readonly Comparison<Item> farToNear = static (a, b) => b.Distance.CompareTo(a.Distance);
 
     readonly GpuMeshCache meshes = new();
     readonly GpuTextureCache textures;
@@ -86,12 +77,8 @@ public sealed class SceneDrawer : IDisposable
     static void Begin3D(Camera camera)
     {
         Rlgl.DrawRenderBatchActive();
-        var p = camera.Placement;
-        var eye = WorldFrame.ToGl(p.Position);
-        var view = Raymath.MatrixLookAt(eye, eye + WorldFrame.ToGl(p.Forward), WorldFrame.ToGl(p.Up));
-        float aspect = Screen.Height > 0 ? Screen.Width / (float)Screen.Height : 1f;
-        var projection = Raymath.MatrixPerspective(Math.Clamp(camera.fieldOfView, 0.01f, 179f) * MathUtil.Deg2Rad, aspect,
-            camera.nearClipPlane, camera.farClipPlane);
+        var view = WorldFrame.ViewMatrix(camera);
+        var projection = WorldFrame.ProjectionMatrix(camera);
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PushMatrix();
         Rlgl.LoadIdentity();
@@ -155,8 +142,8 @@ public sealed class SceneDrawer : IDisposable
                 Append(ref opaque, ref opaqueCount, item);
             }
         }
-        Array.Sort(opaque, 0, opaqueCount, byKey);
-        Array.Sort(blended, 0, blendedCount, farToNear);
+        opaque.AsSpan(0, opaqueCount).Sort(byKey);
+        blended.AsSpan(0, blendedCount).Sort(farToNear);
     }
 
     static void Append(ref Item[] list, ref int count, Item item)

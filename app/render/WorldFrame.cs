@@ -1,4 +1,6 @@
 using System.Numerics;
+using Raylib_cs;
+using ShortOrder.Platform;
 
 namespace ShortOrder.App.Render;
 
@@ -14,4 +16,17 @@ public static class WorldFrame
 
     /// <summary>A model matrix in Raylib's layout (column vectors) from a world matrix in row-vector form.</summary>
     public static Matrix4x4 ModelMatrix(in Matrix4x4 localToWorld) => Matrix4x4.Transpose(localToWorld * MirrorZ);
+
+    /// <summary>The camera's view in Raylib's layout, looking down the mirrored axis.</summary>
+    public static Matrix4x4 ViewMatrix(Camera camera)
+    {
+        var p = camera.Placement;
+        var eye = ToGl(p.Position);
+        return Raymath.MatrixLookAt(eye, eye + ToGl(p.Forward), ToGl(p.Up));
+    }
+
+    /// <summary>The camera's perspective in Raylib's layout, for the screen's current shape.</summary>
+    public static Matrix4x4 ProjectionMatrix(Camera camera) =>
+        Raymath.MatrixPerspective(Math.Clamp(camera.fieldOfView, 0.01f, 179f) * MathUtil.Deg2Rad, Camera.Aspect,
+            camera.nearClipPlane, camera.farClipPlane);
 }
