@@ -1,4 +1,5 @@
 using ShortOrder.Game.Day;
+using ShortOrder.Game.Orders;
 using ShortOrder.Game.UI;
 using ShortOrder.Platform;
 
@@ -13,6 +14,7 @@ sealed class DayScene
     public Image MoneyBar = null!, RatingImage = null!;
     public AudioSource Bgm = null!;
     public EndMenu EndMenu = null!;
+    public CounterManager Counters = null!;
 
     /// <summary>Fresh in-memory progress and a catalogue of the given levels (one default level when none).</summary>
     public static void ResetStores(params Level[] levels)
@@ -65,6 +67,8 @@ sealed class DayScene
         Bgm.loop = true;
         Bgm.volume = bgmVolume;
 
+        Counters = new SceneObject("Counter manager").Add<CounterManager>();
+
         var o = new SceneObject("Game manager");
         o.Add<AudioSource>().playOnAwake = false;
         Manager = o.Add<GameManager>();
@@ -81,6 +85,7 @@ sealed class DayScene
         Manager.ratingImage = RatingImage;
         Manager.bgm = Bgm;
         Manager.endMenu = EndMenu;
+        Manager.counterManager = Counters;
     }
 
     public bool EndShown => EndMenu.SceneObject.ActiveSelf;

@@ -18,6 +18,7 @@ public class GameManagerTests
         Assert.Equal("250$", s.TargetText.text);
         Assert.Equal("DAY 2", s.DayText.text);
         Assert.True(s.DayObj.ActiveSelf && s.DayText.SceneObject.ActiveSelf && s.MoneyBarObj.ActiveSelf);
+        Assert.Equal((3, 1f), (s.Counters.CounterCount, s.Counters.Speed));
     }
 
     [Theory]
@@ -83,6 +84,7 @@ public class GameManagerTests
         var s = DayScene.Build(f, GameMode.Casual, bgmVolume: 0f);
         f.Engine.RunFrames(1);
         Assert.Equal("-", s.TargetText.text);
+        Assert.Equal((2, 1f), (s.Counters.CounterCount, s.Counters.Speed));
         Assert.False(s.MoneyBarObj.ActiveSelf);
         Assert.Equal("Open", s.TimeText.text);
         s.Manager.AddMoney(1_000_000);
