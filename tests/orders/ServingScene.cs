@@ -171,6 +171,44 @@ static class ServingScene
         return t.Add<Card>();
     }
 
+    /// <summary>
+    /// Seeds the shared generator so that the next customer sent straight to a counter orders exactly
+    /// <paramref name="picks"/> (menu indices). The draws come in this order: the customer template,
+    /// the order size, one menu index per item.
+    /// </summary>
+    public static void SeedOrder(int maxOrderQuantity, int menuSize, params int[] picks)
+    {
+        for (int seed = 0; seed < 100000; seed++)
+        {
+            var random = new Random(seed);
+            random.Next(0, 1);
+            if (random.Next(1, maxOrderQuantity + 1) != picks.Length) continue;
+            bool same = true;
+            foreach (int pick in picks) same &= random.Next(0, menuSize) == pick;
+            if (!same) continue;
+            SharedRandom.Seed(seed);
+            return;
+        }
+        throw new InvalidOperationException("no seed draws that order");
+    }
+
+    /// <summary>Sends a customer to the counter and runs until its order is shown.</summary>
+    public static void Arrive(EngineFixture f, Counter counter)
+    {
+        counter.NewCustomer();
+        for (int i = 0; i < 120 && counter.Status != Counter.OrderStatus.WaitForFood; i++) f.Engine.RunFrames(1);
+        Assert.Equal(Counter.OrderStatus.WaitForFood, counter.Status);
+    }
+
+    /// <summary>Swipes a waiting card, if payment asked for one, so the order completes.</summary>
+    public static void SettlePayment()
+    {
+        var all = new List<Card>();
+        Scene.FindAll(all);
+        foreach (var card in all)
+            if (!card.Used) card.Use();
+    }
+
     public static int Count<T>() where T : class
     {
         var all = new List<T>();
@@ -187,19 +225,20 @@ sealed class Restaurant
     public Tray[] Trays = [];
 }
 
-/// <summary>An order item that takes the first tray item of its name and reports the perfection it was given.</summary>
-sealed class FixedOrderItem : OrderItem
+/// <summary>
+/// A menu item that takes the first tray item whose name begins with its own: "Dish" is made perfectly,
+/// "Dish raw" is not. Stands in for doneness and packaging, which other behaviours decide.
+/// </summary>
+sealed class GradedOrderItem : OrderItem
 {
-    public bool perfect = true;
-
     public override MatchResponse Match(List<Item> items)
     {
         for (int i = 0; i < items.Count; i++)
         {
-            if (items[i].itemName != itemName) continue;
             var found = items[i];
+            if (found.itemName == null || !found.itemName.StartsWith(itemName, StringComparison.Ordinal)) continue;
             items.RemoveAt(i);
-            return new MatchResponse([found], perfect);
+            return new MatchResponse([found], found.itemName == itemName);
         }
         return MatchResponse.None;
     }
