@@ -1,3 +1,4 @@
+using ShortOrder.Game.Ads;
 using ShortOrder.Platform;
 
 namespace ShortOrder.Game.Services;
@@ -8,8 +9,8 @@ namespace ShortOrder.Game.Services;
 /// </summary>
 public abstract class Singleton<T> : Behaviour where T : Behaviour, new()
 {
-    // Each concrete T has its own copies of these.
-    static T? _instance;
+    // Each concrete T has its own copies of these; the cached instance belongs to one engine run.
+    static RunValue<T?> _instance;
     static readonly object _lock = new();
     static bool applicationIsQuitting;
     static readonly List<T> found = new();
@@ -25,20 +26,22 @@ public abstract class Singleton<T> : Behaviour where T : Behaviour, new()
             }
             lock (_lock)
             {
-                if (Behaviour.IsMissing(_instance)) _instance = FindOrCreate();
-                return _instance;
+                if (Behaviour.IsMissing(_instance.Value)) _instance.Value = FindOrCreate();
+                return _instance.Value;
             }
         }
     }
 
     /// <summary>True when the cached instance's object carries the full do-not-save marking.</summary>
-    public static bool IsKeptAcrossScenes() =>
-        !Behaviour.IsMissing(_instance) && (_instance!.SceneObject.SaveFlags & SaveFlags.DontSave) == SaveFlags.DontSave;
+    public static bool IsKeptAcrossScenes() => !Behaviour.IsMissing(_instance.Value) && IsMarkedDontSave(_instance.Value!);
 
+    // The cached instance already counts as gone while it is being destroyed, so its marking is read directly.
     protected override void OnDestroy()
     {
-        if (IsKeptAcrossScenes()) applicationIsQuitting = true;
+        if (_instance.Value is { } cached && IsMarkedDontSave(cached)) applicationIsQuitting = true;
     }
+
+    static bool IsMarkedDontSave(T instance) => (instance.SceneObject.SaveFlags & SaveFlags.DontSave) == SaveFlags.DontSave;
 
     static T FindOrCreate()
     {

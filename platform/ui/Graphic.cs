@@ -20,7 +20,7 @@ public abstract class Graphic : Behaviour
         get
         {
             var c = color * Tint;
-            return c with { A = c.A * GroupAlpha.AlphaOf(Rect.group) };
+            return c with { A = c.A * GroupAlpha.AlphaOf(Rect.CurrentGroup) };
         }
     }
 

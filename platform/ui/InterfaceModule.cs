@@ -121,7 +121,7 @@ public sealed class InterfaceModule : EngineModule
         return true;
     }
 
-    void EnsureOrder()
+    internal void EnsureOrder()
     {
         var engine = Engine.Current;
         int hierarchy = engine?.HierarchyVersion ?? 0;

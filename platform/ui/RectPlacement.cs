@@ -41,6 +41,16 @@ public sealed class RectPlacement : Behaviour
         }
     }
 
+    /// <summary>The nearest group at or above this element, with the draw order brought up to date.</summary>
+    internal GroupAlpha? CurrentGroup
+    {
+        get
+        {
+            Engine.Current?.FindModule<InterfaceModule>()?.EnsureOrder();
+            return group;
+        }
+    }
+
     /// <summary>The size in canvas units (the screen size divided by the canvas scale).</summary>
     public Vector2 Size => ScreenRect.Size / scale;
 

@@ -10,7 +10,7 @@ public abstract class Selectable : Behaviour
     public RectPlacement Rect => rect ??= RectPlacement.Ensure(SceneObject);
 
     /// <summary>Interactable, enabled, and no <see cref="GroupAlpha"/> above it forbids interaction.</summary>
-    public bool IsInteractable() => interactable && IsActiveAndEnabled && GroupAlpha.Interactable(Rect.group);
+    public bool IsInteractable() => interactable && IsActiveAndEnabled && GroupAlpha.Interactable(Rect.CurrentGroup);
 
     protected internal override void Awake() => rect ??= RectPlacement.Ensure(SceneObject);
 }

@@ -96,6 +96,24 @@ public sealed class CanvasLayoutTests
         Assert.Equal(new Graphic[] { front, back, child, top }, module.DrawOrder);
     }
 
+    [Fact]
+    public void ACopiedTemplateKeepsItsPlacementAndIsLaidOutUnderItsNewParent()
+    {
+        using var ui = new InterfaceFixture();
+        var template = SceneObject.CreateTemplate("Entry");
+        var r = template.Add<RectPlacement>();
+        r.AnchorMin = r.AnchorMax = Vector2.Zero;
+        r.Pivot = Vector2.Zero;
+        r.AnchoredPosition = new Vector2(10f, 20f);
+        r.SizeDelta = new Vector2(30f, 40f);
+        template.Add<Image>();
+
+        var copy = Scene.CopyUnder(template, ui.Canvas.Placement).GetBehaviour<RectPlacement>()!;
+
+        AssertRect(new Rect(10f, 20f, 30f, 40f), copy.ScreenRect);
+        Assert.Contains(copy.SceneObject.GetBehaviour<Image>()!, InterfaceModule.Get().DrawOrder);
+    }
+
     static void AssertRect(Rect expected, Rect actual)
     {
         Assert.Equal(expected.X, actual.X, 2);

@@ -65,7 +65,6 @@ public sealed class ElementTests
         inner.SceneObject.Add<GroupAlpha>().alpha = 0.5f;
         var image = ui.With<Image>("Image", Vector2.Zero, new Vector2(10f, 10f), inner.SceneObject);
         image.color = new Color(1f, 0f, 0f, 0.8f);
-        _ = InterfaceModule.Get().DrawOrder;
         Assert.Equal(0.2f, image.DrawColor.A, 4);
     }
 }
