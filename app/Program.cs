@@ -1,1 +1,10 @@
-return 0;
+namespace ShortOrder.App;
+
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        var (options, exitCode) = new HostCommandLine().Parse(args, Console.Out, Console.Error);
+        return options == null ? exitCode : new GameHost(options).Run();
+    }
+}

@@ -1,0 +1,104 @@
+using Raylib_cs;
+using ShortOrder.Platform;
+
+namespace ShortOrder.App;
+
+/// <summary>The native window: size kept in the settings, fullscreen, frame pacing, drawing each frame and screenshots.</summary>
+public sealed class DesktopWindow : IDisposable
+{
+    const string WidthKey = "WindowWidth", HeightKey = "WindowHeight";
+    const int DefaultWidth = 1280, DefaultHeight = 720, MinWidth = 320, MinHeight = 180;
+
+    readonly string dataDir;
+    readonly FrameDrawer drawer;
+    readonly InputMapper input = new();
+    readonly Audio.AudioDevice audio;
+    Func<bool> isLastFrame = static () => false;
+    Engine? engine;
+    string? screenshotPath;
+    int targetFps = -1;
+
+    public DesktopWindow(string dataDir)
+    {
+        this.dataDir = dataDir;
+        RaylibLog.Install();
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint);
+        int w = Math.Max(MinWidth, Settings.GetInt(WidthKey, DefaultWidth));
+        int h = Math.Max(MinHeight, Settings.GetInt(HeightKey, DefaultHeight));
+        Raylib.InitWindow(w, h, "Short Order");
+        Raylib.SetWindowMinSize(MinWidth, MinHeight);
+        Raylib.SetExitKey(KeyboardKey.Null);  // Esc belongs to the game's pause screen
+        UpdateScreen();
+        drawer = new FrameDrawer();
+        audio = new Audio.AudioDevice();
+    }
+
+    public bool CloseRequested => Raylib.WindowShouldClose();
+
+    /// <summary>Real seconds the previous frame took.</summary>
+    public float FrameTime => Raylib.GetFrameTime();
+
+    public bool ScreenshotWritten { get; private set; }
+
+    public int DrawCalls => drawer.DrawCalls;
+
+    public int Triangles => drawer.Triangles;
+
+    /// <summary>Makes the engine draw through this window; <paramref name="screenshot"/> is written on the last frame.</summary>
+    public void Attach(Engine engine, Func<bool> lastFrame, string? screenshot)
+    {
+        isLastFrame = lastFrame;
+        screenshotPath = screenshot;
+        this.engine = engine;
+        engine.Draw = Draw;
+    }
+
+    /// <summary>Window events of the frame about to run: size, fullscreen, pacing, input.</summary>
+    public void BeginFrame()
+    {
+        input.Poll();
+        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+        if (Raylib.IsWindowResized()) UpdateScreen();
+        if (Time.TargetFrameRate != targetFps)
+        {
+            targetFps = Time.TargetFrameRate;
+            Raylib.SetTargetFPS(Math.Max(0, targetFps));
+        }
+    }
+
+    void Draw()
+    {
+        Raylib.BeginDrawing();
+        if (engine != null) drawer.Draw(engine);
+        if (screenshotPath != null && (isLastFrame() || Raylib.WindowShouldClose()))
+        {
+            ScreenshotWritten = Screenshot.Save(screenshotPath);
+            screenshotPath = null;
+        }
+        if (Raylib.IsKeyPressed(KeyboardKey.F12)) Screenshot.Save(Path.Combine(dataDir, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss}.png"));
+        Raylib.EndDrawing();
+    }
+
+    void UpdateScreen()
+    {
+        // Logical pixels: what Raylib's 2D drawing and mouse position use on a high-DPI display.
+        Screen.Width = Raylib.GetScreenWidth();
+        Screen.Height = Raylib.GetScreenHeight();
+        Screen.Dpi = 96f * Raylib.GetWindowScaleDPI().X;
+        int monitor = Raylib.GetCurrentMonitor();
+        int refresh = Raylib.GetMonitorRefreshRate(monitor);
+        if (refresh > 0) Screen.RefreshRate = refresh;
+        if (!Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) && !Raylib.IsWindowFullscreen())
+        {
+            Settings.SetInt(WidthKey, Raylib.GetScreenWidth());
+            Settings.SetInt(HeightKey, Raylib.GetScreenHeight());
+        }
+    }
+
+    public void Dispose()
+    {
+        audio.Dispose();
+        drawer.Dispose();
+        Raylib.CloseWindow();
+    }
+}

@@ -1,0 +1,75 @@
+using System.Numerics;
+using Raylib_cs;
+using ShortOrder.Platform;
+
+namespace ShortOrder.App;
+
+/// <summary>
+/// Feeds Raylib's input to the platform once a frame: the left mouse button is finger 0, further touch points are
+/// fingers of their own, and keys, typed characters and the wheel go through as they are. Positions turn from
+/// Raylib's top-left frame into the platform's bottom-left one.
+/// </summary>
+public sealed class InputMapper
+{
+    static readonly (Key Key, KeyboardKey Raylib)[] keys = BuildKeys();
+    static readonly Dictionary<int, Key> byRaylib = ByRaylib();
+    readonly bool[] touchDown = new bool[10];
+    readonly Vector2[] touchAt = new Vector2[10];
+
+    public void Poll()
+    {
+        var mouse = ToPlatform(Raylib.GetMousePosition());
+        InputFeed.SetPointer(0, mouse, Raylib.IsMouseButtonDown(MouseButton.Left));
+        PollTouches();
+        // Presses come from Raylib's queue first, so a key tapped between two polls still counts.
+        for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
+            if (byRaylib.TryGetValue(k, out var pressed)) InputFeed.KeyDown(pressed);
+        for (int i = 0; i < keys.Length; i++) InputFeed.SetKey(keys[i].Key, Raylib.IsKeyDown(keys[i].Raylib));
+        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+            InputFeed.Type(char.ConvertFromUtf32(c));
+        float wheel = Raylib.GetMouseWheelMove();
+        if (wheel != 0f) InputFeed.Wheel(wheel);
+    }
+
+    /// <summary>Touch point 0 is the mouse on a desktop, so only the points after it become extra fingers.</summary>
+    void PollTouches()
+    {
+        int count = Math.Min(Raylib.GetTouchPointCount(), touchDown.Length);
+        for (int i = 1; i < touchDown.Length; i++)
+        {
+            bool down = i < count;
+            if (down) touchAt[i] = ToPlatform(Raylib.GetTouchPosition(i));
+            if (down || touchDown[i]) InputFeed.SetPointer(i, touchAt[i], down);
+            touchDown[i] = down;
+        }
+    }
+
+    static Vector2 ToPlatform(Vector2 raylib) => new(raylib.X, Screen.Height - raylib.Y);
+
+    static Dictionary<int, Key> ByRaylib()
+    {
+        var map = new Dictionary<int, Key>();
+        foreach (var (key, raylib) in keys) map[(int)raylib] = key;
+        return map;
+    }
+
+    static (Key, KeyboardKey)[] BuildKeys()
+    {
+        var list = new List<(Key, KeyboardKey)>();
+        for (int i = 0; i < 26; i++) list.Add((Key.A + i, KeyboardKey.A + i));
+        for (int i = 0; i < 10; i++) list.Add((Key.Digit0 + i, KeyboardKey.Zero + i));
+        for (int i = 0; i < 12; i++) list.Add((Key.F1 + i, KeyboardKey.F1 + i));
+        list.AddRange([
+            (Key.Left, KeyboardKey.Left), (Key.Right, KeyboardKey.Right), (Key.Up, KeyboardKey.Up), (Key.Down, KeyboardKey.Down),
+            (Key.Escape, KeyboardKey.Escape), (Key.Enter, KeyboardKey.Enter), (Key.Backspace, KeyboardKey.Backspace),
+            (Key.Delete, KeyboardKey.Delete), (Key.Space, KeyboardKey.Space), (Key.Tab, KeyboardKey.Tab),
+            (Key.LeftShift, KeyboardKey.LeftShift), (Key.RightShift, KeyboardKey.RightShift),
+            (Key.LeftControl, KeyboardKey.LeftControl), (Key.RightControl, KeyboardKey.RightControl),
+            (Key.LeftAlt, KeyboardKey.LeftAlt), (Key.RightAlt, KeyboardKey.RightAlt),
+            (Key.Home, KeyboardKey.Home), (Key.End, KeyboardKey.End), (Key.PageUp, KeyboardKey.PageUp), (Key.PageDown, KeyboardKey.PageDown),
+            (Key.Insert, KeyboardKey.Insert), (Key.Minus, KeyboardKey.Minus), (Key.Equals, KeyboardKey.Equal),
+            (Key.Comma, KeyboardKey.Comma), (Key.Period, KeyboardKey.Period), (Key.Slash, KeyboardKey.Slash), (Key.Backquote, KeyboardKey.Grave),
+        ]);
+        return list.ToArray();
+    }
+}

@@ -1,0 +1,137 @@
+using System.Diagnostics;
+using System.Numerics;
+using Raylib_cs;
+using ShortOrder.Platform;
+using TextureFilter = Raylib_cs.TextureFilter;
+
+namespace ShortOrder.App.Render;
+
+/// <summary>
+/// The interface font: a system TTF found through fontconfig (else Raylib's own), rasterised at a few sizes with the
+/// glyphs the game shows; measures and draws strings glyph by glyph without allocating.
+/// </summary>
+public sealed unsafe class HostFont : IFontMetrics, IDisposable
+{
+    static readonly int[] AtlasSizes = [24, 48, 96];
+
+    // Printable ASCII and Latin-1, plus the punctuation, currency and symbols the screens use.
+    static readonly int[] Extra = ['—', '–', '…', '°', '€', '£', '¥', '‘', '’', '“', '”', '•', '×', '★', '☆', '✓', '✔', '✗', '←', '→', '↑', '↓', '−', '№'];
+
+    readonly Font[] fonts;
+    readonly bool owned;
+    readonly Dictionary<int, int>[] glyphIndex;
+
+    public HostFont()
+    {
+        string? path = FindSystemFont();
+        int[] codepoints = Codepoints();
+        fonts = new Font[AtlasSizes.Length];
+        glyphIndex = new Dictionary<int, int>[AtlasSizes.Length];
+        owned = path != null;
+        for (int i = 0; i < AtlasSizes.Length; i++)
+        {
+            fonts[i] = path != null ? Raylib.LoadFontEx(path, AtlasSizes[i], codepoints, codepoints.Length) : Raylib.GetFontDefault();
+            if (path != null && !Raylib.IsFontValid(fonts[i]))
+            {
+                Log.Warning($"could not load the font {path}; using Raylib's own");
+                fonts[i] = Raylib.GetFontDefault();
+                owned = false;
+            }
+            Raylib.SetTextureFilter(fonts[i].Texture, TextureFilter.Bilinear);
+            glyphIndex[i] = new Dictionary<int, int>();
+            for (int g = 0; g < fonts[i].GlyphCount; g++) glyphIndex[i][fonts[i].Glyphs[g].Value] = g;
+        }
+        if (path != null && owned) Log.Info($"interface font: {path}");
+    }
+
+    public float LineHeight(float size) => size * 1.2f;
+
+    public float MeasureWidth(ReadOnlySpan<char> text, float size)
+    {
+        int f = Pick(size);
+        float scale = size / fonts[f].BaseSize, width = 0f;
+        for (int i = 0; i < text.Length; i++) width += Advance(f, CodepointAt(text, ref i)) * scale;
+        return width;
+    }
+
+    /// <summary>Draws one line with its top-left corner at <paramref name="topLeft"/> (Raylib's screen frame).</summary>
+    public void Draw(ReadOnlySpan<char> text, Vector2 topLeft, float size, Raylib_cs.Color color)
+    {
+        int f = Pick(size);
+        var font = fonts[f];
+        float scale = size / font.BaseSize;
+        var pen = topLeft + new Vector2(0f, (LineHeight(size) - size) * 0.5f);
+        for (int i = 0; i < text.Length; i++)
+        {
+            int cp = CodepointAt(text, ref i);
+            if (cp != ' ' && cp != '\t') Raylib.DrawTextCodepoint(font, cp, pen, size, color);
+            pen.X += Advance(f, cp) * scale;
+        }
+    }
+
+    float Advance(int f, int codepoint)
+    {
+        var font = fonts[f];
+        if (!glyphIndex[f].TryGetValue(codepoint, out int g) && !glyphIndex[f].TryGetValue('?', out g)) return font.BaseSize * 0.5f;
+        var glyph = font.Glyphs[g];
+        return glyph.AdvanceX != 0 ? glyph.AdvanceX : font.Recs[g].Width;
+    }
+
+    static int CodepointAt(ReadOnlySpan<char> text, ref int i)
+    {
+        char c = text[i];
+        if (char.IsHighSurrogate(c) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
+        {
+            i++;
+            return char.ConvertToUtf32(c, text[i]);
+        }
+        return c;
+    }
+
+    /// <summary>The smallest atlas at least as large as the drawn size, so text is scaled down rather than blurred up.</summary>
+    int Pick(float size)
+    {
+        for (int i = 0; i < AtlasSizes.Length; i++)
+            if (AtlasSizes[i] >= size) return i;
+        return AtlasSizes.Length - 1;
+    }
+
+    static int[] Codepoints()
+    {
+        var list = new List<int>();
+        for (int c = 32; c < 127; c++) list.Add(c);
+        for (int c = 160; c < 256; c++) list.Add(c);
+        list.AddRange(Extra);
+        return list.ToArray();
+    }
+
+    static string? FindSystemFont()
+    {
+        try
+        {
+            var start = new ProcessStartInfo("fc-match", ["-f", "%{file}", "DejaVu Sans"])
+            {
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+                UseShellExecute = false,
+            };
+            using var p = Process.Start(start);
+            if (p == null) return null;
+            string file = p.StandardOutput.ReadToEnd().Trim();
+            p.WaitForExit(5000);
+            if (file.Length > 0 && File.Exists(file) && file.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase)) return file;
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
+        {
+            Log.Info($"fontconfig is not available ({e.Message})");
+        }
+        Log.Warning("no system font found through fontconfig; using Raylib's own");
+        return null;
+    }
+
+    public void Dispose()
+    {
+        if (!owned) return;
+        foreach (var f in fonts) Raylib.UnloadFont(f);
+    }
+}

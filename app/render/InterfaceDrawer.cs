@@ -1,0 +1,199 @@
+using System.Numerics;
+using Raylib_cs;
+using ShortOrder.Platform;
+using PColor = ShortOrder.Platform.Color;
+using PRect = ShortOrder.Platform.Rect;
+using RColor = Raylib_cs.Color;
+
+namespace ShortOrder.App.Render;
+
+/// <summary>
+/// Draws the interface toolkit's elements back to front over the 3D view: images with their fills, labels, the
+/// caret of the field being edited; each cut to its masks with the scissor. Platform rectangles have y up from the
+/// bottom; Raylib's 2D frame has y down from the top.
+/// </summary>
+public sealed class InterfaceDrawer
+{
+    const int RadialSegments = 64;
+    const float CaretBlinkSeconds = 0.53f;
+
+    readonly GpuTextureCache textures;
+    readonly HostFont font;
+    PRect clip;
+    bool clipping;
+
+    public InterfaceDrawer(GpuTextureCache textures, HostFont font)
+    {
+        this.textures = textures;
+        this.font = font;
+    }
+
+    public int DrawCalls { get; private set; }
+
+    public void Draw(Engine engine, int frame)
+    {
+        DrawCalls = 0;
+        var module = engine.FindModule<InterfaceModule>();
+        if (module == null) return;
+        var graphics = module.DrawOrder;
+        clipping = false;
+        for (int i = 0; i < graphics.Count; i++)
+        {
+            var g = graphics[i];
+            var color = g.DrawColor;
+            if (color.A <= 0.002f) continue;
+            Clip(g.ClipRect);
+            switch (g)
+            {
+                case Platform.Image image:
+                    DrawImage(image, color, frame);
+                    break;
+                case Text text:
+                    DrawText(text, color);
+                    break;
+            }
+        }
+        if (module.Focused is { textComponent: { } label } field && label.IsActiveAndEnabled)
+        {
+            Clip(label.ClipRect);
+            DrawCaret(field, label);
+        }
+        if (clipping) Raylib.EndScissorMode();
+        Rlgl.DrawRenderBatchActive();
+        DrawCalls++;
+    }
+
+    void Clip(PRect r)
+    {
+        if (clipping && r == clip) return;
+        bool whole = r.X <= 0f && r.Y <= 0f && r.XMax >= Screen.Width && r.YMax >= Screen.Height;
+        if (clipping) Raylib.EndScissorMode();
+        clipping = !whole;
+        clip = r;
+        if (clipping)
+        {
+            DrawCalls++;
+            Raylib.BeginScissorMode((int)MathF.Floor(r.X), (int)MathF.Floor(Screen.Height - r.YMax), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
+        }
+    }
+
+    void DrawImage(Platform.Image image, PColor color, int frame)
+    {
+        var r = image.Rect.ScreenRect;
+        if (r.Width <= 0f || r.Height <= 0f) return;
+        var tint = MaterialShaders.ToRaylib(color);
+        var sprite = image.sprite;
+        if (image.fillMethod == ImageFillMethod.Radial360)
+        {
+            DrawRadial(image, r, tint, frame);
+            return;
+        }
+        var part = image.FilledPart;
+        if (part.Width <= 0f || part.Height <= 0f) return;
+        var shown = new PRect(r.X + part.X * r.Width, r.Y + part.Y * r.Height, part.Width * r.Width, part.Height * r.Height);
+        var dest = ToRaylib(shown);
+        if (sprite == null)
+        {
+            Raylib.DrawRectangleRec(dest, tint);
+            return;
+        }
+        var tex = textures.Get(sprite.Texture, frame);
+        // Pixels count rows from the bottom; a negative source height tells Raylib to flip them upright.
+        float sx = sprite.X + part.X * sprite.Width, sy = sprite.Y + part.Y * sprite.Height;
+        var source = new Rectangle(sx, sy + part.Height * sprite.Height, part.Width * sprite.Width, -part.Height * sprite.Height);
+        Raylib.DrawTexturePro(tex, source, dest, Vector2.Zero, 0f, tint);
+    }
+
+    /// <summary>A sweep around the centre from the fill origin, as a fan cut at the rectangle's edges.</summary>
+    void DrawRadial(Platform.Image image, PRect r, RColor tint, int frame)
+    {
+        float f = image.FillFraction;
+        if (f <= 0f) return;
+        var sprite = image.sprite;
+        var tex = sprite != null ? textures.Get(sprite.Texture, frame) : GpuTextureCache.White;
+        float start = (image.fillOrigin & 3) switch { 0 => -MathF.PI / 2f, 1 => 0f, 2 => MathF.PI / 2f, _ => MathF.PI };
+        float sweep = MathF.Tau * f * (image.fillClockwise ? -1f : 1f);
+        int steps = Math.Max(2, (int)MathF.Ceiling(RadialSegments * f));
+        var centre = r.Center;
+        // The fan turns either way; with culling off both windings show.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.SetTexture(tex.Id);
+        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+        var prev = EdgePoint(r, start);
+        for (int i = 1; i <= steps; i++)
+        {
+            var next = EdgePoint(r, start + sweep * i / steps);
+            Corner(image, r, centre);
+            Corner(image, r, prev);
+            Corner(image, r, next);
+            prev = next;
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    static Vector2 EdgePoint(PRect r, float angle)
+    {
+        float dx = MathF.Cos(angle), dy = MathF.Sin(angle);
+        float hw = r.Width * 0.5f, hh = r.Height * 0.5f;
+        float t = MathF.Min(MathF.Abs(dx) > 1e-6f ? hw / MathF.Abs(dx) : float.MaxValue, MathF.Abs(dy) > 1e-6f ? hh / MathF.Abs(dy) : float.MaxValue);
+        return r.Center + new Vector2(dx, dy) * t;
+    }
+
+    static void Corner(Platform.Image image, PRect r, Vector2 p)
+    {
+        float u = (p.X - r.X) / r.Width, v = (p.Y - r.Y) / r.Height;
+        var s = image.sprite;
+        if (s != null)
+        {
+            var min = s.UvMin;
+            var max = s.UvMax;
+            Rlgl.TexCoord2f(min.X + (max.X - min.X) * u, min.Y + (max.Y - min.Y) * v);
+        }
+        else Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex2f(p.X, Screen.Height - p.Y);
+    }
+
+    void DrawText(Text text, PColor color)
+    {
+        string s = text.text ?? "";
+        if (s.Length == 0) return;
+        var lines = text.Lines;
+        float size = text.FontSizePixels;
+        var c = MaterialShaders.ToRaylib(color);
+        for (int i = 0; i < lines.Count; i++)
+        {
+            var l = lines[i];
+            if (l.Length == 0) continue;
+            font.Draw(s.AsSpan(l.Start, l.Length), new Vector2(l.TopLeft.X, Screen.Height - l.TopLeft.Y), size, c);
+        }
+    }
+
+    void DrawCaret(InputField field, Text label)
+    {
+        if ((int)(Raylib.GetTime() / CaretBlinkSeconds) % 2 == 1) return;
+        string s = label.text ?? "";
+        int caret = Math.Min(field.CaretPosition, s.Length);
+        var lines = label.Lines;
+        float size = label.FontSizePixels;
+        Vector2 top = lines.Count > 0 ? lines[0].TopLeft : new Vector2(label.Rect.ScreenRect.X, label.Rect.ScreenRect.YMax);
+        int lineStart = 0;
+        for (int i = lines.Count - 1; i >= 0; i--)
+        {
+            if (lines[i].Start > caret) continue;
+            top = lines[i].TopLeft;
+            lineStart = lines[i].Start;
+            break;
+        }
+        float x = top.X + font.MeasureWidth(s.AsSpan(lineStart, caret - lineStart), size);
+        float h = font.LineHeight(size);
+        var c = MaterialShaders.ToRaylib(label.DrawColor);
+        Raylib.DrawRectangleRec(new Rectangle(x, Screen.Height - top.Y + h * 0.1f, Math.Max(1f, size / 14f), h * 0.8f), c);
+    }
+
+    static Rectangle ToRaylib(PRect r) => new(r.X, Screen.Height - r.YMax, r.Width, r.Height);
+}

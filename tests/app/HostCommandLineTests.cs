@@ -1,0 +1,74 @@
+using ShortOrder.App;
+
+namespace ShortOrder.Tests.App;
+
+public class HostCommandLineTests
+{
+    static (HostOptions? Options, int ExitCode, string Output, string Error) Parse(params string[] args)
+    {
+        var output = new StringWriter();
+        var error = new StringWriter();
+        var (options, code) = new HostCommandLine().Parse(args, output, error);
+        return (options, code, output.ToString(), error.ToString());
+    }
+
+    [Fact]
+    public void EveryFlagReachesTheOptions()
+    {
+        var (o, code, _, _) = Parse("--data-dir", "/tmp/so", "--frames", "120", "--screenshot", "shot.png", "--autoplay",
+            "--days", "3", "--day", "5", "--unlock-all", "--seed", "-7", "--bench", "--scene", "99");
+        Assert.Equal(0, code);
+        Assert.NotNull(o);
+        Assert.Equal(Path.GetFullPath("/tmp/so"), o.DataDir);
+        Assert.Equal(120, o.Frames);
+        Assert.Equal(Path.GetFullPath("shot.png"), o.Screenshot);
+        Assert.Equal(-7, o.Seed);
+        Assert.Equal(99, o.Scene);
+        Assert.True(o.Bench);
+        Assert.False(o.Headless);
+        Assert.True(o.Launch.Autoplay);
+        Assert.Equal(3, o.Launch.Days);
+        Assert.Equal(4, o.Launch.StartDayIndex);
+        Assert.True(o.Launch.UnlockAll);
+    }
+
+    [Fact]
+    public void NothingGivenMeansAWindowedRunInTheUserDataFolder()
+    {
+        var (o, code, _, _) = Parse();
+        Assert.Equal(0, code);
+        Assert.NotNull(o);
+        Assert.Equal(HostOptions.DefaultDataDir, o.DataDir);
+        Assert.EndsWith("ShortOrder", o.DataDir);
+        Assert.Null(o.Frames);
+        Assert.Null(o.Launch.StartDayIndex);
+        Assert.Null(o.Launch.Days);
+        Assert.False(o.Launch.Headless);
+    }
+
+    [Theory]
+    [InlineData("--bogus", "--bogus")]
+    [InlineData("--frames abc", "whole number")]
+    [InlineData("--frames 0", "at least 1")]
+    [InlineData("--day 0", "at least 1")]
+    [InlineData("--days -2", "at least 1")]
+    [InlineData("--frames", "--frames")]
+    [InlineData("--headless --screenshot a.png", "needs a window")]
+    public void WrongInputExitsWithTwoAndSaysWhy(string args, string fragment)
+    {
+        var (o, code, _, error) = Parse(args.Split(' '));
+        Assert.Null(o);
+        Assert.Equal(2, code);
+        Assert.Contains(fragment, error);
+    }
+
+    [Fact]
+    public void HelpListsEachFlagOnItsOwnLine()
+    {
+        var (o, code, output, _) = Parse("--help");
+        Assert.Null(o);
+        Assert.Equal(0, code);
+        foreach (var flag in new[] { "--data-dir", "--headless", "--frames", "--screenshot", "--autoplay", "--days", "--day", "--unlock-all", "--seed", "--bench", "--help" })
+            Assert.Contains(output.Split('\n'), line => line.TrimStart().StartsWith(flag) || line.Contains(", " + flag));
+    }
+}

@@ -1,0 +1,85 @@
+using System.Numerics;
+using ShortOrder.Platform;
+using static ShortOrder.Tests.Physics.PhysicsScene;
+
+namespace ShortOrder.Tests.Physics;
+
+/// <summary>What the kitchen leans on: stacks stand, cups land upright, nothing falls through the floor.</summary>
+public class StabilityTests
+{
+    [Fact]
+    public void A_stack_of_five_thin_parts_stands()
+    {
+        var engine = NewEngine();
+        var parts = new List<SceneObject>();
+        engine.Build(() =>
+        {
+            Floor();
+            for (int i = 0; i < 5; i++)
+            {
+                var p = new SceneObject("Part" + i);
+                p.Placement.Position = new Vector3(0f, 0.03f + i * 0.061f, 0f);
+                p.Add<BoxCollider>().size = new Vector3(0.2f, 0.06f, 0.2f);
+                p.Add<Body>().mass = 0.1f;
+                parts.Add(p);
+            }
+        });
+        engine.RunSeconds(4f);
+        for (int i = 0; i < 5; i++)
+        {
+            var pos = parts[i].Placement.Position;
+            Assert.True(MathF.Abs(pos.X) < 0.02f && MathF.Abs(pos.Z) < 0.02f, $"part {i} slid to {pos}");
+            Assert.InRange(pos.Y, 0.02f + i * 0.055f, 0.035f + i * 0.062f);
+            Assert.True(parts[i].Placement.Up.Y > 0.99f, $"part {i} tipped");
+        }
+    }
+
+    [Fact]
+    public void A_cup_dropped_from_a_metre_comes_to_rest_upright()
+    {
+        var engine = NewEngine();
+        SceneObject cup = null!;
+        engine.Build(() =>
+        {
+            Floor();
+            cup = new SceneObject("Cup");
+            cup.Placement.Position = new Vector3(0f, 1.1f, 0f);
+            var c = cup.Add<CapsuleCollider>();
+            c.radius = 0.05f;
+            c.height = 0.16f;
+            var box = cup.Add<BoxCollider>();   // a flat bottom, so it stands
+            box.size = new Vector3(0.09f, 0.02f, 0.09f);
+            box.center = new Vector3(0f, -0.07f, 0f);
+            cup.Add<Body>().mass = 0.2f;
+        });
+        engine.RunSeconds(4f);
+        Assert.True(cup.Placement.Up.Y > 0.98f, $"the cup leans: up {cup.Placement.Up}");
+        Assert.InRange(cup.Placement.Position.Y, 0.05f, 0.12f);
+        Assert.True(cup.GetBehaviour<Body>()!.Velocity.Length() < 0.05f);
+    }
+
+    // Discrete detection runs once per 0.02 s step: thick floors catch walking and dropping speeds,
+    // thin ones need continuous mode.
+    [Theory]
+    [InlineData(5f, 1f, CollisionMode.Discrete)]
+    [InlineData(15f, 1f, CollisionMode.Discrete)]
+    [InlineData(5f, 0.1f, CollisionMode.Continuous)]
+    [InlineData(30f, 0.1f, CollisionMode.Continuous)]
+    public void Nothing_thrown_at_the_floor_falls_through_it(float speed, float thickness, CollisionMode mode)
+    {
+        var engine = NewEngine();
+        SceneObject item = null!;
+        engine.Build(() =>
+        {
+            var floor = new SceneObject("Floor");
+            floor.Placement.Position = new Vector3(0f, -thickness / 2f, 0f);
+            floor.Add<BoxCollider>().size = new Vector3(20f, thickness, 20f);
+            item = LooseBox("Item", new Vector3(0f, 1.5f, 0f), 0.08f, 0.1f);
+            item.GetBehaviour<Body>()!.collisionMode = mode;
+        });
+        engine.RunFrames(1);
+        item.GetBehaviour<Body>()!.Velocity = new Vector3(0.5f, -speed, 0f);
+        engine.RunSeconds(2f);
+        Assert.True(item.Placement.Position.Y > 0f, $"fell through at {speed} m/s: y = {item.Placement.Position.Y}");
+    }
+}
