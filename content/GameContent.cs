@@ -18,6 +18,7 @@ public static class GameContent
     {
         engine.RegisterScene(MenuScene.Index, MenuScene.Build);
         engine.RegisterScene(RestaurantScene.Index, RestaurantScene.Build);
+        engine.RegisterScene(RestaurantScene.KitchenViewIndex, RestaurantScene.BuildKitchenView);
         engine.RegisterScene(ShowcaseScene.Index, ShowcaseScene.Build);
         Days.Register();
         if (options.StartDayIndex is not { } day) return MenuScene.Index;
