@@ -83,9 +83,9 @@ public static class MenuScene
         Label("Title", board.SceneObject, Top, new Vector2(0f, -16f), new Vector2(560f, 56f), "Choose a day", 40f, TextAnchor.MiddleCenter, Ink);
         var grid = Box("Days Grid", board.SceneObject, Top, new Vector2(0f, -86f), new Vector2(580f, 400f));
         var layout = grid.SceneObject.Add<GridLayoutGroup>();
-        layout.CellSize = new Vector2(104f, 70f);
+        layout.CellSize = new Vector2(88f, 70f);
         layout.Spacing = new Vector2(10f, 10f);
-        layout.Columns = 5;
+        layout.Columns = 6;
         layout.ChildAlignment = TextAnchor.UpperCenter;
         menu.levelParent = grid.Placement;
         menu.levelButton = DayButton();
@@ -103,7 +103,7 @@ public static class MenuScene
     {
         var t = SceneObject.CreateTemplate("Day Button");
         var rect = t.Add<RectPlacement>();
-        rect.SizeDelta = new Vector2(104f, 70f);
+        rect.SizeDelta = new Vector2(88f, 70f);
         var img = t.Add<Image>();
         img.sprite = PanelSprite;
         img.color = Teal;
@@ -111,8 +111,8 @@ public static class MenuScene
         button.targetGraphic = img;
         button.disabledColor = new Color(0.55f, 0.55f, 0.58f, 1f);
         var day = t.Add<LevelButton>();
-        day.dayText = Label("Number", t, Top, new Vector2(0f, -4f), new Vector2(100f, 42f), "1", 32f, TextAnchor.MiddleCenter, Color.White);
-        var padlock = Box("Lock", t, Centre, new Vector2(0f, -2f), new Vector2(40f, 40f));
+        day.dayText = Label("Number", t, Top, new Vector2(0f, -4f), new Vector2(84f, 42f), "1", 32f, TextAnchor.MiddleCenter, Color.White);
+        var padlock = Box("Lock", t, BottomRight, new Vector2(-4f, 4f), new Vector2(26f, 26f));
         Picture(padlock, new Sprite(Textures.Get("Lock", HudIcons.Lock), "Lock"), Color.White);
         day.lockIcon = padlock.SceneObject;
         var rating = Box("Rating", t, Bottom, new Vector2(0f, 5f), new Vector2(90f, 18f));
