@@ -9,11 +9,11 @@ static class Textures
     static readonly Dictionary<string, Texture> made = new(StringComparer.Ordinal);
 
     /// <summary>The texture painted by <paramref name="paint"/> under <paramref name="name"/>, painted only the first time.</summary>
-    public static Texture Get(string name, Func<Canvas2D> paint, TextureWrap wrap = TextureWrap.Repeat)
+    public static Texture Get(string name, Func<Canvas2D> paint)
     {
         if (made.TryGetValue(name, out var t)) return t;
         var canvas = paint();
-        t = new Texture(canvas.Width, canvas.Height, name) { Wrap = wrap };
+        t = new Texture(canvas.Width, canvas.Height, name);
         t.SetPixels(canvas.Pixels);
         made[name] = t;
         return t;

@@ -35,6 +35,7 @@ public static class PhotoScenes
     static void BuildDayEnd()
     {
         RestaurantScene.Build();
-        new SceneObject("Photo").Add<OnStart>().onStart.Add(static () => Scene.Find("End Menu")?.GetBehaviour<EndMenu>()?.Show(14, 128f, 4.3f, true));
+        var end = Scene.Find("Screens")?.Placement.Find("End Menu")?.SceneObject.GetBehaviour<EndMenu>();
+        new SceneObject("Photo").Add<OnStart>().onStart.Add(() => end?.Show(14, 128f, 4.3f, true));
     }
 }
