@@ -12,13 +12,14 @@ namespace ShortOrder.Content.Photos;
 /// </summary>
 public static class PhotoScenes
 {
-    public const int DayList = 97, KitchenView = 98, DayEnd = 96;
+    public const int DayList = 97, KitchenView = 98, DayEnd = 96, Recipes = 95;
 
     public static void Register(Engine engine)
     {
         engine.RegisterScene(DayList, BuildDayList);
         engine.RegisterScene(KitchenView, RestaurantScene.BuildKitchenView);
         engine.RegisterScene(DayEnd, BuildDayEnd);
+        engine.RegisterScene(Recipes, BuildRecipes);
     }
 
     static void BuildDayList()
@@ -37,5 +38,12 @@ public static class PhotoScenes
         RestaurantScene.Build();
         var end = Scene.Find("Screens")?.Placement.Find("End Menu")?.SceneObject.GetBehaviour<EndMenu>();
         new SceneObject("Photo").Add<OnStart>().onStart.Add(() => end?.Show(14, 128f, 4.3f, true));
+    }
+
+    static void BuildRecipes()
+    {
+        RestaurantScene.Build();
+        var book = Scene.Find("Screens")?.Placement.Find("Recipe Book")?.SceneObject;
+        new SceneObject("Photo").Add<OnStart>().onStart.Add(() => book?.SetActive(true));
     }
 }
