@@ -16,10 +16,10 @@ static class CasualPage
     public const string Name = "CasualMode";
     public const int MaxCounters = 3;
 
-    static readonly Vector2 ItemCell = new(150f, 150f);
+    static readonly Vector2 ItemCell = new(140f, 140f);
     static readonly Color Chosen = Tomato;
     static readonly Color NotChosen = Color.FromBytes(186, 172, 160);
-    static readonly Color ItemOff = new(0.62f, 0.58f, 0.56f, 0.45f);
+    static readonly Color ItemOff = Color.FromBytes(150, 138, 128);
 
     public static SceneObject Build(SceneObject root, MenuManager pages)
     {
@@ -35,14 +35,14 @@ static class CasualPage
             counters[n - 1] = Button("Counters " + n, card, Ui.Top, new Vector2((n - 2) * 200f, -110f), new Vector2(170f, 120f), n.ToString(CultureInfo.InvariantCulture), NotChosen, null, 66f);
 
         Label("Menu Caption", card, Ui.Top, new Vector2(0f, -270f), new Vector2(1300f, 60f), "Dishes on the menu (tap to leave one out)", 40f, Ink);
-        var items = Ui.Box("Dishes", card, Ui.Top, new Vector2(0f, -340f), new Vector2(1300f, 330f));
+        var items = Ui.Box("Dishes", card, Ui.Top, new Vector2(0f, -330f), new Vector2(1300f, 310f));
         var grid = items.SceneObject.Add<GridLayoutGroup>();
         grid.CellSize = ItemCell;
         grid.Spacing = new Vector2(22f, 22f);
         grid.Columns = 7;
         grid.ChildAlignment = TextAnchor.UpperCenter;
 
-        var play = Button("Play", card, Ui.Bottom, new Vector2(0f, 36f), new Vector2(420f, 120f), "Play", Mustard, casual.Play, 64f);
+        var play = Button("Play", card, Ui.Bottom, new Vector2(0f, 30f), new Vector2(420f, 110f), "Play", Mustard, casual.Play, 64f);
         var hint = Label("Play Hint", card, Ui.Bottom, new Vector2(0f, 36f), new Vector2(1000f, 120f), "Choose how many counters to open", 40f, Muted);
         for (int n = 0; n < MaxCounters; n++)
         {

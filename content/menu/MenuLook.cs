@@ -35,7 +35,7 @@ static class MenuLook
         float r = MathF.Min(radius * PixelsPerUnit, MathF.Min(w, h) * 0.5f - 1f);
         string key = string.Create(CultureInfo.InvariantCulture, $"Menu panel {w}x{h} r{r:0.#}");
         if (panels.TryGetValue(key, out var s)) return s;
-        var texture = Textures.Get(key, () => new Canvas2D(w, h, Color.Clear).RoundedRect(new Vector2(0.5f, 0.5f), new Vector2(w - 0.5f, h - 0.5f), r, Color.White), TextureWrap.Clamp);
+        var texture = Textures.Get(key, () => new Canvas2D(w, h, Color.Clear).RoundedRect(new Vector2(0.5f, 0.5f), new Vector2(w - 0.5f, h - 0.5f), r, Color.White));
         s = new Sprite(texture, key);
         panels[key] = s;
         return s;
@@ -72,5 +72,5 @@ static class MenuLook
     public static Image Icon(string name, SceneObject parent, Vector2 anchor, Vector2 position, Vector2 size, Sprite sprite, Color? tint = null) =>
         Ui.Picture(Ui.Box(name, parent, anchor, position, size), sprite, tint ?? Color.White);
 
-    public static Sprite Painted(string name, Func<Canvas2D> paint) => new(Textures.Get(name, paint, TextureWrap.Clamp), name);
+    public static Sprite Painted(string name, Func<Canvas2D> paint) => new(Textures.Get(name, paint), name);
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using ShortOrder.Content.Assets;
 using ShortOrder.Content.Data;
+using ShortOrder.Content.Restaurant;
 using ShortOrder.Game.Ads;
 using ShortOrder.Game.UI;
 using ShortOrder.Platform;
@@ -11,6 +12,9 @@ namespace ShortOrder.Content.Menu;
 public static class MenuScene
 {
     public const int Index = 0;
+    /// <summary>The camera animator's bool that walks it up to the day list.</summary>
+    public const string LevelMenu = Backdrop.LevelMenu;
+    public const string TitlePage = Menu.TitlePage.Name, DaysPage = DayListPage.Name, CasualPage = Menu.CasualPage.Name;
 
     public static void Build()
     {
@@ -29,19 +33,20 @@ public static class MenuScene
         Make.Source(root, Clips.Click);
         var menu = root.Add<MainMenu>();
 
-        var title = TitlePage.Build(root, menu);
+        var title = Menu.TitlePage.Build(root, menu);
         var days = DayListPage.Build(root, menu);
-        var casual = CasualPage.Build(root, pages);
+        var casual = Menu.CasualPage.Build(root, pages);
         pages.menus = [title.Page, days.Page, casual];
 
         menu.casualMode = title.Casual;
-        menu.normalColor = TitlePage.CasualOpen;
-        menu.lockedColor = TitlePage.CasualLocked;
+        menu.normalColor = Menu.TitlePage.CasualOpen;
+        menu.lockedColor = Menu.TitlePage.CasualLocked;
         menu.levelButton = DayListPage.DayButton(pages);
         menu.levelParent = days.Grid.Placement;
         menu.cg = days.Fade;
         menu.unlockInfo = title.UnlockInfo;
         menu.cameraAnimator = cameraAnimator;
+        Screens.DebugConsole(root);
     }
 
     /// <summary>The one ad manager of the run; later loads of this scene bring a copy that removes itself.</summary>
