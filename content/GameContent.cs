@@ -1,5 +1,6 @@
 using ShortOrder.Content.Data;
 using ShortOrder.Content.Menu;
+using ShortOrder.Content.Photos;
 using ShortOrder.Content.Restaurant;
 using ShortOrder.Content.TestScene;
 using ShortOrder.Game.Day;
@@ -18,7 +19,7 @@ public static class GameContent
     {
         engine.RegisterScene(MenuScene.Index, MenuScene.Build);
         engine.RegisterScene(RestaurantScene.Index, RestaurantScene.Build);
-        engine.RegisterScene(RestaurantScene.KitchenViewIndex, RestaurantScene.BuildKitchenView);
+        PhotoScenes.Register(engine);
         engine.RegisterScene(ShowcaseScene.Index, ShowcaseScene.Build);
         Days.Register();
         if (options.StartDayIndex is not { } day) return MenuScene.Index;
