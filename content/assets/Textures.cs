@@ -22,6 +22,7 @@ static class Textures
     public static Texture Floor => Get("Floor", Surfaces.FloorTiles);
     public static Texture Wall => Get("Wall", Surfaces.WallTiles);
     public static Texture Wood => Get("Wood", Surfaces.Wood);
+    public static Texture Planks => Get("Planks", Surfaces.Planks);
     public static Texture Steel => Get("Steel", Surfaces.BrushedSteel);
     public static Texture Calendar => Get("Calendar", Surfaces.CalendarGrid);
     public static Texture BaconHeights => Get("Bacon heights", Surfaces.BaconHeights);
