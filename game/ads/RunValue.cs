@@ -1,0 +1,20 @@
+using ShortOrder.Platform;
+
+namespace ShortOrder.Game.Ads;
+
+/// <summary>A static value that lives for one run of the engine: a new engine starts it again from its default.</summary>
+internal struct RunValue<T>
+{
+    Engine? owner;
+    T value;
+
+    public T Value
+    {
+        readonly get => owner != null && owner == Engine.Current ? value : default!;
+        set
+        {
+            owner = Engine.Current;
+            this.value = value;
+        }
+    }
+}

@@ -1,0 +1,23 @@
+using System.Numerics;
+using ShortOrder.Platform;
+
+namespace ShortOrder.Game.Kitchen;
+
+/// <summary>An ice-cream cone: the ball's size is the amount it holds.</summary>
+public sealed class Cone : Container, IFood
+{
+    [Designer] public Placement? iceCream;
+
+    public override float Amount
+    {
+        get => amount;
+        set
+        {
+            amount = MathUtil.Clamp01(value);
+            if (iceCream != null) iceCream.LocalScale = new Vector3(amount);
+        }
+    }
+
+    /// <summary>The whole cone is eaten.</summary>
+    public void Eat() => Scene.Destroy(SceneObject);
+}

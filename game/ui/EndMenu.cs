@@ -1,0 +1,81 @@
+using System.Globalization;
+using ShortOrder.Game.Ads;
+using ShortOrder.Platform;
+
+namespace ShortOrder.Game.UI;
+
+/// <summary>The end-of-day screen: the day's income, rating and customers, the next day or a retry, and a skip through a rewarded ad.</summary>
+public sealed class EndMenu : Behaviour
+{
+    /// <summary>From this day index on there is no next day to offer.</summary>
+    const int LastDayWithNext = 28;
+
+    [Designer] public Text? incomeText;
+    [Designer] public Text? overallRatingText;
+    [Designer] public Text? customerCountText;
+    [Designer] public Image? rating;
+    [Designer] public SceneObject? nextDayButton;
+    [Designer] public SceneObject? fail;
+
+    bool passed;
+    AdManager? subscribedTo;
+
+    /// <summary>Whether the day counts as passed (a skip reward makes it so).</summary>
+    public bool Passed => passed;
+
+    protected override void Start()
+    {
+        subscribedTo = AdManager.Instance;
+        subscribedTo?.EarnedReward.Add(EarnedReward);
+    }
+
+    protected override void OnDestroy()
+    {
+        // The ad manager outlives this scene.
+        if (subscribedTo != null && !subscribedTo.IsGone) subscribedTo.EarnedReward.Remove(EarnedReward);
+    }
+
+    /// <summary>Shows the screen for a finished day.</summary>
+    public void Show(int customerCount, float totalIncome, float overallRating, bool passed)
+    {
+        this.passed = passed;
+        SceneObject.SetActive(true);
+        if (incomeText != null) incomeText.text = totalIncome.ToString(CultureInfo.InvariantCulture) + "$";
+        if (overallRatingText != null) overallRatingText.text = overallRating.ToString("0.0", CultureInfo.InvariantCulture);
+        if (customerCountText != null) customerCountText.text = string.Format(CultureInfo.InvariantCulture, "({0})", customerCount);
+        if (rating != null) rating.fillAmount = overallRating / 5f;
+        if (CurrentDay() > LastDayWithNext)
+        {
+            nextDayButton?.SetActive(false);
+            return;
+        }
+        nextDayButton?.SetActive(true);
+        if (passed) return;
+        fail?.SetActive(true);
+        var label = nextDayButton?.GetBehaviourInChildren<Text>(includeInactive: true);
+        if (label != null) label.text = "Try Again";
+    }
+
+    /// <summary>The following day when passed, else the same day again.</summary>
+    public void NextDay()
+    {
+        if (passed) AdvanceDay();
+        Scene.Load(1);
+    }
+
+    public void MainMenu() => Scene.Load(0);
+
+    void EarnedReward(Reward reward)
+    {
+        if (reward.Type != "Skip") return;
+        passed = true;
+        UnlockNextDay();
+        NextDay();
+    }
+
+    static int CurrentDay() => 0;
+
+    static void AdvanceDay() { }
+
+    static void UnlockNextDay() { }
+}
