@@ -1,5 +1,6 @@
 using System.Globalization;
 using ShortOrder.Game.Ads;
+using ShortOrder.Game.Day;
 using ShortOrder.Platform;
 
 namespace ShortOrder.Game.UI;
@@ -44,7 +45,7 @@ public sealed class EndMenu : Behaviour
         if (overallRatingText != null) overallRatingText.text = overallRating.ToString("0.0", CultureInfo.InvariantCulture);
         if (customerCountText != null) customerCountText.text = string.Format(CultureInfo.InvariantCulture, "({0})", customerCount);
         if (rating != null) rating.fillAmount = overallRating / 5f;
-        if (CurrentDay() > LastDayWithNext)
+        if (GameManager.ModeSettings.day > LastDayWithNext)
         {
             nextDayButton?.SetActive(false);
             return;
@@ -59,7 +60,8 @@ public sealed class EndMenu : Behaviour
     /// <summary>The following day when passed, else the same day again.</summary>
     public void NextDay()
     {
-        if (passed) AdvanceDay();
+        // The same settings stay in use, so a casual day keeps its menu and counters.
+        if (passed) GameManager.ModeSettings.day++;
         Scene.Load(1);
     }
 
@@ -69,13 +71,8 @@ public sealed class EndMenu : Behaviour
     {
         if (reward.Type != "Skip") return;
         passed = true;
-        UnlockNextDay();
+        SaveManager.GameData.levels.Add(new LevelData());
+        SaveManager.Save();
         NextDay();
     }
-
-    static int CurrentDay() => 0;
-
-    static void AdvanceDay() { }
-
-    static void UnlockNextDay() { }
 }
