@@ -3,6 +3,7 @@ using System.Globalization;
 using ShortOrder.Game.Ads;
 using ShortOrder.Game.Interaction;
 using ShortOrder.Game.Kitchen;
+using ShortOrder.Game.Orders;
 using ShortOrder.Game.UI;
 using ShortOrder.Platform;
 
@@ -16,6 +17,7 @@ public sealed class GameManager : Behaviour
     const float EndDelay = 3f;
     const float PopUpSeconds = 1f;
 
+    [Designer] public CounterManager? counterManager;
     [Designer] public Text? targetIncomeText;
     [Designer] public Text? dayText;
     [Designer] public AudioSource? bgm;
@@ -64,6 +66,8 @@ public sealed class GameManager : Behaviour
         {
             targetIncome = int.MaxValue;
             SetText(targetIncomeText, "-");
+            // The chosen counter count also caps the order size.
+            counterManager?.Init(ModeSettings.counterCount, ModeSettings.orderItems, ModeSettings.counterCount, 1f);
             moneyBarObj?.SetActive(false);
             return;
         }
@@ -72,6 +76,7 @@ public sealed class GameManager : Behaviour
         level = catalogue.levels[ModeSettings.day];
         targetIncome = level.targetIncome;
         SetText(targetIncomeText, Whole(targetIncome) + "$");
+        counterManager?.Init(level.counterCount, level.orderItems, level.maxOrderQuantity, level.speed);
         time = level.preparationTime;
         dayObj?.SetActive(true);
         SetText(dayText, "DAY " + Whole(ModeSettings.day + 1));
@@ -182,6 +187,7 @@ public sealed class GameManager : Behaviour
             }
             bgm.volume = 1f;
         }
+        counterManager?.StartGame();
     }
 
     // The label changes once a second; the last frame can overshoot below zero, which still reads 0.

@@ -3,8 +3,8 @@ using ShortOrder.Platform;
 
 namespace ShortOrder.Game.Kitchen;
 
-/// <summary>An ice-cream cone: the ball's size is the amount it holds.</summary>
-public sealed class Cone : Container, IFood
+/// <summary>An ice-cream cone: the ball's size is the amount it holds; heat melts it.</summary>
+public sealed class Cone : Container, IFood, IHeatable
 {
     [Designer] public Placement? iceCream;
 
@@ -17,6 +17,9 @@ public sealed class Cone : Container, IFood
             if (iceCream != null) iceCream.LocalScale = new Vector3(amount);
         }
     }
+
+    /// <summary>Any heat melts one full cone per second; the cone itself stays.</summary>
+    public void Heat(HeatingType heatingType) => Amount -= Time.FrameTime;
 
     /// <summary>The whole cone is eaten.</summary>
     public void Eat() => Scene.Destroy(SceneObject);

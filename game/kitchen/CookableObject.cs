@@ -1,0 +1,72 @@
+using ShortOrder.Platform;
+
+namespace ShortOrder.Game.Kitchen;
+
+/// <summary>
+/// Food that cooks under heat: each step of doneness takes <see cref="cookingTime"/> seconds of heat, with a break
+/// longer than one step losing what was gathered. The right kind of heat goes raw, cooked, charred; any other chars it.
+/// </summary>
+public class CookableObject : Behaviour, IHeatable
+{
+    /// <summary>How the state is shown: by the main texture, or by activating one object per state.</summary>
+    public enum Transition
+    {
+        Texture = 0,
+        SceneObject = 1,
+    }
+
+    [Designer] public float cookingTime = 1f;
+    /// <summary>One per state, in the order raw, cooked, charred.</summary>
+    [Designer] public Texture?[] textures = [];
+    /// <summary>One per state, in the order raw, cooked, charred.</summary>
+    [Designer] public SceneObject?[] objs = [];
+    [Designer] public HeatingType heatingType;
+    [Designer] public Transition transition;
+
+    Doneness doneness;
+    float time;
+    float lastHeatingTime;
+    Material? mat;
+
+    /// <summary>Writing stores the state and shows it; other code writes it only to copy a state.</summary>
+    public virtual Doneness Doneness
+    {
+        get => doneness;
+        set
+        {
+            doneness = value;
+            RefreshLook();
+        }
+    }
+
+    protected override void Awake()
+    {
+        // Nothing is shown here: a new object keeps the raw look the scene gave it.
+        if (transition == Transition.Texture) mat = GetBehaviour<Renderer>()?.Material;
+    }
+
+    public void Heat(HeatingType heatingType)
+    {
+        float now = Time.GameTime;
+        if (now > lastHeatingTime + cookingTime) time = 0f;
+        lastHeatingTime = now;
+        time += Time.FrameTime;
+        if (time <= cookingTime) return;
+        time = 0f;
+        // The call that completes the step decides, so a second source of the wrong kind can char it.
+        Doneness = heatingType != this.heatingType || Doneness != Doneness.Raw ? Doneness.Charred : Doneness.Cooked;
+    }
+
+    void RefreshLook()
+    {
+        int state = (int)doneness;
+        if (transition == Transition.Texture)
+        {
+            // A state without a texture keeps the look it has.
+            if (mat == null || state >= textures.Length || textures[state] == null) return;
+            mat.MainTexture = textures[state];
+            return;
+        }
+        for (int i = 0; i < objs.Length; i++) objs[i]?.SetActive(i == state);
+    }
+}
