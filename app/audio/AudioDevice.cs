@@ -10,6 +10,7 @@ public sealed class AudioDevice : IDisposable
 
     public AudioDevice()
     {
+        AlsaMessages.Silence();
         Raylib.InitAudioDevice();
         if (!Raylib.IsAudioDeviceReady())
         {

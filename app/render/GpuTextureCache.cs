@@ -45,11 +45,11 @@ public sealed unsafe class GpuTextureCache : IDisposable
         // Row 0 is the bottom row and goes first, so texture coordinate v = 0 samples it.
         for (int i = 0; i < pixels.Length; i++)
         {
-            var c = pixels[i];
-            scratch[i * 4] = ToByte(c.R);
-            scratch[i * 4 + 1] = ToByte(c.G);
-            scratch[i * 4 + 2] = ToByte(c.B);
-            scratch[i * 4 + 3] = ToByte(c.A);
+            var c = MaterialShaders.ToRaylib(pixels[i]);
+            scratch[i * 4] = c.R;
+            scratch[i * 4 + 1] = c.G;
+            scratch[i * 4 + 2] = c.B;
+            scratch[i * 4 + 3] = c.A;
         }
         fixed (byte* data = scratch)
         {
@@ -63,8 +63,6 @@ public sealed unsafe class GpuTextureCache : IDisposable
         Raylib.SetTextureWrap(e.Texture, texture.Wrap == ShortOrder.Platform.TextureWrap.Clamp ? TextureWrap.Clamp : TextureWrap.Repeat);
         Raylib.SetTextureFilter(e.Texture, texture.Filter == ShortOrder.Platform.TextureFilter.Point ? TextureFilter.Point : TextureFilter.Bilinear);
     }
-
-    static byte ToByte(float v) => (byte)(Math.Clamp(v, 0f, 1f) * 255f + 0.5f);
 
     /// <summary>Frees textures not drawn since <paramref name="before"/>.</summary>
     public void Sweep(int before)

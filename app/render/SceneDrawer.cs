@@ -21,18 +21,9 @@ public sealed class SceneDrawer : IDisposable
         public float Distance;
     }
 
-    sealed class ByKey : IComparer<Item>
-    {
-        public int Compare(Item a, Item b) => a.Key.CompareTo(b.Key);
-    }
-
-    sealed class FarToNear : IComparer<Item>
-    {
-        public int Compare(Item a, Item b) => b.Distance.CompareTo(a.Distance);
-    }
-
-    static readonly ByKey byKey = new();
-    static readonly FarToNear farToNear = new();
+    // Cached delegates: sorting a span with them allocates nothing, unlike Array.Sort with a comparer object.
+    static readonly Comparison<Item> byKey = static (a, b) => a.Key.CompareTo(b.Key);
+    static readonly Comparison<Item> farToNear = static (a, b) => b.Distance.CompareTo(a.Distance);
 
     readonly GpuMeshCache meshes = new();
     readonly GpuTextureCache textures;
@@ -151,8 +142,8 @@ public sealed class SceneDrawer : IDisposable
                 Append(ref opaque, ref opaqueCount, item);
             }
         }
-        Array.Sort(opaque, 0, opaqueCount, byKey);
-        Array.Sort(blended, 0, blendedCount, farToNear);
+        opaque.AsSpan(0, opaqueCount).Sort(byKey);
+        blended.AsSpan(0, blendedCount).Sort(farToNear);
     }
 
     static void Append(ref Item[] list, ref int count, Item item)
