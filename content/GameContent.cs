@@ -1,3 +1,4 @@
+using ShortOrder.Content.Restaurant;
 using ShortOrder.Content.TestScene;
 using ShortOrder.Platform;
 
@@ -15,6 +16,7 @@ public static class GameContent
         engine.RegisterScene(ShowcaseScene.Index, ShowcaseScene.Build);
         // Until the menu and the restaurant exist the showcase stands in as the first scene.
         engine.RegisterScene(0, ShowcaseScene.Build);
+        engine.RegisterScene(RestaurantScene.Index, RestaurantScene.Build);
         return 0;
     }
 }

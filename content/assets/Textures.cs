@@ -1,0 +1,37 @@
+using ShortOrder.Content.Art;
+using ShortOrder.Platform;
+
+namespace ShortOrder.Content.Assets;
+
+/// <summary>Every texture of the game, painted once on first use and shared by all scenes.</summary>
+static class Textures
+{
+    static readonly Dictionary<string, Texture> made = new(StringComparer.Ordinal);
+
+    /// <summary>The texture painted by <paramref name="paint"/> under <paramref name="name"/>, painted only the first time.</summary>
+    public static Texture Get(string name, Func<Canvas2D> paint, TextureWrap wrap = TextureWrap.Repeat)
+    {
+        if (made.TryGetValue(name, out var t)) return t;
+        var canvas = paint();
+        t = new Texture(canvas.Width, canvas.Height, name) { Wrap = wrap };
+        t.SetPixels(canvas.Pixels);
+        made[name] = t;
+        return t;
+    }
+
+    public static Texture Floor => Get("Floor", Surfaces.FloorTiles);
+    public static Texture Wall => Get("Wall", Surfaces.WallTiles);
+    public static Texture Wood => Get("Wood", Surfaces.Wood);
+    public static Texture Steel => Get("Steel", Surfaces.BrushedSteel);
+    public static Texture Calendar => Get("Calendar", Surfaces.CalendarGrid, TextureWrap.Clamp);
+    public static Texture BaconHeights => Get("Bacon heights", Surfaces.BaconHeights, TextureWrap.Clamp);
+    public static Texture SoftDot => Get("Soft dot", Surfaces.SoftDot, TextureWrap.Clamp);
+    public static Texture Panel => Get("Panel", Surfaces.RoundedPanel, TextureWrap.Clamp);
+    public static Texture Star => Get("Star", () => Surfaces.Star(Palette.Cheese), TextureWrap.Clamp);
+    public static Texture Check => Get("Check", Surfaces.Check, TextureWrap.Clamp);
+    public static Texture Plus => Get("Plus", Surfaces.Plus, TextureWrap.Clamp);
+
+    public static Texture Bacon(Color meat, string state) => Get("Bacon " + state, () => Surfaces.BaconLook(meat));
+
+    public static Texture Banknote(int value, Color tint) => Get("Note " + value, () => Surfaces.Banknote(tint), TextureWrap.Clamp);
+}

@@ -1,0 +1,96 @@
+using System.Numerics;
+using ShortOrder.Content.Art;
+using ShortOrder.Content.Assets;
+using ShortOrder.Content.Meshes;
+using ShortOrder.Platform;
+using static ShortOrder.Content.Restaurant.Layout;
+
+namespace ShortOrder.Content.Restaurant;
+
+/// <summary>The diner itself: floor, walls, ceiling with lamps, the door, the windows, the dining tables and the light.</summary>
+static class Room
+{
+    public static void Build()
+    {
+        var room = new SceneObject("Room");
+        Light.Ambient = new Color(0.62f, 0.58f, 0.55f);
+        var sun = Make.Node("Sun", room, Vector3.Zero, new Vector3(55f, 25f, 0f)).Add<Light>();
+        sun.color = new Color(1f, 0.95f, 0.86f);
+        sun.intensity = 0.75f;
+
+        float width = HalfWidth * 2f, depth = DiningFront - KitchenBack, middle = (DiningFront + KitchenBack) * 0.5f;
+        // Walls, floors and ceiling are thin boxes: their inner faces show and they stop the player and the food.
+        Make.Block("Kitchen floor", room, new Vector3(width, 0.2f, -KitchenBack), Materials.Lit(Textures.Floor, Color.White, new Vector2(width / 1.2f, -KitchenBack / 1.2f)), new Vector3(0f, -0.1f, KitchenBack * 0.5f));
+        Make.Block("Dining floor", room, new Vector3(width, 0.2f, DiningFront), Materials.Lit(Textures.Wood, new Color(0.95f, 0.85f, 0.75f), new Vector2(width / 4f, DiningFront / 4f)), new Vector3(0f, -0.1f, DiningFront * 0.5f));
+        Make.Visual("Ceiling", room, Shapes.Box(width, 0.1f, depth), Materials.Unlit(new Color(0.93f, 0.9f, 0.84f)), new Vector3(0f, Height + 0.05f, middle));
+
+        Make.Block("Left wall", room, new Vector3(0.2f, Height, depth), Materials.Lit(Textures.Wall, Color.White, new Vector2(depth / 1.1f, Height / 1.1f)), new Vector3(-HalfWidth - 0.1f, Height * 0.5f, middle));
+        Make.Block("Right wall", room, new Vector3(0.2f, Height, depth), Materials.Lit(Textures.Wall, Color.White, new Vector2(depth / 1.1f, Height / 1.1f)), new Vector3(HalfWidth + 0.1f, Height * 0.5f, middle));
+        Make.Block("Back wall", room, new Vector3(width, Height, 0.2f), Materials.Lit(Textures.Wall, Color.White, new Vector2(width / 1.1f, Height / 1.1f)), new Vector3(0f, Height * 0.5f, KitchenBack - 0.1f));
+        Window(room, -HalfWidth + 0.01f);
+        Window(room, HalfWidth - 0.01f);
+        FrontWall(room, width);
+
+        Lamps(room);
+        Dining(room);
+    }
+
+    /// <summary>A wide window onto the street in the dining part of a side wall.</summary>
+    static void Window(SceneObject room, float x)
+    {
+        var frame = Materials.Lit(Palette.CounterTrim);
+        float inward = -MathF.Sign(x) * 0.03f;
+        Make.Visual("Window", room, Shapes.Box(0.02f, 1.2f, 3.2f), Materials.Unlit(new Color(0.66f, 0.84f, 0.95f)), new Vector3(x, 1.75f, 4.2f));
+        Make.Visual("Sill", room, Shapes.Box(0.1f, 0.08f, 3.4f), frame, new Vector3(x + inward, 1.12f, 4.2f));
+        Make.Visual("Lintel", room, Shapes.Box(0.1f, 0.08f, 3.4f), frame, new Vector3(x + inward, 2.38f, 4.2f));
+        Make.Visual("Mullion", room, Shapes.Box(0.06f, 1.2f, 0.06f), frame, new Vector3(x + inward, 1.75f, 4.2f));
+    }
+
+    static void FrontWall(SceneObject room, float width)
+    {
+        float side = (width - 1.6f) * 0.5f;
+        var look = Materials.Lit(Textures.Wall, Color.White, new Vector2(side / 1.1f, Height / 1.1f));
+        Make.Block("Front wall left", room, new Vector3(side, Height, 0.2f), look, new Vector3(-(0.8f + side * 0.5f), Height * 0.5f, DiningFront + 0.1f));
+        Make.Block("Front wall right", room, new Vector3(side, Height, 0.2f), look, new Vector3(0.8f + side * 0.5f, Height * 0.5f, DiningFront + 0.1f));
+        Make.Block("Over the door", room, new Vector3(1.6f, Height - 2.4f, 0.2f), look, new Vector3(0f, 2.4f + (Height - 2.4f) * 0.5f, DiningFront + 0.1f));
+        var trim = Materials.Lit(Palette.Accent);
+        Make.Block("Door", room, new Vector3(1.6f, 2.4f, 0.05f), Materials.Unlit(new Color(0.74f, 0.88f, 0.96f)), new Vector3(0f, 1.2f, DiningFront + 0.05f));
+        Make.Visual("Door frame left", room, Shapes.Box(0.1f, 2.45f, 0.1f), trim, new Vector3(-0.8f, 1.22f, DiningFront - 0.02f));
+        Make.Visual("Door frame right", room, Shapes.Box(0.1f, 2.45f, 0.1f), trim, new Vector3(0.8f, 1.22f, DiningFront - 0.02f));
+        Make.Visual("Door frame top", room, Shapes.Box(1.7f, 0.1f, 0.1f), trim, new Vector3(0f, 2.45f, DiningFront - 0.02f));
+        Make.Visual("Door handle", room, Shapes.Box(0.04f, 0.5f, 0.06f), Materials.Lit(Palette.Steel), new Vector3(0.55f, 1.1f, DiningFront - 0.03f));
+    }
+
+    static void Lamps(SceneObject room)
+    {
+        var shade = Shapes.Lathe("lamp shade", new(0.03f, 0.25f), new(0.12f, 0.2f), new(0.28f, 0f), new(0.27f, -0.01f), new(0.1f, 0.19f));
+        var shadeLook = Materials.Lit(Palette.CounterTrim);
+        var bulb = Materials.Unlit(new Color(1f, 0.96f, 0.8f));
+        var cord = Materials.Lit(Palette.Ink);
+        foreach (var (x, z) in new[] { (-2.9f, -2f), (0f, -2f), (2.9f, -2f), (-2.9f, 3f), (0f, 3f), (2.9f, 3f), (-2.9f, 5.8f), (2.9f, 5.8f) })
+        {
+            var lamp = Make.Node("Lamp", room, new Vector3(x, Height - 0.7f, z));
+            Make.Visual("Shade", lamp, shade, shadeLook, Vector3.Zero);
+            Make.Visual("Bulb", lamp, Shapes.Sphere(0.08f), bulb, new Vector3(0f, 0.02f, 0f));
+            Make.Visual("Cord", lamp, Shapes.Cylinder(0.01f, 0.5f, 6), cord, new Vector3(0f, 0.5f, 0f));
+        }
+    }
+
+    static void Dining(SceneObject room)
+    {
+        var dining = Make.Node("Dining", room, Vector3.Zero);
+        var table = Furniture.Table();
+        var chair = Furniture.Chair();
+        var wood = Materials.Lit(Textures.Wood);
+        var seat = Materials.Lit(Palette.Accent);
+        foreach (var (x, z) in new[] { (-3.7f, 3.4f), (-3.7f, 5.7f), (3.7f, 3.4f), (3.7f, 5.7f) })
+        {
+            var at = new Vector3(x, 0f, z);
+            var solid = Make.Visual("Table", dining, table, wood, at).Add<BoxCollider>();
+            solid.size = new Vector3(0.9f, 0.75f, 0.9f);
+            solid.center = new Vector3(0f, 0.375f, 0f);
+            Make.Visual("Chair", dining, chair, seat, at + new Vector3(0f, 0f, -0.75f));
+            Make.Visual("Chair", dining, chair, seat, at + new Vector3(0f, 0f, 0.75f), new Vector3(0f, 180f, 0f));
+        }
+    }
+}
