@@ -1,3 +1,4 @@
+using ShortOrder.Content.Autoplay;
 using ShortOrder.Content.Restaurant;
 using ShortOrder.Content.TestScene;
 using ShortOrder.Platform;
@@ -17,6 +18,7 @@ public static class GameContent
         // Until the menu and the restaurant exist the showcase stands in as the first scene.
         engine.RegisterScene(0, ShowcaseScene.Build);
         engine.RegisterScene(RestaurantScene.Index, RestaurantScene.Build);
+        if (options.Autoplay) Autoplayer.Install(engine, options.Days ?? 1);
         return 0;
     }
 }
