@@ -24,7 +24,7 @@ static class Materials
     /// <summary>A fresh dial material: each countdown needs its own "_Angle".</summary>
     public static Material Dial(Color color)
     {
-        var m = new Material(ShaderKind.Dial, "Countdown") { Color = color, MainTexture = Textures.SoftDot };
+        var m = new Material(ShaderKind.Dial, "Countdown") { Color = color };
         m.SetFloat(Material.Angle, 180f);
         return m;
     }

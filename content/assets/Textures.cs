@@ -23,15 +23,15 @@ static class Textures
     public static Texture Wall => Get("Wall", Surfaces.WallTiles);
     public static Texture Wood => Get("Wood", Surfaces.Wood);
     public static Texture Steel => Get("Steel", Surfaces.BrushedSteel);
-    public static Texture Calendar => Get("Calendar", Surfaces.CalendarGrid, TextureWrap.Clamp);
-    public static Texture BaconHeights => Get("Bacon heights", Surfaces.BaconHeights, TextureWrap.Clamp);
-    public static Texture SoftDot => Get("Soft dot", Surfaces.SoftDot, TextureWrap.Clamp);
-    public static Texture Panel => Get("Panel", Surfaces.RoundedPanel, TextureWrap.Clamp);
-    public static Texture Star => Get("Star", () => Surfaces.Star(Palette.Cheese), TextureWrap.Clamp);
-    public static Texture Check => Get("Check", Surfaces.Check, TextureWrap.Clamp);
-    public static Texture Plus => Get("Plus", Surfaces.Plus, TextureWrap.Clamp);
+    public static Texture Calendar => Get("Calendar", Surfaces.CalendarGrid);
+    public static Texture BaconHeights => Get("Bacon heights", Surfaces.BaconHeights);
+    public static Texture SoftDot => Get("Soft dot", Surfaces.SoftDot);
+    public static Texture Panel => Get("Panel", Surfaces.RoundedPanel);
+    public static Texture Star => Get("Star", () => Surfaces.Star(Palette.Cheese));
+    public static Texture Check => Get("Check", Surfaces.Check);
+    public static Texture Plus => Get("Plus", Surfaces.Plus);
 
     public static Texture Bacon(Color meat, string state) => Get("Bacon " + state, () => Surfaces.BaconLook(meat));
 
-    public static Texture Banknote(int value, Color tint) => Get("Note " + value, () => Surfaces.Banknote(tint), TextureWrap.Clamp);
+    public static Texture Banknote(int value, Color tint) => Get("Note " + value, () => Surfaces.Banknote(tint));
 }

@@ -1,23 +1,30 @@
 using System.Numerics;
 using ShortOrder.Content.Assets;
+using ShortOrder.Game.Interaction;
 using ShortOrder.Platform;
 using static ShortOrder.Content.Restaurant.Layout;
 
 namespace ShortOrder.Content.Restaurant;
 
-/// <summary>The cook: a character controller with the view camera at eye height.</summary>
+/// <summary>
+/// The cook: a character controller with footsteps, a head that pitches, and under it the view camera that carries
+/// the drag and shakes on explosions.
+/// </summary>
 static class PlayerRig
 {
     public const float EyeHeight = 1.62f;
 
-    public static (SceneObject Player, Camera Camera) Build()
+    public static Player Build()
     {
-        var player = new SceneObject("Player");
-        player.Placement.Position = PlayerStart + new Vector3(0f, 0.9f, 0f);
-        var controller = player.Add<CharacterController>();
+        var obj = new SceneObject("Player");
+        obj.Placement.Position = PlayerStart + new Vector3(0f, 0.95f, 0f);
+        var controller = obj.Add<CharacterController>();
         controller.height = 1.8f;
         controller.radius = 0.3f;
-        var eye = Make.Node("Main Camera", player, new Vector3(0f, EyeHeight - 0.9f, 0f), new Vector3(10f, 0f, 0f));
+        Make.Source(obj, null, volume: 0.6f);
+
+        var head = Make.Node("Head", obj, new Vector3(0f, EyeHeight - 0.9f, 0f));
+        var eye = Make.Node("Main Camera", head, Vector3.Zero);
         eye.Tag = Camera.MainCameraTag;
         var camera = eye.Add<Camera>();
         camera.fieldOfView = 68f;
@@ -25,6 +32,16 @@ static class PlayerRig
         camera.farClipPlane = 60f;
         camera.backgroundColor = new Color(0.55f, 0.75f, 0.9f);
         eye.Add<AudioListener>();
-        return (player, camera);
+        eye.Add<CameraEffect>().shakeIntensity = 0.15f;
+        var drag = eye.Add<DragRigidbody>();
+        drag.layer = Physics.DefaultRaycastLayers;
+        drag.maxDistance = 3.5f;
+
+        var player = obj.Add<Player>();
+        player.speed = 3f;
+        player.sensitivity = Screens.SensitivityDefault;
+        player.cam = head.Placement;
+        player.footsteps = [Clips.Footstep(0), Clips.Footstep(1), Clips.Footstep(2)];
+        return player;
     }
 }

@@ -1,3 +1,6 @@
+using ShortOrder.Content.Data;
+using ShortOrder.Platform;
+
 namespace ShortOrder.Content.Restaurant;
 
 /// <summary>Scene 1: the restaurant, from the room to the interface.</summary>
@@ -7,16 +10,20 @@ public static class RestaurantScene
 
     public static void Build()
     {
+        Days.Register();
+
         Room.Build();
-        var counters = new ShortOrder.Platform.SceneObject("Counters");
-        var stations = CounterRow.Build(counters);
-        var people = ShortOrder.Content.Templates.Customers.Templates();
-        for (int i = 0; i < stations.Length; i++)
-            for (int k = 0; k < 2; k++)
-            {
-                var spot = stations[i].Placement.Find("Queue " + k)!;
-                ShortOrder.Platform.Scene.Copy(people[(i * 2 + k) % people.Length], spot.Position, spot.Rotation);
-            }
-        PlayerRig.Build();
+        // The player comes before the interface: the carrying controls find the drag when they wake.
+        var player = PlayerRig.Build();
+        var hud = Hud.Build();
+        player.joystick = hud.Joystick;
+        player.rotatePad = hud.LookPad;
+        var screens = Screens.Build(hud);
+        var counters = new SceneObject("Counters");
+        var stations = CounterRow.Build(counters, hud.Canvas);
+        var customers = Service.Customers(stations, counters);
+        Service.Sounds();
+        Service.Day(customers, hud, screens);
+
     }
 }

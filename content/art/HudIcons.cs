@@ -1,0 +1,43 @@
+using System.Numerics;
+using ShortOrder.Platform;
+
+namespace ShortOrder.Content.Art;
+
+/// <summary>Small interface pictures: the rotation lock, the star row of the rating.</summary>
+static class HudIcons
+{
+    public static Canvas2D Lock() => Padlock(closed: true);
+
+    public static Canvas2D Unlock() => Padlock(closed: false);
+
+    static Canvas2D Padlock(bool closed)
+    {
+        var c = new Canvas2D(64, 64, Color.Clear);
+        float shift = closed ? 0f : 10f;
+        c.Line(new Vector2(22, 34 + shift * 0.3f), new Vector2(22, 46 + shift), 5, Palette.Ink);
+        c.Line(new Vector2(42, 34), new Vector2(42, 46 + shift), 5, Palette.Ink);
+        c.Ellipse(new Vector2(32, 46 + shift), new Vector2(12.5f, 9), Palette.Ink);
+        c.Ellipse(new Vector2(32, 46 + shift), new Vector2(7.5f, 5), Color.White);
+        c.RoundedRect(new Vector2(14, 8), new Vector2(50, 36), 5, closed ? Palette.Accent : Palette.CounterTrim);
+        c.Circle(new Vector2(32, 22), 4, Color.White);
+        return c;
+    }
+
+    /// <summary>Five stars side by side, for a rating shown as a fill.</summary>
+    public static Canvas2D StarRow(Color fill)
+    {
+        var c = new Canvas2D(320, 64, Color.Clear);
+        for (int s = 0; s < 5; s++)
+        {
+            var pts = new Vector2[10];
+            for (int i = 0; i < 10; i++)
+            {
+                float a = MathF.PI / 2f + i * MathF.PI / 5f;
+                float r = i % 2 == 0 ? 29f : 12f;
+                pts[i] = new Vector2(32 + s * 64 + r * MathF.Cos(a), 32 + r * MathF.Sin(a));
+            }
+            c.Polygon(pts, fill);
+        }
+        return c;
+    }
+}

@@ -1,0 +1,111 @@
+using System.Numerics;
+using ShortOrder.Content.Art;
+using ShortOrder.Platform;
+
+namespace ShortOrder.Content.Assets;
+
+/// <summary>Short hands for the interface: anchored boxes, labels, pictures and buttons in the game's look.</summary>
+static class Ui
+{
+    public static readonly Vector2 Centre = new(0.5f, 0.5f);
+    public static readonly Vector2 Top = new(0.5f, 1f);
+    public static readonly Vector2 Bottom = new(0.5f, 0f);
+    public static readonly Vector2 TopLeft = new(0f, 1f);
+    public static readonly Vector2 TopRight = new(1f, 1f);
+    public static readonly Vector2 BottomLeft = Vector2.Zero;
+    public static readonly Vector2 BottomRight = new(1f, 0f);
+
+    static Sprite? panel;
+
+    public static Sprite PanelSprite => panel ??= new Sprite(Textures.Panel, "Panel");
+
+    public static Canvas Canvas(string name, int sortOrder = 0)
+    {
+        var c = new SceneObject(name).Add<Canvas>();
+        c.referenceResolution = new Vector2(1280f, 720f);
+        c.sortOrder = sortOrder;
+        return c;
+    }
+
+    /// <summary>An empty box anchored at <paramref name="anchor"/> (also its pivot) of its parent.</summary>
+    public static RectPlacement Box(string name, SceneObject parent, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var r = RectPlacement.Create(name, parent);
+        r.AnchorMin = r.AnchorMax = r.Pivot = anchor;
+        r.AnchoredPosition = position;
+        r.SizeDelta = size;
+        return r;
+    }
+
+    /// <summary>A box that fills its parent.</summary>
+    public static RectPlacement Fill(string name, SceneObject parent)
+    {
+        var r = RectPlacement.Create(name, parent);
+        r.Stretch();
+        return r;
+    }
+
+    public static Image Picture(RectPlacement r, Sprite? sprite, Color color, bool catchesPointers = false)
+    {
+        var img = r.SceneObject.Add<Image>();
+        img.sprite = sprite;
+        img.color = color;
+        img.raycastTarget = catchesPointers;
+        return img;
+    }
+
+    public static Image Panel(string name, SceneObject parent, Vector2 anchor, Vector2 position, Vector2 size, Color color) =>
+        Picture(Box(name, parent, anchor, position, size), PanelSprite, color, true);
+
+    public static Text Label(SceneObject parent, string text, float size, TextAnchor alignment, Color color, string name = "Label")
+    {
+        var label = Fill(name, parent).SceneObject.Add<Text>();
+        label.text = text;
+        label.fontSize = size;
+        label.alignment = alignment;
+        label.color = color;
+        label.raycastTarget = false;
+        return label;
+    }
+
+    public static Text Label(string name, SceneObject parent, Vector2 anchor, Vector2 position, Vector2 size, string text, float fontSize, TextAnchor alignment, Color color)
+    {
+        var label = Box(name, parent, anchor, position, size).SceneObject.Add<Text>();
+        label.text = text;
+        label.fontSize = fontSize;
+        label.alignment = alignment;
+        label.color = color;
+        label.raycastTarget = false;
+        return label;
+    }
+
+    /// <summary>A rounded button with a centred label; <paramref name="onClick"/> is wired to its click list.</summary>
+    public static Button Button(string name, SceneObject parent, Vector2 anchor, Vector2 position, Vector2 size, string text, Color color, Action? onClick = null, float fontSize = 30f)
+    {
+        var img = Panel(name, parent, anchor, position, size, color);
+        var b = img.SceneObject.Add<Button>();
+        b.targetGraphic = img;
+        if (onClick != null) b.onClick.Add(onClick);
+        Label(img.SceneObject, text, fontSize, TextAnchor.MiddleCenter, Color.White);
+        return b;
+    }
+
+    /// <summary>A horizontal bar whose fill grows from the left.</summary>
+    public static Image Bar(string name, SceneObject parent, Vector2 anchor, Vector2 position, Vector2 size, Color back, Color fill)
+    {
+        var frame = Panel(name, parent, anchor, position, size, back);
+        frame.raycastTarget = false;
+        var inner = Fill("Fill", frame.SceneObject);
+        inner.SizeDelta = new Vector2(-8f, -8f);
+        var img = Picture(inner, null, fill);
+        img.fillMethod = ImageFillMethod.Horizontal;
+        img.fillAmount = 0f;
+        return img;
+    }
+
+    public static readonly Color Ink = Palette.Ink;
+    public static readonly Color Paper = Palette.Panel;
+    public static readonly Color Accent = Palette.Accent;
+    public static readonly Color Teal = Palette.CounterTrim;
+    public static readonly Color Shade = new(0.1f, 0.11f, 0.14f, 0.6f);
+}

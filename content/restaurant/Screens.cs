@@ -1,0 +1,120 @@
+using System.Numerics;
+using ShortOrder.Content.Art;
+using ShortOrder.Content.Assets;
+using ShortOrder.Game.Ads;
+using ShortOrder.Game.Services;
+using ShortOrder.Game.UI;
+using ShortOrder.Platform;
+using static ShortOrder.Content.Assets.Ui;
+
+namespace ShortOrder.Content.Restaurant;
+
+/// <summary>The restaurant's screens over the HUD: the end of the day, the pause screen and the hidden debug console.</summary>
+static class Screens
+{
+    public sealed class Parts
+    {
+        public EndMenu End = null!;
+        public PauseMenu Pause = null!;
+    }
+
+    /// <summary>Look sensitivity: degrees of turn for a swipe as long as the screen's mean side.</summary>
+    public const float SensitivityMin = 60f, SensitivityMax = 400f, SensitivityDefault = 160f;
+
+    public static Parts Build(Hud.Parts hud)
+    {
+        var canvas = Canvas("Screens", 10);
+        var parts = new Parts { End = EndScreen(canvas.SceneObject), Pause = PauseScreen(canvas.SceneObject) };
+        hud.PauseButton.onClick.Add(() => parts.Pause.SceneObject.SetActive(true));
+        DebugConsole(canvas.SceneObject);
+        return parts;
+    }
+
+    static SceneObject Backdrop(string name, SceneObject root)
+    {
+        var shade = Fill(name, root);
+        Picture(shade, null, Shade, catchesPointers: true);
+        shade.SceneObject.Add<HideBannerAds>();
+        return shade.SceneObject;
+    }
+
+    static EndMenu EndScreen(SceneObject root)
+    {
+        var screen = Backdrop("End Menu", root);
+        var card = Panel("Card", screen, Centre, new Vector2(0f, 10f), new Vector2(560f, 470f), Paper).SceneObject;
+        Label("Title", card, Top, new Vector2(0f, -24f), new Vector2(500f, 60f), "Day complete!", 44f, TextAnchor.MiddleCenter, Ink);
+        Label("Income Caption", card, Top, new Vector2(-120f, -110f), new Vector2(220f, 40f), "Income", 26f, TextAnchor.MiddleCenter, Ink);
+        var income = Label("Income", card, Top, new Vector2(-120f, -155f), new Vector2(220f, 56f), "0$", 44f, TextAnchor.MiddleCenter, Palette.Money);
+        Label("Rating Caption", card, Top, new Vector2(120f, -110f), new Vector2(220f, 40f), "Rating", 26f, TextAnchor.MiddleCenter, Ink);
+        var overall = Label("Overall Rating", card, Top, new Vector2(90f, -155f), new Vector2(120f, 56f), "0.0", 44f, TextAnchor.MiddleCenter, Ink);
+        var customers = Label("Customers", card, Top, new Vector2(190f, -158f), new Vector2(90f, 50f), "(0)", 24f, TextAnchor.MiddleLeft, Ink);
+        var stars = Box("Stars", card, Top, new Vector2(0f, -230f), new Vector2(320f, 64f));
+        Picture(stars, new Sprite(Textures.Get("Star row", () => HudIcons.StarRow(Palette.Ink.WithAlpha(0.18f)))), Color.White);
+        var fill = Picture(Fill("Lit", stars.SceneObject), new Sprite(Textures.Get("Star row lit", () => HudIcons.StarRow(Palette.Cheese))), Color.White);
+        fill.fillMethod = ImageFillMethod.Horizontal;
+
+        var fail = Panel("Fail", card, Top, new Vector2(0f, -302f), new Vector2(500f, 66f), Accent.WithAlpha(0.15f));
+        fail.raycastTarget = false;
+        Label("Fail Text", fail.SceneObject, new Vector2(0f, 0.5f), new Vector2(16f, 0f), new Vector2(260f, 60f), "Rating below 3 stars", 22f, TextAnchor.MiddleLeft, Accent);
+        var skip = Button("Skip Day", fail.SceneObject, new Vector2(1f, 0.5f), new Vector2(-10f, 0f), new Vector2(200f, 50f), "Skip day (ad)", Teal, null, 22f);
+        skip.SceneObject.Add<RewardedButton>().adName = "Skip";
+        fail.SceneObject.SetActive(false);
+
+        var menu = screen.Add<EndMenu>();
+        var next = Button("Next Day", card, Bottom, new Vector2(130f, 26f), new Vector2(230f, 70f), "Next Day", Palette.Money, menu.NextDay);
+        Button("Main Menu", card, Bottom, new Vector2(-130f, 26f), new Vector2(230f, 70f), "Main Menu", Teal, menu.MainMenu);
+        menu.incomeText = income;
+        menu.overallRatingText = overall;
+        menu.customerCountText = customers;
+        menu.rating = fill;
+        menu.nextDayButton = next.SceneObject;
+        menu.fail = fail.SceneObject;
+        screen.SetActive(false);
+        return menu;
+    }
+
+    static PauseMenu PauseScreen(SceneObject root)
+    {
+        var screen = Backdrop("Pause Menu", root);
+        var card = Panel("Card", screen, Centre, Vector2.Zero, new Vector2(480f, 440f), Paper).SceneObject;
+        Label("Title", card, Top, new Vector2(0f, -22f), new Vector2(400f, 60f), "Paused", 44f, TextAnchor.MiddleCenter, Ink);
+        var menu = screen.Add<PauseMenu>();
+        Button("Resume", card, Top, new Vector2(0f, -100f), new Vector2(320f, 64f), "Resume", Palette.Money, () => screen.SetActive(false));
+        Button("Restart", card, Top, new Vector2(0f, -176f), new Vector2(320f, 64f), "Restart Day", Teal, menu.Restart);
+        Button("Main Menu", card, Top, new Vector2(0f, -252f), new Vector2(320f, 64f), "Main Menu", Accent, menu.MainMenu);
+        Label("Sensitivity Caption", card, Bottom, new Vector2(0f, 76f), new Vector2(400f, 36f), "Look sensitivity", 22f, TextAnchor.MiddleCenter, Ink);
+
+        var track = Box("Sensitivity", card, Bottom, new Vector2(0f, 40f), new Vector2(360f, 22f));
+        Picture(track, PanelSprite, Ink.WithAlpha(0.25f), catchesPointers: true);
+        var fill = RectPlacement.Create("Fill", track.SceneObject);
+        fill.SizeDelta = Vector2.Zero;
+        Picture(fill, PanelSprite, Teal);
+        var area = Fill("Handle Area", track.SceneObject);
+        var handle = RectPlacement.Create("Handle", area.SceneObject);
+        handle.SizeDelta = new Vector2(30f, 40f);
+        Picture(handle, PanelSprite, Accent);
+        var slider = track.SceneObject.Add<Slider>();
+        slider.fillRect = fill;
+        slider.handleRect = handle;
+        slider.minValue = SensitivityMin;
+        slider.maxValue = SensitivityMax;
+        slider.SetValueWithoutNotify(SensitivityDefault);
+        slider.onValueChanged.Add(menu.ChangeSensitivity);
+        menu.sensitivitySlider = slider;
+        screen.SetActive(false);
+        return menu;
+    }
+
+    /// <summary>The test console: a text field that the key left of 1 shows and hides.</summary>
+    public static void DebugConsole(SceneObject root)
+    {
+        var field = Panel("Console", root, TopLeft, new Vector2(16f, -90f), new Vector2(420f, 48f), new Color(0.1f, 0.1f, 0.12f, 0.85f));
+        var text = Label(field.SceneObject, "", 24f, TextAnchor.MiddleLeft, Color.White);
+        text.Rect.SizeDelta = new Vector2(-20f, 0f);
+        var input = field.SceneObject.Add<InputField>();
+        input.textComponent = text;
+        field.SceneObject.Add<TestCode>();
+        field.SceneObject.SetActive(false);
+        new SceneObject("Console Key").Add<ConsoleKey>().console = field.SceneObject;
+    }
+}

@@ -1,0 +1,182 @@
+using System.Numerics;
+using ShortOrder.Content.Art;
+using ShortOrder.Content.Assets;
+using ShortOrder.Content.Meshes;
+using ShortOrder.Game.Interaction;
+using ShortOrder.Game.Orders;
+using ShortOrder.Game.Payment;
+using ShortOrder.Platform;
+using static ShortOrder.Content.Restaurant.Layout;
+
+namespace ShortOrder.Content.Restaurant;
+
+/// <summary>One serving station: tray, queue spots, order panel with countdown, rating stars, card reader and machine.</summary>
+static class Station
+{
+    public const int QueueLength = 3;
+    const float PanelHeight = 1.05f;
+
+    static AnimatorController? starMotion, swipeMotion;
+
+    public static Counter Build(SceneObject parent, int index, float x, Canvas hud)
+    {
+        var station = Make.Node("Counter " + (index + 1), parent, new Vector3(x, CounterTop, 0f));
+        var counter = station.Add<Counter>();
+
+        var tray = Make.Node("Tray", station, new Vector3(-0.25f, 0f, 0f));
+        Make.Visual("Tray mat", tray, Shapes.Rounded(new Vector3(0.95f, 0.03f, 0.55f), 0.012f), Materials.Lit(Palette.Accent), new Vector3(0f, 0.015f, 0f));
+        Make.Visual("Tray paper", tray, Shapes.Box(0.8f, 0.005f, 0.42f), Materials.Lit(new Color(0.98f, 0.95f, 0.86f)), new Vector3(0f, 0.032f, 0f));
+        var volume = Make.Trigger("Tray volume", tray, new Vector3(0.95f, 0.5f, 0.55f), new Vector3(0f, 0.27f, 0f));
+        counter.tray = volume.SceneObject.Add<Tray>();
+        ClearButton(tray, counter.tray);
+
+        counter.points = new Placement[QueueLength];
+        for (int k = 0; k < QueueLength; k++)
+            counter.points[k] = Make.Node("Queue " + k, station, new Vector3(0f, -CounterTop, 0.85f + 0.85f * k), new Vector3(0f, 180f, 0f)).Placement;
+
+        var sign = Make.Node("Sign", station, new Vector3(-0.25f, PanelHeight, 0.1f));
+        var dial = Make.Node("Countdown", sign, new Vector3(0f, 0.34f, 0f));
+        Make.Visual("Dial back", dial, Shapes.Cylinder(0.13f, 0.01f), Materials.Lit(Palette.Ink), new Vector3(0f, 0f, 0.01f), new Vector3(90f, 0f, 0f));
+        var face = Make.Node("Dial face", dial, Vector3.Zero).Add<SpriteRenderer>();
+        face.sharedMaterial = Materials.Dial(Palette.Money);
+        face.size = new Vector2(0.22f, 0.22f);
+        counter.countdown = face;
+
+        counter.stars = Stars(sign);
+        OrderPanel(counter, sign, hud);
+        CardCorner(station);
+        return counter;
+    }
+
+    /// <summary>A red button beside the tray that throws away whatever lies on it.</summary>
+    static void ClearButton(SceneObject tray, Tray target)
+    {
+        var button = Make.Node("Clear Tray", tray, new Vector3(-0.55f, 0.03f, -0.2f));
+        Make.Visual("Base", button, Shapes.Cylinder(0.05f, 0.03f), Materials.Lit(Palette.Ink), Vector3.Zero);
+        var cap = Make.Visual("Cap", button, Shapes.Cylinder(0.038f, 0.03f), Materials.Lit(Palette.Accent), new Vector3(0f, 0.02f, 0f));
+        cap.Add<BoxCollider>().size = new Vector3(0.1f, 0.06f, 0.1f);
+        cap.Add<Receiver>().ReceiverClick.Add(target.Clear);
+    }
+
+    static Animator[] Stars(SceneObject sign)
+    {
+        var stars = new Animator[5];
+        var sprite = new Sprite(Textures.Star, "Star");
+        for (int i = 0; i < stars.Length; i++)
+        {
+            var holder = Make.Node("Star " + (i + 1), sign, new Vector3((i - 2) * 0.17f, 0.62f, 0f));
+            var star = Make.Node("Star", holder, Vector3.Zero);
+            star.Placement.LocalScale = Vector3.Zero;
+            var r = star.Add<SpriteRenderer>();
+            r.sprite = sprite;
+            r.size = new Vector2(0.16f, 0.16f);
+            stars[i] = star.Add<Animator>();
+            stars[i].controller = StarMotion;
+            holder.SetActive(false);
+        }
+        return stars;
+    }
+
+    /// <summary>A star pops up while "Show" is set and shrinks away when it is cleared.</summary>
+    static AnimatorController StarMotion => starMotion ??= MakeStarMotion();
+
+    static AnimatorController MakeStarMotion()
+    {
+        var c = new AnimatorController("Star");
+        c.AddBool("Show");
+        var hidden = c.AddState("Hidden", new AnimationClip("Hidden").Scale("", (0f, Vector3.Zero)));
+        var pop = c.AddState("Pop", new AnimationClip("Pop").Scale("", (0f, Vector3.Zero), (0.15f, new Vector3(1.35f)), (0.25f, Vector3.One)));
+        var shrink = c.AddState("Shrink", new AnimationClip("Shrink").Scale("", (0f, Vector3.One), (0.2f, Vector3.Zero)));
+        hidden.AddTransition(pop).When("Show");
+        pop.AddTransition(shrink).When("Show", false);
+        shrink.AddTransition(hidden).AtEnd();
+        shrink.AddTransition(pop).When("Show");
+        return c;
+    }
+
+    /// <summary>The order's icons, drawn over the counter by the interface and kept there as the view turns.</summary>
+    static void OrderPanel(Counter counter, SceneObject sign, Canvas hud)
+    {
+        var panel = Ui.Panel("Order " + sign.Placement.Parent!.SceneObject.Name, hud.SceneObject, Ui.BottomLeft, Vector2.Zero, new Vector2(10f, 96f), Ui.Paper);
+        panel.raycastTarget = false;
+        panel.Rect.Pivot = new Vector2(0.5f, 0.5f);
+        var anchor = panel.SceneObject.Add<ScreenAnchor>();
+        anchor.target = sign.Placement;
+        var row = Ui.Fill("Icons", panel.SceneObject);
+        var layout = row.SceneObject.Add<HorizontalLayoutGroup>();
+        layout.Spacing = 4f;
+        layout.ChildAlignment = TextAnchor.MiddleCenter;
+        layout.Padding = new Padding(10, 10, 8, 8);
+        counter.iconParent = row.Placement;
+        counter.menuItemsPanel = panel.SceneObject;
+        counter.iconPrefab = IconTemplate();
+        counter.plusPrefab = PlusTemplate();
+        panel.SceneObject.SetActive(false);
+        panel.SceneObject.Add<FitToIcons>().layout = row;
+    }
+
+    static Image IconTemplate()
+    {
+        var icon = SceneObject.CreateTemplate("Icon");
+        var rect = icon.Add<RectPlacement>();
+        rect.SizeDelta = new Vector2(80f, 80f);
+        var img = icon.Add<Image>();
+        img.raycastTarget = false;
+        var check = Ui.Box("Check", icon, Ui.BottomRight, new Vector2(4f, -4f), new Vector2(34f, 34f));
+        Ui.Picture(check, new Sprite(Textures.Check, "Check"), Color.White);
+        return img;
+    }
+
+    static SceneObject PlusTemplate()
+    {
+        var plus = SceneObject.CreateTemplate("Plus");
+        plus.Add<RectPlacement>().SizeDelta = new Vector2(24f, 24f);
+        var img = plus.Add<Image>();
+        img.sprite = new Sprite(Textures.Plus, "Plus");
+        img.raycastTarget = false;
+        return plus;
+    }
+
+    /// <summary>The card reader with its swipe slot and the card machine with its two screens.</summary>
+    static void CardCorner(SceneObject station)
+    {
+        var corner = Make.Node("Card Corner", station, new Vector3(0.55f, 0f, -0.05f));
+        var steel = Materials.Lit(Palette.DarkSteel);
+        var machine = Make.Visual("Card Machine", corner, Shapes.Rounded(new Vector3(0.16f, 0.12f, 0.24f), 0.02f), steel, new Vector3(0.2f, 0.06f, 0f), new Vector3(-15f, 0f, 0f));
+        var home = Make.Visual("Home Screen", machine, Shapes.Box(0.12f, 0.005f, 0.09f), Materials.Unlit(Palette.CounterTrim), new Vector3(0f, 0.061f, 0.05f));
+        var cardScreen = Make.Visual("Card Screen", machine, Shapes.Box(0.12f, 0.005f, 0.09f), Materials.Unlit(Palette.Money), new Vector3(0f, 0.061f, 0.05f));
+        cardScreen.SetActive(false);
+        var cashier = machine.Add<CashierMachine>();
+        cashier.home = home;
+        cashier.card = cardScreen;
+
+        var reader = Make.Node("Card Reader", corner, new Vector3(-0.05f, 0f, 0f));
+        Make.Visual("Reader left", reader, Shapes.Box(0.04f, 0.12f, 0.2f), steel, new Vector3(-0.03f, 0.06f, 0f));
+        Make.Visual("Reader right", reader, Shapes.Box(0.04f, 0.12f, 0.2f), steel, new Vector3(0.03f, 0.06f, 0f));
+        Make.Visual("Reader light", reader, Shapes.Box(0.1f, 0.01f, 0.02f), Materials.Unlit(Palette.Money), new Vector3(0f, 0.12f, -0.09f));
+        var slot = Make.Trigger("Slot", reader, new Vector3(0.04f, 0.1f, 0.2f), new Vector3(0f, 0.09f, 0f));
+        var swipe = Make.Node("Swipe", reader, new Vector3(0f, 0.09f, 0f));
+        var carrier = Make.Node("Carrier", swipe, Vector3.Zero);
+        var animator = swipe.Add<Animator>();
+        animator.controller = SwipeMotion;
+        var trigger = slot.SceneObject.Add<CardTrigger>();
+        trigger.animationParent = carrier.Placement;
+        trigger.cardAnimator = animator;
+    }
+
+    /// <summary>"Swipe" runs the card down through the slot, upright, in under half a second.</summary>
+    static AnimatorController SwipeMotion => swipeMotion ??= MakeSwipeMotion();
+
+    static AnimatorController MakeSwipeMotion()
+    {
+        var c = new AnimatorController("Card reader");
+        c.AddTrigger("Swipe");
+        var rest = c.AddState("Rest", new AnimationClip("Rest").Position("Carrier", (0f, new Vector3(0f, 0.05f, 0.09f))).Rotation("Carrier", (0f, new Vector3(0f, 90f, 90f))));
+        var swipe = c.AddState("Swipe", new AnimationClip("Swipe")
+            .Position("Carrier", (0f, new Vector3(0f, 0.05f, 0.09f)), (0.45f, new Vector3(0f, 0.05f, -0.09f)))
+            .Rotation("Carrier", (0f, new Vector3(0f, 90f, 90f)), (0.45f, new Vector3(0f, 90f, 90f))));
+        rest.AddTransition(swipe).OnTrigger("Swipe");
+        swipe.AddTransition(rest).AtEnd();
+        return c;
+    }
+}
