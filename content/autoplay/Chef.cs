@@ -28,6 +28,8 @@ public sealed class Chef(Hand hand)
     readonly List<ToasterHeater> toasters = new();
     readonly List<DeepFryer> fryers = new();
     readonly List<Item> onTray = new();
+    readonly List<Item> pieces = new();
+    readonly List<Body> bodies = new();
     readonly Outcome step = new();
 
     /// <summary>Brings every order item of <paramref name="counter"/>'s order that its tray does not hold yet.</summary>
@@ -79,6 +81,11 @@ public sealed class Chef(Hand hand)
     IEnumerator Prepare(string? name, Outcome outcome)
     {
         yield return Fetch(name, outcome, prefer: ServeReady);
+        if (!outcome.Ok && WholeOf(name) is { } whole)
+        {
+            yield return Cut(whole, outcome);
+            if (outcome.Ok) yield return Fetch(name, outcome, prefer: ServeReady);
+        }
         if (!outcome.Ok) yield break;
         var item = Found;
         if (item.GetBehaviour<Box>() is { Packaged: false } box)
@@ -164,6 +171,62 @@ public sealed class Chef(Hand hand)
         if (!outcome.Ok) yield break;
         yield return Waits.Until(() => food.IsGone || food.Doneness != Doneness.Raw, CookPatience, outcome, $"{item.itemName} to cook");
         if (outcome.Ok && (food.IsGone || food.Doneness != Doneness.Cooked)) outcome.Fail($"{item.itemName} did not come out cooked");
+    }
+
+    /// <summary>Brings the knife down on a whole item, which falls apart into its slices.</summary>
+    IEnumerator Cut(string whole, Outcome outcome)
+    {
+        yield return Fetch(whole, outcome, prefer: static _ => true);
+        if (!outcome.Ok) yield break;
+        var item = Found;
+        var knife = Knife();
+        if (knife == null || !Solids.SolidBounds(item.SceneObject, out var shape))
+        {
+            outcome.Fail($"no knife to cut {whole} with");
+            yield break;
+        }
+        // Pressed a little into the item, so the blade meets it while still held.
+        yield return hand.Carry(knife, new Vector3(shape.Center.X, shape.Max.Y - 0.03f, shape.Center.Z), outcome);
+        if (!outcome.Ok) yield break;
+        yield return Waits.Until(() => item.IsGone || !item.SceneObject.ActiveInHierarchy, 1.5f, outcome, $"{whole} to fall apart");
+        yield return Waits.Seconds(0.3f);
+    }
+
+    /// <summary>The name of a whole item that a knife turns into pieces named <paramref name="name"/>, if the kitchen has one.</summary>
+    string? WholeOf(string? name)
+    {
+        items.Clear();
+        Scene.FindAll(items);
+        for (int i = 0; i < items.Count; i++)
+            if (Yields(items[i].SceneObject, name)) return items[i].itemName;
+        providers.Clear();
+        Scene.FindAll(providers);
+        for (int i = 0; i < providers.Count; i++)
+        {
+            var t = providers[i].template;
+            if (t != null && Yields(t, name)) return t.GetBehaviour<Item>()?.itemName;
+        }
+        return null;
+    }
+
+    bool Yields(SceneObject whole, string? piece)
+    {
+        var cut = whole.GetBehaviour<Slice>();
+        if (cut?.slicePrefab == null) return false;
+        pieces.Clear();
+        cut.slicePrefab.GetBehavioursInChildren(pieces, includeInactive: true);
+        for (int i = 0; i < pieces.Count; i++)
+            if (string.Equals(pieces[i].itemName, piece, StringComparison.Ordinal)) return true;
+        return false;
+    }
+
+    Body? Knife()
+    {
+        bodies.Clear();
+        Scene.FindAll(bodies);
+        for (int i = 0; i < bodies.Count; i++)
+            if (!bodies[i].IsKinematic && bodies[i].SceneObject.CompareTag(Slice.KnifeTag)) return bodies[i];
+        return null;
     }
 
     /// <summary>Finds a free item of the name (asking its supply point for one if none lies about) into <see cref="Found"/>.</summary>

@@ -78,7 +78,7 @@ public sealed class DayPlayer
                 yield return chef.Serve(counter, outcome);
                 if (!outcome.Ok)
                 {
-                    Log.Warning($"autoplay: could not serve {counter.SceneObject.Name}: {outcome.Reason}");
+                    if (stuckOrder != order) Log.Warning($"autoplay: could not serve {counter.SceneObject.Name}: {outcome.Reason}");
                     stuckOrder = order;
                     yield return Pause();
                 }
