@@ -1,3 +1,4 @@
+using ShortOrder.Content.Autoplay;
 using ShortOrder.Content.Data;
 using ShortOrder.Content.Menu;
 using ShortOrder.Content.Restaurant;
@@ -20,6 +21,7 @@ public static class GameContent
         engine.RegisterScene(RestaurantScene.Index, RestaurantScene.Build);
         engine.RegisterScene(ShowcaseScene.Index, ShowcaseScene.Build);
         Days.Register();
+        if (options.Autoplay) Autoplayer.Install(engine, options.Days ?? 1);
         if (options.StartDayIndex is not { } day) return MenuScene.Index;
 
         if (day < 0 || day >= Days.Count)
