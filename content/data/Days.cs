@@ -69,9 +69,6 @@ static class Days
         };
     }
 
-    /// <summary>Makes the catalogue findable under "Levels" (once per run; the records are shared).</summary>
-    public static void Register()
-    {
-        if (!AssetStore.Contains(GameLevels.AssetName)) AssetStore.Register(GameLevels.AssetName, Catalogue());
-    }
+    /// <summary>Makes the catalogue findable under "Levels"; every later load shares this one record.</summary>
+    public static void Register() => AssetStore.Register(GameLevels.AssetName, Catalogue());
 }
