@@ -69,6 +69,8 @@ static class Days
         };
     }
 
-    /// <summary>Makes the catalogue findable under "Levels"; every later load shares this one record.</summary>
-    public static void Register() => AssetStore.Register(GameLevels.AssetName, Catalogue());
+    static GameLevels? catalogue;
+
+    /// <summary>Makes the catalogue findable under "Levels"; every load finds the same shared records.</summary>
+    public static void Register() => AssetStore.Register(GameLevels.AssetName, catalogue ??= Catalogue());
 }
