@@ -1,6 +1,9 @@
 using ShortOrder.Content.Autoplay;
+using ShortOrder.Content.Data;
+using ShortOrder.Content.Menu;
 using ShortOrder.Content.Restaurant;
 using ShortOrder.Content.TestScene;
+using ShortOrder.Game.Day;
 using ShortOrder.Platform;
 
 namespace ShortOrder.Content;
@@ -14,11 +17,29 @@ public static class GameContent
     /// <summary>Registers the scenes and returns the index of the scene to load first, or <see cref="Refused"/> (after logging why).</summary>
     public static int Register(Engine engine, LaunchOptions options)
     {
-        engine.RegisterScene(ShowcaseScene.Index, ShowcaseScene.Build);
-        // Until the menu and the restaurant exist the showcase stands in as the first scene.
-        engine.RegisterScene(0, ShowcaseScene.Build);
+        engine.RegisterScene(MenuScene.Index, MenuScene.Build);
         engine.RegisterScene(RestaurantScene.Index, RestaurantScene.Build);
+        engine.RegisterScene(ShowcaseScene.Index, ShowcaseScene.Build);
+        Days.Register();
         if (options.Autoplay) Autoplayer.Install(engine, options.Days ?? 1);
-        return 0;
+        if (options.StartDayIndex is not { } day) return MenuScene.Index;
+
+        if (day < 0 || day >= Days.Count)
+        {
+            Log.Error($"there is no day {day + 1}; the days run from 1 to {Days.Count}");
+            return Refused;
+        }
+        var saved = SaveManager.GameData.levels;
+        if (day >= saved.Count)
+        {
+            if (!options.UnlockAll)
+            {
+                Log.Error($"day {day + 1} is locked (days 1 to {saved.Count} are open); --unlock-all opens it");
+                return Refused;
+            }
+            while (saved.Count <= day) saved.Add(new LevelData());
+        }
+        GameManager.ModeSettings = new ModeSettings { mode = GameMode.Normal, day = day };
+        return RestaurantScene.Index;
     }
 }

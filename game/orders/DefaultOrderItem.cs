@@ -32,7 +32,10 @@ public sealed class DefaultOrderItem : OrderItem
             perfect = false;
             return false;
         }
-        perfect = true;
+        // A name match is always a match; an open box or food that is not cooked only costs perfection.
+        var box = item.GetBehaviour<Box>();
+        var cookable = item.GetBehaviour<CookableObject>();
+        perfect = (box == null || box.Packaged) && (cookable == null || cookable.Doneness == Doneness.Cooked);
         return true;
     }
 }

@@ -1,4 +1,3 @@
-using ShortOrder.Game.Ads;
 using ShortOrder.Platform;
 
 namespace ShortOrder.Game.Services;

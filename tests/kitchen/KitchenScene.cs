@@ -33,7 +33,8 @@ static class KitchenScene
         var o = new SceneObject(name);
         o.Placement.Position = position;
         o.Add<BoxCollider>().size = new Vector3(size);
-        o.Add<Body>().useGravity = false;
+        // The property, so a body made at run time (already active) lets go of gravity too.
+        o.Add<Body>().UseGravity = false;
         return o;
     }
 

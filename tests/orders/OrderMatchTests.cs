@@ -1,3 +1,4 @@
+using System.Numerics;
 using ShortOrder.Game.Kitchen;
 using ShortOrder.Game.Orders;
 using ShortOrder.Platform;
@@ -147,5 +148,49 @@ public class OrderMatchTests
         Assert.True(first.perfect);
         Assert.False(second);
         Assert.False(Menu<DefaultOrderItem>("fries").Match([fries]));
+    }
+
+    [Theory]
+    [InlineData(Doneness.Raw, false)]
+    [InlineData(Doneness.Charred, false)]
+    [InlineData(Doneness.Cooked, true)]
+    public void The_first_patty_of_the_name_is_taken_so_a_raw_one_before_a_cooked_one_matches_imperfectly(Doneness first, bool perfect)
+    {
+        using var f = new EngineFixture();
+        Item early = null!, late = null!;
+        f.Scene(() =>
+        {
+            early = Loose<Item>("Patty", new Vector3(0f, 0.1f, 0f));
+            late = Loose<Item>("Patty", new Vector3(1f, 0.1f, 0f));
+            early.SceneObject.Add<CookableObject>();
+            late.SceneObject.Add<CookableObject>().Doneness = Doneness.Cooked;
+        });
+        early.GetBehaviour<CookableObject>()!.Doneness = first;
+        var items = new List<Item> { early, late };
+
+        var response = Menu<DefaultOrderItem>("Patty").Match(items);
+
+        Assert.Equal(new[] { early }, response.group);
+        Assert.Equal(perfect, response.perfect);
+        Assert.Equal(new[] { late }, items);
+    }
+
+    [Fact]
+    public void A_boxed_item_matches_imperfectly_until_it_is_packed()
+    {
+        using var f = new EngineFixture();
+        Item box = null!;
+        f.Scene(() =>
+        {
+            Floor();
+            box = Loose<Item>("Burger box", new Vector3(0f, 0.1f, 0f), size: 0.4f);
+            box.SceneObject.Add<Box>().targetItem = "Burger";
+            Loose<Item>("Burger", new Vector3(0f, 0.6f, 0f));
+        });
+        var order = Menu<DefaultOrderItem>("Burger box");
+        Assert.False(order.Match([box]).perfect);
+        f.Engine.RunSeconds(1f);
+        Assert.True(box.GetBehaviour<Box>()!.Packaged);
+        Assert.True(order.Match([box]).perfect);
     }
 }

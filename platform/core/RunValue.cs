@@ -1,9 +1,7 @@
-using ShortOrder.Platform;
-
-namespace ShortOrder.Game.Ads;
+namespace ShortOrder.Platform;
 
 /// <summary>A static value that lives for one run of the engine: a new engine starts it again from its default.</summary>
-internal struct RunValue<T>
+public struct RunValue<T>
 {
     Engine? owner;
     T value;
