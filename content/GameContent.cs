@@ -19,6 +19,7 @@ public static class GameContent
     {
         engine.RegisterScene(MenuScene.Index, MenuScene.Build);
         engine.RegisterScene(RestaurantScene.Index, RestaurantScene.Build);
+        engine.RegisterScene(RestaurantScene.KitchenViewIndex, RestaurantScene.BuildKitchenView);
         engine.RegisterScene(ShowcaseScene.Index, ShowcaseScene.Build);
         Days.Register();
         if (options.Autoplay) Autoplayer.Install(engine, options.Days ?? 1);

@@ -40,4 +40,12 @@ static class HudIcons
         }
         return c;
     }
+
+    /// <summary>A bouncy arrow pointing down, for the first day's hints.</summary>
+    public static Canvas2D Arrow()
+    {
+        var c = new Canvas2D(64, 64, Color.Clear);
+        c.Polygon([new(32, 4), new(58, 32), new(42, 32), new(42, 60), new(22, 60), new(22, 32), new(6, 32)], Palette.Cheese);
+        return c;
+    }
 }

@@ -8,13 +8,22 @@ public static class RestaurantScene
 {
     public const int Index = 1;
 
-    public static void Build()
+    /// <summary>The same restaurant with the cook turned to the stove, for looking at the kitchen.</summary>
+    public const int KitchenViewIndex = 98;
+
+    public static void Build() => Build(0f);
+
+    public static void BuildKitchenView() => Build(200f);
+
+    static void Build(float yaw)
     {
         Days.Register();
 
         Room.Build();
+        Kitchen.Build();
         // The player comes before the interface: the carrying controls find the drag when they wake.
         var player = PlayerRig.Build();
+        player.Placement.Rotation = MathUtil.Euler(0f, yaw, 0f);
         var hud = Hud.Build();
         player.joystick = hud.Joystick;
         player.rotatePad = hud.LookPad;

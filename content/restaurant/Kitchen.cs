@@ -1,0 +1,431 @@
+using System.Numerics;
+using ShortOrder.Content.Art;
+using ShortOrder.Content.Assets;
+using ShortOrder.Content.Data;
+using ShortOrder.Content.Meshes;
+using ShortOrder.Game.Day;
+using ShortOrder.Game.Kitchen;
+using ShortOrder.Game.Services;
+using ShortOrder.Platform;
+using FoodParts = ShortOrder.Content.Templates.Food;
+using static ShortOrder.Content.Restaurant.Layout;
+
+namespace ShortOrder.Content.Restaurant;
+
+/// <summary>
+/// The kitchen: worktops along the walls and an island of supplies; the stove with its pans, the fryer, the toaster,
+/// the drink and ice-cream machines, the sink, the board and knife, the bin, the calendar. Each piece stands from
+/// its day on.
+/// </summary>
+static class Kitchen
+{
+    const float IslandZ = -2.5f;
+
+    public static void Build()
+    {
+        var kitchen = new SceneObject("Kitchen");
+        var top = Materials.Lit(Palette.Counter);
+        var cabinet = Materials.Lit(Palette.Wood);
+        Worktop(kitchen, "Back worktop", new Vector3(0f, 0f, KitchenBack + WorktopDepth * 0.5f), new Vector3(HalfWidth * 2f, WorktopTop, WorktopDepth), top, cabinet);
+        float sideLength = -0.5f - (KitchenBack + WorktopDepth);
+        float sideZ = KitchenBack + WorktopDepth + sideLength * 0.5f;
+        Worktop(kitchen, "Left worktop", new Vector3(-HalfWidth + WorktopDepth * 0.5f, 0f, sideZ), new Vector3(WorktopDepth, WorktopTop, sideLength), top, cabinet);
+        Worktop(kitchen, "Right worktop", new Vector3(HalfWidth - WorktopDepth * 0.5f, 0f, sideZ), new Vector3(WorktopDepth, WorktopTop, sideLength), top, cabinet);
+        Worktop(kitchen, "Island", new Vector3(0f, 0f, IslandZ), new Vector3(4.6f, WorktopTop, 0.7f), top, Materials.Lit(Palette.CounterTrim));
+
+        var hints = Make.Node("First Day Hints", kitchen, Vector3.Zero);
+        Switch(hints, 0, SceneObjectSwitcher.Condition.Equal);
+
+        Stove(kitchen, hints);
+        Fryer(kitchen);
+        Toaster(kitchen);
+        Drinks(kitchen);
+        IceCream(kitchen);
+        Sink(kitchen);
+        Board(kitchen);
+        Supplies(kitchen, hints);
+        Bin(kitchen);
+        Calendar(kitchen);
+        Crockery(kitchen);
+    }
+
+    static void Switch(SceneObject obj, int day, SceneObjectSwitcher.Condition condition = SceneObjectSwitcher.Condition.GreaterOrEqual)
+    {
+        var s = obj.Add<SceneObjectSwitcher>();
+        s.enableDay = day;
+        s.condition = condition;
+    }
+
+    static SceneObject Equipment(SceneObject kitchen, string name, Vector3 at, int day)
+    {
+        var obj = Make.Node(name, kitchen, at);
+        if (day > 0) Switch(obj, day);
+        return obj;
+    }
+
+    static void Worktop(SceneObject parent, string name, Vector3 foot, Vector3 size, Material top, Material body)
+    {
+        Make.Block(name, parent, new Vector3(size.X, size.Y - 0.04f, size.Z), body, foot + new Vector3(0f, (size.Y - 0.04f) * 0.5f, 0f));
+        Make.Block(name + " top", parent, new Vector3(size.X + 0.02f, 0.04f, size.Z + 0.02f), top, foot + new Vector3(0f, size.Y - 0.02f, 0f));
+    }
+
+    static RangeHeater Heater(SceneObject parent, string name, HeatingType type, Vector3 at, Vector3 size, bool on, ParticleEffect? effect, AudioClip clip)
+    {
+        var volume = Make.Trigger(name, parent, size, at);
+        Make.Source(volume.SceneObject, clip, loop: true, volume: 0.5f);
+        var heater = volume.SceneObject.Add<RangeHeater>();
+        heater.type = type;
+        heater.IsOn = on;
+        heater.heatingTime = 0.6f;
+        heater.particle = effect;
+        return heater;
+    }
+
+    static void Stove(SceneObject kitchen, SceneObject hints)
+    {
+        var stove = Equipment(kitchen, "Stove", new Vector3(-1.2f, WorktopTop, KitchenBack + WorktopDepth * 0.5f), EquipmentDays.Stove);
+        Make.Block("Cooktop", stove, new Vector3(1.1f, 0.03f, 0.62f), Materials.Lit(Textures.Steel, Palette.DarkSteel, Vector2.One), new Vector3(0f, 0.015f, 0f));
+        Make.Visual("Knobs", stove, Shapes.Box(1.0f, 0.06f, 0.04f), Materials.Lit(Palette.Ink), new Vector3(0f, 0.03f, 0.33f));
+        for (int i = 0; i < 2; i++)
+        {
+            float x = i == 0 ? -0.27f : 0.27f;
+            var burner = Make.Node("Burner " + (i + 1), stove, new Vector3(x, 0.03f, 0f));
+            Make.Visual("Ring", burner, Shapes.Cylinder(0.12f, 0.012f, 20), Materials.Lit(Palette.Ink), Vector3.Zero);
+            var flame = Make.Particles("Flame", burner, new Vector3(0f, 0.01f, 0f), new Vector3(-90f, 0f, 0f), Palette.Flame.WithAlpha(0.8f), 0.05f, 60f, 0.25f, 0.25f);
+            flame.shape = ParticleEffect.EmitShape.Cone;
+            flame.radius = 0.1f;
+            Heater(burner, "Flame Heat", HeatingType.Flame, new Vector3(0f, 0.06f, 0f), new Vector3(0.3f, 0.1f, 0.3f), true, flame, Clips.Flame);
+            var pan = Pan(kitchen, stove.Placement.Position + new Vector3(x, 0.1f, 0f));
+            if (i == 0) Tip(pan, hints, 0.35f);
+        }
+    }
+
+    static SceneObject Pan(SceneObject kitchen, Vector3 at)
+    {
+        var pan = Make.Node("Pan", kitchen, at);
+        Make.Visual("Pan", pan, Shapes.Lathe("pan", new(0f, -0.02f), new(0.16f, -0.02f), new(0.18f, 0.03f), new(0.17f, 0.03f), new(0.15f, -0.01f), new(0f, -0.01f)), Materials.Lit(Palette.DarkSteel), Vector3.Zero);
+        Make.Visual("Handle", pan, Shapes.Rounded(new Vector3(0.04f, 0.025f, 0.22f), 0.01f), Materials.Lit(Palette.Ink), new Vector3(0f, 0.01f, 0.28f));
+        var plate = pan.Add<BoxCollider>();
+        plate.size = new Vector3(0.34f, 0.02f, 0.34f);
+        plate.center = new Vector3(0f, -0.01f, 0f);
+        var body = pan.Add<Body>();
+        body.mass = 1.2f;
+        body.angularDrag = 2f;
+        var sizzle = Make.Particles("Steam", pan, new Vector3(0f, 0.03f, 0f), new Vector3(-90f, 0f, 0f), new Color(1f, 1f, 1f, 0.35f), 0.07f, 12f, 0.3f, 1.2f);
+        var heater = Heater(pan, "Pan Heat", HeatingType.Pan, new Vector3(0f, 0.05f, 0f), new Vector3(0.3f, 0.09f, 0.3f), false, sizzle, Clips.Sizzle);
+        pan.Add<Pan>().heater = heater;
+        Knocks(pan);
+        return pan;
+    }
+
+    static void Knocks(SceneObject obj)
+    {
+        Make.Source(obj, null, volume: 0.5f);
+        var impact = obj.Add<Impact>();
+        impact.impactThreshold = 1.2f;
+        impact.volumeMultiplier = 0.2f;
+        impact.impactSounds = [Clips.Knock(0), Clips.Knock(1), Clips.Knock(2)];
+    }
+
+    /// <summary>A floating arrow over an object on the first day; it hides while the object is held.</summary>
+    static void Tip(SceneObject obj, SceneObject hints, float height)
+    {
+        var tip = Make.Node("Tip", hints, obj.Placement.Position + new Vector3(0f, height, 0f));
+        var arrow = tip.Add<SpriteRenderer>();
+        arrow.sprite = new Sprite(Textures.Get("Tip arrow", HudIcons.Arrow), "Tip");
+        arrow.size = new Vector2(0.16f, 0.16f);
+        tip.Add<Billboard>();
+        var pickup = obj.Add<PickupTip>();
+        pickup.tip = tip;
+        pickup.height = height;
+    }
+
+    static void Fryer(SceneObject kitchen)
+    {
+        var fryer = Equipment(kitchen, "Fryer", new Vector3(0.55f, WorktopTop, KitchenBack + WorktopDepth * 0.5f), EquipmentDays.Fryer);
+        var steel = Materials.Lit(Textures.Steel, Palette.Steel, Vector2.One);
+        var vat = Make.Block("Fryer Body", fryer, new Vector3(0.55f, 0.16f, 0.55f), steel, new Vector3(0f, 0.08f, 0f));
+        Make.Visual("Oil", fryer, Shapes.Box(0.47f, 0.01f, 0.47f), Materials.Unlit(Palette.Oil.WithAlpha(1f)), new Vector3(0f, 0.165f, 0f));
+        Make.Block("Rim left", fryer, new Vector3(0.04f, 0.08f, 0.55f), steel, new Vector3(-0.255f, 0.2f, 0f));
+        Make.Block("Rim right", fryer, new Vector3(0.04f, 0.08f, 0.55f), steel, new Vector3(0.255f, 0.2f, 0f));
+        Make.Block("Rim back", fryer, new Vector3(0.55f, 0.25f, 0.04f), steel, new Vector3(0f, 0.285f, -0.255f));
+        Make.Block("Rim front", fryer, new Vector3(0.55f, 0.08f, 0.04f), steel, new Vector3(0f, 0.2f, 0.255f));
+        Make.Visual("Lamp Off", fryer, Shapes.Sphere(0.025f), Materials.Lit(Palette.Ink), new Vector3(0.18f, 0.36f, -0.24f));
+        var lampOn = Make.Visual("Lamp On", fryer, Shapes.Sphere(0.026f), Materials.Unlit(Palette.Accent), new Vector3(0.18f, 0.36f, -0.24f));
+        lampOn.SetActive(false);
+        var bubbles = Make.Particles("Bubbles", fryer, new Vector3(0f, 0.17f, 0f), new Vector3(-90f, 0f, 0f), new Color(1f, 0.95f, 0.7f, 0.6f), 0.03f, 30f, 0.15f, 0.5f);
+        bubbles.radius = 0.2f;
+        var heater = Heater(fryer, "Oil Heat", HeatingType.Oil, new Vector3(0f, 0.22f, 0f), new Vector3(0.46f, 0.1f, 0.46f), false, bubbles, Clips.Fryer);
+        var fry = vat.Add<DeepFryer>();
+        fry.heaters = [heater];
+        var animator = fryer.Add<Animator>();
+        animator.controller = FryerSwitch();
+        fry.animator = animator;
+    }
+
+    static AnimatorController? fryerSwitch;
+
+    /// <summary>The fryer's lamp: "On" lights it.</summary>
+    static AnimatorController FryerSwitch()
+    {
+        if (fryerSwitch != null) return fryerSwitch;
+        var c = new AnimatorController("Fryer");
+        c.AddBool("On");
+        var off = c.AddState("Off", new AnimationClip("Off", true).Active("Lamp On", (0f, false)).Active("Lamp Off", (0f, true)));
+        var on = c.AddState("On", new AnimationClip("On", true).Active("Lamp On", (0f, true)).Active("Lamp Off", (0f, false)));
+        off.AddTransition(on).When("On");
+        on.AddTransition(off).When("On", false);
+        return fryerSwitch = c;
+    }
+
+    static void Toaster(SceneObject kitchen)
+    {
+        var toaster = Equipment(kitchen, "Toaster", new Vector3(2.1f, WorktopTop, KitchenBack + WorktopDepth * 0.5f), EquipmentDays.Toaster);
+        var shell = Materials.Lit(Palette.Accent);
+        Make.Block("Toaster Body", toaster, new Vector3(0.32f, 0.18f, 0.22f), shell, new Vector3(0f, 0.09f, 0f));
+        Make.Visual("Slot", toaster, Shapes.Box(0.2f, 0.005f, 0.05f), Materials.Lit(Palette.Ink), new Vector3(0f, 0.181f, 0f));
+        Make.Visual("Lever", toaster, Shapes.Box(0.03f, 0.02f, 0.05f), Materials.Lit(Palette.Ink), new Vector3(0.17f, 0.12f, 0f));
+        var slot = Make.Trigger("Toasting", toaster, new Vector3(0.3f, 0.12f, 0.2f), new Vector3(0f, 0.24f, 0f));
+        Make.Source(slot.SceneObject, null);
+        var heat = slot.SceneObject.Add<ToasterHeater>();
+        heat.heatTime = 7f;
+        heat.ejectionForce = 0.15f;
+        heat.dingSound = Clips.Ding;
+        heat.heatingSound = Clips.Machine;
+    }
+
+    static void Drinks(SceneObject kitchen)
+    {
+        float x = -HalfWidth + WorktopDepth * 0.5f;
+        Dispenser(kitchen, "Cola", Names.Cola, Palette.Cola, new Vector3(x, WorktopTop, -3.2f), EquipmentDays.Cola);
+        Dispenser(kitchen, "Orange", Names.OrangeSoda, Palette.Orange, new Vector3(x, WorktopTop, -2.65f), EquipmentDays.OrangeSoda);
+        Dispenser(kitchen, "Lime", Names.LimeSoda, Palette.Lime, new Vector3(x, WorktopTop, -2.1f), EquipmentDays.LimeSoda);
+    }
+
+    static void Dispenser(SceneObject kitchen, string name, string content, Color colour, Vector3 at, int day)
+    {
+        var machine = Equipment(kitchen, name + " Dispenser", at, day);
+        machine.Placement.LocalRotation = MathUtil.Euler(0f, 90f, 0f);
+        Make.Block("Body", machine, new Vector3(0.4f, 0.55f, 0.18f), Materials.Lit(Palette.Steel), new Vector3(0f, 0.4f, -0.2f));
+        Make.Visual("Label", machine, Shapes.Box(0.3f, 0.16f, 0.01f), Materials.Unlit(colour), new Vector3(0f, 0.5f, -0.105f));
+        Make.Visual("Head", machine, Shapes.Box(0.4f, 0.08f, 0.2f), Materials.Lit(Palette.Steel), new Vector3(0f, 0.64f, 0f));
+        Make.Visual("Drip Tray", machine, Shapes.Box(0.3f, 0.02f, 0.2f), Materials.Lit(Palette.DarkSteel), new Vector3(0f, 0.01f, 0f));
+        var nozzle = Make.Node("Nozzle", machine, new Vector3(0f, 0.58f, 0f));
+        Make.Visual("Spout", nozzle, Shapes.Cylinder(0.015f, 0.04f, 10), Materials.Lit(Palette.Ink), Vector3.Zero);
+        var stream = Make.Particles("Pour", nozzle, new Vector3(0f, -0.02f, 0f), new Vector3(90f, 0f, 0f), colour, 0.025f, 80f, 1.2f, 0.35f);
+        stream.angle = 2f;
+        Make.Source(nozzle, Clips.Pour, loop: true, volume: 0.5f);
+        var dispenser = nozzle.Add<DrinkDispenser>();
+        dispenser.content = content;
+        dispenser.liquidColor = colour;
+        dispenser.particle = stream;
+        dispenser.fillPitch = 0.5f;
+    }
+
+    static void IceCream(SceneObject kitchen)
+    {
+        float x = HalfWidth - WorktopDepth * 0.5f;
+        Scoop(kitchen, "Vanilla", Names.Vanilla, Palette.Vanilla, new Vector3(x, WorktopTop, -1.55f), EquipmentDays.IceCream);
+        Scoop(kitchen, "Chocolate", Names.Chocolate, Palette.Chocolate, new Vector3(x, WorktopTop, -1.05f), EquipmentDays.Chocolate);
+    }
+
+    static void Scoop(SceneObject kitchen, string name, string content, Color colour, Vector3 at, int day)
+    {
+        var machine = Equipment(kitchen, name + " Machine", at, day);
+        machine.Placement.LocalRotation = MathUtil.Euler(0f, -90f, 0f);
+        Make.Block("Body", machine, new Vector3(0.36f, 0.6f, 0.2f), Materials.Lit(Palette.Cup), new Vector3(0f, 0.42f, -0.18f));
+        Make.Visual("Flavour", machine, Shapes.Sphere(0.07f), Materials.Lit(colour), new Vector3(0f, 0.62f, -0.07f));
+        Make.Visual("Head", machine, Shapes.Box(0.2f, 0.08f, 0.16f), Materials.Lit(Palette.Cup), new Vector3(0f, 0.5f, 0f));
+        var nozzle = Make.Node("Nozzle", machine, new Vector3(0f, 0.44f, 0.02f));
+        Make.Visual("Spout", nozzle, Shapes.Cone(0.02f, 0.04f), Materials.Lit(Palette.Steel), Vector3.Zero, new Vector3(180f, 0f, 0f));
+        var swirl = Make.Particles("Swirl", nozzle, new Vector3(0f, -0.03f, 0f), new Vector3(90f, 0f, 0f), colour, 0.03f, 50f, 0.5f, 0.3f);
+        swirl.angle = 4f;
+        Make.Source(nozzle, Clips.Machine, loop: true, volume: 0.4f);
+        var dispenser = nozzle.Add<IceCreamDispenser>();
+        dispenser.content = content;
+        dispenser.particle = swirl;
+    }
+
+    static void Sink(SceneObject kitchen)
+    {
+        var sink = Make.Node("Sink", kitchen, new Vector3(HalfWidth - WorktopDepth * 0.5f, WorktopTop, -3.2f));
+        var steel = Materials.Lit(Textures.Steel, Palette.Steel, Vector2.One);
+        Make.Visual("Basin", sink, Shapes.Box(0.5f, 0.02f, 0.6f), steel, new Vector3(0f, 0.012f, 0f));
+        Make.Block("Wall L", sink, new Vector3(0.04f, 0.12f, 0.6f), steel, new Vector3(-0.25f, 0.06f, 0f));
+        Make.Block("Wall R", sink, new Vector3(0.04f, 0.12f, 0.6f), steel, new Vector3(0.25f, 0.06f, 0f));
+        Make.Block("Wall F", sink, new Vector3(0.5f, 0.12f, 0.04f), steel, new Vector3(0f, 0.06f, 0.3f));
+        Make.Block("Wall B", sink, new Vector3(0.5f, 0.12f, 0.04f), steel, new Vector3(0f, 0.06f, -0.3f));
+        var water = Make.Visual("Water", sink, Shapes.Box(0.46f, 0.01f, 0.56f), Materials.Unlit(Palette.Water.WithAlpha(1f)), new Vector3(0f, 0.015f, 0f));
+        var faucet = Make.Node("Faucet", sink, new Vector3(0.2f, 0f, 0f));
+        Make.Visual("Pipe", faucet, Shapes.Cylinder(0.02f, 0.35f, 10), steel, new Vector3(0f, 0.17f, 0f));
+        Make.Visual("Arm", faucet, Shapes.Box(0.22f, 0.03f, 0.03f), steel, new Vector3(-0.1f, 0.34f, 0f));
+        var tap = Make.Block("Tap", faucet, new Vector3(0.08f, 0.05f, 0.08f), Materials.Lit(Palette.Accent), new Vector3(0f, 0.38f, 0f));
+        var run = Make.Particles("Running Water", faucet, new Vector3(-0.2f, 0.32f, 0f), new Vector3(90f, 0f, 0f), Palette.Water, 0.03f, 70f, 1f, 0.35f);
+        run.angle = 2f;
+        var splash = Make.Particles("Splashes", sink, new Vector3(0f, 0.03f, 0f), new Vector3(-90f, 0f, 0f), Palette.Water, 0.02f, 30f, 0.6f, 0.3f);
+        splash.angle = 50f;
+        splash.gravity = 1f;
+        var source = Make.Source(tap, Clips.Faucet, loop: true, volume: 0.5f);
+        var handle = tap.Add<Faucet>();
+        handle.water = water.Placement;
+        handle.minY = 0.015f;
+        handle.maxY = 0.1f;
+        handle.fillSpeed = 0.05f;
+        handle.streamParticle = run;
+        handle.splashesParticle = splash;
+        handle.waterSource = source;
+        var animator = tap.Add<Animator>();
+        animator.controller = TapMotion();
+    }
+
+    static AnimatorController? tapMotion;
+
+    /// <summary>The tap turns a quarter round while "Open".</summary>
+    static AnimatorController TapMotion()
+    {
+        if (tapMotion != null) return tapMotion;
+        var c = new AnimatorController("Tap");
+        c.AddBool("Open");
+        var shut = c.AddState("Shut", new AnimationClip("Shut", true).Rotation("", (0f, Vector3.Zero)));
+        var open = c.AddState("Open", new AnimationClip("Open", true).Rotation("", (0f, new Vector3(0f, 90f, 0f))));
+        shut.AddTransition(open).When("Open");
+        open.AddTransition(shut).When("Open", false);
+        return tapMotion = c;
+    }
+
+    static void Board(SceneObject kitchen)
+    {
+        var board = Equipment(kitchen, "Cutting Board", new Vector3(HalfWidth - WorktopDepth * 0.5f, WorktopTop, -2.4f), EquipmentDays.Board);
+        Make.Block("Board", board, new Vector3(0.4f, 0.03f, 0.55f), Materials.Lit(Textures.Wood), new Vector3(0f, 0.015f, 0f));
+        var knife = Make.Node("Knife", board, new Vector3(-0.1f, 0.06f, 0f), new Vector3(0f, 10f, 0f));
+        knife.Tag = Slice.KnifeTag;
+        Make.Visual("Blade", knife, Shapes.Box(0.04f, 0.006f, 0.2f), Materials.Lit(Palette.Steel), new Vector3(0f, 0f, 0.1f));
+        Make.Visual("Grip", knife, Shapes.Rounded(new Vector3(0.03f, 0.025f, 0.12f), 0.008f), Materials.Lit(Palette.Ink), new Vector3(0f, 0f, -0.06f));
+        var edge = knife.Add<BoxCollider>();
+        edge.size = new Vector3(0.04f, 0.03f, 0.32f);
+        edge.center = new Vector3(0f, 0f, 0.04f);
+        knife.Add<Body>().mass = 0.15f;
+    }
+
+    static void Supplies(SceneObject kitchen, SceneObject hints)
+    {
+        float y = WorktopTop;
+        (string Name, Func<SceneObject?, SceneObject> Make, int Day)[] island =
+        [
+            ("Bun Bottoms", FoodParts.BunBottom, EquipmentDays.Buns),
+            ("Bun Tops", FoodParts.BunTop, EquipmentDays.Buns),
+            ("Patties", FoodParts.Patty, EquipmentDays.Stove),
+            ("Cheese", FoodParts.Cheese, EquipmentDays.Cheese),
+            ("Bacon", FoodParts.Bacon, EquipmentDays.Bacon),
+            ("Bread", FoodParts.Bread, EquipmentDays.Toaster),
+            ("Lettuce", FoodParts.Lettuce, EquipmentDays.Board),
+            ("Tomatoes", FoodParts.Tomato, EquipmentDays.Board),
+            ("Raw Fries", FoodParts.Fries, EquipmentDays.Fryer),
+            ("Fries Boxes", FoodParts.FriesBox, EquipmentDays.Fryer),
+        ];
+        for (int i = 0; i < island.Length; i++)
+        {
+            var crate = Provider(kitchen, island[i].Name, new Vector3(-2.0f + i * 0.445f, y, IslandZ), island[i].Make, island[i].Day);
+            if (i == 2) Tip(crate, hints, 0.45f);
+        }
+        float left = -HalfWidth + WorktopDepth * 0.5f, right = HalfWidth - WorktopDepth * 0.5f;
+        Provider(kitchen, "Cups", new Vector3(left, y, -1.4f), FoodParts.Cup, EquipmentDays.Cola);
+        Provider(kitchen, "Cups 2", new Vector3(left, y, -0.95f), FoodParts.Cup, EquipmentDays.Cola);
+        Provider(kitchen, "Cones", new Vector3(right, y, -0.6f), FoodParts.Cone, EquipmentDays.IceCream);
+    }
+
+    /// <summary>A supply crate: its copy sits on it, and a new one appears whenever it comes back into view empty.</summary>
+    static SceneObject Provider(SceneObject kitchen, string name, Vector3 at, Func<SceneObject?, SceneObject> make, int day)
+    {
+        var crate = Equipment(kitchen, name, at, day);
+        var r = crate.Add<MeshRenderer>();
+        r.mesh = Shapes.Box(0.38f, 0.02f, 0.38f);
+        r.sharedMaterial = Materials.Lit(Palette.Wood);
+        var area = crate.Add<BoxCollider>();
+        area.isTrigger = true;
+        area.size = new Vector3(0.38f, 0.3f, 0.38f);
+        area.center = new Vector3(0f, 0.15f, 0f);
+        var spawn = Make.Node("Spawn Point", crate, new Vector3(0f, 0.09f, 0f));
+        var template = make(crate);
+        template.Placement.LocalPosition = spawn.Placement.LocalPosition;
+        var provider = crate.Add<ItemProvider>();
+        provider.template = template;
+        provider.spawnPoint = spawn.Placement;
+        return crate;
+    }
+
+    /// <summary>The bin by the counter: food dropped in is cleared away.</summary>
+    static void Bin(SceneObject kitchen)
+    {
+        var bin = Make.Node("Bin", kitchen, new Vector3(HalfWidth - 0.35f, 0f, -0.1f - 0.5f));
+        Make.Visual("Can", bin, Shapes.Lathe("bin", new(0.2f, 0f), new(0.24f, 0.7f), new(0.22f, 0.7f), new(0.18f, 0.03f), new(0f, 0.03f)), Materials.Lit(Palette.DarkSteel), Vector3.Zero);
+        var ring = bin.Add<BoxCollider>();
+        ring.size = new Vector3(0.48f, 0.05f, 0.48f);
+        ring.center = new Vector3(0f, 0.025f, 0f);
+        var mouth = Make.Trigger("Bin Mouth", bin, new Vector3(0.4f, 0.5f, 0.4f), new Vector3(0f, 0.35f, 0f));
+        mouth.SceneObject.Add<TriggerListener>().triggerEnter.Add(Throw);
+    }
+
+    static void Throw(Collider c)
+    {
+        if (c.AttachedBody != null) PhysicsHelper.Instance?.SafeDestroy(c.ReportedObject);
+    }
+
+    static void Calendar(SceneObject kitchen)
+    {
+        // Turned to face the kitchen, so its own +x runs left to right as the player reads it.
+        var board = Make.Node("Calendar", kitchen, new Vector3(-3.4f, 2.05f, KitchenBack + 0.015f), new Vector3(0f, 180f, 0f));
+        Make.Visual("Sheet", board, Shapes.Box(0.6f, 0.6f, 0.01f), Materials.Unlit(Textures.Calendar), Vector3.Zero);
+        var mark = Make.Visual("Mark", board, Shapes.Cylinder(0.035f, 0.01f, 16), Materials.Unlit(Palette.Accent.WithAlpha(1f)), new Vector3(0f, 0f, -0.01f), new Vector3(90f, 0f, 0f));
+        var calendar = board.Add<Game.Day.Calendar>();
+        calendar.mark = mark.Placement;
+        // The printed grid: 7 columns of 33.7 px and rows of 37 px on a 256 px sheet 0.6 m wide.
+        calendar.x = -0.237f;
+        calendar.y = 0.114f;
+        calendar.distance = 0.08f;
+        calendar.skipDays = 2;
+    }
+
+    /// <summary>A stack of plates and two glasses: they knock when hit and break when dropped.</summary>
+    static void Crockery(SceneObject kitchen)
+    {
+        var plate = Shapes.Lathe("plate", new(0f, 0f), new(0.08f, 0f), new(0.12f, 0.02f), new(0.115f, 0.022f), new(0.07f, 0.006f), new(0f, 0.006f));
+        var china = Materials.Lit(Palette.Cup);
+        for (int i = 0; i < 3; i++)
+            Breakable(kitchen, "Plate", new Vector3(3.4f, WorktopTop + 0.012f + i * 0.025f, KitchenBack + 0.35f), plate, china, new Vector3(0.24f, 0.024f, 0.24f));
+        var glass = Shapes.Lathe("glass", new(0.03f, 0f), new(0.04f, 0.12f), new(0.037f, 0.12f), new(0.027f, 0.005f), new(0f, 0.005f));
+        var clear = Materials.Lit(new Color(0.75f, 0.88f, 0.95f));
+        Breakable(kitchen, "Glass", new Vector3(3.85f, WorktopTop + 0.06f, KitchenBack + 0.3f), glass, clear, new Vector3(0.08f, 0.12f, 0.08f));
+        Breakable(kitchen, "Glass", new Vector3(3.95f, WorktopTop + 0.06f, KitchenBack + 0.45f), glass, clear, new Vector3(0.08f, 0.12f, 0.08f));
+    }
+
+    static void Breakable(SceneObject kitchen, string name, Vector3 at, Mesh mesh, Material material, Vector3 size)
+    {
+        var obj = Make.Visual(name, kitchen, mesh, material, at);
+        var box = obj.Add<BoxCollider>();
+        box.size = size;
+        box.center = new Vector3(0f, size.Y * 0.5f, 0f);
+        obj.Add<Body>().mass = 0.3f;
+        Knocks(obj);
+        var shatter = obj.Add<Destruction>();
+        shatter.breakSound = Clips.Break;
+        shatter.spawn = Shards(name, material);
+    }
+
+    static readonly Dictionary<string, SceneObject> shards = new(StringComparer.Ordinal);
+
+    static SceneObject Shards(string name, Material material)
+    {
+        if (shards.TryGetValue(name, out var t) && !t.IsGone) return t;
+        t = SceneObject.CreateTemplate(name + " Shards");
+        for (int i = 0; i < 6; i++)
+        {
+            var piece = Make.Visual("Shard", t, Shapes.Box(0.04f, 0.006f, 0.03f), material, new Vector3((i % 3 - 1) * 0.04f, 0.01f * i, (i / 3 - 0.5f) * 0.04f), new Vector3(i * 30f, i * 50f, 0f));
+            piece.Add<BoxCollider>().size = new Vector3(0.04f, 0.01f, 0.03f);
+            piece.Add<Body>().mass = 0.02f;
+            piece.Add<DestroyAfterTime>().time = 4f;
+        }
+        shards[name] = t;
+        return t;
+    }
+}
