@@ -173,7 +173,9 @@ public sealed class Hand
             if (drag.GetDraggedObject() != body)
             {
                 finger.Up();
-                outcome.Fail($"{body.SceneObject.Name} was dropped on the way");
+                // Something took it out of the hand on the way: the counter that it was meant for, a holder's slot.
+                if (Taken(body, point)) outcome.Succeed();
+                else outcome.Fail($"{body.SceneObject.Name} was dropped on the way");
                 yield break;
             }
         }
@@ -206,6 +208,8 @@ public sealed class Hand
         hit = default;
         if (!view.Bound || !TouchPoint(out var at)) return false;
         var centre = Solids.Centre(target);
+        // A body held above its middle hangs straight instead of swinging round under the finger.
+        if (body != null && Solids.SolidBounds(target, out var shape)) centre.Y += shape.Extents.Y * 0.6f;
         float home = view.YawTowards(centre);
         for (int r = 0; r < reaches.Length; r++)
         {
@@ -220,6 +224,10 @@ public sealed class Hand
         }
         return false;
     }
+
+    /// <summary>Gone, or sent far off to be removed.</summary>
+    static bool Taken(Body body, Vector3 near) =>
+        Behaviour.IsMissing(body) || Vector3.DistanceSquared(body.Placement.Position, near) > 100f;
 
     static Vector3 Along(Vector3[] path, float distance)
     {

@@ -43,6 +43,8 @@ public sealed class AutoplayScene : IDisposable
             Camera = eye.Add<Camera>();
             Drag = eye.Add<DragRigidbody>();
             Drag.layer = ShortOrder.Platform.Physics.DefaultRaycastLayers;
+            // As the restaurant's lock toggle leaves it once the autoplay has pressed it.
+            Drag.LockRotation = true;
             Player.cam = eye.Placement;
 
             Canvas = new SceneObject("Canvas").Add<Canvas>();
