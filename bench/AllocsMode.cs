@@ -16,6 +16,12 @@ static class AllocsMode
                 order.Setup();
                 step = order.CheckOrderNothingServed;
                 break;
+            case "restaurant":
+                var engine = GameRun.Start(seed: 1);
+                BusyRestaurant.Open(engine);
+                engine.RunFrames(600);
+                step = () => engine.Frame(1f / 60f);
+                break;
             default:
                 Console.Error.WriteLine("allocs needs 'order' or 'restaurant'");
                 return 2;
@@ -24,11 +30,11 @@ static class AllocsMode
         using var probe = new AllocationProbe();
         long before = GC.GetAllocatedBytesForCurrentThread();
         probe.Start();
-        const int Runs = 200_000;
-        for (int i = 0; i < Runs; i++) step();
+        int runs = what == "order" ? 200_000 : 3000;
+        for (int i = 0; i < runs; i++) step();
         probe.Stop();
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        Console.WriteLine($"{what}: {bytes / (double)Runs:0.##} B per run");
+        Console.WriteLine($"{what}: {bytes / (double)runs:0.##} B per run");
         foreach (var (type, sampled) in probe.Top(10)) Console.WriteLine($"  {sampled,12:N0} B sampled  {type}");
         return 0;
     }
