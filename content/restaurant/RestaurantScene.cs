@@ -16,6 +16,9 @@ public static class RestaurantScene
     static void Build(float yaw)
     {
         Days.Register();
+        // Touches, dispensers and stacked parts look through the trigger volumes (supply areas, trays, heaters)
+        // at what lies inside them; otherwise nothing could be picked from a crate or found on a tray.
+        Physics.QueriesHitTriggers = false;
 
         Room.Build();
         Kitchen.Build();

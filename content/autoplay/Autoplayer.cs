@@ -1,0 +1,143 @@
+using System.Collections;
+using ShortOrder.Platform;
+
+namespace ShortOrder.Content.Autoplay;
+
+/// <summary>
+/// The built-in player behind --autoplay. Called by the frame loop before input is processed, it runs a script for
+/// the loaded scene (the main menu or the restaurant) that acts only through the finger, the sticks and the keys,
+/// plus standing the player where it needs to look. It plays the asked number of days, prints one line per day and
+/// quits with 0 when every day passed, 1 otherwise.
+/// </summary>
+public sealed class Autoplayer : EngineModule
+{
+    public const int MenuScene = 0;
+    public const int RestaurantScene = 1;
+    // A script that failed is started again after this pause, so one fault does not end the run.
+    const float RestartPause = 1f;
+
+    readonly Script script = new();
+    readonly List<DayResult> results = new();
+    DayPlayer? day;
+    int loadedScene = -1;
+    bool sceneChanged;
+    bool retrying;
+
+    /// <summary>Input runs at -200 and pointer dispatch at -100: what the script feeds is seen in the same frame.</summary>
+    public override int Order => -1000;
+
+    /// <summary>Days to play before quitting.</summary>
+    public int Days { get; set; } = 1;
+
+    public Hand Hand { get; } = new();
+
+    public IReadOnlyList<DayResult> Results => results;
+
+    /// <summary>Where the day lines go besides the log; the console by default.</summary>
+    public TextWriter Output { get; set; } = Console.Out;
+
+    /// <summary>Makes <paramref name="engine"/> play itself for <paramref name="days"/> days.</summary>
+    public static Autoplayer Install(Engine engine, int days)
+    {
+        var autoplayer = engine.Module<Autoplayer>();
+        autoplayer.Days = Math.Max(1, days);
+        Log.Info($"autoplay: playing {autoplayer.Days} day(s)");
+        return autoplayer;
+    }
+
+    protected override void SceneLoaded(int index)
+    {
+        loadedScene = index;
+        sceneChanged = true;
+    }
+
+    protected override void ProcessInput()
+    {
+        if (Application.QuitRequested) return;
+        if (sceneChanged)
+        {
+            sceneChanged = false;
+            StartScene();
+        }
+        try
+        {
+            day?.Watch();
+            script.Advance();
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "the autoplay");
+            Hand.Finger.Up();
+            script.Start(Restart());
+        }
+    }
+
+    void StartScene()
+    {
+        Hand.Finger.Up();
+        day = null;
+        if (loadedScene == MenuScene) script.Start(new MenuPlayer(this).Play());
+        else if (loadedScene == RestaurantScene)
+        {
+            day = new DayPlayer(this);
+            script.Start(day.Play());
+        }
+        else script.Stop();
+    }
+
+    IEnumerator Restart()
+    {
+        yield return Waits.Seconds(RestartPause);
+        StartScene();
+    }
+
+    /// <summary>Records a finished day; the answer says whether to go on to the end screen's next-day button.</summary>
+    public bool DayEnded(DayResult result)
+    {
+        results.Add(result);
+        Log.Info("autoplay: " + result);
+        Output.WriteLine(result.ToString());
+        Output.Flush();
+        if (!result.Passed)
+        {
+            if (retrying)
+            {
+                Finish();
+                return false;
+            }
+            retrying = true;
+            return true;
+        }
+        retrying = false;
+        if (PassedDays() >= Days)
+        {
+            Finish();
+            return false;
+        }
+        return true;
+    }
+
+    /// <summary>Ends the run: 0 when every day played was passed in the end (a retry that passed counts), else 1.</summary>
+    public void Finish()
+    {
+        bool allPassed = results.Count > 0 && results[^1].Passed;
+        Log.Info($"autoplay: done after {results.Count} day(s) played, {PassedDays()} passed");
+        Application.Quit(allPassed ? 0 : 1);
+    }
+
+    /// <summary>Gives up: something the autoplay needs is not in the scene.</summary>
+    public void Abort(string why)
+    {
+        Log.Error("autoplay: " + why);
+        Output.WriteLine("autoplay stopped: " + why);
+        Output.Flush();
+        Application.Quit(1);
+    }
+
+    int PassedDays()
+    {
+        int n = 0;
+        for (int i = 0; i < results.Count; i++) if (results[i].Passed) n++;
+        return n;
+    }
+}

@@ -1,0 +1,466 @@
+using System.Collections;
+using System.Numerics;
+using ShortOrder.Game.Day;
+using ShortOrder.Game.Kitchen;
+using ShortOrder.Game.Orders;
+using ShortOrder.Platform;
+
+namespace ShortOrder.Content.Autoplay;
+
+/// <summary>
+/// Prepares what a counter's order asks for with the kitchen's own equipment and lays it on the counter's tray:
+/// plain items from where they lie or from their supply point, cooked on the heat their food wants, packed into
+/// their box; drinks and ice creams filled under their dispenser; stacked dishes built part by part on the tray.
+/// </summary>
+public sealed class Chef(Hand hand)
+{
+    const float CookPatience = 40f;
+    const float FillPatience = 12f;
+    const float SupplyPatience = 3f;
+    const float TrayMargin = 0.3f;
+
+    readonly List<Item> items = new();
+    readonly List<Tray> trays = new();
+    readonly List<ItemProvider> providers = new();
+    readonly List<RangeHeater> heaters = new();
+    readonly List<DrinkDispenser> drinks = new();
+    readonly List<IceCreamDispenser> iceCreams = new();
+    readonly List<ToasterHeater> toasters = new();
+    readonly List<DeepFryer> fryers = new();
+    readonly List<Item> onTray = new();
+    readonly List<Item> pieces = new();
+    readonly List<Body> bodies = new();
+    readonly Outcome step = new();
+
+    /// <summary>Brings every order item of <paramref name="counter"/>'s order that its tray does not hold yet.</summary>
+    public IEnumerator Serve(Counter counter, Outcome outcome)
+    {
+        var order = counter.CurrentOrder;
+        var tray = counter.tray;
+        if (order == null || tray == null)
+        {
+            outcome.Fail("the counter has no order or no tray");
+            yield break;
+        }
+        for (int i = 0; i < order.Length; i++)
+        {
+            if (counter.Status != Counter.OrderStatus.WaitForFood || counter.CurrentOrder != order) break;
+            if (OnTray(tray, order, i)) continue;
+            yield return Bring(order[i], tray, step);
+            if (!step.Ok)
+            {
+                outcome.Fail($"{order[i].itemName}: {step.Reason}");
+                yield break;
+            }
+        }
+        outcome.Succeed();
+    }
+
+    IEnumerator Bring(OrderItem wanted, Tray tray, Outcome outcome)
+    {
+        switch (wanted)
+        {
+            case ContainerOrderItem drink:
+                yield return Fill(drink.itemName, drink.content, outcome);
+                if (outcome.Ok) yield return Deliver(Found, tray, outcome, stack: false);
+                break;
+            case CombinationOrderItem dish:
+                yield return Stack(dish, tray, outcome);
+                break;
+            default:
+                yield return Prepare(wanted.itemName, outcome);
+                if (outcome.Ok) yield return Deliver(Found, tray, outcome, stack: false);
+                break;
+        }
+    }
+
+    /// <summary>The item the last successful step found or made.</summary>
+    Item Found { get; set; } = null!;
+
+    /// <summary>A plain item, cooked and packed as its kind needs, left in <see cref="Found"/>.</summary>
+    IEnumerator Prepare(string? name, Outcome outcome)
+    {
+        yield return Fetch(name, outcome, prefer: ServeReady);
+        if (!outcome.Ok && WholeOf(name) is { } whole)
+        {
+            yield return Cut(whole, outcome);
+            if (outcome.Ok) yield return Fetch(name, outcome, prefer: ServeReady);
+        }
+        if (!outcome.Ok) yield break;
+        var item = Found;
+        if (item.GetBehaviour<Box>() is { Packaged: false } box)
+        {
+            yield return Prepare(box.targetItem, outcome);
+            if (!outcome.Ok) yield break;
+            var content = Found;
+            yield return DropOnto(content, item.SceneObject, outcome);
+            if (!outcome.Ok) yield break;
+            yield return Waits.Until(() => box.Packaged, 3f, outcome, $"{box.targetItem} to go into its box");
+            if (!outcome.Ok) yield break;
+        }
+        else if (item.GetBehaviour<CookableObject>() is { Doneness: Doneness.Raw } food)
+        {
+            yield return Cook(food, outcome);
+            if (!outcome.Ok) yield break;
+        }
+        Found = item;
+        outcome.Succeed();
+    }
+
+    /// <summary>Builds a stacked dish on the tray from its first part to its last.</summary>
+    IEnumerator Stack(CombinationOrderItem dish, Tray tray, Outcome outcome)
+    {
+        for (int p = 0; p < dish.parts.Length; p++)
+        {
+            yield return Prepare(dish.parts[p].name, outcome);
+            if (!outcome.Ok) yield break;
+            yield return Deliver(Found, tray, outcome, stack: p > 0);
+            if (!outcome.Ok) yield break;
+        }
+    }
+
+    /// <summary>An empty (or wrongly filled) container held under the dispenser of <paramref name="content"/> until full.</summary>
+    IEnumerator Fill(string? name, string? content, Outcome outcome)
+    {
+        yield return Fetch(name, outcome, prefer: c => c is Container k && k.Content == content && k.Amount > 0.9f);
+        if (!outcome.Ok) yield break;
+        if (Found is not Container cup)
+        {
+            outcome.Fail($"{name} is not a container");
+            yield break;
+        }
+        if (cup.Content == content && cup.Amount > 0.9f)
+        {
+            outcome.Succeed();
+            yield break;
+        }
+        var nozzle = Nozzle(cup, content);
+        if (nozzle == null)
+        {
+            outcome.Fail($"no dispenser of {content} for {name}");
+            yield break;
+        }
+        yield return DropUnder(cup, nozzle, outcome);
+        if (!outcome.Ok) yield break;
+        yield return Waits.Until(() => cup.Content == content && cup.Amount > 0.97f, FillPatience, outcome, $"{name} to fill with {content}");
+        if (!outcome.Ok && cup.Content == content && cup.Amount > 0.85f) outcome.Succeed();
+        Found = cup;
+    }
+
+    /// <summary>Puts raw food on the heat its kind wants and waits until it is cooked.</summary>
+    IEnumerator Cook(CookableObject food, Outcome outcome)
+    {
+        var item = food.GetBehaviour<Item>()!;
+        outcome.Fail($"no {food.heatingType} heat for {item.itemName}");
+        switch (food.heatingType)
+        {
+            case HeatingType.Toaster:
+                if (Nearest(toasters, food.Placement.Position) is { } toaster) yield return DropInto(item, toaster.SceneObject, outcome);
+                break;
+            case HeatingType.Oil:
+                var fryer = Nearest(fryers, food.Placement.Position);
+                var oil = Heater(HeatingType.Oil);
+                if (fryer == null || oil == null) break;
+                if (!fryer.IsOn) yield return hand.TapObject(fryer.SceneObject, outcome);
+                yield return DropInto(item, oil.SceneObject, outcome);
+                break;
+            default:
+                if (Heater(food.heatingType) is { } heat) yield return DropInto(item, heat.SceneObject, outcome);
+                break;
+        }
+        if (!outcome.Ok) yield break;
+        yield return Waits.Until(() => food.IsGone || food.Doneness != Doneness.Raw, CookPatience, outcome, $"{item.itemName} to cook");
+        if (outcome.Ok && (food.IsGone || food.Doneness != Doneness.Cooked)) outcome.Fail($"{item.itemName} did not come out cooked");
+    }
+
+    /// <summary>Brings the knife down on a whole item, which falls apart into its slices.</summary>
+    IEnumerator Cut(string whole, Outcome outcome)
+    {
+        yield return Fetch(whole, outcome, prefer: static _ => true);
+        if (!outcome.Ok) yield break;
+        var item = Found;
+        var knife = Knife();
+        if (knife == null || !Solids.SolidBounds(item.SceneObject, out var shape))
+        {
+            outcome.Fail($"no knife to cut {whole} with");
+            yield break;
+        }
+        // Pressed a little into the item, so the blade meets it while still held.
+        yield return hand.Carry(knife, new Vector3(shape.Center.X, shape.Max.Y - 0.03f, shape.Center.Z), outcome);
+        if (!outcome.Ok) yield break;
+        yield return Waits.Until(() => item.IsGone || !item.SceneObject.ActiveInHierarchy, 1.5f, outcome, $"{whole} to fall apart");
+        yield return Waits.Seconds(0.3f);
+    }
+
+    /// <summary>The name of a whole item that a knife turns into pieces named <paramref name="name"/>, if the kitchen has one.</summary>
+    string? WholeOf(string? name)
+    {
+        items.Clear();
+        Scene.FindAll(items);
+        for (int i = 0; i < items.Count; i++)
+            if (Yields(items[i].SceneObject, name)) return items[i].itemName;
+        providers.Clear();
+        Scene.FindAll(providers);
+        for (int i = 0; i < providers.Count; i++)
+        {
+            var t = providers[i].template;
+            if (t != null && Yields(t, name)) return t.GetBehaviour<Item>()?.itemName;
+        }
+        return null;
+    }
+
+    bool Yields(SceneObject whole, string? piece)
+    {
+        var cut = whole.GetBehaviour<Slice>();
+        if (cut?.slicePrefab == null) return false;
+        pieces.Clear();
+        cut.slicePrefab.GetBehavioursInChildren(pieces, includeInactive: true);
+        for (int i = 0; i < pieces.Count; i++)
+            if (string.Equals(pieces[i].itemName, piece, StringComparison.Ordinal)) return true;
+        return false;
+    }
+
+    Body? Knife()
+    {
+        bodies.Clear();
+        Scene.FindAll(bodies);
+        for (int i = 0; i < bodies.Count; i++)
+            if (!bodies[i].IsKinematic && bodies[i].SceneObject.CompareTag(Slice.KnifeTag)) return bodies[i];
+        return null;
+    }
+
+    /// <summary>Finds a free item of the name (asking its supply point for one if none lies about) into <see cref="Found"/>.</summary>
+    IEnumerator Fetch(string? name, Outcome outcome, Func<Item, bool> prefer)
+    {
+        var item = FreeItem(name, prefer);
+        if (item == null && Provider(name) is { } provider)
+        {
+            // A supply point refills when it comes back into view: look away from it, then at it.
+            hand.View.Set(hand.View.Home, hand.View.YawTowards(provider.Placement.Position) + 180f, 0f);
+            yield return Waits.Frames(3);
+            float end = Time.GameTime + SupplyPatience;
+            while (item == null && Time.GameTime < end)
+            {
+                hand.View.Set(hand.View.Home, hand.View.YawTowards(provider.Placement.Position), 20f);
+                yield return null;
+                item = FreeItem(name, prefer);
+            }
+        }
+        if (item == null)
+        {
+            outcome.Fail($"there is no {name} to take");
+            yield break;
+        }
+        Found = item;
+        outcome.Succeed();
+    }
+
+    /// <summary>Carries an item to a free spot of the tray, or on top of what was put there last for a stack.</summary>
+    IEnumerator Deliver(Item item, Tray tray, Outcome outcome, bool stack)
+    {
+        var body = item.GetBehaviourInParent<Body>();
+        if (body == null || !Solids.AnyBounds(tray.SceneObject, out var area))
+        {
+            outcome.Fail($"{item.itemName} cannot be carried to the tray");
+            yield break;
+        }
+        var spot = stack ? lastSpot : FreeSpot(area);
+        lastSpot = spot;
+        if (!Surface(spot, area.Max.Y + 0.6f, out var surface))
+        {
+            outcome.Fail("the tray has no surface");
+            yield break;
+        }
+        yield return hand.Carry(body, surface, outcome);
+        if (!outcome.Ok) yield break;
+        yield return Waits.Until(() => item.IsGone || tray.Items.Contains(item), 1.5f, outcome, $"{item.itemName} to land on the tray");
+    }
+
+    Vector3 lastSpot;
+
+    IEnumerator DropOnto(Item item, SceneObject target, Outcome outcome)
+    {
+        var body = item.GetBehaviourInParent<Body>();
+        if (body == null || !Solids.SolidBounds(target, out var b))
+        {
+            outcome.Fail($"{item.itemName} cannot be put on {target.Name}");
+            yield break;
+        }
+        yield return hand.Carry(body, new Vector3(b.Center.X, b.Max.Y + 0.05f, b.Center.Z), outcome);
+    }
+
+    /// <summary>Lowers an item into the volume of a heater or a toaster, onto whatever solid lies inside.</summary>
+    IEnumerator DropInto(Item item, SceneObject volume, Outcome outcome)
+    {
+        var body = item.GetBehaviourInParent<Body>();
+        if (body == null || !Solids.AnyBounds(volume, out var b))
+        {
+            outcome.Fail($"{item.itemName} cannot be put into {volume.Name}");
+            yield break;
+        }
+        var at = Surface(b.Center, b.Max.Y + 0.3f, out var floor) ? floor : new Vector3(b.Center.X, b.Min.Y, b.Center.Z);
+        yield return hand.Carry(body, at, outcome);
+    }
+
+    IEnumerator DropUnder(Container cup, Behaviour nozzle, Outcome outcome)
+    {
+        var body = cup.GetBehaviourInParent<Body>();
+        var below = nozzle.Placement.Position;
+        if (body == null || !Surface(below, below.Y - 0.02f, out var floor, skip: body))
+        {
+            outcome.Fail($"nothing to stand {cup.itemName} on under the dispenser");
+            yield break;
+        }
+        yield return hand.Carry(body, floor, outcome);
+    }
+
+    static bool ServeReady(Item item) =>
+        (item.GetBehaviour<CookableObject>() is not { } food || food.Doneness == Doneness.Cooked)
+        && (item.GetBehaviour<Box>() is not { } box || box.Packaged);
+
+    Item? FreeItem(string? name, Func<Item, bool> prefer)
+    {
+        items.Clear();
+        Scene.FindAll(items);
+        trays.Clear();
+        Scene.FindAll(trays);
+        Item? best = null;
+        int bestRank = int.MaxValue;
+        float bestDistance = float.MaxValue;
+        var home = hand.View.Home;
+        for (int i = 0; i < items.Count; i++)
+        {
+            var item = items[i];
+            if (!string.Equals(item.itemName, name, StringComparison.Ordinal) || OnAnyTray(item)) continue;
+            var body = item.GetBehaviourInParent<Body>();
+            if (body == null || body.IsKinematic) continue;
+            if (item.GetBehaviour<CookableObject>() is { Doneness: Doneness.Charred }) continue;
+            int rank = prefer(item) ? 0 : 1;
+            float d = Vector3.DistanceSquared(item.Placement.Position, home);
+            if (rank > bestRank || (rank == bestRank && d >= bestDistance)) continue;
+            best = item;
+            bestRank = rank;
+            bestDistance = d;
+        }
+        return best;
+    }
+
+    bool OnAnyTray(Item item)
+    {
+        for (int t = 0; t < trays.Count; t++) if (trays[t].Items.Contains(item)) return true;
+        return false;
+    }
+
+    /// <summary>Whether the tray already holds enough of order item <paramref name="index"/> for it and the ones before it of its name.</summary>
+    bool OnTray(Tray tray, OrderItem[] order, int index)
+    {
+        var wanted = order[index];
+        if (wanted is CombinationOrderItem) return false;
+        int needed = 0;
+        for (int i = 0; i <= index; i++) if (SameWant(order[i], wanted)) needed++;
+        tray.CopyItems(onTray);
+        int held = 0;
+        for (int i = 0; i < onTray.Count; i++)
+        {
+            var item = onTray[i];
+            if (!string.Equals(item.itemName, wanted.itemName, StringComparison.Ordinal)) continue;
+            if (wanted is ContainerOrderItem drink && (item is not Container c || c.Content != drink.content || c.Amount <= 0.8f)) continue;
+            held++;
+        }
+        return held >= needed;
+    }
+
+    static bool SameWant(OrderItem a, OrderItem b) =>
+        string.Equals(a.itemName, b.itemName, StringComparison.Ordinal)
+        && (a is not ContainerOrderItem x || b is ContainerOrderItem y && x.content == y.content);
+
+    ItemProvider? Provider(string? name)
+    {
+        providers.Clear();
+        Scene.FindAll(providers);
+        for (int i = 0; i < providers.Count; i++)
+        {
+            var t = providers[i].template;
+            if (t != null && string.Equals(t.GetBehaviour<Item>()?.itemName, name, StringComparison.Ordinal)) return providers[i];
+        }
+        return null;
+    }
+
+    RangeHeater? Heater(HeatingType type)
+    {
+        heaters.Clear();
+        Scene.FindAll(heaters);
+        for (int i = 0; i < heaters.Count; i++) if (heaters[i].type == type) return heaters[i];
+        return null;
+    }
+
+    Behaviour? Nozzle(Container cup, string? content)
+    {
+        if (cup is LiquidContainer)
+        {
+            drinks.Clear();
+            Scene.FindAll(drinks);
+            for (int i = 0; i < drinks.Count; i++) if (drinks[i].content == content) return drinks[i];
+        }
+        else if (cup is Cone)
+        {
+            iceCreams.Clear();
+            Scene.FindAll(iceCreams);
+            for (int i = 0; i < iceCreams.Count; i++) if (iceCreams[i].content == content) return iceCreams[i];
+        }
+        return null;
+    }
+
+    static T? Nearest<T>(List<T> list, Vector3 from) where T : Behaviour
+    {
+        list.Clear();
+        Scene.FindAll(list);
+        T? best = null;
+        float bestDistance = float.MaxValue;
+        for (int i = 0; i < list.Count; i++)
+        {
+            float d = Vector3.DistanceSquared(list[i].Placement.Position, from);
+            if (d >= bestDistance) continue;
+            best = list[i];
+            bestDistance = d;
+        }
+        return best;
+    }
+
+    /// <summary>A spot of the tray whose surface is bare, trying the middle first, then around it.</summary>
+    static Vector3 FreeSpot(Bounds area)
+    {
+        var c = area.Center;
+        float dx = area.Extents.X * TrayMargin * 2f, dz = area.Extents.Z * TrayMargin * 2f;
+        Span<Vector3> spots = [c, c + new Vector3(-dx, 0f, 0f), c + new Vector3(dx, 0f, 0f), c + new Vector3(0f, 0f, -dz),
+            c + new Vector3(0f, 0f, dz), c + new Vector3(-dx, 0f, -dz), c + new Vector3(dx, 0f, dz), c + new Vector3(-dx, 0f, dz), c + new Vector3(dx, 0f, -dz)];
+        for (int i = 0; i < spots.Length; i++)
+            if (Surface(spots[i], area.Max.Y + 0.6f, out _, out var hit) && hit.Body == null) return spots[i];
+        return c;
+    }
+
+    static bool Surface(Vector3 at, float fromHeight, out Vector3 surface, Body? skip = null) =>
+        Surface(at, fromHeight, out surface, out _, skip);
+
+    /// <summary>The first solid surface straight below <paramref name="at"/>, looking down from <paramref name="fromHeight"/>.</summary>
+    static bool Surface(Vector3 at, float fromHeight, out Vector3 surface, out RaycastHit hit, Body? skip = null)
+    {
+        var origin = new Vector3(at.X, fromHeight, at.Z);
+        surface = default;
+        var ray = new Ray(origin, -Vector3.UnitY);
+        float travelled = 0f;
+        for (int tries = 0; tries < 4; tries++)
+        {
+            if (!Physics.Raycast(ray, out hit, 10f, Physics.DefaultRaycastLayers, QueryTriggers.Ignore)) return false;
+            if (skip == null || hit.Body != skip)
+            {
+                surface = hit.Point;
+                return true;
+            }
+            travelled += hit.Distance + 0.01f;
+            ray = new Ray(origin - new Vector3(0f, travelled, 0f), -Vector3.UnitY);
+        }
+        hit = default;
+        return false;
+    }
+}

@@ -1,0 +1,218 @@
+using System.Collections;
+using System.Globalization;
+using ShortOrder.Game.Day;
+using ShortOrder.Game.Interaction;
+using ShortOrder.Game.Orders;
+using ShortOrder.Game.Payment;
+using ShortOrder.Game.UI;
+using ShortOrder.Platform;
+
+namespace ShortOrder.Content.Autoplay;
+
+/// <summary>
+/// In the restaurant: picks up the money, swipes the cards and serves the waiting counters, most urgent first, until
+/// the end-of-day screen shows; then reports the day and presses on to the next one.
+/// </summary>
+public sealed class DayPlayer
+{
+    const float RetryPause = 0.5f;
+
+    readonly Autoplayer autoplayer;
+    readonly Hand hand;
+    readonly Chef chef;
+    readonly Outcome outcome = new();
+    readonly List<Cash> notes = new();
+    readonly List<Card> cards = new();
+    readonly List<Character> characters = new();
+    readonly HashSet<Character> angered = new();
+    readonly List<CardTrigger> readers = new();
+    Counter.OrderStatus[] seen = [];
+    Counter[] counters = [];
+    GameManager? manager;
+    EndMenu? endMenu;
+    int ratings;
+    // The order that could not be served, so that the next try goes to another counter first.
+    OrderItem[]? stuckOrder;
+
+    public DayPlayer(Autoplayer autoplayer)
+    {
+        this.autoplayer = autoplayer;
+        hand = autoplayer.Hand;
+        chef = new Chef(hand);
+    }
+
+    public IEnumerator Play()
+    {
+        yield return null;
+        manager = GameManager.Instance;
+        if (!hand.Bind() || manager == null || manager.IsGone)
+        {
+            autoplayer.Abort("the restaurant has no player, touch surface, object drag or day manager");
+            yield break;
+        }
+        endMenu = manager.endMenu;
+        counters = manager.counterManager?.counters ?? [];
+        seen = new Counter.OrderStatus[counters.Length];
+        yield return KeepHeldThingsUpright();
+        while (true)
+        {
+            if (endMenu != null && endMenu.SceneObject.ActiveInHierarchy)
+            {
+                yield return EndOfDay();
+                yield break;
+            }
+            if (NextNote() is { } note)
+            {
+                yield return hand.TapObject(note.SceneObject, outcome);
+                if (!outcome.Ok) yield return Pause();
+                continue;
+            }
+            if (NextCard() is { } card)
+            {
+                yield return Swipe(card);
+                continue;
+            }
+            if (NextOrder() is { } counter)
+            {
+                var order = counter.CurrentOrder;
+                yield return chef.Serve(counter, outcome);
+                if (!outcome.Ok)
+                {
+                    if (stuckOrder != order) Log.Warning($"autoplay: could not serve {counter.SceneObject.Name}: {outcome.Reason}");
+                    stuckOrder = order;
+                    yield return Pause();
+                }
+                continue;
+            }
+            yield return null;
+        }
+    }
+
+    static IEnumerator Pause() => Waits.Seconds(RetryPause);
+
+    /// <summary>Counts the ratings and the customers who left angry since the day began; called every frame.</summary>
+    public void Watch()
+    {
+        for (int i = 0; i < counters.Length; i++)
+        {
+            var c = counters[i];
+            if (Behaviour.IsMissing(c)) continue;
+            var now = c.Status;
+            if (seen[i] != Counter.OrderStatus.None && now == Counter.OrderStatus.None) ratings++;
+            seen[i] = now;
+        }
+        characters.Clear();
+        Scene.FindAll(characters);
+        for (int i = 0; i < characters.Count; i++)
+        {
+            var angry = characters[i].angryParticle;
+            if (angry != null && angry.ActiveSelf) angered.Add(characters[i]);
+        }
+    }
+
+    /// <summary>Presses the rotation lock once, so carried cups and parts stay as they stood.</summary>
+    IEnumerator KeepHeldThingsUpright()
+    {
+        var toggle = Scene.FindFirst<LockRotation>();
+        if (toggle == null || hand.Drag == null || hand.Drag.LockRotation) yield break;
+        var rect = RectPlacement.Ensure(toggle.SceneObject);
+        var at = rect.ScreenRect.Center;
+        if (Hand.Reaches(at, toggle.SceneObject)) yield return hand.Tap(at);
+    }
+
+    Cash? NextNote()
+    {
+        notes.Clear();
+        Scene.FindAll(notes);
+        return notes.Count > 0 ? notes[0] : null;
+    }
+
+    Card? NextCard()
+    {
+        cards.Clear();
+        Scene.FindAll(cards);
+        for (int i = 0; i < cards.Count; i++)
+        {
+            var card = cards[i];
+            if (card.Used || card.Placement.LocalScale.X < 0.99f) continue;
+            var body = card.GetBehaviour<Body>();
+            if (body != null && !body.IsKinematic) return card;
+        }
+        return null;
+    }
+
+    /// <summary>Drags the card into the reader's slot and holds it there until the swipe has taken it.</summary>
+    IEnumerator Swipe(Card card)
+    {
+        readers.Clear();
+        Scene.FindAll(readers);
+        var body = card.GetBehaviour<Body>();
+        if (readers.Count == 0 || body == null || !Solids.AnyBounds(readers[0].SceneObject, out var slot))
+        {
+            yield return Pause();
+            yield break;
+        }
+        var reader = readers[0];
+        var into = new System.Numerics.Vector3(slot.Center.X, slot.Min.Y, slot.Center.Z);
+        yield return hand.Carry(body, into, outcome, hold: 0f);
+        if (!outcome.Ok)
+        {
+            Log.Warning($"autoplay: could not swipe the card: {outcome.Reason}");
+            yield return Pause();
+            yield break;
+        }
+        yield return Waits.Until(() => card.IsGone || card.Used || reader.Scanning, 1f, outcome, "the card reader");
+        yield return Waits.Until(() => card.IsGone || card.Used, 1.5f, outcome, "the swipe");
+    }
+
+    Counter? NextOrder()
+    {
+        Counter? best = null;
+        bool bestStuck = true;
+        for (int i = 0; i < counters.Length; i++)
+        {
+            var c = counters[i];
+            if (Behaviour.IsMissing(c) || !c.SceneObject.ActiveInHierarchy || c.Status != Counter.OrderStatus.WaitForFood) continue;
+            bool stuck = c.CurrentOrder == stuckOrder;
+            if (best == null || (bestStuck && !stuck) || (stuck == bestStuck && c.TimeLeft < best.TimeLeft))
+            {
+                best = c;
+                bestStuck = stuck;
+            }
+        }
+        return best;
+    }
+
+    IEnumerator EndOfDay()
+    {
+        yield return Waits.Frames(2);
+        var settings = GameManager.ModeSettings;
+        int customers = CustomersShown() ?? ratings;
+        int angry = Math.Min(angered.Count, customers);
+        var result = new DayResult(settings.day + 1, endMenu!.Passed, manager!.Money, manager.OverallRating, customers, customers - angry, angry);
+        if (!autoplayer.DayEnded(result)) yield break;
+        var next = endMenu.nextDayButton;
+        var button = next != null && next.ActiveInHierarchy ? next.GetBehaviourInChildren<Button>() : null;
+        if (button == null)
+        {
+            autoplayer.Finish();
+            yield break;
+        }
+        for (int attempt = 0; attempt < 20; attempt++)
+        {
+            yield return hand.Click(button, outcome);
+            // The next day loads at the end of the frame, and the autoplay starts over on it.
+            if (outcome.Ok) yield return Waits.Seconds(5f);
+            else yield return Waits.Seconds(0.25f);
+        }
+        autoplayer.Abort("the end-of-day screen's next-day button does not respond");
+    }
+
+    /// <summary>The number of rated customers as the end screen shows it, "(12)".</summary>
+    int? CustomersShown()
+    {
+        var text = endMenu?.customerCountText?.text;
+        if (text == null || text.Length < 3) return null;
+        return int.TryParse(text.AsSpan(1, text.Length - 2), NumberStyles.None, CultureInfo.InvariantCulture, out int n) ? n : null;
+    }
+}

@@ -1,0 +1,242 @@
+using System.Collections;
+using System.Numerics;
+using ShortOrder.Game.Interaction;
+using ShortOrder.Platform;
+
+namespace ShortOrder.Content.Autoplay;
+
+/// <summary>
+/// What the autoplay does with its finger: taps interface buttons and things in the kitchen, and carries bodies
+/// by holding them on the touch surface while the view turns and moves towards where they go.
+/// </summary>
+public sealed class Hand
+{
+    // Distances from the eyes, in world units, tried in turn when framing something to touch.
+    static readonly float[] reaches = [1.0f, 1.3f, 0.8f, 1.7f, 2.2f, 3f];
+    // Headings tried around the line from home, in degrees.
+    static readonly float[] turns = [0f, -30f, 30f, -60f, 60f, -90f, 90f, 180f];
+    const float CarrySpeed = 1.6f;
+    const float LiftAbove = 0.25f;
+    const float SettleTolerance = 0.02f;
+    const float SettleTime = 2.5f;
+
+    readonly Finger finger = new();
+    readonly View view = new();
+    DragRigidbody? drag;
+    Raycaster? raycaster;
+    SceneObject? touch;
+    Vector2 touchPoint;
+    bool touchPointFound;
+
+    public Finger Finger => finger;
+
+    public View View => view;
+
+    public DragRigidbody? Drag => drag;
+
+    /// <summary>Takes the loaded scene's player, drag and touch surface; false when any is missing.</summary>
+    public bool Bind()
+    {
+        finger.Up();
+        drag = Scene.FindFirst<DragRigidbody>();
+        raycaster = Scene.FindFirst<Raycaster>();
+        touch = Scene.Find(DragRigidbody.TouchElementName);
+        touchPointFound = false;
+        return view.Bind() && drag != null && touch != null;
+    }
+
+    /// <summary>A point of the screen whose touches reach the 3D view; none when the touch surface is covered everywhere.</summary>
+    public bool TouchPoint(out Vector2 point)
+    {
+        if (!touchPointFound && touch != null)
+        {
+            // The middle first, then outwards in rings.
+            for (int ring = 0; ring <= 4 && !touchPointFound; ring++)
+            {
+                for (int i = -ring; i <= ring && !touchPointFound; i++)
+                {
+                    for (int j = -ring; j <= ring && !touchPointFound; j++)
+                    {
+                        if (Math.Max(Math.Abs(i), Math.Abs(j)) != ring) continue;
+                        var p = new Vector2(Screen.Width * (0.5f + 0.1f * i), Screen.Height * (0.5f + 0.1f * j));
+                        if (!Reaches(p, touch)) continue;
+                        touchPoint = p;
+                        touchPointFound = true;
+                    }
+                }
+            }
+        }
+        point = touchPoint;
+        return touchPointFound;
+    }
+
+    /// <summary>Whether a pointer at <paramref name="at"/> lands on <paramref name="element"/> (or something inside it) first.</summary>
+    public static bool Reaches(Vector2 at, SceneObject element)
+    {
+        var ui = Engine.Current?.FindModule<InterfaceModule>();
+        var hit = ui?.HitTest(at);
+        for (var p = hit?.Placement; p != null; p = p.Parent)
+            if (p.SceneObject == element) return true;
+        return false;
+    }
+
+    /// <summary>Down and up at one spot, a frame each: a click for buttons and receivers alike.</summary>
+    public IEnumerator Tap(Vector2 at)
+    {
+        finger.Down(at);
+        yield return null;
+        finger.Up();
+        yield return null;
+    }
+
+    /// <summary>Clicks an interface button at the middle of its rectangle.</summary>
+    public IEnumerator Click(Button button, Outcome outcome)
+    {
+        if (Behaviour.IsMissing(button) || !button.IsInteractable())
+        {
+            outcome.Fail("the button cannot be pressed");
+            yield break;
+        }
+        var at = button.Rect.ScreenRect.Center;
+        if (!Reaches(at, button.SceneObject))
+        {
+            outcome.Fail($"the button {button.SceneObject.Name} is covered");
+            yield break;
+        }
+        yield return Tap(at);
+        outcome.Succeed();
+    }
+
+    /// <summary>Taps a thing in the kitchen; its own collider must be the first thing under the finger.</summary>
+    public IEnumerator TapObject(SceneObject target, Outcome outcome)
+    {
+        int layer = raycaster != null ? raycaster.layer : Physics.DefaultRaycastLayers;
+        float reach = raycaster != null ? raycaster.maxDistance : 10f;
+        if (!TouchPoint(out var at) || !FrameOn(target, null, layer, reach, out _))
+        {
+            outcome.Fail($"cannot get {target.Name} under the finger");
+            yield break;
+        }
+        yield return Tap(at);
+        outcome.Succeed();
+    }
+
+    /// <summary>
+    /// Picks <paramref name="body"/> up and carries it so that the bottom of its shape comes to rest at
+    /// <paramref name="dropAt"/>, then lets go. The path rises above both ends first, so the body clears what lies between.
+    /// </summary>
+    public IEnumerator Carry(Body body, Vector3 dropAt, Outcome outcome, float hold = 0f)
+    {
+        if (drag == null || !TouchPoint(out var at) || Behaviour.IsMissing(body))
+        {
+            outcome.Fail("nothing to carry with");
+            yield break;
+        }
+        if (!Solids.SolidBounds(body.SceneObject, out var shape) || !FrameOn(body.SceneObject, body, drag.layer, drag.maxDistance, out var hit))
+        {
+            outcome.Fail($"cannot get {body.SceneObject.Name} under the finger");
+            yield break;
+        }
+        var grabLocal = body.Placement.InverseTransformPoint(hit.Point);
+        var bottom = new Vector3(shape.Center.X, shape.Min.Y, shape.Center.Z);
+        var goal = dropAt + (hit.Point - bottom) + new Vector3(0f, 0.01f, 0f);
+        float reach = hit.Distance;
+        float startYaw = view.Player!.Placement.EulerAngles.Y;
+        float endYaw = view.YawTowards(goal);
+
+        finger.Down(at);
+        yield return null;
+        if (drag.GetDraggedObject() != body)
+        {
+            finger.Up();
+            outcome.Fail($"{body.SceneObject.Name} was not picked up");
+            yield break;
+        }
+
+        float top = MathF.Max(hit.Point.Y, goal.Y) + LiftAbove;
+        Vector3[] path = [hit.Point, new(hit.Point.X, top, hit.Point.Z), new(goal.X, top, goal.Z), goal];
+        float length = 0f;
+        for (int i = 1; i < path.Length; i++) length += Vector3.Distance(path[i - 1], path[i]);
+        var correction = Vector3.Zero;
+        float travelled = 0f;
+        while (travelled < length)
+        {
+            travelled = MathF.Min(length, travelled + CarrySpeed * MathF.Max(Time.FrameTime, 1e-3f));
+            var point = Along(path, travelled);
+            float yaw = startYaw + MathUtil.WrapSigned(endYaw - startYaw) * (travelled / length);
+            // The body hangs below the spring by its weight; lead it by what it lagged last frame.
+            var grabbed = body.Placement.TransformPoint(grabLocal);
+            var lag = point - grabbed;
+            correction = Vector3.Clamp(correction + lag * 0.05f, new Vector3(-0.3f), new Vector3(0.3f));
+            view.Aim(point + correction, reach, yaw, at);
+            yield return null;
+            if (drag.GetDraggedObject() != body)
+            {
+                finger.Up();
+                // Something took it out of the hand on the way: the counter that it was meant for, a holder's slot.
+                if (Taken(body, point)) outcome.Succeed();
+                else outcome.Fail($"{body.SceneObject.Name} was dropped on the way");
+                yield break;
+            }
+        }
+
+        // Set it down by where its shape is, not by the grab point: a body that turned while hanging rests elsewhere.
+        var rest = dropAt + new Vector3(0f, 0.01f, 0f);
+        float settleEnd = Time.GameTime + SettleTime;
+        int still = 0;
+        while (Time.GameTime < settleEnd && still < 5)
+        {
+            var lag = Solids.SolidBounds(body.SceneObject, out var now) ? rest - new Vector3(now.Center.X, now.Min.Y, now.Center.Z) : Vector3.Zero;
+            correction = Vector3.Clamp(correction + lag * 0.2f, new Vector3(-0.3f), new Vector3(0.3f));
+            view.Aim(goal + correction, reach, endYaw, at);
+            still = lag.Length() < SettleTolerance && body.Velocity.Length() < 0.15f ? still + 1 : 0;
+            yield return null;
+            if (drag.GetDraggedObject() != body) break;
+        }
+        if (hold > 0f) yield return Waits.Seconds(hold);
+        finger.Up();
+        yield return Waits.Frames(2);
+        outcome.Succeed();
+    }
+
+    /// <summary>
+    /// Stands the view so that the ray under the finger first meets <paramref name="target"/> (or any collider of
+    /// <paramref name="body"/>, when given): the touch point's ray passes through the target's middle.
+    /// </summary>
+    public bool FrameOn(SceneObject target, Body? body, int layer, float maxReach, out RaycastHit hit)
+    {
+        hit = default;
+        if (!view.Bound || !TouchPoint(out var at)) return false;
+        var centre = Solids.Centre(target);
+        // A body held above its middle hangs straight instead of swinging round under the finger.
+        if (body != null && Solids.SolidBounds(target, out var shape)) centre.Y += shape.Extents.Y * 0.6f;
+        float home = view.YawTowards(centre);
+        for (int r = 0; r < reaches.Length; r++)
+        {
+            float reach = reaches[r];
+            if (reach > maxReach) continue;
+            for (int t = 0; t < turns.Length; t++)
+            {
+                if (!view.Aim(centre, reach, home + turns[t], at)) continue;
+                if (!Physics.Raycast(view.RayThrough(at), out hit, MathF.Min(maxReach, reach + 0.5f), layer)) continue;
+                if (body != null ? hit.Collider.AttachedBody == body : hit.Collider.SceneObject == target) return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>Gone, or sent far off to be removed.</summary>
+    static bool Taken(Body body, Vector3 near) =>
+        Behaviour.IsMissing(body) || Vector3.DistanceSquared(body.Placement.Position, near) > 100f;
+
+    static Vector3 Along(Vector3[] path, float distance)
+    {
+        for (int i = 1; i < path.Length; i++)
+        {
+            float leg = Vector3.Distance(path[i - 1], path[i]);
+            if (distance <= leg && leg > 0f) return Vector3.Lerp(path[i - 1], path[i], distance / leg);
+            distance -= leg;
+        }
+        return path[^1];
+    }
+}
