@@ -103,7 +103,15 @@ static class Screens
         slider.onValueChanged.Add(menu.ChangeSensitivity);
         menu.sensitivitySlider = slider;
         screen.SetActive(false);
+        Toggle("Pause Key", Key.Escape, screen);
         return menu;
+    }
+
+    static void Toggle(string name, Key key, SceneObject target)
+    {
+        var toggle = new SceneObject(name).Add<KeyToggle>();
+        toggle.key = key;
+        toggle.target = target;
     }
 
     /// <summary>The test console: a text field that the key left of 1 shows and hides.</summary>
@@ -116,6 +124,6 @@ static class Screens
         input.textComponent = text;
         field.SceneObject.Add<TestCode>();
         field.SceneObject.SetActive(false);
-        new SceneObject("Console Key").Add<ConsoleKey>().console = field.SceneObject;
+        Toggle("Console Key", Key.Backquote, field.SceneObject);
     }
 }
