@@ -44,6 +44,9 @@ public sealed class DesktopWindow : IDisposable
 
     public int Triangles => drawer.Triangles;
 
+    /// <summary>What draws each frame, for measuring it apart from the window's own work.</summary>
+    public FrameDrawer Drawer => drawer;
+
     /// <summary>Makes the engine draw through this window; <paramref name="screenshot"/> is written on the last frame.</summary>
     public void Attach(Engine engine, Func<bool> lastFrame, string? screenshot)
     {

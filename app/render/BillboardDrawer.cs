@@ -21,7 +21,7 @@ public sealed class BillboardDrawer
     {
         DrawCalls = 0;
         Triangles = 0;
-        Rlgl.DisableBackfaceCulling();
+        RaylibDraw.BackfaceCulling(false);
         var cam = camera.Placement;
         Vector3 right = cam.Right, up = cam.Up, eye = cam.Position;
         var effects = module.ParticleEffects;
@@ -32,8 +32,8 @@ public sealed class BillboardDrawer
             var tex = textures.Get(e.material?.MainTexture ?? softDot, frame);
             var tint = e.material?.Color ?? PColor.White;
             var toWorld = e.Placement.LocalToWorld;
-            Rlgl.SetTexture(tex.Id);
-            Rlgl.Begin(DrawMode.Quads);
+            RaylibDraw.SetTexture(tex.Id);
+            RaylibDraw.Begin(DrawMode.Quads);
             var particles = e.Particles;
             for (int k = 0; k < particles.Length; k++)
             {
@@ -42,17 +42,17 @@ public sealed class BillboardDrawer
                 float h = p.Size * 0.5f;
                 Quad(at - right * h + up * h, at - right * h - up * h, at + right * h - up * h, at + right * h + up * h, p.Color * tint);
             }
-            Rlgl.End();
+            RaylibDraw.End();
             Triangles += particles.Length * 2;
             DrawCalls++;
         }
-        Rlgl.SetTexture(GpuTextureCache.White.Id);
+        RaylibDraw.SetTexture(GpuTextureCache.White.Id);
         var renderers = module.Renderers;
         bool any = false;
         for (int i = 0; i < renderers.Count; i++)
         {
             if (renderers[i] is not LineRenderer line || !line.IsVisible) continue;
-            if (!any) Rlgl.Begin(DrawMode.Quads);
+            if (!any) RaylibDraw.Begin(DrawMode.Quads);
             any = true;
             Vector3 a = line.WorldStart, b = line.WorldEnd;
             var side = Vector3.Cross(b - a, eye - (a + b) * 0.5f);
@@ -64,19 +64,19 @@ public sealed class BillboardDrawer
         }
         if (any)
         {
-            Rlgl.End();
+            RaylibDraw.End();
             DrawCalls++;
         }
-        Rlgl.SetTexture(0);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableBackfaceCulling();
+        RaylibDraw.SetTexture(0);
+        RaylibDraw.FlushBatch();
+        RaylibDraw.BackfaceCulling(true);
     }
 
     /// <summary>Four world corners, top-left first, going round through bottom-left.</summary>
     static void Quad(Vector3 topLeft, Vector3 bottomLeft, Vector3 bottomRight, Vector3 topRight, PColor color)
     {
         var c = MaterialShaders.ToRaylib(color);
-        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        RaylibDraw.Color(c.R, c.G, c.B, c.A);
         Vertex(topLeft, 0f, 1f);
         Vertex(bottomLeft, 0f, 0f);
         Vertex(bottomRight, 1f, 0f);
@@ -85,9 +85,7 @@ public sealed class BillboardDrawer
 
     static void Vertex(Vector3 world, float u, float v)
     {
-        var g = WorldFrame.ToGl(world);
-        Rlgl.TexCoord2f(u, v);
-        Rlgl.Vertex3f(g.X, g.Y, g.Z);
+        RaylibDraw.Vertex(u, v, WorldFrame.ToGl(world));
     }
 
     /// <summary>A round spot fading to its edge, the look of a particle without a picture of its own.</summary>

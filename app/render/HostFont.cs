@@ -64,7 +64,7 @@ public sealed unsafe class HostFont : IFontMetrics, IDisposable
         for (int i = 0; i < text.Length; i++)
         {
             int cp = CodepointAt(text, ref i);
-            if (cp != ' ' && cp != '\t') Raylib.DrawTextCodepoint(font, cp, pen, size, color);
+            if (cp != ' ' && cp != '\t') RaylibDraw.Glyph(font, cp, pen, size, color);
             pen.X += Advance(f, cp) * scale;
         }
     }

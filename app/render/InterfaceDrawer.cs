@@ -58,8 +58,8 @@ public sealed class InterfaceDrawer
             Clip(label.ClipRect);
             DrawCaret(field, label);
         }
-        if (clipping) Raylib.EndScissorMode();
-        Rlgl.DrawRenderBatchActive();
+        if (clipping) RaylibDraw.EndScissor();
+        RaylibDraw.FlushBatch();
         DrawCalls++;
     }
 
@@ -67,13 +67,13 @@ public sealed class InterfaceDrawer
     {
         if (clipping && r == clip) return;
         bool whole = r.X <= 0f && r.Y <= 0f && r.XMax >= Screen.Width && r.YMax >= Screen.Height;
-        if (clipping) Raylib.EndScissorMode();
+        if (clipping) RaylibDraw.EndScissor();
         clipping = !whole;
         clip = r;
         if (clipping)
         {
             DrawCalls++;
-            Raylib.BeginScissorMode((int)MathF.Floor(r.X), (int)MathF.Floor(Screen.Height - r.YMax), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
+            RaylibDraw.BeginScissor((int)MathF.Floor(r.X), (int)MathF.Floor(Screen.Height - r.YMax), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
         }
     }
 
@@ -94,14 +94,14 @@ public sealed class InterfaceDrawer
         var dest = ToRaylib(shown);
         if (sprite == null)
         {
-            Raylib.DrawRectangleRec(dest, tint);
+            RaylibDraw.Rectangle(dest, tint);
             return;
         }
         var tex = textures.Get(sprite.Texture, frame);
         // Pixels count rows from the bottom; a negative source height tells Raylib to flip them upright.
         float sx = sprite.X + part.X * sprite.Width, sy = sprite.Y + part.Y * sprite.Height;
         var source = new Rectangle(sx, sy + part.Height * sprite.Height, part.Width * sprite.Width, -part.Height * sprite.Height);
-        Raylib.DrawTexturePro(tex, source, dest, Vector2.Zero, 0f, tint);
+        RaylibDraw.Texture(tex, source, dest, tint);
     }
 
     /// <summary>A sweep around the centre from the fill origin, as a fan cut at the rectangle's edges.</summary>
@@ -116,11 +116,11 @@ public sealed class InterfaceDrawer
         int steps = Math.Max(2, (int)MathF.Ceiling(RadialSegments * f));
         var centre = r.Center;
         // The fan turns either way; with culling off both windings show.
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableBackfaceCulling();
-        Rlgl.SetTexture(tex.Id);
-        Rlgl.Begin(DrawMode.Triangles);
-        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+        RaylibDraw.FlushBatch();
+        RaylibDraw.BackfaceCulling(false);
+        RaylibDraw.SetTexture(tex.Id);
+        RaylibDraw.Begin(DrawMode.Triangles);
+        RaylibDraw.Color(tint.R, tint.G, tint.B, tint.A);
         var prev = EdgePoint(r, start);
         for (int i = 1; i <= steps; i++)
         {
@@ -130,10 +130,10 @@ public sealed class InterfaceDrawer
             Corner(image, r, next);
             prev = next;
         }
-        Rlgl.End();
-        Rlgl.SetTexture(0);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableBackfaceCulling();
+        RaylibDraw.End();
+        RaylibDraw.SetTexture(0);
+        RaylibDraw.FlushBatch();
+        RaylibDraw.BackfaceCulling(true);
     }
 
     static Vector2 EdgePoint(PRect r, float angle)
@@ -152,10 +152,10 @@ public sealed class InterfaceDrawer
         {
             var min = s.UvMin;
             var max = s.UvMax;
-            Rlgl.TexCoord2f(min.X + (max.X - min.X) * u, min.Y + (max.Y - min.Y) * v);
+            u = min.X + (max.X - min.X) * u;
+            v = min.Y + (max.Y - min.Y) * v;
         }
-        else Rlgl.TexCoord2f(u, v);
-        Rlgl.Vertex2f(p.X, Screen.Height - p.Y);
+        RaylibDraw.Vertex(u, v, new Vector2(p.X, Screen.Height - p.Y));
     }
 
     void DrawText(Text text, PColor color)
@@ -192,7 +192,7 @@ public sealed class InterfaceDrawer
         float x = top.X + font.MeasureWidth(s.AsSpan(lineStart, caret - lineStart), size);
         float h = font.LineHeight(size);
         var c = MaterialShaders.ToRaylib(label.DrawColor);
-        Raylib.DrawRectangleRec(new Rectangle(x, Screen.Height - top.Y + h * 0.1f, Math.Max(1f, size / 14f), h * 0.8f), c);
+        RaylibDraw.Rectangle(new Rectangle(x, Screen.Height - top.Y + h * 0.1f, Math.Max(1f, size / 14f), h * 0.8f), c);
     }
 
     static Rectangle ToRaylib(PRect r) => new(r.X, Screen.Height - r.YMax, r.Width, r.Height);

@@ -85,13 +85,13 @@ public sealed unsafe class MaterialShaders : IDisposable
 
     static byte ToByte(float v) => (byte)(Math.Clamp(v, 0f, 1f) * 255f + 0.5f);
 
-    static void SetFloat(Kind k, int loc, float v) => Raylib.SetShaderValue(k.Material.Shader, loc, &v, ShaderUniformDataType.Float);
+    static void SetFloat(Kind k, int loc, float v) => RaylibDraw.ShaderValue(k.Material.Shader, loc, new Vector4(v, 0f, 0f, 0f), ShaderUniformDataType.Float);
 
-    static void SetVec3(Kind k, int loc, Vector3 v) => Raylib.SetShaderValue(k.Material.Shader, loc, &v, ShaderUniformDataType.Vec3);
+    static void SetVec3(Kind k, int loc, Vector3 v) => RaylibDraw.ShaderValue(k.Material.Shader, loc, new Vector4(v, 0f), ShaderUniformDataType.Vec3);
 
     static void SetVec4(Kind k, int loc, Vector4 v)
     {
-        if (loc >= 0) Raylib.SetShaderValue(k.Material.Shader, loc, &v, ShaderUniformDataType.Vec4);
+        if (loc >= 0) RaylibDraw.ShaderValue(k.Material.Shader, loc, v, ShaderUniformDataType.Vec4);
     }
 
     public void Dispose()

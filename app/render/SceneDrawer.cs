@@ -53,21 +53,21 @@ public sealed class SceneDrawer : IDisposable
         var camera = module?.MainCamera;
         if (module == null || camera == null)
         {
-            Raylib.ClearBackground(new Raylib_cs.Color(20, 20, 24, 255));
+            RaylibDraw.ClearBackground(new Raylib_cs.Color(20, 20, 24, 255));
             return;
         }
-        Raylib.ClearBackground(MaterialShaders.ToRaylib(camera.backgroundColor));
+        RaylibDraw.ClearBackground(MaterialShaders.ToRaylib(camera.backgroundColor));
         Begin3D(camera);
         SetLighting(module);
         Collect(module, camera);
-        Rlgl.EnableBackfaceCulling();
+        RaylibDraw.BackfaceCulling(true);
         for (int i = 0; i < opaqueCount; i++) DrawItem(opaque[i].Renderer);
-        Rlgl.DisableDepthMask();
+        RaylibDraw.DepthMask(false);
         for (int i = 0; i < blendedCount; i++) DrawItem(blended[i].Renderer);
         billboards.Draw(module, camera, frame);
         DrawCalls += billboards.DrawCalls;
         Triangles += billboards.Triangles;
-        Rlgl.EnableDepthMask();
+        RaylibDraw.DepthMask(true);
         End3D();
         Array.Clear(opaque, 0, opaqueCount);
         Array.Clear(blended, 0, blendedCount);
@@ -76,27 +76,27 @@ public sealed class SceneDrawer : IDisposable
 
     static void Begin3D(Camera camera)
     {
-        Rlgl.DrawRenderBatchActive();
+        RaylibDraw.FlushBatch();
         var view = WorldFrame.ViewMatrix(camera);
         var projection = WorldFrame.ProjectionMatrix(camera);
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.PushMatrix();
-        Rlgl.LoadIdentity();
-        Rlgl.MultMatrixf(projection);
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.LoadIdentity();
-        Rlgl.MultMatrixf(view);
-        Rlgl.EnableDepthTest();
+        RaylibDraw.MatrixMode(MatrixMode.Projection);
+        RaylibDraw.PushMatrix();
+        RaylibDraw.LoadIdentity();
+        RaylibDraw.MultMatrix(projection);
+        RaylibDraw.MatrixMode(MatrixMode.ModelView);
+        RaylibDraw.LoadIdentity();
+        RaylibDraw.MultMatrix(view);
+        RaylibDraw.DepthTest(true);
     }
 
     static void End3D()
     {
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.PopMatrix();
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.LoadIdentity();
-        Rlgl.DisableDepthTest();
+        RaylibDraw.FlushBatch();
+        RaylibDraw.MatrixMode(MatrixMode.Projection);
+        RaylibDraw.PopMatrix();
+        RaylibDraw.MatrixMode(MatrixMode.ModelView);
+        RaylibDraw.LoadIdentity();
+        RaylibDraw.DepthTest(false);
     }
 
     void SetLighting(RenderModule module)
@@ -174,7 +174,7 @@ public sealed class SceneDrawer : IDisposable
         var second = textures.Get(m?.GetTexture(Platform.Material.SecondTex), frame);
         var st = m == null ? new Vector4(1f, 1f, 0f, 0f) : new Vector4(m.TextureScale, m.TextureOffset.X, m.TextureOffset.Y);
         var material = shaders.Prepare(m, ShaderKind.Lit, Platform.Color.White, main, second, st);
-        Raylib.DrawMesh(gpu, material, WorldFrame.ModelMatrix(r.Placement.LocalToWorld));
+        RaylibDraw.DrawMesh(gpu, material, WorldFrame.ModelMatrix(r.Placement.LocalToWorld));
         DrawCalls++;
         Triangles += gpu.TriangleCount;
     }
@@ -192,9 +192,9 @@ public sealed class SceneDrawer : IDisposable
         var size = r.DrawSize;
         var world = Matrix4x4.CreateScale(size.X, size.Y, 1f) * r.Placement.LocalToWorld;
         // A sprite shows from both sides.
-        Rlgl.DisableBackfaceCulling();
-        Raylib.DrawMesh(gpu, material, WorldFrame.ModelMatrix(world));
-        Rlgl.EnableBackfaceCulling();
+        RaylibDraw.BackfaceCulling(false);
+        RaylibDraw.DrawMesh(gpu, material, WorldFrame.ModelMatrix(world));
+        RaylibDraw.BackfaceCulling(true);
         DrawCalls++;
         Triangles += 2;
     }
