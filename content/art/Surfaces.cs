@@ -125,8 +125,9 @@ static class Surfaces
         });
 
     /// <summary>A white rounded panel used under the interface's boxes and buttons.</summary>
+    /// <summary>A white rounded square drawn in nine pieces: 28-pixel corners inside a 32-pixel border.</summary>
     public static Canvas2D RoundedPanel() =>
-        new Canvas2D(64, 64, Color.Clear).RoundedRect(new Vector2(1, 1), new Vector2(63, 63), 14, Color.White);
+        new Canvas2D(96, 96, Color.Clear).RoundedRect(new Vector2(1, 1), new Vector2(95, 95), 28, Color.White);
 
     public static Canvas2D Banknote(Color tint) =>
         new Canvas2D(128, 64, tint).Paint((u, v) =>
