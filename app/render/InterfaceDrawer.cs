@@ -103,10 +103,19 @@ public sealed class InterfaceDrawer
             return;
         }
         var tex = textures.Get(sprite.Texture, frame);
-        // Pixels count rows from the bottom; a negative source height tells Raylib to flip them upright.
+        Raylib.DrawTexturePro(tex, SourceRect(sprite, part), dest, Vector2.Zero, 0f, tint);
+    }
+
+    /// <summary>
+    /// The pixels of <paramref name="sprite"/> under the shown <paramref name="part"/>, as Raylib's source rectangle.
+    /// Rows count from the bottom, so the height is negative to flip them upright; Raylib then moves y down by that
+    /// height itself (y − height), so y names the region's first row. Starting one height further would sample a
+    /// whole region past it: unseen while textures repeat, but a clamped texture showed its edge pixels instead.
+    /// </summary>
+    public static Rectangle SourceRect(Sprite sprite, PRect part)
+    {
         float sx = sprite.X + part.X * sprite.Width, sy = sprite.Y + part.Y * sprite.Height;
-        var source = new Rectangle(sx, sy + part.Height * sprite.Height, part.Width * sprite.Width, -part.Height * sprite.Height);
-        Raylib.DrawTexturePro(tex, source, dest, Vector2.Zero, 0f, tint);
+        return new Rectangle(sx, sy, part.Width * sprite.Width, -part.Height * sprite.Height);
     }
 
     /// <summary>Nine quads in one batch: fixed corners, edges stretched along their length, the centre both ways.</summary>
