@@ -191,7 +191,8 @@ static class Kitchen
         Make.Source(slot.SceneObject, null);
         var heat = slot.SceneObject.Add<ToasterHeater>();
         heat.heatTime = 7f;
-        heat.ejectionForce = 0.15f;
+        // A hop of a few centimetres: thrown out of the slot it would fall back in and toast again to charcoal.
+        heat.ejectionForce = 0.045f;
         heat.dingSound = Clips.Ding;
         heat.heatingSound = Clips.Machine;
     }
