@@ -137,4 +137,16 @@ static class Surfaces
             float d = Vector2.Distance(new Vector2(u * 2f, v), new Vector2(1f, 0.5f));
             return d < 0.3f ? Color.Lerp(tint, Color.White, 0.35f) : tint;
         }).Grain(0.04f);
+
+    /// <summary>Glazed white brick tiles for the splash behind the worktops: two rows of offset bricks.</summary>
+    public static Canvas2D SubwayTiles() =>
+        new Canvas2D(128, 64, Palette.Tile).Paint((u, v) =>
+        {
+            float row = v * 2f;
+            float shift = (int)row % 2 == 0 ? 0f : 0.5f;
+            float gu = u * 2f + shift - MathF.Floor(u * 2f + shift), gv = row - MathF.Floor(row);
+            if (gu < 0.025f || gv < 0.05f) return Color.FromBytes(206, 198, 186);
+            // A soft gloss towards each brick's top.
+            return Color.Lerp(Palette.Tile, Color.White, gv * 0.35f);
+        }).Grain(0.02f);
 }

@@ -28,6 +28,7 @@ static class Textures
 
     public static Texture Floor => Get("Floor", Surfaces.FloorTiles);
     public static Texture Wall => Get("Wall", Surfaces.WallTiles);
+    public static Texture Splash => Get("Splash", Surfaces.SubwayTiles);
     public static Texture Wood => Get("Wood", Surfaces.Wood);
     public static Texture Planks => Get("Planks", Surfaces.Planks);
     public static Texture Steel => Get("Steel", Surfaces.BrushedSteel);

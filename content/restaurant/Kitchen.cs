@@ -47,6 +47,7 @@ static class Kitchen
         Bin(kitchen);
         Calendar(kitchen);
         Crockery(kitchen);
+        KitchenDecor.Build(kitchen);
     }
 
     static void Switch(SceneObject obj, int day, SceneObjectSwitcher.Condition condition = SceneObjectSwitcher.Condition.GreaterOrEqual)
