@@ -25,6 +25,10 @@ public sealed class DayPlayer
     readonly List<Card> cards = new();
     readonly List<Character> characters = new();
     readonly HashSet<Character> angered = new();
+    readonly HashSet<Cash> lostNotes = new();
+    // A card that could not be picked up twice is left to run out.
+    readonly HashSet<Card> triedCards = new();
+    readonly HashSet<Card> lostCards = new();
     readonly List<CardTrigger> readers = new();
     Counter.OrderStatus[] seen = [];
     Counter[] counters = [];
@@ -64,7 +68,12 @@ public sealed class DayPlayer
             if (NextNote() is { } note)
             {
                 yield return hand.TapObject(note.SceneObject, outcome);
-                if (!outcome.Ok) yield return Pause();
+                if (!outcome.Ok)
+                {
+                    // A note that fell out of reach stays where it is; the day goes on without it.
+                    Log.Warning($"autoplay: left a note of {note.amount}$ lying: {outcome.Reason}");
+                    lostNotes.Add(note);
+                }
                 continue;
             }
             if (NextCard() is { } card)
@@ -124,7 +133,8 @@ public sealed class DayPlayer
     {
         notes.Clear();
         Scene.FindAll(notes);
-        return notes.Count > 0 ? notes[0] : null;
+        for (int i = 0; i < notes.Count; i++) if (!lostNotes.Contains(notes[i])) return notes[i];
+        return null;
     }
 
     Card? NextCard()
@@ -134,7 +144,7 @@ public sealed class DayPlayer
         for (int i = 0; i < cards.Count; i++)
         {
             var card = cards[i];
-            if (card.Used || card.Placement.LocalScale.X < 0.99f) continue;
+            if (card.Used || card.Placement.LocalScale.X < 0.99f || lostCards.Contains(card)) continue;
             var body = card.GetBehaviour<Body>();
             if (body != null && !body.IsKinematic) return card;
         }
@@ -158,6 +168,7 @@ public sealed class DayPlayer
         if (!outcome.Ok)
         {
             Log.Warning($"autoplay: could not swipe the card: {outcome.Reason}");
+            if (!triedCards.Add(card)) lostCards.Add(card);
             yield return Pause();
             yield break;
         }

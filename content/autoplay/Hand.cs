@@ -34,6 +34,9 @@ public sealed class Hand
 
     public DragRigidbody? Drag => drag;
 
+    /// <summary>The last body that no view could bring under the finger (fallen behind something, out of reach).</summary>
+    public Body? Unreachable { get; private set; }
+
     /// <summary>Takes the loaded scene's player, drag and touch surface; false when any is missing.</summary>
     public bool Bind()
     {
@@ -48,6 +51,8 @@ public sealed class Hand
     /// <summary>A point of the screen whose touches reach the 3D view; none when the touch surface is covered everywhere.</summary>
     public bool TouchPoint(out Vector2 point)
     {
+        // Screens and pop-ups come and go over the view: a point that was free may be covered now.
+        if (touchPointFound && (touch == null || !Reaches(touchPoint, touch))) touchPointFound = false;
         if (!touchPointFound && touch != null)
         {
             // The middle first, then outwards in rings.
@@ -83,10 +88,18 @@ public sealed class Hand
     /// <summary>Down and up at one spot, a frame each: a click for buttons and receivers alike.</summary>
     public IEnumerator Tap(Vector2 at)
     {
+        yield return Rest();
         finger.Down(at);
         yield return null;
         finger.Up();
         yield return null;
+    }
+
+    /// <summary>Waits until the finger has been lifted for a moment: two touches in a row must not run together.</summary>
+    public IEnumerator Rest()
+    {
+        finger.Up();
+        while (!finger.Rested) yield return null;
     }
 
     /// <summary>Clicks an interface button at the middle of its rectangle.</summary>
@@ -112,6 +125,8 @@ public sealed class Hand
     {
         int layer = raycaster != null ? raycaster.layer : Physics.DefaultRaycastLayers;
         float reach = raycaster != null ? raycaster.maxDistance : 10f;
+        // Framed in the very frame the finger comes down, so nothing has moved in between.
+        yield return Rest();
         if (!TouchPoint(out var at) || !FrameOn(target, null, layer, reach, out _))
         {
             outcome.Fail($"cannot get {target.Name} under the finger");
@@ -132,8 +147,10 @@ public sealed class Hand
             outcome.Fail("nothing to carry with");
             yield break;
         }
+        yield return Rest();
         if (!Solids.SolidBounds(body.SceneObject, out var shape) || !FrameOn(body.SceneObject, body, drag.layer, drag.maxDistance, out var hit))
         {
+            Unreachable = body;
             outcome.Fail($"cannot get {body.SceneObject.Name} under the finger");
             yield break;
         }
@@ -149,7 +166,7 @@ public sealed class Hand
         if (drag.GetDraggedObject() != body)
         {
             finger.Up();
-            outcome.Fail($"{body.SceneObject.Name} was not picked up");
+            outcome.Fail($"{body.SceneObject.Name} was not picked up ({WhatIsUnder(at, drag.layer, drag.maxDistance)})");
             yield break;
         }
 
@@ -223,6 +240,14 @@ public sealed class Hand
             }
         }
         return false;
+    }
+
+    /// <summary>For the log: the interface element and the thing in the kitchen that a touch at <paramref name="at"/> meets.</summary>
+    string WhatIsUnder(Vector2 at, int layer, float reach)
+    {
+        var element = Engine.Current?.FindModule<InterfaceModule>()?.HitTest(at);
+        string thing = view.Bound && Physics.Raycast(view.RayThrough(at), out var hit, reach, layer) ? $"{hit.Collider.SceneObject.Name} at {hit.Distance:0.00}" : "nothing";
+        return $"the finger is on {element?.Name ?? "no element"}, the ray meets {thing}";
     }
 
     /// <summary>Gone, or sent far off to be removed.</summary>
