@@ -33,6 +33,7 @@ public sealed class Chef(Hand hand)
     // Items the finger could not get at; left where they lie for the rest of the day.
     readonly HashSet<Body> unreachable = new();
     readonly Outcome step = new();
+    Counter? serving;
 
     /// <summary>Brings every order item of <paramref name="counter"/>'s order that its tray does not hold yet.</summary>
     public IEnumerator Serve(Counter counter, Outcome outcome)
@@ -40,6 +41,7 @@ public sealed class Chef(Hand hand)
         if (hand.Unreachable != null) unreachable.Add(hand.Unreachable);
         var order = counter.CurrentOrder;
         var tray = counter.tray;
+        serving = counter;
         if (order == null || tray == null)
         {
             outcome.Fail("the counter has no order or no tray");
@@ -145,6 +147,7 @@ public sealed class Chef(Hand hand)
         }
         yield return DropUnder(cup, nozzle, outcome);
         if (!outcome.Ok) yield break;
+        GlanceAtCounter();
         yield return Waits.Until(() => cup.Content == content && cup.Amount > 0.97f, FillPatience, outcome, $"{name} to fill with {content}");
         if (!outcome.Ok && cup.Content == content && cup.Amount > 0.85f) outcome.Succeed();
         Found = cup;
@@ -172,6 +175,7 @@ public sealed class Chef(Hand hand)
                 break;
         }
         if (!outcome.Ok) yield break;
+        GlanceAtCounter();
         yield return Waits.Until(() => food.IsGone || food.Doneness != Doneness.Raw, CookPatience, outcome, $"{item.itemName} to cook");
         if (outcome.Ok && (food.IsGone || food.Doneness != Doneness.Cooked)) outcome.Fail($"{item.itemName} did not come out cooked");
     }
@@ -316,6 +320,14 @@ public sealed class Chef(Hand hand)
             yield break;
         }
         yield return hand.Carry(body, floor, outcome);
+    }
+
+    /// <summary>While something cooks or fills, the view turns to the customers of the order being made.</summary>
+    void GlanceAtCounter()
+    {
+        if (Behaviour.IsMissing(serving)) return;
+        var at = serving!.tray != null ? Solids.Centre(serving.tray.SceneObject) : serving.Placement.Position;
+        hand.View.LookAt(at + new Vector3(0f, 0.35f, 0f));
     }
 
     static bool ServeReady(Item item) =>

@@ -26,6 +26,7 @@ public sealed class DayPlayer
     readonly List<Character> characters = new();
     readonly HashSet<Character> angered = new();
     readonly HashSet<Cash> lostNotes = new();
+    readonly HashSet<Receiver> cleanUpFailed = new();
     // A card that could not be picked up twice is left to run out.
     readonly HashSet<Card> triedCards = new();
     readonly HashSet<Card> lostCards = new();
@@ -79,6 +80,12 @@ public sealed class DayPlayer
             if (NextCard() is { } card)
             {
                 yield return Swipe(card);
+                continue;
+            }
+            if (ClutteredTray() is { } button)
+            {
+                yield return hand.TapObject(button.SceneObject, outcome);
+                if (!outcome.Ok) cleanUpFailed.Add(button);
                 continue;
             }
             if (NextOrder() is { } counter)
@@ -174,6 +181,31 @@ public sealed class DayPlayer
         }
         yield return Waits.Until(() => card.IsGone || card.Used || reader.Scanning, 1f, outcome, "the card reader");
         yield return Waits.Until(() => card.IsGone || card.Used, 1.5f, outcome, "the swipe");
+    }
+
+    /// <summary>
+    /// The clear button of a tray that holds leftovers nobody waits for (a stack that fell over, a spare part):
+    /// they would be counted for the next order and stand in the way of its payment.
+    /// </summary>
+    Receiver? ClutteredTray()
+    {
+        for (int i = 0; i < counters.Length; i++)
+        {
+            var c = counters[i];
+            if (Behaviour.IsMissing(c) || !c.SceneObject.ActiveInHierarchy || c.tray == null) continue;
+            bool idle = c.Status == Counter.OrderStatus.None || (c.Status == Counter.OrderStatus.WaitForFood && c.CurrentOrder == stuckOrder);
+            if (!idle || !HasLeftovers(c.tray)) continue;
+            var holder = c.tray.Placement.Parent ?? c.tray.Placement;
+            var button = holder.SceneObject.GetBehaviourInChildren<Receiver>();
+            if (button != null && !cleanUpFailed.Contains(button)) return button;
+        }
+        return null;
+    }
+
+    static bool HasLeftovers(Tray tray)
+    {
+        for (int i = 0; i < tray.Items.Count; i++) if (!Behaviour.IsMissing(tray.Items[i])) return true;
+        return false;
     }
 
     Counter? NextOrder()

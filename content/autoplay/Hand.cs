@@ -15,6 +15,8 @@ public sealed class Hand
     static readonly float[] reaches = [1.0f, 1.3f, 0.8f, 1.7f, 2.2f, 3f];
     // Headings tried around the line from home, in degrees.
     static readonly float[] turns = [0f, -30f, 30f, -60f, 60f, -90f, 90f, 180f];
+    // Heights on a shape to aim at, as fractions of its half height above its middle.
+    static readonly float[] aimHeights = [0.6f, 0.95f, 0f];
     const float CarrySpeed = 1.6f;
     const float LiftAbove = 0.25f;
     const float SettleTolerance = 0.02f;
@@ -27,6 +29,8 @@ public sealed class Hand
     SceneObject? touch;
     Vector2 touchPoint;
     bool touchPointFound;
+    // Why the last framing failed, for the log.
+    string blocked = "";
 
     public Finger Finger => finger;
 
@@ -129,7 +133,7 @@ public sealed class Hand
         yield return Rest();
         if (!TouchPoint(out var at) || !FrameOn(target, null, layer, reach, out _))
         {
-            outcome.Fail($"cannot get {target.Name} under the finger");
+            outcome.Fail($"cannot get {target.Name} at {target.Placement.Position} under the finger ({blocked})");
             yield break;
         }
         yield return Tap(at);
@@ -151,7 +155,7 @@ public sealed class Hand
         if (!Solids.SolidBounds(body.SceneObject, out var shape) || !FrameOn(body.SceneObject, body, drag.layer, drag.maxDistance, out var hit))
         {
             Unreachable = body;
-            outcome.Fail($"cannot get {body.SceneObject.Name} under the finger");
+            outcome.Fail($"cannot get {body.SceneObject.Name} at {body.Placement.Position} under the finger ({blocked})");
             yield break;
         }
         var grabLocal = body.Placement.InverseTransformPoint(hit.Point);
@@ -223,20 +227,28 @@ public sealed class Hand
     public bool FrameOn(SceneObject target, Body? body, int layer, float maxReach, out RaycastHit hit)
     {
         hit = default;
+        blocked = "no view";
         if (!view.Bound || !TouchPoint(out var at)) return false;
+        blocked = "nothing in reach";
         var centre = Solids.Centre(target);
-        // A body held above its middle hangs straight instead of swinging round under the finger.
-        if (body != null && Solids.SolidBounds(target, out var shape)) centre.Y += shape.Extents.Y * 0.6f;
+        float half = Solids.SolidBounds(target, out var shape) ? shape.Extents.Y : 0f;
         float home = view.YawTowards(centre);
-        for (int r = 0; r < reaches.Length; r++)
+        // High on the shape first: a body held above its middle hangs straight, and a thing half sunk into a
+        // surface shows only its top.
+        for (int k = 0; k < aimHeights.Length; k++)
         {
-            float reach = reaches[r];
-            if (reach > maxReach) continue;
-            for (int t = 0; t < turns.Length; t++)
+            var point = centre + new Vector3(0f, half * aimHeights[k], 0f);
+            for (int r = 0; r < reaches.Length; r++)
             {
-                if (!view.Aim(centre, reach, home + turns[t], at)) continue;
-                if (!Physics.Raycast(view.RayThrough(at), out hit, MathF.Min(maxReach, reach + 0.5f), layer)) continue;
-                if (body != null ? hit.Collider.AttachedBody == body : hit.Collider.SceneObject == target) return true;
+                float reach = reaches[r];
+                if (reach > maxReach) continue;
+                for (int t = 0; t < turns.Length; t++)
+                {
+                    if (!view.Aim(point, reach, home + turns[t], at)) continue;
+                    if (!Physics.Raycast(view.RayThrough(at), out hit, MathF.Min(maxReach, reach + 0.5f), layer)) continue;
+                    if (body != null ? hit.Collider.AttachedBody == body : hit.Collider.SceneObject == target) return true;
+                    if (k == 0 && r == 0 && t == 0) blocked = $"{hit.Collider.SceneObject.Name} is in the way";
+                }
             }
         }
         return false;
