@@ -1,6 +1,7 @@
 using ShortOrder.Content.Autoplay;
 using ShortOrder.Content.Data;
 using ShortOrder.Content.Menu;
+using ShortOrder.Content.Photos;
 using ShortOrder.Content.Restaurant;
 using ShortOrder.Content.TestScene;
 using ShortOrder.Game.Day;
@@ -19,7 +20,7 @@ public static class GameContent
     {
         engine.RegisterScene(MenuScene.Index, MenuScene.Build);
         engine.RegisterScene(RestaurantScene.Index, RestaurantScene.Build);
-        engine.RegisterScene(RestaurantScene.KitchenViewIndex, RestaurantScene.BuildKitchenView);
+        PhotoScenes.Register(engine);
         engine.RegisterScene(ShowcaseScene.Index, ShowcaseScene.Build);
         Days.Register();
         if (options.Autoplay) Autoplayer.Install(engine, options.Days ?? 1);

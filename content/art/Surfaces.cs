@@ -41,6 +41,18 @@ static class Surfaces
             return new Color(Palette.Wood.R * k, Palette.Wood.G * k, Palette.Wood.B * k);
         }).Grain(0.05f);
 
+    /// <summary>Floor boards, four across, each its own shade, with dark seams and staggered ends.</summary>
+    public static Canvas2D Planks() =>
+        new Canvas2D(128, 128, Palette.Wood).Paint((u, v) =>
+        {
+            int board = (int)(u * 4);
+            float across = u * 4 - board;
+            float along = v + (board % 2) * 0.5f;
+            if (across < 0.03f || (along - MathF.Floor(along)) < 0.015f) return Color.FromBytes(96, 62, 38);
+            float k = 0.88f + 0.14f * Hash(board, (int)MathF.Floor(along)) + 0.03f * MathF.Sin(v * 40f + board);
+            return new Color(Palette.Wood.R * k, Palette.Wood.G * k, Palette.Wood.B * k);
+        }).Grain(0.03f);
+
     public static Canvas2D BrushedSteel() =>
         new Canvas2D(128, 128, Palette.Steel).Paint((u, v) =>
         {

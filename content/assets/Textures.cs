@@ -9,11 +9,11 @@ static class Textures
     static readonly Dictionary<string, Texture> made = new(StringComparer.Ordinal);
 
     /// <summary>The texture painted by <paramref name="paint"/> under <paramref name="name"/>, painted only the first time.</summary>
-    public static Texture Get(string name, Func<Canvas2D> paint, TextureWrap wrap = TextureWrap.Repeat)
+    public static Texture Get(string name, Func<Canvas2D> paint)
     {
         if (made.TryGetValue(name, out var t)) return t;
         var canvas = paint();
-        t = new Texture(canvas.Width, canvas.Height, name) { Wrap = wrap };
+        t = new Texture(canvas.Width, canvas.Height, name);
         t.SetPixels(canvas.Pixels);
         made[name] = t;
         return t;
@@ -22,6 +22,7 @@ static class Textures
     public static Texture Floor => Get("Floor", Surfaces.FloorTiles);
     public static Texture Wall => Get("Wall", Surfaces.WallTiles);
     public static Texture Wood => Get("Wood", Surfaces.Wood);
+    public static Texture Planks => Get("Planks", Surfaces.Planks);
     public static Texture Steel => Get("Steel", Surfaces.BrushedSteel);
     public static Texture Calendar => Get("Calendar", Surfaces.CalendarGrid);
     public static Texture BaconHeights => Get("Bacon heights", Surfaces.BaconHeights);

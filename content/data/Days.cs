@@ -69,9 +69,8 @@ static class Days
         };
     }
 
-    /// <summary>Makes the catalogue findable under "Levels" (once per run; the records are shared).</summary>
-    public static void Register()
-    {
-        if (!AssetStore.Contains(GameLevels.AssetName)) AssetStore.Register(GameLevels.AssetName, Catalogue());
-    }
+    static GameLevels? catalogue;
+
+    /// <summary>Makes the catalogue findable under "Levels"; every load finds the same shared records.</summary>
+    public static void Register() => AssetStore.Register(GameLevels.AssetName, catalogue ??= Catalogue());
 }

@@ -20,7 +20,7 @@ static class Hud
         public SceneObject DayObj = null!, MoneyBarObj = null!, AddMoney = null!, EatButton = null!, Pause = null!;
         public Text DayText = null!, TargetText = null!, MoneyText = null!, TimeText = null!, AddMoneyText = null!;
         public Image MoneyBar = null!, Rating = null!;
-        public Button EatButtonControl = null!, PauseButton = null!;
+        public Button EatButtonControl = null!, PauseButton = null!, RecipesButton = null!;
     }
 
     public static Parts Build()
@@ -138,5 +138,6 @@ static class Hud
 
         parts.PauseButton = Button("Pause", root, TopRight, new Vector2(-16f, -14f), new Vector2(64f, 64f), "II", Ink, null, 28f);
         parts.Pause = parts.PauseButton.SceneObject;
+        parts.RecipesButton = Button("Recipes", root, TopRight, new Vector2(-300f, -14f), new Vector2(120f, 56f), "Recipes", Accent, null, 24f);
     }
 }

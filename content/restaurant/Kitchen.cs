@@ -94,7 +94,8 @@ static class Kitchen
             var flame = Make.Particles("Flame", burner, new Vector3(0f, 0.01f, 0f), new Vector3(-90f, 0f, 0f), Palette.Flame.WithAlpha(0.8f), 0.05f, 60f, 0.25f, 0.25f);
             flame.shape = ParticleEffect.EmitShape.Cone;
             flame.radius = 0.1f;
-            Heater(burner, "Flame Heat", HeatingType.Flame, new Vector3(0f, 0.06f, 0f), new Vector3(0.3f, 0.1f, 0.3f), true, flame, Clips.Flame);
+            // Thin enough to reach only the pan's base, so the food in the pan gets the pan's heat and not the flame.
+            Heater(burner, "Flame Heat", HeatingType.Flame, new Vector3(0f, 0.01f, 0f), new Vector3(0.3f, 0.02f, 0.3f), true, flame, Clips.Flame);
             var pan = Pan(kitchen, stove.Placement.Position + new Vector3(x, 0.1f, 0f));
             if (i == 0) Tip(pan, hints, 0.35f);
         }
@@ -106,8 +107,9 @@ static class Kitchen
         Make.Visual("Pan", pan, Shapes.Lathe("pan", new(0f, -0.02f), new(0.16f, -0.02f), new(0.18f, 0.03f), new(0.17f, 0.03f), new(0.15f, -0.01f), new(0f, -0.01f)), Materials.Lit(Palette.DarkSteel), Vector3.Zero);
         Make.Visual("Handle", pan, Shapes.Rounded(new Vector3(0.04f, 0.025f, 0.22f), 0.01f), Materials.Lit(Palette.Ink), new Vector3(0f, 0.01f, 0.28f));
         var plate = pan.Add<BoxCollider>();
-        plate.size = new Vector3(0.34f, 0.02f, 0.34f);
-        plate.center = new Vector3(0f, -0.01f, 0f);
+        // Thick enough that a patty dropped in never sinks through to the cooktop.
+        plate.size = new Vector3(0.34f, 0.04f, 0.34f);
+        plate.center = new Vector3(0f, -0.02f, 0f);
         var body = pan.Add<Body>();
         body.mass = 1.2f;
         body.angularDrag = 2f;

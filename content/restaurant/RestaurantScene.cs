@@ -8,11 +8,9 @@ public static class RestaurantScene
 {
     public const int Index = 1;
 
-    /// <summary>The same restaurant with the cook turned to the stove, for looking at the kitchen.</summary>
-    public const int KitchenViewIndex = 98;
-
     public static void Build() => Build(0f);
 
+    /// <summary>The same restaurant with the cook turned to the stove, for looking at the kitchen.</summary>
     public static void BuildKitchenView() => Build(200f);
 
     static void Build(float yaw)

@@ -21,7 +21,7 @@ static class Room
         float width = HalfWidth * 2f, depth = DiningFront - KitchenBack, middle = (DiningFront + KitchenBack) * 0.5f;
         // Walls, floors and ceiling are thin boxes: their inner faces show and they stop the player and the food.
         Make.Block("Kitchen floor", room, new Vector3(width, 1f, -KitchenBack), Materials.Lit(Textures.Floor, Color.White, new Vector2(width / 1.2f, -KitchenBack / 1.2f)), new Vector3(0f, -0.5f, KitchenBack * 0.5f));
-        Make.Block("Dining floor", room, new Vector3(width, 1f, DiningFront), Materials.Lit(Textures.Wood, new Color(0.95f, 0.85f, 0.75f), new Vector2(width / 4f, DiningFront / 4f)), new Vector3(0f, -0.5f, DiningFront * 0.5f));
+        Make.Block("Dining floor", room, new Vector3(width, 1f, DiningFront), Materials.Lit(Textures.Planks, new Color(1f, 0.92f, 0.84f), new Vector2(width / 2.4f, DiningFront / 2.4f)), new Vector3(0f, -0.5f, DiningFront * 0.5f));
         Make.Visual("Ceiling", room, Shapes.Box(width, 0.1f, depth), Materials.Unlit(new Color(0.93f, 0.9f, 0.84f)), new Vector3(0f, Height + 0.05f, middle));
 
         Make.Block("Left wall", room, new Vector3(0.2f, Height, depth), Materials.Lit(Textures.Wall, Color.White, new Vector2(depth / 1.1f, Height / 1.1f)), new Vector3(-HalfWidth - 0.1f, Height * 0.5f, middle));

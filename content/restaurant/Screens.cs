@@ -26,6 +26,7 @@ static class Screens
         var canvas = Canvas("Screens", 10);
         var parts = new Parts { End = EndScreen(canvas.SceneObject), Pause = PauseScreen(canvas.SceneObject) };
         hud.PauseButton.onClick.Add(() => parts.Pause.SceneObject.SetActive(true));
+        RecipeBook.Build(canvas.SceneObject, hud.RecipesButton);
         DebugConsole(canvas.SceneObject);
         return parts;
     }

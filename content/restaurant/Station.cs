@@ -14,7 +14,7 @@ namespace ShortOrder.Content.Restaurant;
 static class Station
 {
     public const int QueueLength = 3;
-    const float PanelHeight = 1.05f;
+    const float PanelHeight = 0.85f;
 
     static AnimatorController? starMotion, swipeMotion;
 
