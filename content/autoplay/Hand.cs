@@ -146,9 +146,14 @@ public sealed class Hand
     /// </summary>
     public IEnumerator Carry(Body body, Vector3 dropAt, Outcome outcome, float hold = 0f)
     {
-        if (drag == null || !TouchPoint(out var at) || Behaviour.IsMissing(body))
+        if (drag == null || Behaviour.IsMissing(body))
         {
-            outcome.Fail("nothing to carry with");
+            outcome.Fail(drag == null ? "there is no object drag" : "the thing to carry is gone");
+            yield break;
+        }
+        if (!TouchPoint(out var at))
+        {
+            outcome.Fail($"the view is covered ({Engine.Current?.FindModule<InterfaceModule>()?.HitTest(new Vector2(Screen.Width * 0.5f, Screen.Height * 0.5f))?.Name ?? "by nothing"} in the middle)");
             yield break;
         }
         yield return Rest();
