@@ -30,13 +30,18 @@ public sealed class Chef(Hand hand)
     readonly List<Item> onTray = new();
     readonly List<Item> pieces = new();
     readonly List<Body> bodies = new();
+    // Items the finger could not get at; left where they lie for the rest of the day.
+    readonly HashSet<Body> unreachable = new();
     readonly Outcome step = new();
+    Counter? serving;
 
     /// <summary>Brings every order item of <paramref name="counter"/>'s order that its tray does not hold yet.</summary>
     public IEnumerator Serve(Counter counter, Outcome outcome)
     {
+        if (hand.Unreachable != null) unreachable.Add(hand.Unreachable);
         var order = counter.CurrentOrder;
         var tray = counter.tray;
+        serving = counter;
         if (order == null || tray == null)
         {
             outcome.Fail("the counter has no order or no tray");
@@ -142,6 +147,7 @@ public sealed class Chef(Hand hand)
         }
         yield return DropUnder(cup, nozzle, outcome);
         if (!outcome.Ok) yield break;
+        GlanceAtCounter();
         yield return Waits.Until(() => cup.Content == content && cup.Amount > 0.97f, FillPatience, outcome, $"{name} to fill with {content}");
         if (!outcome.Ok && cup.Content == content && cup.Amount > 0.85f) outcome.Succeed();
         Found = cup;
@@ -169,6 +175,7 @@ public sealed class Chef(Hand hand)
                 break;
         }
         if (!outcome.Ok) yield break;
+        GlanceAtCounter();
         yield return Waits.Until(() => food.IsGone || food.Doneness != Doneness.Raw, CookPatience, outcome, $"{item.itemName} to cook");
         if (outcome.Ok && (food.IsGone || food.Doneness != Doneness.Cooked)) outcome.Fail($"{item.itemName} did not come out cooked");
     }
@@ -236,13 +243,14 @@ public sealed class Chef(Hand hand)
         if (item == null && Provider(name) is { } provider)
         {
             // A supply point refills when it comes back into view: look away from it, then at it.
-            hand.View.Set(hand.View.Home, hand.View.YawTowards(provider.Placement.Position) + 180f, 0f);
-            yield return Waits.Frames(3);
+            var crate = provider.spawnPoint != null ? provider.spawnPoint.Position : provider.Placement.Position;
             float end = Time.GameTime + SupplyPatience;
             while (item == null && Time.GameTime < end)
             {
-                hand.View.Set(hand.View.Home, hand.View.YawTowards(provider.Placement.Position), 20f);
-                yield return null;
+                hand.View.Set(hand.View.Home, hand.View.YawTowards(crate) + 180f, -60f);
+                yield return Waits.Frames(3);
+                if (hand.TouchPoint(out var at)) hand.View.Aim(crate, 1.2f, hand.View.YawTowards(crate), at);
+                yield return Waits.Frames(3);
                 item = FreeItem(name, prefer);
             }
         }
@@ -314,6 +322,14 @@ public sealed class Chef(Hand hand)
         yield return hand.Carry(body, floor, outcome);
     }
 
+    /// <summary>While something cooks or fills, the view turns to the customers of the order being made.</summary>
+    void GlanceAtCounter()
+    {
+        if (Behaviour.IsMissing(serving)) return;
+        var at = serving!.tray != null ? Solids.Centre(serving.tray.SceneObject) : serving.Placement.Position;
+        hand.View.LookAt(at + new Vector3(0f, 0.35f, 0f));
+    }
+
     static bool ServeReady(Item item) =>
         (item.GetBehaviour<CookableObject>() is not { } food || food.Doneness == Doneness.Cooked)
         && (item.GetBehaviour<Box>() is not { } box || box.Packaged);
@@ -333,7 +349,7 @@ public sealed class Chef(Hand hand)
             var item = items[i];
             if (!string.Equals(item.itemName, name, StringComparison.Ordinal) || OnAnyTray(item)) continue;
             var body = item.GetBehaviourInParent<Body>();
-            if (body == null || body.IsKinematic) continue;
+            if (body == null || body.IsKinematic || unreachable.Contains(body)) continue;
             if (item.GetBehaviour<CookableObject>() is { Doneness: Doneness.Charred }) continue;
             int rank = prefer(item) ? 0 : 1;
             float d = Vector3.DistanceSquared(item.Placement.Position, home);

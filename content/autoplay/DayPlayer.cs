@@ -25,6 +25,11 @@ public sealed class DayPlayer
     readonly List<Card> cards = new();
     readonly List<Character> characters = new();
     readonly HashSet<Character> angered = new();
+    readonly HashSet<Cash> lostNotes = new();
+    readonly HashSet<Receiver> cleanUpFailed = new();
+    // A card that could not be picked up twice is left to run out.
+    readonly HashSet<Card> triedCards = new();
+    readonly HashSet<Card> lostCards = new();
     readonly List<CardTrigger> readers = new();
     Counter.OrderStatus[] seen = [];
     Counter[] counters = [];
@@ -64,12 +69,23 @@ public sealed class DayPlayer
             if (NextNote() is { } note)
             {
                 yield return hand.TapObject(note.SceneObject, outcome);
-                if (!outcome.Ok) yield return Pause();
+                if (!outcome.Ok)
+                {
+                    // A note that fell out of reach stays where it is; the day goes on without it.
+                    Log.Warning($"autoplay: left a note of {note.amount}$ lying: {outcome.Reason}");
+                    lostNotes.Add(note);
+                }
                 continue;
             }
             if (NextCard() is { } card)
             {
                 yield return Swipe(card);
+                continue;
+            }
+            if (ClutteredTray() is { } button)
+            {
+                yield return hand.TapObject(button.SceneObject, outcome);
+                if (!outcome.Ok) cleanUpFailed.Add(button);
                 continue;
             }
             if (NextOrder() is { } counter)
@@ -124,7 +140,8 @@ public sealed class DayPlayer
     {
         notes.Clear();
         Scene.FindAll(notes);
-        return notes.Count > 0 ? notes[0] : null;
+        for (int i = 0; i < notes.Count; i++) if (!lostNotes.Contains(notes[i])) return notes[i];
+        return null;
     }
 
     Card? NextCard()
@@ -134,7 +151,7 @@ public sealed class DayPlayer
         for (int i = 0; i < cards.Count; i++)
         {
             var card = cards[i];
-            if (card.Used || card.Placement.LocalScale.X < 0.99f) continue;
+            if (card.Used || card.Placement.LocalScale.X < 0.99f || lostCards.Contains(card)) continue;
             var body = card.GetBehaviour<Body>();
             if (body != null && !body.IsKinematic) return card;
         }
@@ -158,11 +175,37 @@ public sealed class DayPlayer
         if (!outcome.Ok)
         {
             Log.Warning($"autoplay: could not swipe the card: {outcome.Reason}");
+            if (!triedCards.Add(card)) lostCards.Add(card);
             yield return Pause();
             yield break;
         }
         yield return Waits.Until(() => card.IsGone || card.Used || reader.Scanning, 1f, outcome, "the card reader");
         yield return Waits.Until(() => card.IsGone || card.Used, 1.5f, outcome, "the swipe");
+    }
+
+    /// <summary>
+    /// The clear button of a tray that holds leftovers nobody waits for (a stack that fell over, a spare part):
+    /// they would be counted for the next order and stand in the way of its payment.
+    /// </summary>
+    Receiver? ClutteredTray()
+    {
+        for (int i = 0; i < counters.Length; i++)
+        {
+            var c = counters[i];
+            if (Behaviour.IsMissing(c) || !c.SceneObject.ActiveInHierarchy || c.tray == null) continue;
+            bool idle = c.Status == Counter.OrderStatus.None || (c.Status == Counter.OrderStatus.WaitForFood && c.CurrentOrder == stuckOrder);
+            if (!idle || !HasLeftovers(c.tray)) continue;
+            var holder = c.tray.Placement.Parent ?? c.tray.Placement;
+            var button = holder.SceneObject.GetBehaviourInChildren<Receiver>();
+            if (button != null && !cleanUpFailed.Contains(button)) return button;
+        }
+        return null;
+    }
+
+    static bool HasLeftovers(Tray tray)
+    {
+        for (int i = 0; i < tray.Items.Count; i++) if (!Behaviour.IsMissing(tray.Items[i])) return true;
+        return false;
     }
 
     Counter? NextOrder()

@@ -12,7 +12,15 @@ public sealed class Finger
     /// <summary>Any id but the mouse's 0 and the window's few touch points.</summary>
     public const int Id = 7;
 
+    /// <summary>Frames a finger must stay off the screen between two touches, so that the input sees them apart.</summary>
+    public const int FramesApart = 2;
+
+    int liftedAt = int.MinValue / 2;
+
     public bool IsDown { get; private set; }
+
+    /// <summary>Whether the finger has been off the screen long enough to touch it again.</summary>
+    public bool Rested => !IsDown && Time.FrameCount - liftedAt >= FramesApart;
 
     public Vector2 Position { get; private set; }
 
@@ -34,6 +42,7 @@ public sealed class Finger
     {
         if (!IsDown) return;
         IsDown = false;
+        liftedAt = Time.FrameCount;
         InputFeed.SetPointer(Id, Position, down: false);
     }
 }

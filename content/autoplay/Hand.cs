@@ -15,6 +15,8 @@ public sealed class Hand
     static readonly float[] reaches = [1.0f, 1.3f, 0.8f, 1.7f, 2.2f, 3f];
     // Headings tried around the line from home, in degrees.
     static readonly float[] turns = [0f, -30f, 30f, -60f, 60f, -90f, 90f, 180f];
+    // Heights on a shape to aim at, as fractions of its half height above its middle.
+    static readonly float[] aimHeights = [0.6f, 0.95f, 0f];
     const float CarrySpeed = 1.6f;
     const float LiftAbove = 0.25f;
     const float SettleTolerance = 0.02f;
@@ -27,12 +29,17 @@ public sealed class Hand
     SceneObject? touch;
     Vector2 touchPoint;
     bool touchPointFound;
+    // Why the last framing failed, for the log.
+    string blocked = "";
 
     public Finger Finger => finger;
 
     public View View => view;
 
     public DragRigidbody? Drag => drag;
+
+    /// <summary>The last body that no view could bring under the finger (fallen behind something, out of reach).</summary>
+    public Body? Unreachable { get; private set; }
 
     /// <summary>Takes the loaded scene's player, drag and touch surface; false when any is missing.</summary>
     public bool Bind()
@@ -48,6 +55,8 @@ public sealed class Hand
     /// <summary>A point of the screen whose touches reach the 3D view; none when the touch surface is covered everywhere.</summary>
     public bool TouchPoint(out Vector2 point)
     {
+        // Screens and pop-ups come and go over the view: a point that was free may be covered now.
+        if (touchPointFound && (touch == null || !Reaches(touchPoint, touch))) touchPointFound = false;
         if (!touchPointFound && touch != null)
         {
             // The middle first, then outwards in rings.
@@ -83,10 +92,18 @@ public sealed class Hand
     /// <summary>Down and up at one spot, a frame each: a click for buttons and receivers alike.</summary>
     public IEnumerator Tap(Vector2 at)
     {
+        yield return Rest();
         finger.Down(at);
         yield return null;
         finger.Up();
         yield return null;
+    }
+
+    /// <summary>Waits until the finger has been lifted for a moment: two touches in a row must not run together.</summary>
+    public IEnumerator Rest()
+    {
+        finger.Up();
+        while (!finger.Rested) yield return null;
     }
 
     /// <summary>Clicks an interface button at the middle of its rectangle.</summary>
@@ -112,9 +129,11 @@ public sealed class Hand
     {
         int layer = raycaster != null ? raycaster.layer : Physics.DefaultRaycastLayers;
         float reach = raycaster != null ? raycaster.maxDistance : 10f;
+        // Framed in the very frame the finger comes down, so nothing has moved in between.
+        yield return Rest();
         if (!TouchPoint(out var at) || !FrameOn(target, null, layer, reach, out _))
         {
-            outcome.Fail($"cannot get {target.Name} under the finger");
+            outcome.Fail($"cannot get {target.Name} at {target.Placement.Position} under the finger ({blocked})");
             yield break;
         }
         yield return Tap(at);
@@ -127,14 +146,21 @@ public sealed class Hand
     /// </summary>
     public IEnumerator Carry(Body body, Vector3 dropAt, Outcome outcome, float hold = 0f)
     {
-        if (drag == null || !TouchPoint(out var at) || Behaviour.IsMissing(body))
+        if (drag == null || Behaviour.IsMissing(body))
         {
-            outcome.Fail("nothing to carry with");
+            outcome.Fail(drag == null ? "there is no object drag" : "the thing to carry is gone");
             yield break;
         }
+        if (!TouchPoint(out var at))
+        {
+            outcome.Fail($"the view is covered ({Engine.Current?.FindModule<InterfaceModule>()?.HitTest(new Vector2(Screen.Width * 0.5f, Screen.Height * 0.5f))?.Name ?? "by nothing"} in the middle)");
+            yield break;
+        }
+        yield return Rest();
         if (!Solids.SolidBounds(body.SceneObject, out var shape) || !FrameOn(body.SceneObject, body, drag.layer, drag.maxDistance, out var hit))
         {
-            outcome.Fail($"cannot get {body.SceneObject.Name} under the finger");
+            Unreachable = body;
+            outcome.Fail($"cannot get {body.SceneObject.Name} at {body.Placement.Position} under the finger ({blocked})");
             yield break;
         }
         var grabLocal = body.Placement.InverseTransformPoint(hit.Point);
@@ -149,7 +175,7 @@ public sealed class Hand
         if (drag.GetDraggedObject() != body)
         {
             finger.Up();
-            outcome.Fail($"{body.SceneObject.Name} was not picked up");
+            outcome.Fail($"{body.SceneObject.Name} was not picked up ({WhatIsUnder(at, drag.layer, drag.maxDistance)})");
             yield break;
         }
 
@@ -206,23 +232,39 @@ public sealed class Hand
     public bool FrameOn(SceneObject target, Body? body, int layer, float maxReach, out RaycastHit hit)
     {
         hit = default;
+        blocked = "no view";
         if (!view.Bound || !TouchPoint(out var at)) return false;
+        blocked = "nothing in reach";
         var centre = Solids.Centre(target);
-        // A body held above its middle hangs straight instead of swinging round under the finger.
-        if (body != null && Solids.SolidBounds(target, out var shape)) centre.Y += shape.Extents.Y * 0.6f;
+        float half = Solids.SolidBounds(target, out var shape) ? shape.Extents.Y : 0f;
         float home = view.YawTowards(centre);
-        for (int r = 0; r < reaches.Length; r++)
+        // High on the shape first: a body held above its middle hangs straight, and a thing half sunk into a
+        // surface shows only its top.
+        for (int k = 0; k < aimHeights.Length; k++)
         {
-            float reach = reaches[r];
-            if (reach > maxReach) continue;
-            for (int t = 0; t < turns.Length; t++)
+            var point = centre + new Vector3(0f, half * aimHeights[k], 0f);
+            for (int r = 0; r < reaches.Length; r++)
             {
-                if (!view.Aim(centre, reach, home + turns[t], at)) continue;
-                if (!Physics.Raycast(view.RayThrough(at), out hit, MathF.Min(maxReach, reach + 0.5f), layer)) continue;
-                if (body != null ? hit.Collider.AttachedBody == body : hit.Collider.SceneObject == target) return true;
+                float reach = reaches[r];
+                if (reach > maxReach) continue;
+                for (int t = 0; t < turns.Length; t++)
+                {
+                    if (!view.Aim(point, reach, home + turns[t], at)) continue;
+                    if (!Physics.Raycast(view.RayThrough(at), out hit, MathF.Min(maxReach, reach + 0.5f), layer)) continue;
+                    if (body != null ? hit.Collider.AttachedBody == body : hit.Collider.SceneObject == target) return true;
+                    if (k == 0 && r == 0 && t == 0) blocked = $"{hit.Collider.SceneObject.Name} is in the way";
+                }
             }
         }
         return false;
+    }
+
+    /// <summary>For the log: the interface element and the thing in the kitchen that a touch at <paramref name="at"/> meets.</summary>
+    string WhatIsUnder(Vector2 at, int layer, float reach)
+    {
+        var element = Engine.Current?.FindModule<InterfaceModule>()?.HitTest(at);
+        string thing = view.Bound && Physics.Raycast(view.RayThrough(at), out var hit, reach, layer) ? $"{hit.Collider.SceneObject.Name} at {hit.Distance:0.00}" : "nothing";
+        return $"the finger is on {element?.Name ?? "no element"}, the ray meets {thing}";
     }
 
     /// <summary>Gone, or sent far off to be removed.</summary>

@@ -55,9 +55,9 @@ public sealed class MenuPlayer(Autoplayer autoplayer)
             var b = dayButtons[i];
             if (b.dayText == null || b.dayText.text != label) continue;
             var button = b.GetBehaviourInChildren<Button>();
-            var face = button?.GetBehaviour<Graphic>();
-            // A person waits until the list has faded in.
-            if (button == null || !button.IsInteractable() || (face != null && face.DrawColor.A < 0.99f)) return null;
+            var face = button?.targetGraphic ?? button?.GetBehaviour<Graphic>();
+            // A person waits until the list has faded in: the groups above no longer thin the button's own alpha.
+            if (button == null || !button.IsInteractable() || (face != null && face.DrawColor.A < 0.99f * face.color.A * face.Tint.A)) return null;
             return Hand.Reaches(button.Rect.ScreenRect.Center, button.SceneObject) ? button : null;
         }
         return null;

@@ -48,6 +48,16 @@ public sealed class View
         player!.LoadPlayer(new PlayerData { x = position.X, y = floorY, z = position.Z, ry = yaw, rx = pitch });
     }
 
+    /// <summary>Stands at home and looks at <paramref name="target"/>, as a cook glances at the counters while food cooks.</summary>
+    public void LookAt(Vector3 target)
+    {
+        if (!Bound) return;
+        var eye = Home + (camera!.Placement.Position - player!.Placement.Position);
+        var d = target - eye;
+        float pitch = -MathF.Atan2(d.Y, MathF.Sqrt(d.X * d.X + d.Z * d.Z)) * MathUtil.Rad2Deg;
+        Set(Home, YawOf(d), Math.Clamp(pitch, -player.viewAngle, player.viewAngle));
+    }
+
     /// <summary>
     /// Poses the view with heading <paramref name="yaw"/> so that the ray through <paramref name="screenPoint"/>
     /// passes <paramref name="target"/> at <paramref name="distance"/> from the camera. False when no pitch within
