@@ -171,7 +171,7 @@ public sealed class DayPlayer
         }
         var reader = readers[0];
         var into = new System.Numerics.Vector3(slot.Center.X, slot.Min.Y, slot.Center.Z);
-        yield return hand.Carry(body, into, outcome, hold: 0f);
+        yield return hand.Carry(body, into, outcome);
         if (!outcome.Ok)
         {
             Log.Warning($"autoplay: could not swipe the card: {outcome.Reason}");

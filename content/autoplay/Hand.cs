@@ -21,6 +21,10 @@ public sealed class Hand
     const float LiftAbove = 0.25f;
     const float SettleTolerance = 0.02f;
     const float SettleTime = 2.5f;
+    // How far the finger may lead a held body: upwards it makes up for the sag under its weight, but pressing it
+    // down would only drive it into whatever it rests on.
+    static readonly Vector3 LeadMin = new(-0.3f, -0.02f, -0.3f);
+    static readonly Vector3 LeadMax = new(0.3f, 0.3f, 0.3f);
 
     readonly Finger finger = new();
     readonly View view = new();
@@ -144,7 +148,7 @@ public sealed class Hand
     /// Picks <paramref name="body"/> up and carries it so that the bottom of its shape comes to rest at
     /// <paramref name="dropAt"/>, then lets go. The path rises above both ends first, so the body clears what lies between.
     /// </summary>
-    public IEnumerator Carry(Body body, Vector3 dropAt, Outcome outcome, float hold = 0f)
+    public IEnumerator Carry(Body body, Vector3 dropAt, Outcome outcome, Func<bool>? holdUntil = null, float holdLimit = 0f)
     {
         if (drag == null || Behaviour.IsMissing(body))
         {
@@ -193,7 +197,7 @@ public sealed class Hand
             // The body hangs below the spring by its weight; lead it by what it lagged last frame.
             var grabbed = body.Placement.TransformPoint(grabLocal);
             var lag = point - grabbed;
-            correction = Vector3.Clamp(correction + lag * 0.05f, new Vector3(-0.3f), new Vector3(0.3f));
+            correction = Vector3.Clamp(correction + lag * 0.05f, LeadMin, LeadMax);
             view.Aim(point + correction, reach, yaw, at);
             yield return null;
             if (drag.GetDraggedObject() != body)
@@ -213,13 +217,19 @@ public sealed class Hand
         while (Time.GameTime < settleEnd && still < 5)
         {
             var lag = Solids.SolidBounds(body.SceneObject, out var now) ? rest - new Vector3(now.Center.X, now.Min.Y, now.Center.Z) : Vector3.Zero;
-            correction = Vector3.Clamp(correction + lag * 0.2f, new Vector3(-0.3f), new Vector3(0.3f));
+            correction = Vector3.Clamp(correction + lag * 0.2f, LeadMin, LeadMax);
             view.Aim(goal + correction, reach, endYaw, at);
             still = lag.Length() < SettleTolerance && body.Velocity.Length() < 0.15f ? still + 1 : 0;
             yield return null;
             if (drag.GetDraggedObject() != body) break;
         }
-        if (hold > 0f) yield return Waits.Seconds(hold);
+        // Held in place while something happens to it there (a cone that would not stand under its dispenser).
+        float holdEnd = Time.GameTime + holdLimit;
+        while (holdUntil != null && !holdUntil() && Time.GameTime < holdEnd && drag.GetDraggedObject() == body)
+        {
+            view.Aim(goal + correction, reach, endYaw, at);
+            yield return null;
+        }
         finger.Up();
         yield return Waits.Frames(2);
         outcome.Succeed();
