@@ -19,6 +19,8 @@ public sealed class Chef(Hand hand)
     const float SupplyPatience = 3f;
     const float TrayMargin = 0.3f;
     const string BinName = "Bin";
+    // From a cone's origin along its axis to the middle of its open end.
+    const float ConeRim = 0.045f;
     static readonly Vector3 BesideKnife = new(0.17f, 0f, 0f);
 
     readonly List<Item> items = new();
@@ -156,7 +158,11 @@ public sealed class Chef(Hand hand)
                 outcome.Fail($"nothing to hold {name} over under the dispenser");
                 yield break;
             }
-            yield return hand.Carry(body, floor + new Vector3(0f, 0.03f, 0f), outcome, () => cup.Content == content && cup.Amount > 0.97f, FillPatience);
+            // Held by its open end with the rotation free, it hangs tip down whichever way it lay.
+            yield return hand.SetRotationLock(false);
+            var rim = cup.Placement.Position + cup.Placement.Up * ConeRim;
+            yield return hand.Carry(body, floor + new Vector3(0f, 0.03f, 0f), outcome, () => cup.Content == content && cup.Amount > 0.97f, FillPatience, rim);
+            yield return hand.SetRotationLock(true);
             if (!outcome.Ok) yield break;
             Found = cup;
             if (cup.Content == content && cup.Amount > 0.85f) outcome.Succeed();

@@ -58,7 +58,8 @@ public sealed class DayPlayer
         endMenu = manager.endMenu;
         counters = manager.counterManager?.counters ?? [];
         seen = new Counter.OrderStatus[counters.Length];
-        yield return KeepHeldThingsUpright();
+        // Carried cups and parts stay as they stood.
+        yield return hand.SetRotationLock(true);
         while (true)
         {
             if (endMenu != null && endMenu.SceneObject.ActiveInHierarchy)
@@ -124,16 +125,6 @@ public sealed class DayPlayer
             var angry = characters[i].angryParticle;
             if (angry != null && angry.ActiveSelf) angered.Add(characters[i]);
         }
-    }
-
-    /// <summary>Presses the rotation lock once, so carried cups and parts stay as they stood.</summary>
-    IEnumerator KeepHeldThingsUpright()
-    {
-        var toggle = Scene.FindFirst<LockRotation>();
-        if (toggle == null || hand.Drag == null || hand.Drag.LockRotation) yield break;
-        var rect = RectPlacement.Ensure(toggle.SceneObject);
-        var at = rect.ScreenRect.Center;
-        if (Hand.Reaches(at, toggle.SceneObject)) yield return hand.Tap(at);
     }
 
     Cash? NextNote()

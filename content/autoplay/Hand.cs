@@ -110,6 +110,16 @@ public sealed class Hand
         while (!finger.Rested) yield return null;
     }
 
+    /// <summary>Sets the carrying controls' rotation lock by pressing its toggle, when it stands otherwise.</summary>
+    public IEnumerator SetRotationLock(bool locked)
+    {
+        if (drag == null || drag.LockRotation == locked) yield break;
+        var toggle = Scene.FindFirst<LockRotation>();
+        if (toggle == null) yield break;
+        var at = RectPlacement.Ensure(toggle.SceneObject).ScreenRect.Center;
+        if (Reaches(at, toggle.SceneObject)) yield return Tap(at);
+    }
+
     /// <summary>Clicks an interface button at the middle of its rectangle.</summary>
     public IEnumerator Click(Button button, Outcome outcome)
     {
@@ -148,7 +158,7 @@ public sealed class Hand
     /// Picks <paramref name="body"/> up and carries it so that the bottom of its shape comes to rest at
     /// <paramref name="dropAt"/>, then lets go. The path rises above both ends first, so the body clears what lies between.
     /// </summary>
-    public IEnumerator Carry(Body body, Vector3 dropAt, Outcome outcome, Func<bool>? holdUntil = null, float holdLimit = 0f)
+    public IEnumerator Carry(Body body, Vector3 dropAt, Outcome outcome, Func<bool>? holdUntil = null, float holdLimit = 0f, Vector3? grabAt = null)
     {
         if (drag == null || Behaviour.IsMissing(body))
         {
@@ -161,7 +171,7 @@ public sealed class Hand
             yield break;
         }
         yield return Rest();
-        if (!Solids.SolidBounds(body.SceneObject, out var shape) || !FrameOn(body.SceneObject, body, drag.layer, drag.maxDistance, out var hit))
+        if (!Solids.SolidBounds(body.SceneObject, out var shape) || !FrameOn(body.SceneObject, body, drag.layer, drag.maxDistance, out var hit, grabAt))
         {
             Unreachable = body;
             outcome.Fail($"cannot get {body.SceneObject.Name} at {body.Placement.Position} under the finger ({blocked})");
@@ -239,7 +249,7 @@ public sealed class Hand
     /// Stands the view so that the ray under the finger first meets <paramref name="target"/> (or any collider of
     /// <paramref name="body"/>, when given): the touch point's ray passes through the target's middle.
     /// </summary>
-    public bool FrameOn(SceneObject target, Body? body, int layer, float maxReach, out RaycastHit hit)
+    public bool FrameOn(SceneObject target, Body? body, int layer, float maxReach, out RaycastHit hit, Vector3? point = null)
     {
         hit = default;
         blocked = "no view";
@@ -250,16 +260,17 @@ public sealed class Hand
         float home = view.YawTowards(centre);
         // High on the shape first: a body held above its middle hangs straight, and a thing half sunk into a
         // surface shows only its top.
-        for (int k = 0; k < aimHeights.Length; k++)
+        int heights = point.HasValue ? 1 : aimHeights.Length;
+        for (int k = 0; k < heights; k++)
         {
-            var point = centre + new Vector3(0f, half * aimHeights[k], 0f);
+            var aim = point ?? centre + new Vector3(0f, half * aimHeights[k], 0f);
             for (int r = 0; r < reaches.Length; r++)
             {
                 float reach = reaches[r];
                 if (reach > maxReach) continue;
                 for (int t = 0; t < turns.Length; t++)
                 {
-                    if (!view.Aim(point, reach, home + turns[t], at)) continue;
+                    if (!view.Aim(aim, reach, home + turns[t], at)) continue;
                     if (!Physics.Raycast(view.RayThrough(at), out hit, MathF.Min(maxReach, reach + 0.5f), layer)) continue;
                     if (body != null ? hit.Collider.AttachedBody == body : hit.Collider.SceneObject == target) return true;
                     if (k == 0 && r == 0 && t == 0) blocked = $"{hit.Collider.SceneObject.Name} is in the way";
