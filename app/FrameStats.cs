@@ -13,10 +13,13 @@ public sealed class FrameStats
     int count, frames;
     long allocatedAtWarmUp, allocatedAtEnd;
     long drawCalls, triangles;
+    double firstFrameMs;
 
     /// <summary>Records one finished frame with the draw calls and triangles it sent.</summary>
     public void Record(FrameCost cost, int frameDrawCalls, int frameTriangles)
     {
+        // From the process's start, so the runtime's own start-up counts too.
+        if (frames == 0) firstFrameMs = (DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds;
         frames++;
         if (frames == WarmUpFrames) allocatedAtWarmUp = GC.GetAllocatedBytesForCurrentThread();
         if (frames <= WarmUpFrames) return;
@@ -38,7 +41,7 @@ public sealed class FrameStats
             $"{{\"frames\":{frames},\"update_ms_median\":{Pct(update, 0.5):0.####},\"update_ms_p99\":{Pct(update, 0.99):0.####}," +
             $"\"physics_ms_median\":{Pct(physics, 0.5):0.####},\"physics_ms_p99\":{Pct(physics, 0.99):0.####}," +
             $"\"draw_ms_median\":{Pct(draw, 0.5):0.####},\"draw_ms_p99\":{Pct(draw, 0.99):0.####}," +
-            $"\"alloc_bytes_per_frame\":{alloc:0.#},\"draw_calls\":{PerFrame(drawCalls)},\"triangles\":{PerFrame(triangles)}}}");
+            $"\"alloc_bytes_per_frame\":{alloc:0.#},\"draw_calls\":{PerFrame(drawCalls)},\"triangles\":{PerFrame(triangles)},\"first_frame_ms\":{firstFrameMs:0}}}");
     }
 
     long PerFrame(long total) => count == 0 ? 0 : total / count;

@@ -20,19 +20,21 @@ public sealed class GameHost
 
     public int Run()
     {
+        string? unusable = null;
         try
         {
             Directory.CreateDirectory(options.DataDir);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            Console.Error.WriteLine($"error: cannot use the data folder {options.DataDir}: {e.Message}");
-            return HostCommandLine.UsageError;
+            unusable = e.Message;
         }
-        Log.OpenFile(Path.Combine(options.DataDir, "log.txt"));
+        if (unusable == null) Log.OpenFile(Path.Combine(options.DataDir, "log.txt"));
+        // Without its folder the game still plays; only settings and progress are lost at exit.
+        else Log.Error($"Cannot use the data folder {options.DataDir} ({unusable}); settings and progress will not be kept.");
         try
         {
-            return RunGame();
+            return RunGame(keepsData: unusable == null);
         }
         catch (Exception e)
         {
@@ -45,10 +47,10 @@ public sealed class GameHost
         }
     }
 
-    int RunGame()
+    int RunGame(bool keepsData)
     {
         Log.Info($"Short Order starting ({(options.Headless ? "headless" : "windowed")}), data folder {options.DataDir}");
-        Settings.Current = SettingsStore.Open(options.DataDir);
+        Settings.Current = keepsData ? SettingsStore.Open(options.DataDir) : new SettingsStore();
         if (options.Seed is { } seed) SharedRandom.Seed(seed);
         var engine = new Engine();
         int start = GameContent.Register(engine, options.Launch);

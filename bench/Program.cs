@@ -7,7 +7,19 @@ public static class Program
     public static int Main(string[] args)
     {
         if (args is ["save-child", var folder]) return SaveChild.Run(folder);
+        if (args is ["allocs", var what]) return AllocsMode.Run(what);
+        if (args is ["busy", ..]) return BusyMode.Run(args.Length > 1 && int.TryParse(args[1], out int n) ? n : 1200, args.Contains("--window"), args.Contains("--kitchen"), After(args, "--screenshot"));
+        if (args is ["soak", ..]) return SoakMode.Run(Number(args, 1, 30));
+        if (args is ["fuzz", ..]) return FuzzMode.Run(Number(args, 1, 100_000), Number(args, 2, 1));
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
     }
+
+    static string? After(string[] args, string flag)
+    {
+        int i = Array.IndexOf(args, flag);
+        return i >= 0 && i + 1 < args.Length ? Path.GetFullPath(args[i + 1]) : null;
+    }
+
+    static int Number(string[] args, int at, int otherwise) => args.Length > at ? int.Parse(args[at], System.Globalization.CultureInfo.InvariantCulture) : otherwise;
 }

@@ -1,10 +1,9 @@
 using BenchmarkDotNet.Attributes;
-using ShortOrder.Content;
 using ShortOrder.Platform;
 
 namespace ShortOrder.Bench;
 
-/// <summary>Loading the restaurant (scene 1) as the end-of-day screen does, with its first frame; meant to stay under 200 ms.</summary>
+/// <summary>Loading the restaurant on day 30 (unloading the one before) and running its first frame.</summary>
 [MemoryDiagnoser]
 public class SceneLoadBench
 {
@@ -14,16 +13,22 @@ public class SceneLoadBench
     public void Setup()
     {
         Log.ToStandardError = false;
-        engine = new Engine();
-        GameContent.Register(engine, new LaunchOptions(Headless: true));
-        engine.LoadSceneNow(1);
+        engine = GameRun.Start(seed: 1);
+        GameRun.OpenDay(engine, BusyRestaurant.LastDay);
         engine.RunFrames(2);
     }
 
-    [Benchmark]
+    [Benchmark(Description = "restaurant load + first frame")]
     public void LoadRestaurant()
     {
         engine.LoadSceneNow(1);
+        engine.Frame(1f / 60f);
+    }
+
+    [Benchmark(Description = "main menu load + first frame")]
+    public void LoadMenu()
+    {
+        engine.LoadSceneNow(0);
         engine.Frame(1f / 60f);
     }
 }

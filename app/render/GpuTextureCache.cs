@@ -11,6 +11,8 @@ public sealed unsafe class GpuTextureCache : IDisposable
         public Texture2D Texture;
         public int Version = int.MinValue;
         public int LastUsed;
+        public ShortOrder.Platform.TextureWrap Wrap;
+        public ShortOrder.Platform.TextureFilter Filter;
     }
 
     readonly Dictionary<PTexture, Entry> entries = new(ReferenceEqualityComparer.Instance);
@@ -33,6 +35,8 @@ public sealed unsafe class GpuTextureCache : IDisposable
             e.Version = texture.Version;
             Upload(texture, e);
         }
+        // Sampling settings may change without the pixels changing (set after the first draw).
+        if (e.Wrap != texture.Wrap || e.Filter != texture.Filter) ApplySampling(texture, e);
         e.LastUsed = frame;
         return e.Texture;
     }
@@ -60,6 +64,13 @@ public sealed unsafe class GpuTextureCache : IDisposable
             }
             else Raylib.UpdateTexture(e.Texture, data);
         }
+        ApplySampling(texture, e);
+    }
+
+    static void ApplySampling(PTexture texture, Entry e)
+    {
+        e.Wrap = texture.Wrap;
+        e.Filter = texture.Filter;
         Raylib.SetTextureWrap(e.Texture, texture.Wrap == ShortOrder.Platform.TextureWrap.Clamp ? TextureWrap.Clamp : TextureWrap.Repeat);
         Raylib.SetTextureFilter(e.Texture, texture.Filter == ShortOrder.Platform.TextureFilter.Point ? TextureFilter.Point : TextureFilter.Bilinear);
     }

@@ -83,6 +83,11 @@ public sealed class InterfaceDrawer
         if (r.Width <= 0f || r.Height <= 0f) return;
         var tint = MaterialShaders.ToRaylib(color);
         var sprite = image.sprite;
+        if (image.IsSliced)
+        {
+            DrawSliced(image, tint, frame);
+            return;
+        }
         if (image.fillMethod == ImageFillMethod.Radial360)
         {
             DrawRadial(image, r, tint, frame);
@@ -98,10 +103,50 @@ public sealed class InterfaceDrawer
             return;
         }
         var tex = textures.Get(sprite.Texture, frame);
-        // Pixels count rows from the bottom; a negative source height tells Raylib to flip them upright.
+        Raylib.DrawTexturePro(tex, SourceRect(sprite, part), dest, Vector2.Zero, 0f, tint);
+    }
+
+    /// <summary>
+    /// The pixels of <paramref name="sprite"/> under the shown <paramref name="part"/>, as Raylib's source rectangle.
+    /// Rows count from the bottom, so the height is negative to flip them upright; Raylib then moves y down by that
+    /// height itself (y − height), so y names the region's first row. Starting one height further would sample a
+    /// whole region past it: unseen while textures repeat, but a clamped texture showed its edge pixels instead.
+    /// </summary>
+    public static Rectangle SourceRect(Sprite sprite, PRect part)
+    {
         float sx = sprite.X + part.X * sprite.Width, sy = sprite.Y + part.Y * sprite.Height;
-        var source = new Rectangle(sx, sy + part.Height * sprite.Height, part.Width * sprite.Width, -part.Height * sprite.Height);
-        Raylib.DrawTexturePro(tex, source, dest, Vector2.Zero, 0f, tint);
+        return new Rectangle(sx, sy, part.Width * sprite.Width, -part.Height * sprite.Height);
+    }
+
+    /// <summary>Nine quads in one batch: fixed corners, edges stretched along their length, the centre both ways.</summary>
+    void DrawSliced(Platform.Image image, RColor tint, int frame)
+    {
+        Span<float> xs = stackalloc float[4], ys = stackalloc float[4], us = stackalloc float[4], vs = stackalloc float[4];
+        image.SliceGrid(xs, ys, us, vs);
+        var tex = textures.Get(image.sprite!.Texture, frame);
+        Rlgl.SetTexture(tex.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+        for (int row = 0; row < 3; row++)
+        {
+            if (ys[row + 1] <= ys[row]) continue;
+            float bottom = Screen.Height - ys[row], top = Screen.Height - ys[row + 1];
+            for (int col = 0; col < 3; col++)
+            {
+                if (xs[col + 1] <= xs[col]) continue;
+                // Raylib's winding: top left, bottom left, bottom right, top right.
+                Rlgl.TexCoord2f(us[col], vs[row + 1]);
+                Rlgl.Vertex2f(xs[col], top);
+                Rlgl.TexCoord2f(us[col], vs[row]);
+                Rlgl.Vertex2f(xs[col], bottom);
+                Rlgl.TexCoord2f(us[col + 1], vs[row]);
+                Rlgl.Vertex2f(xs[col + 1], bottom);
+                Rlgl.TexCoord2f(us[col + 1], vs[row + 1]);
+                Rlgl.Vertex2f(xs[col + 1], top);
+            }
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
     }
 
     /// <summary>A sweep around the centre from the fill origin, as a fan cut at the rectangle's edges.</summary>

@@ -125,8 +125,9 @@ static class Surfaces
         });
 
     /// <summary>A white rounded panel used under the interface's boxes and buttons.</summary>
+    /// <summary>A white rounded square drawn in nine pieces: 28-pixel corners inside a 32-pixel border.</summary>
     public static Canvas2D RoundedPanel() =>
-        new Canvas2D(64, 64, Color.Clear).RoundedRect(new Vector2(1, 1), new Vector2(63, 63), 14, Color.White);
+        new Canvas2D(96, 96, Color.Clear).RoundedRect(new Vector2(1, 1), new Vector2(95, 95), 28, Color.White);
 
     public static Canvas2D Banknote(Color tint) =>
         new Canvas2D(128, 64, tint).Paint((u, v) =>
@@ -136,4 +137,16 @@ static class Surfaces
             float d = Vector2.Distance(new Vector2(u * 2f, v), new Vector2(1f, 0.5f));
             return d < 0.3f ? Color.Lerp(tint, Color.White, 0.35f) : tint;
         }).Grain(0.04f);
+
+    /// <summary>Glazed white brick tiles for the splash behind the worktops: two rows of offset bricks.</summary>
+    public static Canvas2D SubwayTiles() =>
+        new Canvas2D(128, 64, Palette.Tile).Paint((u, v) =>
+        {
+            float row = v * 2f;
+            float shift = (int)row % 2 == 0 ? 0f : 0.5f;
+            float gu = u * 2f + shift - MathF.Floor(u * 2f + shift), gv = row - MathF.Floor(row);
+            if (gu < 0.025f || gv < 0.05f) return Color.FromBytes(206, 198, 186);
+            // A soft gloss towards each brick's top.
+            return Color.Lerp(Palette.Tile, Color.White, gv * 0.35f);
+        }).Grain(0.02f);
 }

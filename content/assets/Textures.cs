@@ -19,15 +19,23 @@ static class Textures
         return t;
     }
 
+    // Sliced pictures sample up to their edges; repeating would bleed the opposite edge in.
+    static Texture Clamped(Texture t)
+    {
+        t.Wrap = TextureWrap.Clamp;
+        return t;
+    }
+
     public static Texture Floor => Get("Floor", Surfaces.FloorTiles);
     public static Texture Wall => Get("Wall", Surfaces.WallTiles);
+    public static Texture Splash => Get("Splash", Surfaces.SubwayTiles);
     public static Texture Wood => Get("Wood", Surfaces.Wood);
     public static Texture Planks => Get("Planks", Surfaces.Planks);
     public static Texture Steel => Get("Steel", Surfaces.BrushedSteel);
     public static Texture Calendar => Get("Calendar", Surfaces.CalendarGrid);
     public static Texture BaconHeights => Get("Bacon heights", Surfaces.BaconHeights);
     public static Texture SoftDot => Get("Soft dot", Surfaces.SoftDot);
-    public static Texture Panel => Get("Panel", Surfaces.RoundedPanel);
+    public static Texture Panel => Clamped(Get("Panel", Surfaces.RoundedPanel));
     public static Texture Star => Get("Star", () => Surfaces.Star(Palette.Cheese));
     public static Texture Check => Get("Check", Surfaces.Check);
     public static Texture Plus => Get("Plus", Surfaces.Plus);

@@ -15,9 +15,25 @@ static class Ui
     public static readonly Vector2 BottomLeft = Vector2.Zero;
     public static readonly Vector2 BottomRight = new(1f, 0f);
 
+    const float PanelCornerPixels = 28f;
+    const float PanelBorderPixels = 32f;
+
     static Sprite? panel;
 
-    public static Sprite PanelSprite => panel ??= new Sprite(Textures.Panel, "Panel");
+    static Sprite PanelSprite => panel ??= new Sprite(Textures.Panel, "Panel");
+
+    /// <summary>
+    /// A rounded panel picture on <paramref name="r"/>, drawn in nine pieces so its corners stay sharp and round at
+    /// any size; <paramref name="radius"/> in canvas units.
+    /// </summary>
+    public static Image Rounded(RectPlacement r, Color color, bool catchesPointers = false, float radius = 14f)
+    {
+        var img = Picture(r, PanelSprite, color, catchesPointers);
+        img.type = ImageType.Sliced;
+        img.sliceBorder = Padding.All(PanelBorderPixels);
+        img.sliceScale = radius / PanelCornerPixels;
+        return img;
+    }
 
     public static Canvas Canvas(string name, int sortOrder = 0)
     {
@@ -54,8 +70,8 @@ static class Ui
         return img;
     }
 
-    public static Image Panel(string name, SceneObject parent, Vector2 anchor, Vector2 position, Vector2 size, Color color) =>
-        Picture(Box(name, parent, anchor, position, size), PanelSprite, color, true);
+    public static Image Panel(string name, SceneObject parent, Vector2 anchor, Vector2 position, Vector2 size, Color color, float radius = 14f) =>
+        Rounded(Box(name, parent, anchor, position, size), color, true, radius);
 
     public static Text Label(SceneObject parent, string text, float size, TextAnchor alignment, Color color, string name = "Label")
     {

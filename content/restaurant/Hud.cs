@@ -36,7 +36,7 @@ static class Hud
 
         // Looking: the right edge of the screen, so the rest of the view stays free for picking things up.
         var pad = Box("Look Pad", root, BottomRight, Vector2.Zero, new Vector2(330f, 560f));
-        Picture(pad, PanelSprite, new Color(1f, 1f, 1f, 0.08f), catchesPointers: true);
+        Rounded(pad, new Color(1f, 1f, 1f, 0.08f), catchesPointers: true);
         Label(pad.SceneObject, "drag here to look", 18f, TextAnchor.LowerCenter, new Color(1f, 1f, 1f, 0.55f));
         parts.LookPad = pad.SceneObject.Add<TouchPad>();
 
@@ -66,15 +66,15 @@ static class Hud
     {
         // The carrying distance: a strip on the left that shows while something is held.
         var strip = Box("Distance", root, new Vector2(0f, 0.5f), new Vector2(24f, 60f), new Vector2(70f, 300f));
-        Picture(strip, PanelSprite, new Color(1f, 1f, 1f, 0.25f), catchesPointers: true);
+        Rounded(strip, new Color(1f, 1f, 1f, 0.25f), catchesPointers: true);
         var scroll = strip.SceneObject.Add<ScrollArea>();
         var content = Box("Content", strip.SceneObject, Top, Vector2.Zero, new Vector2(70f, 1200f));
         scroll.viewport = strip;
         scroll.content = content;
         var track = Box("Slider", strip.SceneObject, Centre, Vector2.Zero, new Vector2(14f, 260f));
-        Picture(track, PanelSprite, new Color(0.1f, 0.1f, 0.12f, 0.5f));
+        Rounded(track, new Color(0.1f, 0.1f, 0.12f, 0.5f));
         var fill = Fill("Fill", track.SceneObject);
-        Picture(fill, PanelSprite, Accent);
+        Rounded(fill, Accent);
         var slider = track.SceneObject.Add<Slider>();
         slider.fillRect = fill;
         slider.direction = Slider.Direction.BottomToTop;
@@ -93,6 +93,8 @@ static class Hud
         var lockButton = Panel("Lock Rotation", root, new Vector2(0f, 0.5f), new Vector2(24f, -140f), new Vector2(70f, 70f), new Color(1f, 1f, 1f, 0.85f));
         var lockIcon = new Sprite(Textures.Get("Lock", Art.HudIcons.Lock), "Lock");
         var unlockIcon = new Sprite(Textures.Get("Unlock", Art.HudIcons.Unlock), "Unlock");
+        // The icon is the whole button, drawn as it is rather than in nine pieces.
+        lockButton.type = ImageType.Simple;
         lockButton.sprite = unlockIcon;
         var toggle = lockButton.SceneObject.Add<LockRotation>();
         toggle.lockSprite = lockIcon;

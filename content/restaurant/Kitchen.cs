@@ -47,6 +47,7 @@ static class Kitchen
         Bin(kitchen);
         Calendar(kitchen);
         Crockery(kitchen);
+        KitchenDecor.Build(kitchen);
     }
 
     static void Switch(SceneObject obj, int day, SceneObjectSwitcher.Condition condition = SceneObjectSwitcher.Condition.GreaterOrEqual)
@@ -191,7 +192,8 @@ static class Kitchen
         Make.Source(slot.SceneObject, null);
         var heat = slot.SceneObject.Add<ToasterHeater>();
         heat.heatTime = 7f;
-        heat.ejectionForce = 0.15f;
+        // A hop of a few centimetres: thrown out of the slot it would fall back in and toast again to charcoal.
+        heat.ejectionForce = 0.045f;
         heat.dingSound = Clips.Ding;
         heat.heatingSound = Clips.Machine;
     }

@@ -17,7 +17,7 @@ static class RecipeBook
         var shade = Fill("Recipe Book", screens);
         Picture(shade, null, Shade, catchesPointers: true);
         shade.SceneObject.Add<HideBannerAds>();
-        var card = Panel("Pages", shade.SceneObject, Centre, Vector2.Zero, new Vector2(560f, 460f), Paper).SceneObject;
+        var card = Panel("Pages", shade.SceneObject, Centre, Vector2.Zero, new Vector2(560f, 460f), Paper, 26f).SceneObject;
         var dishes = Data.Menu.Dishes;
         var pages = new Book.Page[dishes.Count];
         for (int i = 0; i < dishes.Count; i++)

@@ -13,10 +13,12 @@ static class Room
     public static void Build()
     {
         var room = new SceneObject("Room");
-        Light.Ambient = new Color(0.62f, 0.58f, 0.55f);
-        var sun = Make.Node("Sun", room, Vector3.Zero, new Vector3(55f, 25f, 0f)).Add<Light>();
-        sun.color = new Color(1f, 0.95f, 0.86f);
-        sun.intensity = 0.75f;
+        // A bright warm ambient carries the walls that face away from the light; the light itself falls from the
+        // dining side into the kitchen, where the player works, so the back wall and the worktops read clean.
+        Light.Ambient = new Color(0.84f, 0.79f, 0.72f);
+        var sun = Make.Node("Sun", room, Vector3.Zero, new Vector3(50f, 200f, 0f)).Add<Light>();
+        sun.color = new Color(1f, 0.94f, 0.84f);
+        sun.intensity = 0.42f;
 
         float width = HalfWidth * 2f, depth = DiningFront - KitchenBack, middle = (DiningFront + KitchenBack) * 0.5f;
         // Walls, floors and ceiling are thin boxes: their inner faces show and they stop the player and the food.

@@ -42,7 +42,7 @@ static class Screens
     static EndMenu EndScreen(SceneObject root)
     {
         var screen = Backdrop("End Menu", root);
-        var card = Panel("Card", screen, Centre, new Vector2(0f, 10f), new Vector2(560f, 470f), Paper).SceneObject;
+        var card = Panel("Card", screen, Centre, new Vector2(0f, 10f), new Vector2(560f, 470f), Paper, 26f).SceneObject;
         Label("Title", card, Top, new Vector2(0f, -24f), new Vector2(500f, 60f), "Day complete!", 44f, TextAnchor.MiddleCenter, Ink);
         Label("Income Caption", card, Top, new Vector2(-120f, -110f), new Vector2(220f, 40f), "Income", 26f, TextAnchor.MiddleCenter, Ink);
         var income = Label("Income", card, Top, new Vector2(-120f, -155f), new Vector2(220f, 56f), "0$", 44f, TextAnchor.MiddleCenter, Palette.Money);
@@ -77,7 +77,7 @@ static class Screens
     static PauseMenu PauseScreen(SceneObject root)
     {
         var screen = Backdrop("Pause Menu", root);
-        var card = Panel("Card", screen, Centre, Vector2.Zero, new Vector2(480f, 440f), Paper).SceneObject;
+        var card = Panel("Card", screen, Centre, Vector2.Zero, new Vector2(480f, 440f), Paper, 26f).SceneObject;
         Label("Title", card, Top, new Vector2(0f, -22f), new Vector2(400f, 60f), "Paused", 44f, TextAnchor.MiddleCenter, Ink);
         var menu = screen.Add<PauseMenu>();
         Button("Resume", card, Top, new Vector2(0f, -100f), new Vector2(320f, 64f), "Resume", Palette.Money, () => screen.SetActive(false));
@@ -86,14 +86,14 @@ static class Screens
         Label("Sensitivity Caption", card, Bottom, new Vector2(0f, 76f), new Vector2(400f, 36f), "Look sensitivity", 22f, TextAnchor.MiddleCenter, Ink);
 
         var track = Box("Sensitivity", card, Bottom, new Vector2(0f, 40f), new Vector2(360f, 22f));
-        Picture(track, PanelSprite, Ink.WithAlpha(0.25f), catchesPointers: true);
+        Rounded(track, Ink.WithAlpha(0.25f), catchesPointers: true);
         var fill = RectPlacement.Create("Fill", track.SceneObject);
         fill.SizeDelta = Vector2.Zero;
-        Picture(fill, PanelSprite, Teal);
+        Rounded(fill, Teal);
         var area = Fill("Handle Area", track.SceneObject);
         var handle = RectPlacement.Create("Handle", area.SceneObject);
         handle.SizeDelta = new Vector2(30f, 40f);
-        Picture(handle, PanelSprite, Accent);
+        Rounded(handle, Accent);
         var slider = track.SceneObject.Add<Slider>();
         slider.fillRect = fill;
         slider.handleRect = handle;
@@ -103,7 +103,15 @@ static class Screens
         slider.onValueChanged.Add(menu.ChangeSensitivity);
         menu.sensitivitySlider = slider;
         screen.SetActive(false);
+        Toggle("Pause Key", Key.Escape, screen);
         return menu;
+    }
+
+    static void Toggle(string name, Key key, SceneObject target)
+    {
+        var toggle = new SceneObject(name).Add<KeyToggle>();
+        toggle.key = key;
+        toggle.target = target;
     }
 
     /// <summary>The test console: a text field that the key left of 1 shows and hides.</summary>
@@ -116,6 +124,6 @@ static class Screens
         input.textComponent = text;
         field.SceneObject.Add<TestCode>();
         field.SceneObject.SetActive(false);
-        new SceneObject("Console Key").Add<ConsoleKey>().console = field.SceneObject;
+        Toggle("Console Key", Key.Backquote, field.SceneObject);
     }
 }

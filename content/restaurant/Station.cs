@@ -26,7 +26,8 @@ static class Station
         var tray = Make.Node("Tray", station, new Vector3(-0.25f, 0f, 0f));
         Make.Visual("Tray mat", tray, Shapes.Rounded(new Vector3(0.95f, 0.03f, 0.55f), 0.012f), Materials.Lit(Palette.Accent), new Vector3(0f, 0.015f, 0f));
         Make.Visual("Tray paper", tray, Shapes.Box(0.8f, 0.005f, 0.42f), Materials.Lit(new Color(0.98f, 0.95f, 0.86f)), new Vector3(0f, 0.032f, 0f));
-        var volume = Make.Trigger("Tray volume", tray, new Vector3(0.95f, 0.5f, 0.55f), new Vector3(0f, 0.27f, 0f));
+        // Down to the counter itself: the mat is only a look, so thin bread lying on the counter must still count.
+        var volume = Make.Trigger("Tray volume", tray, new Vector3(0.95f, 0.55f, 0.55f), new Vector3(0f, 0.27f, 0f));
         counter.tray = volume.SceneObject.Add<Tray>();
         ClearButton(tray, counter.tray);
 

@@ -20,6 +20,8 @@ static class Food
         [Look(name + " raw", raw), Look(name + " cooked", cooked), Look(name + " charred", Palette.Charred)];
 
     /// <summary>A loose physical piece: the look, a box to collide with, a light body, and food that can be eaten.</summary>
+    const float ThinPiece = 0.03f;
+
     static SceneObject Piece(string name, SceneObject? parent, Mesh mesh, Material material, Vector3 size, float mass)
     {
         var obj = new SceneObject(name, parent);
@@ -30,6 +32,8 @@ static class Food
         var body = obj.Add<Body>();
         body.mass = mass;
         body.angularDrag = 0.5f;
+        // Slices and cheese are thinner than a step's fall: without sweeping they drop through the stack they land on.
+        if (size.Y < ThinPiece) body.collisionMode = CollisionMode.Continuous;
         return obj;
     }
 

@@ -16,6 +16,19 @@ public abstract class OrderItem : AssetRecord
     /// <summary>Time allowance of one unit, in seconds.</summary>
     public float estimatedTime = 30f;
 
-    /// <summary>What of <paramref name="items"/> (a tray's contents) fulfils this menu item.</summary>
+    // Counters match every frame; the groups they get back are read at once, so one array per length is reused.
+    Item[]?[] groups = [];
+
+    /// <summary>
+    /// What of <paramref name="items"/> (a tray's contents) fulfils this menu item. The group is valid until this
+    /// record matches again: a caller keeps its items, not the array.
+    /// </summary>
     public abstract MatchResponse Match(List<Item> items);
+
+    /// <summary>This record's group array of <paramref name="length"/> items, reused from match to match.</summary>
+    protected Item[] Group(int length)
+    {
+        if (length >= groups.Length) Array.Resize(ref groups, length + 1);
+        return groups[length] ??= new Item[length];
+    }
 }

@@ -31,7 +31,7 @@ public sealed class CombinationOrderItem : OrderItem
             entry.FindNeighbors(stack);
             if (!Compare(stack, out bool perfect)) continue;
             // The whole stack goes with the dish, also parts beyond the ones the order names.
-            var group = new Item[stack.Count];
+            var group = Group(stack.Count);
             for (int k = 0; k < stack.Count; k++)
             {
                 group[k] = stack[k].part;

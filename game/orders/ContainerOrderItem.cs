@@ -21,7 +21,9 @@ public sealed class ContainerOrderItem : OrderItem
             if (!string.Equals(c.itemName, itemName, StringComparison.Ordinal)) continue;
             if (!string.Equals(c.Content, content, StringComparison.Ordinal) || !(c.Amount > MinAmount)) continue;
             items.RemoveAt(i);
-            return new MatchResponse([c], true);
+            var group = Group(1);
+            group[0] = c;
+            return new MatchResponse(group, true);
         }
         return MatchResponse.None;
     }

@@ -150,6 +150,12 @@ public sealed class Counter : Behaviour
         if (!complete) return;
         if (timeLeft < countdownTime - originalCountdownTime) star -= LatenessCost;
         star = star > 1 ? star : 1;
+        TakeOrder(star);
+    }
+
+    // Apart from CheckOrder so that the completion's closure is made only when an order is served, not every frame.
+    void TakeOrder(int star)
+    {
         var helper = PhysicsHelper.Instance;
         for (int i = 0; i < matchedItems.Count; i++) helper?.SafeDestroy(matchedItems[i].SceneObject);
         HideMenuItemsPanel();

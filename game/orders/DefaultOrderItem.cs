@@ -19,7 +19,9 @@ public sealed class DefaultOrderItem : OrderItem
             if (!Compare(items[i], itemName, out bool perfect)) continue;
             var found = items[i];
             items.RemoveAt(i);
-            return new MatchResponse([found], perfect);
+            var group = Group(1);
+            group[0] = found;
+            return new MatchResponse(group, perfect);
         }
         return MatchResponse.None;
     }

@@ -4,6 +4,11 @@ namespace ShortOrder.Platform;
 public sealed class Image : Graphic
 {
     [Designer] public Sprite? sprite;
+    [Designer] public ImageType type;
+    /// <summary>The picture's border in its own pixels that a sliced image keeps unstretched.</summary>
+    [Designer] public Padding sliceBorder;
+    /// <summary>Canvas units a border pixel of a sliced image covers.</summary>
+    [Designer] public float sliceScale = 1f;
     [Designer] public ImageFillMethod fillMethod;
     [Designer] public int fillOrigin;
     /// <summary>Share shown, 0–1 when drawn; callers may store more (a money bar past its target) and it shows full.</summary>
@@ -31,4 +36,34 @@ public sealed class Image : Graphic
             };
         }
     }
+
+    /// <summary>Whether the host draws this image in nine pieces (a sliced image with a picture and a border).</summary>
+    public bool IsSliced => type == ImageType.Sliced && sprite != null &&
+        sliceBorder.Left + sliceBorder.Right + sliceBorder.Top + sliceBorder.Bottom > 0f;
+
+    /// <summary>
+    /// The grid of a sliced image, left to right and bottom to top: four screen x and y edges and the texture
+    /// coordinates under them. Borders too wide for the rectangle shrink in proportion so opposite corners meet.
+    /// </summary>
+    public void SliceGrid(Span<float> xs, Span<float> ys, Span<float> us, Span<float> vs)
+    {
+        var r = Rect.ScreenRect;
+        var s = sprite!;
+        float scale = sliceScale * (Rect.Canvas?.ScaleFactor ?? 1f);
+        var b = sliceBorder;
+        float l = b.Left * scale, right = b.Right * scale, bottom = b.Bottom * scale, top = b.Top * scale;
+        float fit = MathF.Min(Shrink(l + right, r.Width), Shrink(bottom + top, r.Height));
+        l *= fit;
+        right *= fit;
+        bottom *= fit;
+        top *= fit;
+        xs[0] = r.X; xs[1] = r.X + l; xs[2] = r.XMax - right; xs[3] = r.XMax;
+        ys[0] = r.Y; ys[1] = r.Y + bottom; ys[2] = r.YMax - top; ys[3] = r.YMax;
+        float tw = s.Texture.Width, th = s.Texture.Height;
+        us[0] = s.X / tw; us[1] = (s.X + b.Left) / tw; us[2] = (s.X + s.Width - b.Right) / tw; us[3] = (s.X + s.Width) / tw;
+        vs[0] = s.Y / th; vs[1] = (s.Y + b.Bottom) / th; vs[2] = (s.Y + s.Height - b.Top) / th; vs[3] = (s.Y + s.Height) / th;
+    }
+
+    // One factor for both axes keeps the corners round rather than squashed.
+    static float Shrink(float border, float room) => border > room && border > 0f ? room / border : 1f;
 }

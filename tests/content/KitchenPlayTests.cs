@@ -4,20 +4,28 @@ using ShortOrder.Content.Restaurant;
 using ShortOrder.Game.Day;
 using ShortOrder.Game.Kitchen;
 using ShortOrder.Game.Orders;
+using ShortOrder.Game.Payment;
 using ShortOrder.Platform;
 
 namespace ShortOrder.Tests;
 
-/// <summary>The first day's kitchen works with its own pieces: a patty cooks in a pan and a burger stacked on a tray is the ordered one.</summary>
+/// <summary>
+/// Every kitchen flow works with the restaurant's own pieces, as the running game builds them: cups and cones
+/// fill at their machines, fries cook and go in a box, bread toasts and pops, the knife slices, both payments pay,
+/// and the stacked dishes on a tray are the ordered ones.
+/// </summary>
 public class KitchenPlayTests
 {
-    static ContentFixture DayOne()
+    /// <summary>The restaurant on a day index; the last day has every piece of equipment.</summary>
+    static ContentFixture Day(int day = 0)
     {
         var f = new ContentFixture();
-        GameManager.ModeSettings = new ModeSettings { mode = GameMode.Normal, day = 0 };
+        GameManager.ModeSettings = new ModeSettings { mode = GameMode.Normal, day = day };
         f.Load(RestaurantScene.Index);
         return f;
     }
+
+    static ContentFixture FullKitchen() => Day(29);
 
     static T Supplied<T>(string itemName) where T : Item
     {
@@ -26,10 +34,38 @@ public class KitchenPlayTests
         return items.First(i => i.itemName == itemName && i.Placement.Position.Y < 2f);
     }
 
+    /// <summary>A new copy, as the crate hands it out, of the supply crate's own template for <paramref name="itemName"/>, at <paramref name="at"/>.</summary>
+    static T Fresh<T>(string itemName, Vector3 at) where T : Behaviour
+    {
+        var providers = new List<ItemProvider>();
+        Scene.FindAll(providers);
+        var template = providers.Select(p => p.template!).First(t => t.GetBehaviour<Item>()?.itemName == itemName);
+        var copy = Scene.Copy(template, at, Quaternion.Identity);
+        copy.SetActive(true);
+        return copy.GetBehaviour<T>()!;
+    }
+
+    /// <summary>One of the pieces a knife makes of <paramref name="wholeName"/>, straight from its slice template.</summary>
+    static Item SliceOf(string wholeName, Vector3 at)
+    {
+        var whole = Fresh<Slice>(wholeName, at + new Vector3(0f, -10f, 0f));
+        var slices = Scene.Copy(whole.slicePrefab!, at, Quaternion.Identity);
+        Scene.DestroyImmediate(whole.SceneObject);
+        var items = new List<Item>();
+        slices.GetBehavioursInChildren(items);
+        for (int i = 1; i < items.Count; i++) Scene.DestroyImmediate(items[i].SceneObject);
+        return items[0];
+    }
+
+    static void RunUntil(ContentFixture f, Func<bool> done, float seconds)
+    {
+        for (float t = 0f; t < seconds && !done(); t += 0.25f) f.Engine.RunSeconds(0.25f);
+    }
+
     [Fact]
     public void A_patty_laid_in_a_pan_on_the_stove_cooks()
     {
-        using var f = DayOne();
+        using var f = Day();
         var pan = Scene.FindFirst<Pan>()!;
         var patty = Supplied<Combination>(Names.Patty);
         patty.Placement.Position = pan.Placement.Position + new Vector3(0f, 0.05f, 0f);
@@ -41,23 +77,205 @@ public class KitchenPlayTests
     }
 
     [Fact]
-    public void Buns_and_a_cooked_patty_stacked_on_a_tray_make_a_perfect_burger()
+    public void A_cup_under_each_drink_tap_fills_with_its_drink()
     {
-        using var f = DayOne();
+        using var f = FullKitchen();
+        var taps = new List<DrinkDispenser>();
+        Scene.FindAll(taps);
+        Assert.Equal(new[] { Names.Cola, Names.OrangeSoda, Names.LimeSoda }.Order(), taps.Select(t => t.content).Order());
+        var cups = new List<LiquidContainer>();
+        foreach (var tap in taps)
+        {
+            var below = tap.Placement.Position;
+            cups.Add(Fresh<LiquidContainer>(Names.Cup, new Vector3(below.X, Layout.WorktopTop + 0.03f, below.Z)));
+        }
+        RunUntil(f, () => cups.All(c => !c.IsFillable()), 10f);
+        for (int i = 0; i < taps.Count; i++)
+        {
+            Assert.Equal(taps[i].content, cups[i].Content);
+            Assert.True(cups[i].Amount >= cups[i].maxAmount - 0.01f, $"the {taps[i].content} cup is full");
+        }
+        f.Engine.RunFrames(2);
+        Assert.All(taps, t => Assert.False(t.IsPouring, "a tap stops once its cup is full"));
+    }
+
+    [Fact]
+    public void A_cone_under_each_ice_cream_machine_fills_with_its_flavour()
+    {
+        using var f = FullKitchen();
+        var machines = new List<IceCreamDispenser>();
+        Scene.FindAll(machines);
+        Assert.True(machines.Count >= 2);
+        var cones = new List<Cone>();
+        foreach (var m in machines)
+        {
+            var below = m.Placement.Position;
+            var cone = Fresh<Cone>(Names.Cone, new Vector3(below.X, below.Y - 0.2f, below.Z));
+            // A customer's hand: the cone is held upright under the nozzle.
+            cone.GetBehaviour<Body>()!.IsKinematic = true;
+            cones.Add(cone);
+        }
+        RunUntil(f, () => cones.All(c => !c.IsFillable()), 10f);
+        for (int i = 0; i < machines.Count; i++)
+        {
+            Assert.Equal(machines[i].content, cones[i].Content);
+            Assert.True(cones[i].Amount >= cones[i].maxAmount - 0.01f, $"the {machines[i].content} cone is full");
+        }
+    }
+
+    [Fact]
+    public void Raw_fries_in_the_switched_on_fryer_cook_and_a_box_packs_them()
+    {
+        using var f = FullKitchen();
+        var fryer = Scene.FindFirst<DeepFryer>()!;
+        var oil = fryer.heaters[0]!;
+        var fries = Fresh<Item>(Names.Fries, oil.Placement.Position + new Vector3(0f, 0.02f, 0f));
+        var cook = fries.GetBehaviour<CookableObject>()!;
+        f.Engine.RunSeconds(2f);
+        Assert.Equal(Doneness.Raw, cook.Doneness);
+
+        fryer.OnReceiverClick();
+        Assert.True(fryer.IsOn);
+        RunUntil(f, () => cook.Doneness != Doneness.Raw, 15f);
+        Assert.Equal(Doneness.Cooked, cook.Doneness);
+
+        var box = Fresh<Box>(Names.FriesBox, new Vector3(0f, Layout.WorktopTop + 0.01f, -2.5f));
+        f.Engine.RunSeconds(0.5f);
+        fries.Placement.Position = box.Placement.Position + new Vector3(0f, 0.2f, 0f);
+        RunUntil(f, () => box.Packaged, 3f);
+        Assert.True(box.Packaged);
+        Assert.True(box.box!.ActiveSelf, "the box shows its fries");
+        f.Engine.RunFrames(2);
+        Assert.True(fries.IsGone);
+        Assert.NotNull(Menu.Find(Names.FriesBox).Match([box.GetBehaviour<Item>()!]).group);
+    }
+
+    [Fact]
+    public void Bread_in_the_toaster_toasts_and_pops_out()
+    {
+        using var f = FullKitchen();
+        var toaster = Scene.FindFirst<ToasterHeater>()!;
+        var bread = Fresh<Combination>(Names.Bread, toaster.Placement.Position);
+        var cook = bread.GetBehaviour<CookableObject>()!;
+        f.Engine.RunSeconds(0.5f);
+        Assert.True(toaster.IsHeating);
+
+        float rest = bread.Placement.Position.Y, highest = rest;
+        for (float t = 0f; t < 12f && toaster.IsHeating; t += 1f / 60f)
+            f.Engine.RunFrames(1);
+        Assert.False(toaster.IsHeating);
+        Assert.Equal(Doneness.Cooked, cook.Doneness);
+        for (int i = 0; i < 60; i++)
+        {
+            f.Engine.RunFrames(1);
+            highest = MathF.Max(highest, bread.Placement.Position.Y);
+        }
+        Assert.True(highest > rest + 0.03f, $"the toast pops up (rose {highest - rest:0.000} m)");
+        // Back down, it must not start toasting again into charcoal.
+        f.Engine.RunSeconds(10f);
+        Assert.Equal(Doneness.Cooked, cook.Doneness);
+    }
+
+    [Theory]
+    [InlineData(Names.Tomato, Names.TomatoSlice)]
+    [InlineData(Names.Lettuce, Names.LettuceLeaf)]
+    public void The_knife_dropped_on_a_whole_vegetable_slices_it(string whole, string slice)
+    {
+        using var f = FullKitchen();
+        var knife = Scene.Find("Knife")!;
+        var board = knife.Placement.Parent!.Position;
+        var item = Fresh<Item>(whole, board + new Vector3(0f, 0.1f, 0f));
+        f.Engine.RunSeconds(0.5f);
+        knife.Placement.Position = item.Placement.Position + new Vector3(0f, 0.25f, 0f);
+        RunUntil(f, () => item.IsGone, 3f);
+        Assert.True(item.IsGone, "the whole one is cut up");
+
+        var items = new List<Item>();
+        Scene.FindAll(items);
+        var pieces = items.Where(i => i.itemName == slice && Vector3.Distance(i.Placement.Position, board) < 0.6f).ToList();
+        Assert.Equal(3, pieces.Count);
+    }
+
+    [Fact]
+    public void A_card_put_into_the_reader_pays_and_completes_the_order()
+    {
+        using var f = Day();
+        var counter = Scene.FindFirst<Counter>()!;
+        int before = GameManager.Instance!.Money;
+        bool completed = false;
+        counter.PayMoney(Counter.PaymentMethod.CreditCard, 18, () => completed = true);
+        var card = Scene.FindFirst<Card>()!;
+        Assert.Equal(Counter.OrderStatus.Payment, counter.Status);
+        f.Engine.RunSeconds(0.5f);
+
+        var slot = Scene.FindFirst<CardTrigger>()!;
+        var area = slot.GetBehaviour<BoxCollider>()!;
+        card.Placement.Position = slot.Placement.TransformPoint(area.center) + new Vector3(0f, 0.02f, 0f);
+        RunUntil(f, () => card.Used, 2f);
+        Assert.True(card.Used);
+        Assert.True(completed);
+        Assert.Equal(before + 18, GameManager.Instance.Money);
+    }
+
+    [Fact]
+    public void Cash_notes_pay_when_tapped()
+    {
+        using var f = Day();
+        var counter = Scene.FindFirst<Counter>()!;
+        int before = GameManager.Instance!.Money;
+        counter.PayMoney(Counter.PaymentMethod.Cash, 36, null);
+        var notes = new List<Cash>();
+        Scene.FindAll(notes);
+        Assert.Equal([20, 10, 5, 1], notes.Select(n => n.amount).OrderDescending());
+
+        var camera = Camera.Main!;
+        foreach (var note in notes)
+        {
+            // Held up in front of the player, flat to the view, so the tap lands on it.
+            note.GetBehaviour<Body>()!.IsKinematic = true;
+            note.Placement.Position = camera.Placement.Position + camera.Placement.Forward * 0.6f;
+            note.Placement.Rotation = camera.Placement.Rotation * MathUtil.Euler(-90f, 0f, 0f);
+            f.Engine.RunFrames(1);
+            var p = camera.WorldToScreenPoint(note.Placement.Position);
+            f.Engine.Tap(new Vector2(p.X, p.Y));
+            f.Engine.RunFrames(1);
+            Assert.True(note.IsGone, $"the {note.amount} note is taken");
+        }
+        Assert.Equal(before + 36, GameManager.Instance.Money);
+    }
+
+    public static TheoryData<string, string[]> Stacks => new()
+    {
+        { "Burger", [Names.BunBottom, Names.Patty, Names.BunTop] },
+        { "Cheeseburger", [Names.BunBottom, Names.Patty, Names.Cheese, Names.BunTop] },
+        { "BLT", [Names.Bread, Names.Bacon, Names.LettuceLeaf, Names.TomatoSlice, Names.Bread] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Stacks))]
+    public void A_dish_stacked_on_a_tray_matches_perfectly(string dish, string[] parts)
+    {
+        using var f = FullKitchen();
         var tray = Scene.FindFirst<Tray>()!;
         var top = tray.Placement.Position + new Vector3(0f, -0.2f, 0f);
-        var bottom = Supplied<Combination>(Names.BunBottom);
-        var patty = Supplied<Combination>(Names.Patty);
-        var bun = Supplied<Combination>(Names.BunTop);
-        patty.GetBehaviour<CookableObject>()!.Doneness = Doneness.Cooked;
-        bottom.Placement.Position = top + new Vector3(0f, 0.03f, 0f);
-        patty.Placement.Position = top + new Vector3(0f, 0.08f, 0f);
-        bun.Placement.Position = top + new Vector3(0f, 0.14f, 0f);
+        float height = top.Y;
+        for (int i = 0; i < parts.Length; i++)
+        {
+            // Laid on the stack from just above, as a hand puts it down: thin slices dropped from high pass through.
+            var at = new Vector3(top.X, height + 0.07f, top.Z);
+            Item piece = parts[i] is Names.LettuceLeaf or Names.TomatoSlice
+                ? SliceOf(parts[i] == Names.LettuceLeaf ? Names.Lettuce : Names.Tomato, at)
+                : Fresh<Item>(parts[i], at);
+            var cook = piece.GetBehaviour<CookableObject>();
+            if (cook != null) cook.Doneness = Doneness.Cooked;
+            f.Engine.RunSeconds(0.4f);
+            height = MathF.Max(height, piece.Placement.Position.Y);
+        }
         f.Engine.RunSeconds(2f);
 
         var items = new List<Item>(tray.Items);
-        Assert.Equal(3, items.Count);
-        var answer = Menu.Find("Burger").Match(items);
+        Assert.Equal(parts.Length, items.Count);
+        var answer = Menu.Find(dish).Match(items);
         Assert.NotNull(answer.group);
         Assert.True(answer.perfect);
     }

@@ -9,23 +9,10 @@ static class KitchenScene
     /// <summary>A frame length that sums exactly, so warm-up and toasting times land on whole frames.</summary>
     public const float Frame = 1f / 64f;
 
-    public static SceneObject Floor(float top = 0f)
-    {
-        var floor = new SceneObject("Floor");
-        floor.Placement.Position = new Vector3(0f, top - 0.5f, 0f);
-        floor.Add<BoxCollider>().size = new Vector3(20f, 1f, 20f);
-        return floor;
-    }
+    public static SceneObject Floor(float top = 0f) => Physics.PhysicsScene.Floor(top);
 
-    public static SceneObject Static(string name, Vector3 position, Vector3 size, bool trigger = false)
-    {
-        var o = new SceneObject(name);
-        o.Placement.Position = position;
-        var c = o.Add<BoxCollider>();
-        c.size = size;
-        c.isTrigger = trigger;
-        return o;
-    }
+    public static SceneObject Static(string name, Vector3 position, Vector3 size, bool trigger = false) =>
+        Physics.PhysicsScene.StaticBox(name, position, size, trigger);
 
     /// <summary>A body that stays where it is put (no gravity).</summary>
     public static SceneObject Floating(string name, Vector3 position, float size = 0.2f)

@@ -67,4 +67,27 @@ public sealed class ElementTests
         image.color = new Color(1f, 0f, 0f, 0.8f);
         Assert.Equal(0.2f, image.DrawColor.A, 4);
     }
+
+    [Theory]
+    [InlineData(100f, 16f)]
+    [InlineData(20f, 10f)]
+    public void ASlicedImageKeepsItsCornersAndShrinksThemOnlyToFit(float height, float corner)
+    {
+        using var ui = new InterfaceFixture();
+        var image = ui.With<Image>("Panel", Vector2.Zero, new Vector2(400f, height));
+        image.sprite = new Sprite(new Texture(128, 64), 32, 0, 64, 32);
+        image.type = ImageType.Sliced;
+        Assert.False(image.IsSliced);
+        image.sliceBorder = Padding.All(8f);
+        image.sliceScale = 2f;
+        Assert.True(image.IsSliced);
+
+        Span<float> xs = stackalloc float[4], ys = stackalloc float[4], us = stackalloc float[4], vs = stackalloc float[4];
+        image.SliceGrid(xs, ys, us, vs);
+        float bottom = 540f - height / 2f, top = 540f + height / 2f;
+        Assert.Equal([760f, 760f + corner, 1160f - corner, 1160f], xs.ToArray());
+        Assert.Equal([bottom, bottom + corner, top - corner, top], ys.ToArray());
+        Assert.Equal([0.25f, 40f / 128f, 88f / 128f, 0.75f], us.ToArray());
+        Assert.Equal([0f, 0.125f, 0.375f, 0.5f], vs.ToArray());
+    }
 }
