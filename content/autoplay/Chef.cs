@@ -18,6 +18,10 @@ public sealed class Chef(Hand hand)
     const float FillPatience = 12f;
     const float SupplyPatience = 3f;
     const float TrayMargin = 0.3f;
+    const string BinName = "Bin";
+    // From a cone's origin along its axis to the middle of its open end.
+    const float ConeRim = 0.045f;
+    static readonly Vector3 BesideKnife = new(0.17f, 0f, 0f);
 
     readonly List<Item> items = new();
     readonly List<Tray> trays = new();
@@ -145,6 +149,26 @@ public sealed class Chef(Hand hand)
             outcome.Fail($"no dispenser of {content} for {name}");
             yield break;
         }
+        if (cup is Cone)
+        {
+            // A cone does not stand on its tip: it is held under the nozzle until full.
+            var body = cup.GetBehaviourInParent<Body>();
+            if (body == null || !Surface(nozzle.Placement.Position, nozzle.Placement.Position.Y - 0.02f, out var floor, skip: body))
+            {
+                outcome.Fail($"nothing to hold {name} over under the dispenser");
+                yield break;
+            }
+            // Held by its open end with the rotation free, it hangs tip down whichever way it lay.
+            yield return hand.SetRotationLock(false);
+            var rim = cup.Placement.Position + cup.Placement.Up * ConeRim;
+            yield return hand.Carry(body, floor + new Vector3(0f, 0.03f, 0f), outcome, () => cup.Content == content && cup.Amount > 0.97f, FillPatience, rim);
+            yield return hand.SetRotationLock(true);
+            if (!outcome.Ok) yield break;
+            Found = cup;
+            if (cup.Content == content && cup.Amount > 0.85f) outcome.Succeed();
+            else outcome.Fail($"{name} did not fill with {content}");
+            yield break;
+        }
         yield return DropUnder(cup, nozzle, outcome);
         if (!outcome.Ok) yield break;
         GlanceAtCounter();
@@ -187,9 +211,21 @@ public sealed class Chef(Hand hand)
         if (!outcome.Ok) yield break;
         var item = Found;
         var knife = Knife();
-        if (knife == null || !Solids.SolidBounds(item.SceneObject, out var shape))
+        if (knife == null)
         {
             outcome.Fail($"no knife to cut {whole} with");
+            yield break;
+        }
+        // Cut beside the knife, on its board: slices cut where the whole lay would spill into the supply crates.
+        if (item.GetBehaviourInParent<Body>() is { } wholeBody && Surface(knife.Placement.Position + BesideKnife, knife.Placement.Position.Y + 0.3f, out var board, skip: knife))
+        {
+            yield return hand.Carry(wholeBody, board, outcome);
+            if (!outcome.Ok) yield break;
+            yield return Waits.Seconds(0.3f);
+        }
+        if (Behaviour.IsMissing(item) || !Solids.SolidBounds(item.SceneObject, out var shape))
+        {
+            outcome.Fail($"{whole} is gone before the cut");
             yield break;
         }
         // Pressed a little into the item, so the blade meets it while still held.
@@ -242,6 +278,8 @@ public sealed class Chef(Hand hand)
         var item = FreeItem(name, prefer);
         if (item == null && Provider(name) is { } provider)
         {
+            // Something else that fell into the supply area keeps it from refilling: take it away first.
+            if (!provider.IsEmpty() && Intruder(provider, name) is { } intruder) yield return Discard(intruder, outcome);
             // A supply point refills when it comes back into view: look away from it, then at it.
             var crate = provider.spawnPoint != null ? provider.spawnPoint.Position : provider.Placement.Position;
             float end = Time.GameTime + SupplyPatience;
@@ -261,6 +299,37 @@ public sealed class Chef(Hand hand)
         }
         Found = item;
         outcome.Succeed();
+    }
+
+    /// <summary>A loose body lying in the supply area that is not what the area supplies.</summary>
+    Body? Intruder(ItemProvider provider, string? name)
+    {
+        if (!Solids.AnyBounds(provider.SceneObject, out var area)) return null;
+        bodies.Clear();
+        Scene.FindAll(bodies);
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var b = bodies[i];
+            if (b.IsKinematic || unreachable.Contains(b) || !Solids.SolidBounds(b.SceneObject, out var shape)) continue;
+            if (!Overlap(area, shape)) continue;
+            if (string.Equals(b.GetBehaviour<Item>()?.itemName, name, StringComparison.Ordinal)) continue;
+            return b;
+        }
+        return null;
+    }
+
+    static bool Overlap(Bounds a, Bounds b) =>
+        a.Min.X <= b.Max.X && b.Min.X <= a.Max.X && a.Min.Y <= b.Max.Y && b.Min.Y <= a.Max.Y && a.Min.Z <= b.Max.Z && b.Min.Z <= a.Max.Z;
+
+    /// <summary>Throws a body into the bin, or, without one, sets it down on the floor by the kitchen's middle.</summary>
+    IEnumerator Discard(Body body, Outcome outcome)
+    {
+        var bin = Scene.Find(BinName);
+        var at = bin != null && Solids.AnyBounds(bin, out var mouth)
+            ? new Vector3(mouth.Center.X, mouth.Max.Y + 0.05f, mouth.Center.Z)
+            : hand.View.Home + new Vector3(0.6f, -hand.View.Home.Y, 0.6f);
+        yield return hand.Carry(body, at, outcome);
+        if (!outcome.Ok) unreachable.Add(body);
     }
 
     /// <summary>Carries an item to a free spot of the tray, or on top of what was put there last for a stack.</summary>

@@ -58,7 +58,8 @@ public sealed class DayPlayer
         endMenu = manager.endMenu;
         counters = manager.counterManager?.counters ?? [];
         seen = new Counter.OrderStatus[counters.Length];
-        yield return KeepHeldThingsUpright();
+        // Carried cups and parts stay as they stood.
+        yield return hand.SetRotationLock(true);
         while (true)
         {
             if (endMenu != null && endMenu.SceneObject.ActiveInHierarchy)
@@ -126,16 +127,6 @@ public sealed class DayPlayer
         }
     }
 
-    /// <summary>Presses the rotation lock once, so carried cups and parts stay as they stood.</summary>
-    IEnumerator KeepHeldThingsUpright()
-    {
-        var toggle = Scene.FindFirst<LockRotation>();
-        if (toggle == null || hand.Drag == null || hand.Drag.LockRotation) yield break;
-        var rect = RectPlacement.Ensure(toggle.SceneObject);
-        var at = rect.ScreenRect.Center;
-        if (Hand.Reaches(at, toggle.SceneObject)) yield return hand.Tap(at);
-    }
-
     Cash? NextNote()
     {
         notes.Clear();
@@ -171,7 +162,7 @@ public sealed class DayPlayer
         }
         var reader = readers[0];
         var into = new System.Numerics.Vector3(slot.Center.X, slot.Min.Y, slot.Center.Z);
-        yield return hand.Carry(body, into, outcome, hold: 0f);
+        yield return hand.Carry(body, into, outcome);
         if (!outcome.Ok)
         {
             Log.Warning($"autoplay: could not swipe the card: {outcome.Reason}");

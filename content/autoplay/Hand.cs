@@ -21,6 +21,10 @@ public sealed class Hand
     const float LiftAbove = 0.25f;
     const float SettleTolerance = 0.02f;
     const float SettleTime = 2.5f;
+    // How far the finger may lead a held body: upwards it makes up for the sag under its weight, but pressing it
+    // down would only drive it into whatever it rests on.
+    static readonly Vector3 LeadMin = new(-0.3f, -0.02f, -0.3f);
+    static readonly Vector3 LeadMax = new(0.3f, 0.3f, 0.3f);
 
     readonly Finger finger = new();
     readonly View view = new();
@@ -106,6 +110,16 @@ public sealed class Hand
         while (!finger.Rested) yield return null;
     }
 
+    /// <summary>Sets the carrying controls' rotation lock by pressing its toggle, when it stands otherwise.</summary>
+    public IEnumerator SetRotationLock(bool locked)
+    {
+        if (drag == null || drag.LockRotation == locked) yield break;
+        var toggle = Scene.FindFirst<LockRotation>();
+        if (toggle == null) yield break;
+        var at = RectPlacement.Ensure(toggle.SceneObject).ScreenRect.Center;
+        if (Reaches(at, toggle.SceneObject)) yield return Tap(at);
+    }
+
     /// <summary>Clicks an interface button at the middle of its rectangle.</summary>
     public IEnumerator Click(Button button, Outcome outcome)
     {
@@ -144,7 +158,7 @@ public sealed class Hand
     /// Picks <paramref name="body"/> up and carries it so that the bottom of its shape comes to rest at
     /// <paramref name="dropAt"/>, then lets go. The path rises above both ends first, so the body clears what lies between.
     /// </summary>
-    public IEnumerator Carry(Body body, Vector3 dropAt, Outcome outcome, float hold = 0f)
+    public IEnumerator Carry(Body body, Vector3 dropAt, Outcome outcome, Func<bool>? holdUntil = null, float holdLimit = 0f, Vector3? grabAt = null)
     {
         if (drag == null || Behaviour.IsMissing(body))
         {
@@ -157,7 +171,7 @@ public sealed class Hand
             yield break;
         }
         yield return Rest();
-        if (!Solids.SolidBounds(body.SceneObject, out var shape) || !FrameOn(body.SceneObject, body, drag.layer, drag.maxDistance, out var hit))
+        if (!Solids.SolidBounds(body.SceneObject, out var shape) || !FrameOn(body.SceneObject, body, drag.layer, drag.maxDistance, out var hit, grabAt))
         {
             Unreachable = body;
             outcome.Fail($"cannot get {body.SceneObject.Name} at {body.Placement.Position} under the finger ({blocked})");
@@ -193,7 +207,7 @@ public sealed class Hand
             // The body hangs below the spring by its weight; lead it by what it lagged last frame.
             var grabbed = body.Placement.TransformPoint(grabLocal);
             var lag = point - grabbed;
-            correction = Vector3.Clamp(correction + lag * 0.05f, new Vector3(-0.3f), new Vector3(0.3f));
+            correction = Vector3.Clamp(correction + lag * 0.05f, LeadMin, LeadMax);
             view.Aim(point + correction, reach, yaw, at);
             yield return null;
             if (drag.GetDraggedObject() != body)
@@ -213,13 +227,19 @@ public sealed class Hand
         while (Time.GameTime < settleEnd && still < 5)
         {
             var lag = Solids.SolidBounds(body.SceneObject, out var now) ? rest - new Vector3(now.Center.X, now.Min.Y, now.Center.Z) : Vector3.Zero;
-            correction = Vector3.Clamp(correction + lag * 0.2f, new Vector3(-0.3f), new Vector3(0.3f));
+            correction = Vector3.Clamp(correction + lag * 0.2f, LeadMin, LeadMax);
             view.Aim(goal + correction, reach, endYaw, at);
             still = lag.Length() < SettleTolerance && body.Velocity.Length() < 0.15f ? still + 1 : 0;
             yield return null;
             if (drag.GetDraggedObject() != body) break;
         }
-        if (hold > 0f) yield return Waits.Seconds(hold);
+        // Held in place while something happens to it there (a cone that would not stand under its dispenser).
+        float holdEnd = Time.GameTime + holdLimit;
+        while (holdUntil != null && !holdUntil() && Time.GameTime < holdEnd && drag.GetDraggedObject() == body)
+        {
+            view.Aim(goal + correction, reach, endYaw, at);
+            yield return null;
+        }
         finger.Up();
         yield return Waits.Frames(2);
         outcome.Succeed();
@@ -229,7 +249,7 @@ public sealed class Hand
     /// Stands the view so that the ray under the finger first meets <paramref name="target"/> (or any collider of
     /// <paramref name="body"/>, when given): the touch point's ray passes through the target's middle.
     /// </summary>
-    public bool FrameOn(SceneObject target, Body? body, int layer, float maxReach, out RaycastHit hit)
+    public bool FrameOn(SceneObject target, Body? body, int layer, float maxReach, out RaycastHit hit, Vector3? point = null)
     {
         hit = default;
         blocked = "no view";
@@ -240,16 +260,17 @@ public sealed class Hand
         float home = view.YawTowards(centre);
         // High on the shape first: a body held above its middle hangs straight, and a thing half sunk into a
         // surface shows only its top.
-        for (int k = 0; k < aimHeights.Length; k++)
+        int heights = point.HasValue ? 1 : aimHeights.Length;
+        for (int k = 0; k < heights; k++)
         {
-            var point = centre + new Vector3(0f, half * aimHeights[k], 0f);
+            var aim = point ?? centre + new Vector3(0f, half * aimHeights[k], 0f);
             for (int r = 0; r < reaches.Length; r++)
             {
                 float reach = reaches[r];
                 if (reach > maxReach) continue;
                 for (int t = 0; t < turns.Length; t++)
                 {
-                    if (!view.Aim(point, reach, home + turns[t], at)) continue;
+                    if (!view.Aim(aim, reach, home + turns[t], at)) continue;
                     if (!Physics.Raycast(view.RayThrough(at), out hit, MathF.Min(maxReach, reach + 0.5f), layer)) continue;
                     if (body != null ? hit.Collider.AttachedBody == body : hit.Collider.SceneObject == target) return true;
                     if (k == 0 && r == 0 && t == 0) blocked = $"{hit.Collider.SceneObject.Name} is in the way";
