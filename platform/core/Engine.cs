@@ -28,6 +28,7 @@ public sealed partial class Engine
         Current = this;
         Time.Reset();
         Screen.Reset();
+        Physics.ResetSettings();
     }
 
     /// <summary>The running engine; null before one is created.</summary>

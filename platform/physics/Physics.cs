@@ -17,6 +17,13 @@ public static class Physics
 
     public static Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
 
+    /// <summary>Back to the defaults; every new engine starts from them, as from a fresh project.</summary>
+    internal static void ResetSettings()
+    {
+        QueriesHitTriggers = true;
+        Gravity = new Vector3(0f, -9.81f, 0f);
+    }
+
     public static bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
         int layerMask = DefaultRaycastLayers, QueryTriggers triggers = QueryTriggers.UseGlobal) =>
         PhysicsWorld.Current.Raycast(ray.Origin, ray.Direction, maxDistance, layerMask, HitsTriggers(triggers), out hit);
