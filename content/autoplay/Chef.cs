@@ -18,6 +18,8 @@ public sealed class Chef(Hand hand)
     const float FillPatience = 12f;
     const float SupplyPatience = 3f;
     const float TrayMargin = 0.3f;
+    // A dish that failed is not tried again for this long, so the other counters are served meanwhile.
+    const float DishCooldown = 20f;
     const string BinName = "Bin";
     // From a cone's origin along its axis to the middle of its open end.
     const float ConeRim = 0.045f;
@@ -37,7 +39,24 @@ public sealed class Chef(Hand hand)
     // Items the finger could not get at; left where they lie for the rest of the day.
     readonly HashSet<Body> unreachable = new();
     readonly Outcome step = new();
+    // When each dish that failed may be tried again, by its name and content.
+    readonly Dictionary<(string?, string?), float> failedUntil = new();
     Counter? serving;
+
+    /// <summary>Whether an order item still missing from the tray failed a short while ago.</summary>
+    public bool Blocked(Counter counter)
+    {
+        var order = counter.CurrentOrder;
+        var tray = counter.tray;
+        if (order == null || tray == null) return false;
+        for (int i = 0; i < order.Length; i++)
+            if (CoolingDown(order[i]) && !OnTray(tray, order, i)) return true;
+        return false;
+    }
+
+    static (string?, string?) DishKey(OrderItem item) => (item.itemName, (item as ContainerOrderItem)?.content);
+
+    bool CoolingDown(OrderItem item) => failedUntil.TryGetValue(DishKey(item), out float until) && Time.GameTime < until;
 
     /// <summary>Brings every order item of <paramref name="counter"/>'s order that its tray does not hold yet.</summary>
     public IEnumerator Serve(Counter counter, Outcome outcome)
@@ -51,18 +70,26 @@ public sealed class Chef(Hand hand)
             outcome.Fail("the counter has no order or no tray");
             yield break;
         }
+        string? skipped = null;
         for (int i = 0; i < order.Length; i++)
         {
             if (counter.Status != Counter.OrderStatus.WaitForFood || counter.CurrentOrder != order) break;
             if (OnTray(tray, order, i)) continue;
+            if (CoolingDown(order[i]))
+            {
+                skipped ??= order[i].itemName;
+                continue;
+            }
             yield return Bring(order[i], tray, step);
             if (!step.Ok)
             {
+                failedUntil[DishKey(order[i])] = Time.GameTime + DishCooldown;
                 outcome.Fail($"{order[i].itemName}: {step.Reason}");
                 yield break;
             }
         }
-        outcome.Succeed();
+        if (skipped != null) outcome.Fail($"{skipped} failed a short while ago");
+        else outcome.Succeed();
     }
 
     IEnumerator Bring(OrderItem wanted, Tray tray, Outcome outcome)

@@ -16,6 +16,8 @@ namespace ShortOrder.Content.Autoplay;
 public sealed class DayPlayer
 {
     const float RetryPause = 0.5f;
+    // An order that could not be served waits this long behind the other counters' orders.
+    const float StuckFor = 20f;
 
     readonly Autoplayer autoplayer;
     readonly Hand hand;
@@ -36,8 +38,8 @@ public sealed class DayPlayer
     GameManager? manager;
     EndMenu? endMenu;
     int ratings;
-    // The order that could not be served, so that the next try goes to another counter first.
-    OrderItem[]? stuckOrder;
+    // When each order that could not be served may go first again, so that the next tries go to other counters.
+    readonly Dictionary<OrderItem[], float> stuckUntil = new(ReferenceEqualityComparer.Instance);
 
     public DayPlayer(Autoplayer autoplayer)
     {
@@ -95,8 +97,11 @@ public sealed class DayPlayer
                 yield return chef.Serve(counter, outcome);
                 if (!outcome.Ok)
                 {
-                    if (stuckOrder != order) Log.Warning($"autoplay: could not serve {counter.SceneObject.Name}: {outcome.Reason}");
-                    stuckOrder = order;
+                    if (order != null)
+                    {
+                        if (!stuckUntil.ContainsKey(order)) Log.Warning($"autoplay: could not serve {counter.SceneObject.Name}: {outcome.Reason}");
+                        stuckUntil[order] = Time.GameTime + StuckFor;
+                    }
                     yield return Pause();
                 }
                 continue;
@@ -184,7 +189,7 @@ public sealed class DayPlayer
         {
             var c = counters[i];
             if (Behaviour.IsMissing(c) || !c.SceneObject.ActiveInHierarchy || c.tray == null) continue;
-            bool idle = c.Status == Counter.OrderStatus.None || (c.Status == Counter.OrderStatus.WaitForFood && c.CurrentOrder == stuckOrder);
+            bool idle = c.Status == Counter.OrderStatus.None || (c.Status == Counter.OrderStatus.WaitForFood && Failed(c));
             if (!idle || !HasLeftovers(c.tray)) continue;
             var holder = c.tray.Placement.Parent ?? c.tray.Placement;
             var button = holder.SceneObject.GetBehaviourInChildren<Receiver>();
@@ -207,7 +212,7 @@ public sealed class DayPlayer
         {
             var c = counters[i];
             if (Behaviour.IsMissing(c) || !c.SceneObject.ActiveInHierarchy || c.Status != Counter.OrderStatus.WaitForFood) continue;
-            bool stuck = c.CurrentOrder == stuckOrder;
+            bool stuck = Stuck(c);
             if (best == null || (bestStuck && !stuck) || (stuck == bestStuck && c.TimeLeft < best.TimeLeft))
             {
                 best = c;
@@ -216,6 +221,11 @@ public sealed class DayPlayer
         }
         return best;
     }
+
+    /// <summary>Whether the counter's order failed lately, itself or through a dish it still lacks.</summary>
+    bool Stuck(Counter c) => Failed(c) || chef.Blocked(c);
+
+    bool Failed(Counter c) => c.CurrentOrder is { } order && stuckUntil.TryGetValue(order, out float until) && Time.GameTime < until;
 
     IEnumerator EndOfDay()
     {
