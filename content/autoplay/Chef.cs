@@ -18,8 +18,10 @@ public sealed class Chef(Hand hand)
     const float FillPatience = 12f;
     const float SupplyPatience = 3f;
     const float TrayMargin = 0.3f;
-    // A dish that failed is not tried again for this long, so the other counters are served meanwhile.
+    // A dish that failed is not tried again for this long, so the other counters are served meanwhile; each
+    // further failure in a row doubles the wait, up to the longest.
     const float DishCooldown = 20f;
+    const float LongestCooldown = 160f;
     const string BinName = "Bin";
     // From a cone's origin along its axis to the middle of its open end.
     const float ConeRim = 0.045f;
@@ -41,6 +43,7 @@ public sealed class Chef(Hand hand)
     readonly Outcome step = new();
     // When each dish that failed may be tried again, by its name and content.
     readonly Dictionary<(string?, string?), float> failedUntil = new();
+    readonly Dictionary<(string?, string?), float> cooldowns = new();
     Counter? serving;
 
     /// <summary>Whether an order item still missing from the tray failed a short while ago.</summary>
@@ -81,9 +84,13 @@ public sealed class Chef(Hand hand)
                 continue;
             }
             yield return Bring(order[i], tray, step);
-            if (!step.Ok)
+            if (step.Ok) cooldowns.Remove(DishKey(order[i]));
+            else
             {
-                failedUntil[DishKey(order[i])] = Time.GameTime + DishCooldown;
+                var key = DishKey(order[i]);
+                float wait = cooldowns.TryGetValue(key, out float last) ? Math.Min(last * 2f, LongestCooldown) : DishCooldown;
+                cooldowns[key] = wait;
+                failedUntil[key] = Time.GameTime + wait;
                 outcome.Fail($"{order[i].itemName}: {step.Reason}");
                 yield break;
             }
