@@ -59,10 +59,10 @@ public class OrderCheckBench
         tray.Items = items;
         emptyTray.Items = new List<Item>(items);
         middle = (Combination)items[strays.Length + 2];
-        SeedOrder(4, menu.Length, 0, 1, 2, 3);
+        OrderSeeds.Seed(4, menu.Length, 0, 0, 1, 2, 3);
         counter.NewOrder();
         // The other counter waits for four portions of nuggets: nothing on its tray matches.
-        SeedOrder(4, menu.Length, 3, 3, 3, 3);
+        OrderSeeds.Seed(4, menu.Length, 0, 3, 3, 3, 3);
         emptyCounter.NewOrder();
         engine.RunFrames(2);
         if (counter.Status != Game.Orders.Counter.OrderStatus.WaitForFood) throw new InvalidOperationException("the order closed");
@@ -129,21 +129,5 @@ public class OrderCheckBench
         part.itemName = name;
         part.distance = 0.15f;
         return part;
-    }
-
-    /// <summary>Seeds the shared generator so the next order drawn is <paramref name="picks"/> (menu indices).</summary>
-    static void SeedOrder(int maxOrderQuantity, int menuSize, params int[] picks)
-    {
-        for (int seed = 0; seed < 1_000_000; seed++)
-        {
-            var random = new Random(seed);
-            if (random.Next(1, maxOrderQuantity + 1) != picks.Length) continue;
-            bool same = true;
-            foreach (int pick in picks) same &= random.Next(0, menuSize) == pick;
-            if (!same) continue;
-            SharedRandom.Seed(seed);
-            return;
-        }
-        throw new InvalidOperationException("no seed draws that order");
     }
 }

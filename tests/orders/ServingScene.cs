@@ -176,21 +176,8 @@ static class ServingScene
     /// <paramref name="picks"/> (menu indices). The draws come in this order: the customer template,
     /// the order size, one menu index per item.
     /// </summary>
-    public static void SeedOrder(int maxOrderQuantity, int menuSize, params int[] picks)
-    {
-        for (int seed = 0; seed < 100000; seed++)
-        {
-            var random = new Random(seed);
-            random.Next(0, 1);
-            if (random.Next(1, maxOrderQuantity + 1) != picks.Length) continue;
-            bool same = true;
-            foreach (int pick in picks) same &= random.Next(0, menuSize) == pick;
-            if (!same) continue;
-            SharedRandom.Seed(seed);
-            return;
-        }
-        throw new InvalidOperationException("no seed draws that order");
-    }
+    public static void SeedOrder(int maxOrderQuantity, int menuSize, params int[] picks) =>
+        Bench.OrderSeeds.Seed(maxOrderQuantity, menuSize, drawsBefore: 1, picks);
 
     /// <summary>Sends a customer to the counter and runs until its order is shown.</summary>
     public static void Arrive(EngineFixture f, Counter counter)
