@@ -23,8 +23,22 @@ public sealed class Chef(Hand hand)
     const float DishCooldown = 20f;
     const float LongestCooldown = 160f;
     const string BinName = "Bin";
-    // From a cone's origin along its axis to the middle of its open end.
+    // From a cone's origin along its axis to the middle of its open end, and from there to its tip.
     const float ConeRim = 0.045f;
+    const float RimToTip = 0.1f;
+    // How high a hanging cone's tip is held over the drip tray: clear of it, however it swings.
+    const float ConeClearance = 0.06f;
+    // A body the finger could not get at is left alone for this long: what was in its way may move.
+    const float UnreachableFor = 15f;
+    const int MostIntruders = 4;
+    // How far a part may lie off the middle of the one at the bottom of its stack before the stack counts as fallen.
+    const float StackSlip = 0.04f;
+    // Rough costs of the steps, for choosing which order can still be served in time.
+    const float CarrySeconds = 4f;
+    const float FillSeconds = 8f;
+    const float CutSeconds = 6f;
+    // How far above an item's top something must lie to count as covering it: a nozzle above is no cover.
+    const float CoverHeight = 0.1f;
     static readonly Vector3 BesideKnife = new(0.17f, 0f, 0f);
 
     readonly List<Item> items = new();
@@ -38,8 +52,8 @@ public sealed class Chef(Hand hand)
     readonly List<Item> onTray = new();
     readonly List<Item> pieces = new();
     readonly List<Body> bodies = new();
-    // Items the finger could not get at; left where they lie for the rest of the day.
-    readonly HashSet<Body> unreachable = new();
+    // Bodies the finger could not get at, and until when they are left where they lie.
+    readonly Dictionary<Body, float> unreachable = new();
     readonly Outcome step = new();
     // When each dish that failed may be tried again, by its name and content.
     readonly Dictionary<(string?, string?), float> failedUntil = new();
@@ -57,14 +71,60 @@ public sealed class Chef(Hand hand)
         return false;
     }
 
+    void GiveUp(Body body) => unreachable[body] = Time.GameTime + UnreachableFor;
+
+    bool Unreachable(Body body) => unreachable.TryGetValue(body, out float until) && Time.GameTime < until;
+
     static (string?, string?) DishKey(OrderItem item) => (item.itemName, (item as ContainerOrderItem)?.content);
 
     bool CoolingDown(OrderItem item) => failedUntil.TryGetValue(DishKey(item), out float until) && Time.GameTime < until;
 
+    /// <summary>About how many seconds the order items still missing from <paramref name="counter"/>'s tray will take.</summary>
+    public float Estimate(Counter counter)
+    {
+        var order = counter.CurrentOrder;
+        var tray = counter.tray;
+        if (order == null || tray == null) return 0f;
+        float seconds = 0f;
+        for (int i = 0; i < order.Length; i++)
+        {
+            if (OnTray(tray, order, i)) continue;
+            switch (order[i])
+            {
+                case CombinationOrderItem dish:
+                    for (int p = 0; p < dish.parts.Length; p++) seconds += PartSeconds(dish.parts[p].name);
+                    break;
+                case ContainerOrderItem:
+                    seconds += CarrySeconds + FillSeconds;
+                    break;
+                default:
+                    seconds += PartSeconds(order[i].itemName);
+                    break;
+            }
+        }
+        return seconds;
+    }
+
+    /// <summary>Fetching and laying down one part, with its cooking, packing or cutting; learnt once per name.</summary>
+    float PartSeconds(string? name)
+    {
+        if (name == null) return CarrySeconds;
+        if (partSeconds.TryGetValue(name, out float known)) return known;
+        float seconds = CarrySeconds;
+        var template = Provider(name)?.template;
+        if (template?.GetBehaviour<CookableObject>() is { } food) seconds += food.cookingTime + CarrySeconds;
+        if (template?.GetBehaviour<Box>() is { targetItem: { } inside } && inside != name) seconds += PartSeconds(inside);
+        if (template == null && WholeOf(name) != null) seconds += CutSeconds;
+        partSeconds[name] = seconds;
+        return seconds;
+    }
+
+    readonly Dictionary<string, float> partSeconds = new();
+
     /// <summary>Brings every order item of <paramref name="counter"/>'s order that its tray does not hold yet.</summary>
     public IEnumerator Serve(Counter counter, Outcome outcome)
     {
-        if (hand.Unreachable != null) unreachable.Add(hand.Unreachable);
+        if (hand.TakeUnreachable() is { } lost) GiveUp(lost);
         var order = counter.CurrentOrder;
         var tray = counter.tray;
         serving = counter;
@@ -83,7 +143,7 @@ public sealed class Chef(Hand hand)
                 skipped ??= order[i].itemName;
                 continue;
             }
-            yield return Bring(order[i], tray, step);
+            yield return Bring(order, i, tray, step);
             if (step.Ok) cooldowns.Remove(DishKey(order[i]));
             else
             {
@@ -95,12 +155,17 @@ public sealed class Chef(Hand hand)
                 yield break;
             }
         }
-        if (skipped != null) outcome.Fail($"{skipped} failed a short while ago");
-        else outcome.Succeed();
+        if (skipped != null)
+        {
+            outcome.Fail($"{skipped} failed a short while ago");
+            yield break;
+        }
+        outcome.Succeed();
     }
 
-    IEnumerator Bring(OrderItem wanted, Tray tray, Outcome outcome)
+    IEnumerator Bring(OrderItem[] order, int index, Tray tray, Outcome outcome)
     {
+        var wanted = order[index];
         switch (wanted)
         {
             case ContainerOrderItem drink:
@@ -108,7 +173,7 @@ public sealed class Chef(Hand hand)
                 if (outcome.Ok) yield return Deliver(Found, tray, outcome, stack: false);
                 break;
             case CombinationOrderItem dish:
-                yield return Stack(dish, tray, outcome);
+                yield return Stack(dish, Progress(order, index, tray), tray, outcome);
                 break;
             default:
                 yield return Prepare(wanted.itemName, outcome);
@@ -150,17 +215,59 @@ public sealed class Chef(Hand hand)
         outcome.Succeed();
     }
 
-    /// <summary>Builds a stacked dish on the tray from its first part to its last.</summary>
-    IEnumerator Stack(CombinationOrderItem dish, Tray tray, Outcome outcome)
+    /// <summary>Builds a stacked dish on the tray from its first part to its last, going on from where an earlier try stopped.</summary>
+    IEnumerator Stack(CombinationOrderItem dish, StackProgress progress, Tray tray, Outcome outcome)
     {
-        for (int p = 0; p < dish.parts.Length; p++)
+        for (int p = progress.Laid.Count; p < dish.parts.Length; p++)
         {
             yield return Prepare(dish.parts[p].name, outcome);
             if (!outcome.Ok) yield break;
-            yield return Deliver(Found, tray, outcome, stack: p > 0);
+            var part = Found;
+            if (p > 0) lastSpot = progress.Spot;
+            yield return Deliver(part, tray, outcome, stack: p > 0);
             if (!outcome.Ok) yield break;
+            progress.Spot = lastSpot;
+            progress.Laid.Add(part);
         }
+        outcome.Succeed();
     }
+
+    /// <summary>The parts of one stacked dish of an order laid so far, and where.</summary>
+    sealed class StackProgress
+    {
+        public readonly List<Item> Laid = new();
+        public Vector3 Spot;
+    }
+
+    readonly Dictionary<(OrderItem[], int), StackProgress> stacks = new();
+
+    /// <summary>What was built of order item <paramref name="index"/>, started afresh when a part of it has left the tray.</summary>
+    StackProgress Progress(OrderItem[] order, int index, Tray tray)
+    {
+        if (!stacks.TryGetValue((order, index), out var progress)) stacks[(order, index)] = progress = new StackProgress();
+        if (!Standing(progress.Laid, tray)) progress.Laid.Clear();
+        return progress;
+    }
+
+    /// <summary>Whether the parts still lie on the tray, each above the one before and over the first one.</summary>
+    static bool Standing(List<Item> laid, Tray tray)
+    {
+        for (int i = 0; i < laid.Count; i++)
+        {
+            var part = laid[i];
+            if (Behaviour.IsMissing(part) || !tray.Items.Contains(part)) return false;
+            if (i == 0) continue;
+            var at = part.Placement.Position;
+            var below = laid[i - 1].Placement.Position;
+            var first = laid[0].Placement.Position;
+            if (at.Y <= below.Y || new Vector2(at.X - first.X, at.Z - first.Z).Length() > StackSlip) return false;
+        }
+        return true;
+    }
+
+    /// <summary>Whether a stacked dish of the order was built whole and still lies on the tray.</summary>
+    bool Built(OrderItem[] order, int index, Tray tray) =>
+        order[index] is CombinationOrderItem dish && stacks.ContainsKey((order, index)) && Progress(order, index, tray).Laid.Count == dish.parts.Length;
 
     /// <summary>An empty (or wrongly filled) container held under the dispenser of <paramref name="content"/> until full.</summary>
     IEnumerator Fill(string? name, string? content, Outcome outcome)
@@ -195,7 +302,7 @@ public sealed class Chef(Hand hand)
             // Held by its open end with the rotation free, it hangs tip down whichever way it lay.
             yield return hand.SetRotationLock(false);
             var rim = cup.Placement.Position + cup.Placement.Up * ConeRim;
-            yield return hand.Carry(body, floor + new Vector3(0f, 0.03f, 0f), outcome, () => cup.Content == content && cup.Amount > 0.97f, FillPatience, rim);
+            yield return hand.Carry(body, floor + new Vector3(0f, ConeClearance, 0f), outcome, () => cup.Content == content && cup.Amount > 0.97f, FillPatience, rim, RimToTip);
             yield return hand.SetRotationLock(true);
             if (!outcome.Ok) yield break;
             Found = cup;
@@ -257,17 +364,30 @@ public sealed class Chef(Hand hand)
             if (!outcome.Ok) yield break;
             yield return Waits.Seconds(0.3f);
         }
-        if (Behaviour.IsMissing(item) || !Solids.SolidBounds(item.SceneObject, out var shape))
+        // Set down against the knife on the way, it has fallen apart already.
+        if (Behaviour.IsMissing(item) || !item.SceneObject.ActiveInHierarchy)
         {
-            outcome.Fail($"{whole} is gone before the cut");
+            outcome.Succeed();
+            yield break;
+        }
+        if (!Solids.SolidBounds(item.SceneObject, out var shape))
+        {
+            outcome.Fail($"{whole} has no shape to cut");
             yield break;
         }
         // Pressed a little into the item, so the blade meets it while still held.
         yield return hand.Carry(knife, new Vector3(shape.Center.X, shape.Max.Y - 0.03f, shape.Center.Z), outcome);
         if (!outcome.Ok) yield break;
         yield return Waits.Until(() => item.IsGone || !item.SceneObject.ActiveInHierarchy, 1.5f, outcome, $"{whole} to fall apart");
+        if (!outcome.Ok) yield break;
         yield return Waits.Seconds(0.3f);
+        // Back to its place on the board, off the slices it would otherwise bury.
+        if (Surface(knifeHome, knifeHome.Y + 0.3f, out var rest, skip: knife)) yield return hand.Carry(knife, rest, step);
+        outcome.Succeed();
     }
+
+    Vector3 knifeHome;
+    bool knifeHomeKnown;
 
     /// <summary>The name of a whole item that a knife turns into pieces named <paramref name="name"/>, if the kitchen has one.</summary>
     string? WholeOf(string? name)
@@ -302,7 +422,14 @@ public sealed class Chef(Hand hand)
         bodies.Clear();
         Scene.FindAll(bodies);
         for (int i = 0; i < bodies.Count; i++)
-            if (!bodies[i].IsKinematic && bodies[i].SceneObject.CompareTag(Slice.KnifeTag)) return bodies[i];
+        {
+            var knife = bodies[i];
+            if (knife.IsKinematic || !knife.SceneObject.CompareTag(Slice.KnifeTag)) continue;
+            // The first sight of the day finds it where it belongs.
+            if (!knifeHomeKnown) knifeHome = knife.Placement.Position;
+            knifeHomeKnown = true;
+            return knife;
+        }
         return null;
     }
 
@@ -313,7 +440,8 @@ public sealed class Chef(Hand hand)
         if (item == null && Provider(name) is { } provider)
         {
             // Something else that fell into the supply area keeps it from refilling: take it away first.
-            if (!provider.IsEmpty() && Intruder(provider, name) is { } intruder) yield return Discard(intruder, outcome);
+            for (int n = 0; n < MostIntruders && !provider.IsEmpty() && Intruder(provider, name) is { } intruder; n++)
+                yield return Discard(intruder, outcome);
             // A supply point refills when it comes back into view: look away from it, then at it.
             var crate = provider.spawnPoint != null ? provider.spawnPoint.Position : provider.Placement.Position;
             float end = Time.GameTime + SupplyPatience;
@@ -344,9 +472,11 @@ public sealed class Chef(Hand hand)
         for (int i = 0; i < bodies.Count; i++)
         {
             var b = bodies[i];
-            if (b.IsKinematic || unreachable.Contains(b) || !Solids.SolidBounds(b.SceneObject, out var shape)) continue;
+            if (b.IsKinematic || Unreachable(b) || !Solids.SolidBounds(b.SceneObject, out var shape)) continue;
             if (!Overlap(area, shape)) continue;
-            if (string.Equals(b.GetBehaviour<Item>()?.itemName, name, StringComparison.Ordinal)) continue;
+            // What the area supplies stays, unless it has burnt.
+            if (b.GetBehaviour<Item>() is { } item && string.Equals(item.itemName, name, StringComparison.Ordinal)
+                && item.GetBehaviour<CookableObject>() is not { Doneness: Doneness.Charred }) continue;
             return b;
         }
         return null;
@@ -363,7 +493,7 @@ public sealed class Chef(Hand hand)
             ? new Vector3(mouth.Center.X, mouth.Max.Y + 0.05f, mouth.Center.Z)
             : hand.View.Home + new Vector3(0.6f, -hand.View.Home.Y, 0.6f);
         yield return hand.Carry(body, at, outcome);
-        if (!outcome.Ok) unreachable.Add(body);
+        if (!outcome.Ok) GiveUp(body);
     }
 
     /// <summary>Carries an item to a free spot of the tray, or on top of what was put there last for a stack.</summary>
@@ -452,9 +582,10 @@ public sealed class Chef(Hand hand)
             var item = items[i];
             if (!string.Equals(item.itemName, name, StringComparison.Ordinal) || OnAnyTray(item)) continue;
             var body = item.GetBehaviourInParent<Body>();
-            if (body == null || body.IsKinematic || unreachable.Contains(body)) continue;
+            if (body == null || body.IsKinematic || Unreachable(body)) continue;
             if (item.GetBehaviour<CookableObject>() is { Doneness: Doneness.Charred }) continue;
-            int rank = prefer(item) ? 0 : 1;
+            // Something lying on top would be picked up instead: such an item comes last.
+            int rank = (prefer(item) ? 0 : 1) + (Covered(body) ? 2 : 0);
             float d = Vector3.DistanceSquared(item.Placement.Position, home);
             if (rank > bestRank || (rank == bestRank && d >= bestDistance)) continue;
             best = item;
@@ -462,6 +593,14 @@ public sealed class Chef(Hand hand)
             bestDistance = d;
         }
         return best;
+    }
+
+    /// <summary>Whether something lies on <paramref name="body"/>: a ray down from just above its top meets something else first.</summary>
+    static bool Covered(Body body)
+    {
+        if (!Solids.SolidBounds(body.SceneObject, out var shape)) return false;
+        var ray = new Ray(new Vector3(shape.Center.X, shape.Max.Y + CoverHeight, shape.Center.Z), -Vector3.UnitY);
+        return Physics.Raycast(ray, out var hit, CoverHeight + shape.Size.Y, Physics.DefaultRaycastLayers, QueryTriggers.Ignore) && hit.Body != body;
     }
 
     bool OnAnyTray(Item item)
@@ -474,7 +613,7 @@ public sealed class Chef(Hand hand)
     bool OnTray(Tray tray, OrderItem[] order, int index)
     {
         var wanted = order[index];
-        if (wanted is CombinationOrderItem) return false;
+        if (wanted is CombinationOrderItem) return Built(order, index, tray);
         int needed = 0;
         for (int i = 0; i <= index; i++) if (SameWant(order[i], wanted)) needed++;
         tray.CopyItems(onTray);

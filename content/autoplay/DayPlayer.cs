@@ -18,6 +18,8 @@ public sealed class DayPlayer
     const float RetryPause = 0.5f;
     // An order that could not be served waits this long behind the other counters' orders.
     const float StuckFor = 20f;
+    const float NoteRetry = 10f;
+    const float TakePatience = 1f;
 
     readonly Autoplayer autoplayer;
     readonly Hand hand;
@@ -27,7 +29,7 @@ public sealed class DayPlayer
     readonly List<Card> cards = new();
     readonly List<Character> characters = new();
     readonly HashSet<Character> angered = new();
-    readonly HashSet<Cash> lostNotes = new();
+    readonly Dictionary<Cash, float> lostNotes = new();
     readonly HashSet<Receiver> cleanUpFailed = new();
     // A card that could not be picked up twice is left to run out.
     readonly HashSet<Card> triedCards = new();
@@ -69,14 +71,21 @@ public sealed class DayPlayer
                 yield return EndOfDay();
                 yield break;
             }
+            // Leftovers first: the money is laid on the tray and would be hidden under them.
+            if (ClutteredTray() is { } button)
+            {
+                yield return hand.TapObject(button.SceneObject, outcome);
+                if (!outcome.Ok) cleanUpFailed.Add(button);
+                continue;
+            }
             if (NextNote() is { } note)
             {
                 yield return hand.TapObject(note.SceneObject, outcome);
                 if (!outcome.Ok)
                 {
-                    // A note that fell out of reach stays where it is; the day goes on without it.
+                    // A note out of reach is left for a while; what covers it may be gone by then.
                     Log.Warning($"autoplay: left a note of {note.amount}$ lying: {outcome.Reason}");
-                    lostNotes.Add(note);
+                    lostNotes[note] = Time.GameTime + NoteRetry;
                 }
                 continue;
             }
@@ -85,16 +94,17 @@ public sealed class DayPlayer
                 yield return Swipe(card);
                 continue;
             }
-            if (ClutteredTray() is { } button)
-            {
-                yield return hand.TapObject(button.SceneObject, outcome);
-                if (!outcome.Ok) cleanUpFailed.Add(button);
-                continue;
-            }
             if (NextOrder() is { } counter)
             {
                 var order = counter.CurrentOrder;
                 yield return chef.Serve(counter, outcome);
+                // Everything seems to be there; if the counter does not take it, something lies wrong (a part
+                // upside down, a stack fallen apart) and the tray is cleared for a fresh start.
+                if (outcome.Ok)
+                {
+                    yield return Waits.Until(() => counter.Status != Counter.OrderStatus.WaitForFood || counter.CurrentOrder != order, TakePatience, outcome, "the counter to take the order");
+                    if (!outcome.Ok) outcome.Fail("the counter does not take what lies on the tray");
+                }
                 if (!outcome.Ok)
                 {
                     if (order != null)
@@ -136,7 +146,8 @@ public sealed class DayPlayer
     {
         notes.Clear();
         Scene.FindAll(notes);
-        for (int i = 0; i < notes.Count; i++) if (!lostNotes.Contains(notes[i])) return notes[i];
+        for (int i = 0; i < notes.Count; i++)
+            if (!lostNotes.TryGetValue(notes[i], out float until) || Time.GameTime >= until) return notes[i];
         return null;
     }
 
@@ -204,23 +215,29 @@ public sealed class DayPlayer
         return false;
     }
 
+    /// <summary>
+    /// The order to work on: of those that can still be ready in time, the one due first; when none can, the
+    /// one with the most time left, so that no effort goes into an order that runs out before it is done.
+    /// Orders that failed lately come last.
+    /// </summary>
     Counter? NextOrder()
     {
         Counter? best = null;
-        bool bestStuck = true;
+        int bestRank = int.MaxValue;
         for (int i = 0; i < counters.Length; i++)
         {
             var c = counters[i];
             if (Behaviour.IsMissing(c) || !c.SceneObject.ActiveInHierarchy || c.Status != Counter.OrderStatus.WaitForFood) continue;
-            bool stuck = Stuck(c);
-            if (best == null || (bestStuck && !stuck) || (stuck == bestStuck && c.TimeLeft < best.TimeLeft))
-            {
-                best = c;
-                bestStuck = stuck;
-            }
+            bool inTime = c.TimeLeft >= chef.Estimate(c);
+            int rank = (Stuck(c) ? 2 : 0) + (inTime ? 0 : 1);
+            if (best != null && (rank > bestRank || (rank == bestRank && !Before(c, best, inTime)))) continue;
+            best = c;
+            bestRank = rank;
         }
         return best;
     }
+
+    static bool Before(Counter a, Counter b, bool inTime) => inTime ? a.TimeLeft < b.TimeLeft : a.TimeLeft > b.TimeLeft;
 
     /// <summary>Whether the counter's order failed lately, itself or through a dish it still lacks.</summary>
     bool Stuck(Counter c) => Failed(c) || chef.Blocked(c);

@@ -42,8 +42,15 @@ public sealed class Hand
 
     public DragRigidbody? Drag => drag;
 
-    /// <summary>The last body that no view could bring under the finger (fallen behind something, out of reach).</summary>
-    public Body? Unreachable { get; private set; }
+    Body? unreachable;
+
+    /// <summary>The last body that no view could bring under the finger (fallen behind something, out of reach), told once.</summary>
+    public Body? TakeUnreachable()
+    {
+        var body = unreachable;
+        unreachable = null;
+        return body;
+    }
 
     /// <summary>Takes the loaded scene's player, drag and touch surface; false when any is missing.</summary>
     public bool Bind()
@@ -158,7 +165,11 @@ public sealed class Hand
     /// Picks <paramref name="body"/> up and carries it so that the bottom of its shape comes to rest at
     /// <paramref name="dropAt"/>, then lets go. The path rises above both ends first, so the body clears what lies between.
     /// </summary>
-    public IEnumerator Carry(Body body, Vector3 dropAt, Outcome outcome, Func<bool>? holdUntil = null, float holdLimit = 0f, Vector3? grabAt = null)
+    /// <remarks>
+    /// With <paramref name="hangs"/>, the body swings free from the finger, so the grab point is carried to that
+    /// height above <paramref name="dropAt"/> rather than where it sat on the body as it lay.
+    /// </remarks>
+    public IEnumerator Carry(Body body, Vector3 dropAt, Outcome outcome, Func<bool>? holdUntil = null, float holdLimit = 0f, Vector3? grabAt = null, float? hangs = null)
     {
         if (drag == null || Behaviour.IsMissing(body))
         {
@@ -173,13 +184,13 @@ public sealed class Hand
         yield return Rest();
         if (!Solids.SolidBounds(body.SceneObject, out var shape) || !FrameOn(body.SceneObject, body, drag.layer, drag.maxDistance, out var hit, grabAt))
         {
-            Unreachable = body;
+            unreachable = body;
             outcome.Fail($"cannot get {body.SceneObject.Name} at {body.Placement.Position} under the finger ({blocked})");
             yield break;
         }
         var grabLocal = body.Placement.InverseTransformPoint(hit.Point);
         var bottom = new Vector3(shape.Center.X, shape.Min.Y, shape.Center.Z);
-        var goal = dropAt + (hit.Point - bottom) + new Vector3(0f, 0.01f, 0f);
+        var goal = (hangs is { } h ? dropAt + new Vector3(0f, h, 0f) : dropAt + (hit.Point - bottom)) + new Vector3(0f, 0.01f, 0f);
         float reach = hit.Distance;
         float startYaw = view.Player!.Placement.EulerAngles.Y;
         float endYaw = view.YawTowards(goal);

@@ -358,10 +358,11 @@ static class Kitchen
         return crate;
     }
 
-    /// <summary>The bin by the counter: food dropped in is cleared away.</summary>
+    /// <summary>The bin on the floor by the right worktop's end: food dropped in is cleared away.</summary>
     static void Bin(SceneObject kitchen)
     {
-        var bin = Make.Node("Bin", kitchen, new Vector3(HalfWidth - 0.35f, 0f, -0.1f - 0.5f));
+        // Clear of the worktop and the serving counter, so its mouth is open from above.
+        var bin = Make.Node("Bin", kitchen, new Vector3(HalfWidth - WorktopDepth - 0.45f, 0f, -1.0f));
         Make.Visual("Can", bin, Shapes.Lathe("bin", new(0.2f, 0f), new(0.24f, 0.7f), new(0.22f, 0.7f), new(0.18f, 0.03f), new(0f, 0.03f)), Materials.Lit(Palette.DarkSteel), Vector3.Zero);
         var ring = bin.Add<BoxCollider>();
         ring.size = new Vector3(0.48f, 0.05f, 0.48f);
