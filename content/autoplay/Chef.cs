@@ -71,9 +71,17 @@ public sealed class Chef(Hand hand)
         return false;
     }
 
-    void GiveUp(Body body) => unreachable[body] = Time.GameTime + UnreachableFor;
+    /// <summary>Leaves a body alone for a while, four times longer each time it turns out out of reach again.</summary>
+    void GiveUp(Body body)
+    {
+        int times = misses.TryGetValue(body, out int n) ? n + 1 : 1;
+        misses[body] = times;
+        unreachable[body] = Time.GameTime + UnreachableFor * MathF.Pow(4f, times - 1);
+    }
 
     bool Unreachable(Body body) => unreachable.TryGetValue(body, out float until) && Time.GameTime < until;
+
+    readonly Dictionary<Body, int> misses = new();
 
     static (string?, string?) DishKey(OrderItem item) => (item.itemName, (item as ContainerOrderItem)?.content);
 
@@ -144,6 +152,12 @@ public sealed class Chef(Hand hand)
                 continue;
             }
             yield return Bring(order, i, tray, step);
+            // A part that could not be got at is passed over and the dish tried once more with another.
+            if (!step.Ok && hand.TakeUnreachable() is { } missed)
+            {
+                GiveUp(missed);
+                yield return Bring(order, i, tray, step);
+            }
             if (step.Ok) cooldowns.Remove(DishKey(order[i]));
             else
             {

@@ -20,6 +20,8 @@ public sealed class DayPlayer
     const float StuckFor = 20f;
     const float NoteRetry = 10f;
     const float TakePatience = 1f;
+    // The longest any one order is worked on in one go; far more than the biggest order needs.
+    const float ServeLimit = 240f;
 
     readonly Autoplayer autoplayer;
     readonly Hand hand;
@@ -97,7 +99,10 @@ public sealed class DayPlayer
             if (NextOrder() is { } counter)
             {
                 var order = counter.CurrentOrder;
-                yield return chef.Serve(counter, outcome);
+                yield return Script.Within(chef.Serve(counter, outcome), ServeLimit, outcome);
+                // Stopped half-way, it may have left something in the hand, or the rotation free.
+                yield return hand.Rest();
+                yield return hand.SetRotationLock(true);
                 // Everything seems to be there; if the counter does not take it, something lies wrong (a part
                 // upside down, a stack fallen apart) and the tray is cleared for a fresh start.
                 if (outcome.Ok)

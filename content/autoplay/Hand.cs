@@ -18,6 +18,7 @@ public sealed class Hand
     // Heights on a shape to aim at, as fractions of its half height above its middle.
     static readonly float[] aimHeights = [0.6f, 0.95f, 0f];
     const float CarrySpeed = 1.6f;
+    const float LongestCarry = 20f;
     const float LiftAbove = 0.25f;
     const float SettleTolerance = 0.02f;
     const float SettleTime = 2.5f;
@@ -208,6 +209,13 @@ public sealed class Hand
         Vector3[] path = [hit.Point, new(hit.Point.X, top, hit.Point.Z), new(goal.X, top, goal.Z), goal];
         float length = 0f;
         for (int i = 1; i < path.Length; i++) length += Vector3.Distance(path[i - 1], path[i]);
+        // Nothing in the kitchen lies this far from anything else: one end has fallen out of the room.
+        if (!(length < LongestCarry))
+        {
+            finger.Up();
+            outcome.Fail($"{body.SceneObject.Name} would be carried {length:0} m");
+            yield break;
+        }
         var correction = Vector3.Zero;
         float travelled = 0f;
         while (travelled < length)

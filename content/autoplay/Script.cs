@@ -1,4 +1,5 @@
 using System.Collections;
+using ShortOrder.Platform;
 
 namespace ShortOrder.Content.Autoplay;
 
@@ -23,6 +24,51 @@ public sealed class Script
     }
 
     public void Stop() => steps.Clear();
+
+    /// <summary>The steps running, outermost first, by the names of the methods that made them: for the log.</summary>
+    public string Describe()
+    {
+        var names = new List<string>();
+        foreach (var step in steps) names.Add(MethodOf(step.GetType().Name));
+        names.Reverse();
+        return string.Join(" > ", names);
+    }
+
+    /// <summary>The method behind a compiler-made iterator: "&lt;Carry&gt;d__12" or, for a local function, "&lt;Outer&gt;g__Inner|3_0&gt;d".</summary>
+    static string MethodOf(string iterator)
+    {
+        int local = iterator.IndexOf("g__", StringComparison.Ordinal);
+        if (local >= 0)
+        {
+            int bar = iterator.IndexOf('|', local);
+            if (bar > local) return iterator[(local + 3)..bar];
+        }
+        int open = iterator.IndexOf('<'), close = iterator.IndexOf('>');
+        return open >= 0 && close > open ? iterator[(open + 1)..close] : iterator;
+    }
+
+    /// <summary>
+    /// Runs <paramref name="step"/> as a step of its own, stopped with a failure when it takes longer than
+    /// <paramref name="seconds"/> of game time, so nothing can hold the player up for the rest of the day.
+    /// </summary>
+    public static IEnumerator Within(IEnumerator step, float seconds, Outcome outcome)
+    {
+        var inner = new Script();
+        inner.Start(step);
+        float end = Time.GameTime + seconds;
+        while (true)
+        {
+            inner.Advance();
+            if (!inner.Running) yield break;
+            if (Time.GameTime >= end)
+            {
+                outcome.Fail($"gave up after {seconds:0} s in {inner.Describe()}");
+                inner.Stop();
+                yield break;
+            }
+            yield return null;
+        }
+    }
 
     /// <summary>Runs the steps until one waits for the next frame or all have ended.</summary>
     public void Advance()

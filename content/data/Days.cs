@@ -5,7 +5,8 @@ namespace ShortOrder.Content.Data;
 
 /// <summary>
 /// The thirty days. Everything rises a little each day: the menu as new equipment arrives, the target, the
-/// counters (one, then two from day 7, three from day 17), the order size, the pace; the opening countdown shortens.
+/// counters (one, then two from day 7, three from day 17), the order size, the pace (which eases when a counter
+/// opens); the opening countdown shortens.
 /// </summary>
 static class Days
 {
@@ -64,10 +65,17 @@ static class Days
             counterCount = d < 6 ? 1 : d < 16 ? 2 : 3,
             maxOrderQuantity = d < 3 ? 1 : d < 10 ? 2 : d < 20 ? 3 : 4,
             preparationTime = MathF.Round(40f - d * 0.5f),
-            speed = 1f + d * 0.025f,
+            speed = Pace(d),
             description = descriptions[d],
         };
     }
+
+    /// <summary>
+    /// The pace rises through each stretch of days with the same number of counters, and eases when another
+    /// counter opens: a third queue is a new challenge, and each counter beyond the first adds only a fifth to the
+    /// time allowed, so more counters at the same pace would ask far more of the cook.
+    /// </summary>
+    static float Pace(int d) => d < 6 ? 1f + d * 0.025f : d < 16 ? 0.95f + (d - 6) * 0.01f : 0.8f + (d - 16) * 0.01f;
 
     static GameLevels? catalogue;
 

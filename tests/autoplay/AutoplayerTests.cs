@@ -64,4 +64,37 @@ public class AutoplayerTests
         Assert.Equal("done", log[^1]);
         Assert.False(script.Running);
     }
+
+    [Fact]
+    public void AStepThatNeverEndsIsStoppedAtItsLimitAndNamedInTheFailure()
+    {
+        using var f = new EngineFixture();
+        IEnumerator Forever()
+        {
+            while (true) yield return null;
+        }
+        IEnumerator Quick()
+        {
+            yield return null;
+        }
+        var outcome = new Outcome();
+        var script = new Script();
+        script.Start(Script.Within(Forever(), 1f, outcome));
+        int frames = 0;
+        for (; script.Running && frames < 600; frames++)
+        {
+            script.Advance();
+            f.Engine.Frame(1f / 60f);
+        }
+        Assert.InRange(frames, 55, 70);
+        Assert.False(outcome.Ok);
+        Assert.Contains("Forever", outcome.Reason);
+
+        // A step that ends in time leaves the outcome as it set it.
+        outcome.Succeed();
+        script.Start(Script.Within(Quick(), 1f, outcome));
+        for (int i = 0; i < 5 && script.Running; i++) script.Advance();
+        Assert.False(script.Running);
+        Assert.True(outcome.Ok);
+    }
 }

@@ -68,7 +68,10 @@ public class DesignerDataTests
             Assert.False(string.IsNullOrWhiteSpace(level.description));
             if (d == 0) continue;
             var before = levels[d - 1];
-            Assert.True(level.targetIncome >= before.targetIncome && level.speed >= before.speed && level.counterCount >= before.counterCount
+            // The pace eases only on a day that opens another counter.
+            bool calmer = level.speed < before.speed;
+            Assert.False(calmer && level.counterCount == before.counterCount, $"day {d + 1} slows down without a new counter");
+            Assert.True(level.targetIncome >= before.targetIncome && level.counterCount >= before.counterCount
                 && level.maxOrderQuantity >= before.maxOrderQuantity && level.orderItems.Length >= before.orderItems.Length, $"day {d + 1} is no easier than the day before");
         }
         Assert.Equal(1, levels[0].counterCount);
