@@ -28,6 +28,8 @@ public sealed class Chef(Hand hand)
     const float RimToTip = 0.1f;
     // How high a hanging cone's tip is held over the drip tray: clear of it, however it swings.
     const float ConeClearance = 0.06f;
+    // How nearly upright a cone must stand to be carried as it is.
+    const float UprightCone = 0.9f;
     // A body the finger could not get at is left alone for this long: what was in its way may move.
     const float UnreachableFor = 15f;
     const int MostIntruders = 4;
@@ -313,11 +315,20 @@ public sealed class Chef(Hand hand)
                 outcome.Fail($"nothing to hold {name} over under the dispenser");
                 yield break;
             }
-            // Held by its open end with the rotation free, it hangs tip down whichever way it lay.
-            yield return hand.SetRotationLock(false);
-            var rim = cup.Placement.Position + cup.Placement.Up * ConeRim;
-            yield return hand.Carry(body, floor + new Vector3(0f, ConeClearance, 0f), outcome, () => cup.Content == content && cup.Amount > 0.97f, FillPatience, rim, RimToTip);
-            yield return hand.SetRotationLock(true);
+            Func<bool> full = () => cup.Content == content && cup.Amount > 0.97f;
+            if (cup.Placement.Up.Y > UprightCone)
+            {
+                // Standing as it came from the box, it is carried as it stands and held up under the nozzle.
+                yield return hand.Carry(body, floor + new Vector3(0f, ConeClearance, 0f), outcome, full, FillPatience);
+            }
+            else
+            {
+                // Held by its open end with the rotation free, it hangs tip down whichever way it lay.
+                yield return hand.SetRotationLock(false);
+                var rim = cup.Placement.Position + cup.Placement.Up * ConeRim;
+                yield return hand.Carry(body, floor + new Vector3(0f, ConeClearance, 0f), outcome, full, FillPatience, rim, RimToTip);
+                yield return hand.SetRotationLock(true);
+            }
             if (!outcome.Ok) yield break;
             Found = cup;
             if (cup.Content == content && cup.Amount > 0.85f) outcome.Succeed();

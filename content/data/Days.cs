@@ -75,7 +75,7 @@ static class Days
     /// counter opens: a third queue is a new challenge, and each counter beyond the first adds only a fifth to the
     /// time allowed, so more counters at the same pace would ask far more of the cook.
     /// </summary>
-    static float Pace(int d) => d < 6 ? 1f + d * 0.025f : d < 16 ? 0.95f + (d - 6) * 0.01f : 0.8f + (d - 16) * 0.01f;
+    static float Pace(int d) => d < 6 ? 1f + d * 0.025f : d < 16 ? 0.95f + (d - 6) * 0.01f : 0.75f + (d - 16) * 0.005f;
 
     static GameLevels? catalogue;
 
