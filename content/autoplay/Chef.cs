@@ -132,7 +132,8 @@ public sealed class Chef(Hand hand)
     readonly Dictionary<string, float> partSeconds = new();
 
     /// <summary>Brings every order item of <paramref name="counter"/>'s order that its tray does not hold yet.</summary>
-    public IEnumerator Serve(Counter counter, Outcome outcome)
+    /// <param name="retryFailed">Tries dishes that failed a short while ago as well: there is nothing else to do.</param>
+    public IEnumerator Serve(Counter counter, Outcome outcome, bool retryFailed = false)
     {
         if (hand.TakeUnreachable() is { } lost) GiveUp(lost);
         var order = counter.CurrentOrder;
@@ -148,7 +149,7 @@ public sealed class Chef(Hand hand)
         {
             if (counter.Status != Counter.OrderStatus.WaitForFood || counter.CurrentOrder != order) break;
             if (OnTray(tray, order, i)) continue;
-            if (CoolingDown(order[i]))
+            if (!retryFailed && CoolingDown(order[i]))
             {
                 skipped ??= order[i].itemName;
                 continue;

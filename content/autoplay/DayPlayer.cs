@@ -99,7 +99,9 @@ public sealed class DayPlayer
             if (NextOrder() is { } counter)
             {
                 var order = counter.CurrentOrder;
-                yield return Script.Within(chef.Serve(counter, outcome), ServeLimit, outcome);
+                // When every waiting order is held up by a dish that failed lately, the dish is tried again
+                // at once rather than leaving the customers to wait it out.
+                yield return Script.Within(chef.Serve(counter, outcome, retryFailed: Stuck(counter)), ServeLimit, outcome);
                 // Stopped half-way, it may have left something in the hand, or the rotation free.
                 yield return hand.Rest();
                 yield return hand.SetRotationLock(true);
