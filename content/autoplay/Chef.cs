@@ -18,10 +18,6 @@ public sealed class Chef(Hand hand)
     const float FillPatience = 12f;
     const float SupplyPatience = 3f;
     const float TrayMargin = 0.3f;
-    // A dish that failed is not tried again for this long, so the other counters are served meanwhile; each
-    // further failure in a row doubles the wait, up to the longest.
-    const float DishCooldown = 20f;
-    const float LongestCooldown = 160f;
     const string BinName = "Bin";
     // From a cone's origin along its axis to the middle of its open end, and from there to its tip.
     const float ConeRim = 0.045f;
@@ -30,8 +26,6 @@ public sealed class Chef(Hand hand)
     const float ConeClearance = 0.06f;
     // How nearly upright a cone must stand to be carried as it is.
     const float UprightCone = 0.9f;
-    // A body the finger could not get at is left alone for this long: what was in its way may move.
-    const float UnreachableFor = 15f;
     const int MostIntruders = 4;
     // How far a part may lie off the middle of the one at the bottom of its stack before the stack counts as fallen.
     const float StackSlip = 0.04f;
@@ -54,12 +48,12 @@ public sealed class Chef(Hand hand)
     readonly List<Item> onTray = new();
     readonly List<Item> pieces = new();
     readonly List<Body> bodies = new();
-    // Bodies the finger could not get at, and until when they are left where they lie.
-    readonly Dictionary<Body, float> unreachable = new();
+    // Bodies the finger could not get at are left where they lie for a while: what was in its way may move.
+    readonly Backoff<Body> unreachable = new(15f, growth: 4f);
     readonly Outcome step = new();
-    // When each dish that failed may be tried again, by its name and content.
-    readonly Dictionary<(string?, string?), float> failedUntil = new();
-    readonly Dictionary<(string?, string?), float> cooldowns = new();
+    // A dish that failed, by its name and content, is not tried again for a while, so the other counters are
+    // served meanwhile; each further failure in a row doubles the wait.
+    readonly Backoff<(string?, string?)> failedDishes = new(20f, growth: 2f, longest: 160f);
     Counter? serving;
 
     /// <summary>Whether an order item still missing from the tray failed a short while ago.</summary>
@@ -73,21 +67,9 @@ public sealed class Chef(Hand hand)
         return false;
     }
 
-    /// <summary>Leaves a body alone for a while, four times longer each time it turns out out of reach again.</summary>
-    void GiveUp(Body body)
-    {
-        int times = misses.TryGetValue(body, out int n) ? n + 1 : 1;
-        misses[body] = times;
-        unreachable[body] = Time.GameTime + UnreachableFor * MathF.Pow(4f, times - 1);
-    }
-
-    bool Unreachable(Body body) => unreachable.TryGetValue(body, out float until) && Time.GameTime < until;
-
-    readonly Dictionary<Body, int> misses = new();
-
     static (string?, string?) DishKey(OrderItem item) => (item.itemName, (item as ContainerOrderItem)?.content);
 
-    bool CoolingDown(OrderItem item) => failedUntil.TryGetValue(DishKey(item), out float until) && Time.GameTime < until;
+    bool CoolingDown(OrderItem item) => failedDishes.Held(DishKey(item));
 
     /// <summary>About how many seconds the order items still missing from <paramref name="counter"/>'s tray will take.</summary>
     public float Estimate(Counter counter)
@@ -135,7 +117,7 @@ public sealed class Chef(Hand hand)
     /// <param name="retryFailed">Tries dishes that failed a short while ago as well: there is nothing else to do.</param>
     public IEnumerator Serve(Counter counter, Outcome outcome, bool retryFailed = false)
     {
-        if (hand.TakeUnreachable() is { } lost) GiveUp(lost);
+        if (hand.TakeUnreachable() is { } lost) unreachable.Hold(lost);
         var order = counter.CurrentOrder;
         var tray = counter.tray;
         serving = counter;
@@ -158,16 +140,13 @@ public sealed class Chef(Hand hand)
             // A part that could not be got at is passed over and the dish tried once more with another.
             if (!step.Ok && hand.TakeUnreachable() is { } missed)
             {
-                GiveUp(missed);
+                unreachable.Hold(missed);
                 yield return Bring(order, i, tray, step);
             }
-            if (step.Ok) cooldowns.Remove(DishKey(order[i]));
+            if (step.Ok) failedDishes.Forget(DishKey(order[i]));
             else
             {
-                var key = DishKey(order[i]);
-                float wait = cooldowns.TryGetValue(key, out float last) ? Math.Min(last * 2f, LongestCooldown) : DishCooldown;
-                cooldowns[key] = wait;
-                failedUntil[key] = Time.GameTime + wait;
+                failedDishes.Hold(DishKey(order[i]));
                 outcome.Fail($"{order[i].itemName}: {step.Reason}");
                 yield break;
             }
@@ -187,14 +166,14 @@ public sealed class Chef(Hand hand)
         {
             case ContainerOrderItem drink:
                 yield return Fill(drink.itemName, drink.content, outcome);
-                if (outcome.Ok) yield return Deliver(Found, tray, outcome, stack: false);
+                if (outcome.Ok) yield return Deliver(Found, tray, outcome);
                 break;
             case CombinationOrderItem dish:
                 yield return Stack(dish, Progress(order, index, tray), tray, outcome);
                 break;
             default:
                 yield return Prepare(wanted.itemName, outcome);
-                if (outcome.Ok) yield return Deliver(Found, tray, outcome, stack: false);
+                if (outcome.Ok) yield return Deliver(Found, tray, outcome);
                 break;
         }
     }
@@ -239,12 +218,8 @@ public sealed class Chef(Hand hand)
         {
             yield return Prepare(dish.parts[p].name, outcome);
             if (!outcome.Ok) yield break;
-            var part = Found;
-            if (p > 0) lastSpot = progress.Spot;
-            yield return Deliver(part, tray, outcome, stack: p > 0);
+            yield return Deliver(Found, tray, outcome, progress);
             if (!outcome.Ok) yield break;
-            progress.Spot = lastSpot;
-            progress.Laid.Add(part);
         }
         outcome.Succeed();
     }
@@ -316,20 +291,14 @@ public sealed class Chef(Hand hand)
                 outcome.Fail($"nothing to hold {name} over under the dispenser");
                 yield break;
             }
-            Func<bool> full = () => cup.Content == content && cup.Amount > 0.97f;
-            if (cup.Placement.Up.Y > UprightCone)
-            {
-                // Standing as it came from the box, it is carried as it stands and held up under the nozzle.
-                yield return hand.Carry(body, floor + new Vector3(0f, ConeClearance, 0f), outcome, full, FillPatience);
-            }
-            else
-            {
-                // Held by its open end with the rotation free, it hangs tip down whichever way it lay.
-                yield return hand.SetRotationLock(false);
-                var rim = cup.Placement.Position + cup.Placement.Up * ConeRim;
-                yield return hand.Carry(body, floor + new Vector3(0f, ConeClearance, 0f), outcome, full, FillPatience, rim, RimToTip);
-                yield return hand.SetRotationLock(true);
-            }
+            // Standing as it came from the box, it is carried as it stands and held up under the nozzle; lying,
+            // it is held by its open end with the rotation free, so it hangs tip down.
+            bool hangs = cup.Placement.Up.Y <= UprightCone;
+            if (hangs) yield return hand.SetRotationLock(false);
+            Vector3? rim = hangs ? cup.Placement.Position + cup.Placement.Up * ConeRim : null;
+            yield return hand.Carry(body, floor + new Vector3(0f, ConeClearance, 0f), outcome, () => cup.Content == content && cup.Amount > 0.97f,
+                FillPatience, rim, hangs ? RimToTip : null);
+            if (hangs) yield return hand.SetRotationLock(true);
             if (!outcome.Ok) yield break;
             Found = cup;
             if (cup.Content == content && cup.Amount > 0.85f) outcome.Succeed();
@@ -498,11 +467,11 @@ public sealed class Chef(Hand hand)
         for (int i = 0; i < bodies.Count; i++)
         {
             var b = bodies[i];
-            if (b.IsKinematic || Unreachable(b) || !Solids.SolidBounds(b.SceneObject, out var shape)) continue;
+            if (b.IsKinematic || unreachable.Held(b) || !Solids.SolidBounds(b.SceneObject, out var shape)) continue;
             if (!Overlap(area, shape)) continue;
             // What the area supplies stays, unless it has burnt.
             if (b.GetBehaviour<Item>() is { } item && string.Equals(item.itemName, name, StringComparison.Ordinal)
-                && item.GetBehaviour<CookableObject>() is not { Doneness: Doneness.Charred }) continue;
+                && !Burnt(item)) continue;
             return b;
         }
         return null;
@@ -519,11 +488,11 @@ public sealed class Chef(Hand hand)
             ? new Vector3(mouth.Center.X, mouth.Max.Y + 0.05f, mouth.Center.Z)
             : hand.View.Home + new Vector3(0.6f, -hand.View.Home.Y, 0.6f);
         yield return hand.Carry(body, at, outcome);
-        if (!outcome.Ok) GiveUp(body);
+        if (!outcome.Ok) unreachable.Hold(body);
     }
 
-    /// <summary>Carries an item to a free spot of the tray, or on top of what was put there last for a stack.</summary>
-    IEnumerator Deliver(Item item, Tray tray, Outcome outcome, bool stack)
+    /// <summary>Carries an item to a free spot of the tray, or, for a stack begun already, on top of its last part.</summary>
+    IEnumerator Deliver(Item item, Tray tray, Outcome outcome, StackProgress? stack = null)
     {
         var body = item.GetBehaviourInParent<Body>();
         if (body == null || !Solids.AnyBounds(tray.SceneObject, out var area))
@@ -531,8 +500,7 @@ public sealed class Chef(Hand hand)
             outcome.Fail($"{item.itemName} cannot be carried to the tray");
             yield break;
         }
-        var spot = stack ? lastSpot : FreeSpot(area);
-        lastSpot = spot;
+        var spot = stack is { Laid.Count: > 0 } ? stack.Spot : FreeSpot(area);
         if (!Surface(spot, area.Max.Y + 0.6f, out var surface))
         {
             outcome.Fail("the tray has no surface");
@@ -541,9 +509,10 @@ public sealed class Chef(Hand hand)
         yield return hand.Carry(body, surface, outcome);
         if (!outcome.Ok) yield break;
         yield return Waits.Until(() => item.IsGone || tray.Items.Contains(item), 1.5f, outcome, $"{item.itemName} to land on the tray");
+        if (!outcome.Ok || stack == null) yield break;
+        stack.Spot = spot;
+        stack.Laid.Add(item);
     }
-
-    Vector3 lastSpot;
 
     IEnumerator DropOnto(Item item, SceneObject target, Outcome outcome)
     {
@@ -589,6 +558,8 @@ public sealed class Chef(Hand hand)
         hand.View.LookAt(at + new Vector3(0f, 0.35f, 0f));
     }
 
+    static bool Burnt(Item item) => item.GetBehaviour<CookableObject>() is { Doneness: Doneness.Charred };
+
     static bool ServeReady(Item item) =>
         (item.GetBehaviour<CookableObject>() is not { } food || food.Doneness == Doneness.Cooked)
         && (item.GetBehaviour<Box>() is not { } box || box.Packaged);
@@ -608,8 +579,8 @@ public sealed class Chef(Hand hand)
             var item = items[i];
             if (!string.Equals(item.itemName, name, StringComparison.Ordinal) || OnAnyTray(item)) continue;
             var body = item.GetBehaviourInParent<Body>();
-            if (body == null || body.IsKinematic || Unreachable(body)) continue;
-            if (item.GetBehaviour<CookableObject>() is { Doneness: Doneness.Charred }) continue;
+            if (body == null || body.IsKinematic || unreachable.Held(body)) continue;
+            if (Burnt(item)) continue;
             // Something lying on top would be picked up instead: such an item comes last.
             int rank = (prefer(item) ? 0 : 1) + (Covered(body) ? 2 : 0);
             float d = Vector3.DistanceSquared(item.Placement.Position, home);

@@ -16,9 +16,6 @@ namespace ShortOrder.Content.Autoplay;
 public sealed class DayPlayer
 {
     const float RetryPause = 0.5f;
-    // An order that could not be served waits this long behind the other counters' orders.
-    const float StuckFor = 20f;
-    const float NoteRetry = 10f;
     const float TakePatience = 1f;
     // The longest any one order is worked on in one go; far more than the biggest order needs.
     const float ServeLimit = 240f;
@@ -31,8 +28,9 @@ public sealed class DayPlayer
     readonly List<Card> cards = new();
     readonly List<Character> characters = new();
     readonly HashSet<Character> angered = new();
-    readonly Dictionary<Cash, float> lostNotes = new();
-    readonly HashSet<Receiver> cleanUpFailed = new();
+    // A note out of reach, or a clear button, is left for a while; what covers it may be gone by then.
+    readonly Backoff<Cash> lostNotes = new(10f);
+    readonly Backoff<Receiver> cleanUpFailed = new(10f, growth: 2f);
     // A card that could not be picked up twice is left to run out.
     readonly HashSet<Card> triedCards = new();
     readonly HashSet<Card> lostCards = new();
@@ -42,8 +40,9 @@ public sealed class DayPlayer
     GameManager? manager;
     EndMenu? endMenu;
     int ratings;
-    // When each order that could not be served may go first again, so that the next tries go to other counters.
-    readonly Dictionary<OrderItem[], float> stuckUntil = new(ReferenceEqualityComparer.Instance);
+    // An order that could not be served waits behind the other counters' orders for a while, so that the next
+    // tries go to them.
+    readonly Backoff<OrderItem[]> stuckOrders = new(20f);
 
     public DayPlayer(Autoplayer autoplayer)
     {
@@ -77,7 +76,7 @@ public sealed class DayPlayer
             if (ClutteredTray() is { } button)
             {
                 yield return hand.TapObject(button.SceneObject, outcome);
-                if (!outcome.Ok) cleanUpFailed.Add(button);
+                if (!outcome.Ok) cleanUpFailed.Hold(button);
                 continue;
             }
             if (NextNote() is { } note)
@@ -85,9 +84,8 @@ public sealed class DayPlayer
                 yield return hand.TapObject(note.SceneObject, outcome);
                 if (!outcome.Ok)
                 {
-                    // A note out of reach is left for a while; what covers it may be gone by then.
                     Log.Warning($"autoplay: left a note of {note.amount}$ lying: {outcome.Reason}");
-                    lostNotes[note] = Time.GameTime + NoteRetry;
+                    lostNotes.Hold(note);
                 }
                 continue;
             }
@@ -116,8 +114,8 @@ public sealed class DayPlayer
                 {
                     if (order != null)
                     {
-                        if (!stuckUntil.ContainsKey(order)) Log.Warning($"autoplay: could not serve {counter.SceneObject.Name}: {outcome.Reason}");
-                        stuckUntil[order] = Time.GameTime + StuckFor;
+                        if (!stuckOrders.Failed(order)) Log.Warning($"autoplay: could not serve {counter.SceneObject.Name}: {outcome.Reason}");
+                        stuckOrders.Hold(order);
                     }
                     yield return Pause();
                 }
@@ -154,7 +152,7 @@ public sealed class DayPlayer
         notes.Clear();
         Scene.FindAll(notes);
         for (int i = 0; i < notes.Count; i++)
-            if (!lostNotes.TryGetValue(notes[i], out float until) || Time.GameTime >= until) return notes[i];
+            if (!lostNotes.Held(notes[i])) return notes[i];
         return null;
     }
 
@@ -211,7 +209,7 @@ public sealed class DayPlayer
             if (!idle || !HasLeftovers(c.tray)) continue;
             var holder = c.tray.Placement.Parent ?? c.tray.Placement;
             var button = holder.SceneObject.GetBehaviourInChildren<Receiver>();
-            if (button != null && !cleanUpFailed.Contains(button)) return button;
+            if (button != null && !cleanUpFailed.Held(button)) return button;
         }
         return null;
     }
@@ -249,7 +247,7 @@ public sealed class DayPlayer
     /// <summary>Whether the counter's order failed lately, itself or through a dish it still lacks.</summary>
     bool Stuck(Counter c) => Failed(c) || chef.Blocked(c);
 
-    bool Failed(Counter c) => c.CurrentOrder is { } order && stuckUntil.TryGetValue(order, out float until) && Time.GameTime < until;
+    bool Failed(Counter c) => c.CurrentOrder is { } order && stuckOrders.Held(order);
 
     IEnumerator EndOfDay()
     {
