@@ -620,9 +620,19 @@ public sealed class Chef(Hand hand)
             var item = onTray[i];
             if (!string.Equals(item.itemName, wanted.itemName, StringComparison.Ordinal)) continue;
             if (wanted is ContainerOrderItem drink && (item is not Container c || c.Content != drink.content || c.Amount <= 0.8f)) continue;
+            // A slice of bread in a toastie is no slice of toast.
+            if (InStack(order, item)) continue;
             held++;
         }
         return held >= needed;
+    }
+
+    /// <summary>Whether <paramref name="item"/> was laid as a part of one of the order's stacked dishes.</summary>
+    bool InStack(OrderItem[] order, Item item)
+    {
+        for (int i = 0; i < order.Length; i++)
+            if (stacks.TryGetValue((order, i), out var progress) && progress.Laid.Contains(item)) return true;
+        return false;
     }
 
     static bool SameWant(OrderItem a, OrderItem b) =>

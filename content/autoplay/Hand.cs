@@ -22,9 +22,9 @@ public sealed class Hand
     const float LiftAbove = 0.25f;
     const float SettleTolerance = 0.02f;
     const float SettleTime = 2.5f;
-    // How far the finger may lead a held body: upwards it makes up for the sag under its weight, but pressing it
-    // down would only drive it into whatever it rests on.
-    static readonly Vector3 LeadMin = new(-0.3f, -0.02f, -0.3f);
+    // How far the finger may lead a held body: upwards it makes up for the sag under its weight, but never down:
+    // that only drives it into whatever it rests on, and a slice pressed into the part below breaks its stack.
+    static readonly Vector3 LeadMin = new(-0.3f, 0f, -0.3f);
     static readonly Vector3 LeadMax = new(0.3f, 0.3f, 0.3f);
 
     readonly Finger finger = new();
