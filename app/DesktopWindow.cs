@@ -35,6 +35,9 @@ public sealed class DesktopWindow : IDisposable
 
     public bool CloseRequested => Raylib.WindowShouldClose();
 
+    /// <summary>False while the built-in player plays: it brings its own mouse and keys, and the window's are dropped.</summary>
+    public bool PersonPlays { get; set; } = true;
+
     /// <summary>Real seconds the previous frame took.</summary>
     public float FrameTime => Raylib.GetFrameTime();
 
@@ -59,7 +62,7 @@ public sealed class DesktopWindow : IDisposable
     /// <summary>Window events of the frame about to run: size, fullscreen, pacing, input.</summary>
     public void BeginFrame()
     {
-        input.Poll();
+        input.Poll(PersonPlays);
         if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
         if (Raylib.IsWindowResized()) UpdateScreen();
         if (Time.TargetFrameRate != targetFps)

@@ -75,6 +75,7 @@ public sealed class GameHost
         {
             using var window = new DesktopWindow(options.DataDir);
             window.Attach(engine, IsLastFrame, options.Screenshot);
+            window.PersonPlays = !options.Launch.Autoplay;
             engine.LoadSceneNow(start);
             exitCode = RunWindowed(engine, window);
         }

@@ -5,30 +5,62 @@ using ShortOrder.Platform;
 namespace ShortOrder.App;
 
 /// <summary>
-/// Feeds Raylib's input to the platform once a frame: the left mouse button is finger 0, further touch points are
-/// fingers of their own, and keys, typed characters and the wheel go through as they are. Positions turn from
-/// Raylib's top-left frame into the platform's bottom-left one.
+/// Feeds Raylib's input to the platform once a frame through the same <see cref="DesktopInput"/> the built-in player
+/// uses: the left mouse button is finger 0, the right one turns the view (the cursor is hidden and held where it was
+/// meanwhile, so a carried item stays under it), further touch points are fingers of their own, and keys, typed
+/// characters and the wheel go through as they are. Positions turn from Raylib's top-left frame into the platform's
+/// bottom-left one.
 /// </summary>
 public sealed class InputMapper
 {
     static readonly (Key Key, KeyboardKey Raylib)[] keys = BuildKeys();
     static readonly Dictionary<int, Key> byRaylib = ByRaylib();
+    readonly DesktopInput desktop = new();
     readonly bool[] touchDown = new bool[10];
     readonly Vector2[] touchAt = new Vector2[10];
+    bool looking;
+    Vector2 heldAt;
 
-    public void Poll()
+    /// <summary>Reads the window's input; with <paramref name="person"/> false (the built-in player plays) it is read and dropped.</summary>
+    public void Poll(bool person)
     {
-        var mouse = ToPlatform(Raylib.GetMousePosition());
-        InputFeed.SetPointer(0, mouse, Raylib.IsMouseButtonDown(MouseButton.Left));
+        if (!person)
+        {
+            while (Raylib.GetKeyPressed() != 0 || Raylib.GetCharPressed() != 0) { }
+            return;
+        }
         PollTouches();
-        // Presses come from Raylib's queue first, so a key tapped between two polls still counts.
-        for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
-            if (byRaylib.TryGetValue(k, out var pressed)) InputFeed.KeyDown(pressed);
-        for (int i = 0; i < keys.Length; i++) InputFeed.SetKey(keys[i].Key, Raylib.IsKeyDown(keys[i].Raylib));
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
             InputFeed.Type(char.ConvertFromUtf32(c));
-        float wheel = Raylib.GetMouseWheelMove();
-        if (wheel != 0f) InputFeed.Wheel(wheel);
+        PollMouse();
+        // Presses come from Raylib's queue first, so a key tapped between two polls still counts.
+        for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
+            if (byRaylib.TryGetValue(k, out var pressed)) desktop.Tap(pressed);
+        for (int i = 0; i < keys.Length; i++) desktop.SetKey(keys[i].Key, Raylib.IsKeyDown(keys[i].Raylib));
+        desktop.Wheel = Raylib.GetMouseWheelMove();
+        desktop.Feed();
+    }
+
+    void PollMouse()
+    {
+        bool right = Raylib.IsMouseButtonDown(MouseButton.Right);
+        var delta = Raylib.GetMouseDelta();
+        if (right && !looking)
+        {
+            looking = true;
+            heldAt = Raylib.GetMousePosition();
+            Raylib.DisableCursor();
+        }
+        else if (!right && looking)
+        {
+            looking = false;
+            Raylib.EnableCursor();
+            Raylib.SetMousePosition((int)heldAt.X, (int)heldAt.Y);
+        }
+        desktop.Position = ToPlatform(looking ? heldAt : Raylib.GetMousePosition());
+        desktop.Left = Raylib.IsMouseButtonDown(MouseButton.Left);
+        desktop.Right = right;
+        desktop.Motion = new Vector2(delta.X, -delta.Y);
     }
 
     /// <summary>Touch point 0 is the mouse on a desktop, so only the points after it become extra fingers.</summary>

@@ -68,6 +68,14 @@ sealed class Canvas2D
     public Canvas2D RoundedRect(Vector2 min, Vector2 max, float radius, Color c, Func<Vector2, Color>? shade = null) =>
         Shape(p => RoundedBoxDistance(p, min, max, radius), c, shade);
 
+    /// <summary>The border of a rounded rectangle, <paramref name="width"/> pixels wide, centred on its edge.</summary>
+    public Canvas2D RoundedOutline(Vector2 min, Vector2 max, float radius, float width, Color c) =>
+        Shape(p => MathF.Abs(RoundedBoxDistance(p, min, max, radius)) - width * 0.5f, c);
+
+    /// <summary>A circle's border, <paramref name="width"/> pixels wide, centred on the circle.</summary>
+    public Canvas2D Ring(Vector2 centre, float radius, float width, Color c) =>
+        Shape(p => MathF.Abs(Vector2.Distance(p, centre) - radius) - width * 0.5f, c);
+
     /// <summary>A filled polygon (convex or not) given counter-clockwise or clockwise.</summary>
     public Canvas2D Polygon(Vector2[] points, Color c) => Shape(p => PolygonDistance(p, points), c);
 

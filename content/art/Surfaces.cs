@@ -124,10 +124,17 @@ static class Surfaces
             return new Color(1, 1, 1, a * a);
         });
 
-    /// <summary>A white rounded panel used under the interface's boxes and buttons.</summary>
     /// <summary>A white rounded square drawn in nine pieces: 28-pixel corners inside a 32-pixel border.</summary>
     public static Canvas2D RoundedPanel() =>
         new Canvas2D(96, 96, Color.Clear).RoundedRect(new Vector2(1, 1), new Vector2(95, 95), 28, Color.White);
+
+    /// <summary>The rounded panel's outline, sliced the same way: the frame of an on-screen touch area.</summary>
+    public static Canvas2D RoundedOutline() =>
+        new Canvas2D(96, 96, Color.Clear).RoundedOutline(new Vector2(3, 3), new Vector2(93, 93), 26, 4, Color.White);
+
+    /// <summary>A white ring with a faint fill: the joystick's base, drawn so it reads as a control.</summary>
+    public static Canvas2D StickRing() =>
+        new Canvas2D(128, 128, Color.Clear).Circle(new Vector2(64, 64), 60, new Color(1f, 1f, 1f, 0.12f)).Ring(new Vector2(64, 64), 58, 5, Color.White);
 
     public static Canvas2D Banknote(Color tint) =>
         new Canvas2D(128, 64, tint).Paint((u, v) =>

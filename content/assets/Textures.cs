@@ -36,6 +36,8 @@ static class Textures
     public static Texture BaconHeights => Get("Bacon heights", Surfaces.BaconHeights);
     public static Texture SoftDot => Get("Soft dot", Surfaces.SoftDot);
     public static Texture Panel => Clamped(Get("Panel", Surfaces.RoundedPanel));
+    public static Texture PanelOutline => Clamped(Get("Panel outline", Surfaces.RoundedOutline));
+    public static Texture StickRing => Clamped(Get("Stick ring", Surfaces.StickRing));
     public static Texture Star => Get("Star", () => Surfaces.Star(Palette.Cheese));
     public static Texture Check => Get("Check", Surfaces.Check);
     public static Texture Plus => Get("Plus", Surfaces.Plus);

@@ -22,6 +22,10 @@ static class Ui
 
     static Sprite PanelSprite => panel ??= new Sprite(Textures.Panel, "Panel");
 
+    static Sprite? outline;
+
+    static Sprite OutlineSprite => outline ??= new Sprite(Textures.PanelOutline, "Panel outline");
+
     /// <summary>
     /// A rounded panel picture on <paramref name="r"/>, drawn in nine pieces so its corners stay sharp and round at
     /// any size; <paramref name="radius"/> in canvas units.
@@ -32,6 +36,14 @@ static class Ui
         img.type = ImageType.Sliced;
         img.sliceBorder = Padding.All(PanelBorderPixels);
         img.sliceScale = radius / PanelCornerPixels;
+        return img;
+    }
+
+    /// <summary>The outline of a rounded panel on <paramref name="r"/>, sliced like <see cref="Rounded"/>.</summary>
+    public static Image Outlined(RectPlacement r, Color color, bool catchesPointers = false, float radius = 14f)
+    {
+        var img = Rounded(r, color, catchesPointers, radius);
+        img.sprite = OutlineSprite;
         return img;
     }
 

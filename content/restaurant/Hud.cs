@@ -34,13 +34,18 @@ static class Hud
         touch.SceneObject.Add<EventTrigger>();
         touch.SceneObject.Add<Raycaster>();
 
+        // Touch: the wheel and the placement aid set how far a carried item goes.
+        touch.SceneObject.Add<CarryDistance>();
+
         // Looking: the right edge of the screen, so the rest of the view stays free for picking things up.
         var pad = Box("Look Pad", root, BottomRight, Vector2.Zero, new Vector2(330f, 560f));
-        Rounded(pad, new Color(1f, 1f, 1f, 0.08f), catchesPointers: true);
-        Label(pad.SceneObject, "drag here to look", 18f, TextAnchor.LowerCenter, new Color(1f, 1f, 1f, 0.55f));
+        Outlined(pad, new Color(1f, 1f, 1f, 0.45f), catchesPointers: true);
+        Label(pad.SceneObject, "drag here to look", 18f, TextAnchor.LowerCenter, new Color(1f, 1f, 1f, 0.75f));
         parts.LookPad = pad.SceneObject.Add<TouchPad>();
 
         parts.Joystick = Joystick(root);
+        // On a desktop they wait for the first touch point; the mouse looks and the keys walk meanwhile.
+        root.Add<TouchControls>().controls = [pad.SceneObject, parts.Joystick.SceneObject];
         DragControls(root);
         Figures(root, parts);
         return parts;
@@ -51,9 +56,9 @@ static class Hud
         var area = Box("Joystick", root, BottomLeft, new Vector2(20f, 20f), new Vector2(260f, 260f));
         Picture(area, null, Color.Clear, catchesPointers: true);
         var back = Box("Background", area.SceneObject, Centre, Vector2.Zero, new Vector2(180f, 180f));
-        Picture(back, new Sprite(Textures.SoftDot, "Stick base"), new Color(1f, 1f, 1f, 0.45f));
-        var handle = Box("Handle", back.SceneObject, Centre, Vector2.Zero, new Vector2(80f, 80f));
-        Picture(handle, new Sprite(Textures.SoftDot, "Stick"), new Color(1f, 1f, 1f, 0.95f));
+        Picture(back, new Sprite(Textures.StickRing, "Stick base"), new Color(1f, 1f, 1f, 0.7f));
+        var handle = Box("Handle", back.SceneObject, Centre, Vector2.Zero, new Vector2(76f, 76f));
+        Picture(handle, new Sprite(Textures.StickRing, "Stick"), new Color(1f, 1f, 1f, 0.95f));
         var stick = area.SceneObject.Add<RelativeJoystick>();
         stick.background = back;
         stick.handle = handle;
@@ -64,7 +69,9 @@ static class Hud
 
     static void DragControls(SceneObject root)
     {
-        // The carrying distance: a strip on the left that shows while something is held.
+        // The carrying distance: a strip on the left that shows while something is held. Its behaviour sits on a
+        // parent that stays active, so it hears every drag begin and end and can show and hide the strip.
+        var controls = Fill("Carry Controls", root).SceneObject;
         var strip = Box("Distance", root, new Vector2(0f, 0.5f), new Vector2(24f, 60f), new Vector2(70f, 300f));
         Rounded(strip, new Color(1f, 1f, 1f, 0.25f), catchesPointers: true);
         var scroll = strip.SceneObject.Add<ScrollArea>();
@@ -81,7 +88,7 @@ static class Hud
         slider.interactable = false;
         Label(strip.SceneObject, "far", 16f, TextAnchor.UpperCenter, Color.White);
         Label(strip.SceneObject, "near", 16f, TextAnchor.LowerCenter, Color.White);
-        var adjust = strip.SceneObject.Add<AdjustDragDistance>();
+        var adjust = controls.Add<AdjustDragDistance>();
         adjust.distanceObj = strip.SceneObject;
         adjust.distanceScroll = scroll;
         adjust.distanceSlider = slider;
@@ -136,6 +143,11 @@ static class Hud
 
         parts.EatButtonControl = Button("Eat", root, BottomRight, new Vector2(-350f, 30f), new Vector2(140f, 70f), "Eat", Accent);
         parts.EatButton = parts.EatButtonControl.SceneObject;
+        // The left button is busy carrying the food: E, or a right-click on the button, eats it.
+        var eatKey = parts.EatButton.Add<ButtonShortcut>();
+        eatKey.key = Key.E;
+        eatKey.rightClick = true;
+        Label("Eat Hint", parts.EatButton, Bottom, new Vector2(0f, -16f), new Vector2(160f, 24f), "E or right-click", 16f, TextAnchor.MiddleCenter, Color.White);
         parts.EatButton.SetActive(false);
 
         parts.PauseButton = Button("Pause", root, TopRight, new Vector2(-16f, -14f), new Vector2(64f, 64f), "II", Ink, null, 28f);

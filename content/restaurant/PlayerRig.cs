@@ -42,6 +42,7 @@ static class PlayerRig
         player.sensitivity = Screens.SensitivityDefault;
         player.cam = head.Placement;
         player.footsteps = [Clips.Footstep(0), Clips.Footstep(1), Clips.Footstep(2)];
+        obj.Add<MouseLook>();
         return player;
     }
 }

@@ -27,6 +27,13 @@ public sealed class AdjustDragDistance : Behaviour
         dragRigidbody.onEndDrag.Add(Hide);
     }
 
+    /// <summary>The indicator follows the distance however it changes (the wheel, the placement aid, the strip).</summary>
+    protected override void LateUpdate()
+    {
+        if (dragRigidbody == null || distanceSlider == null || distanceObj == null || !distanceObj.ActiveInHierarchy) return;
+        distanceSlider.SetValueWithoutNotify((dragRigidbody.Distance - minDistance) / (maxDistance - minDistance));
+    }
+
     /// <summary>Takes the strip's normalised position (top is the nearest distance); wired to the strip's value-changed list.</summary>
     public void OnDistanceChanged(Vector2 value)
     {

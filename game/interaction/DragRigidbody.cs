@@ -54,6 +54,12 @@ public sealed class DragRigidbody : Behaviour
     /// <summary>The held body; none before the first pick-up and between drags.</summary>
     public Body? GetDraggedObject() => Behaviour.IsMissing(m_SpringJoint) ? null : m_SpringJoint!.ConnectedBody;
 
+    /// <summary>The carrying joint; none before the first pick-up.</summary>
+    public SpringJoint? Joint => Behaviour.IsMissing(m_SpringJoint) ? null : m_SpringJoint;
+
+    /// <summary>Where the pointer that carries is now, pixels; none while no pointer carries.</summary>
+    public Vector2? PointerPosition => pointer?.Position;
+
     /// <summary>Ends the current drag at its next step.</summary>
     public void End() => stop = true;
 

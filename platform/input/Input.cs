@@ -13,7 +13,13 @@ public static class Input
     internal static readonly bool[] held = new bool[KeyCount];
     internal static readonly bool[] down = new bool[KeyCount];
     internal static readonly bool[] up = new bool[KeyCount];
+    internal static readonly bool[] mouseHeld = new bool[3];
+    internal static readonly bool[] mouseDown = new bool[3];
+    internal static readonly bool[] mouseUp = new bool[3];
     static readonly HashSet<string> unknownAxes = new();
+
+    /// <summary>The pointer id of the mouse's left button; every other pointer is a touch.</summary>
+    public const int MousePointerId = 0;
 
     /// <summary>The fingers on the screen this frame, in the order they went down (lifted ones for their last frame).</summary>
     public static IReadOnlyList<Touch> Touches => touches;
@@ -25,11 +31,23 @@ public static class Input
     /// <summary>Last known mouse position in pixels, whether or not a button is down.</summary>
     public static Vector2 MousePosition { get; internal set; }
 
+    /// <summary>How far the mouse moved this frame, pixels (up is positive), also while the host holds the cursor still for looking.</summary>
+    public static Vector2 MouseDelta { get; internal set; }
+
+    /// <summary>True once any touch point (a pointer other than the mouse) has gone down in this run.</summary>
+    public static bool TouchScreenSeen { get; internal set; }
+
     /// <summary>Wheel notches turned this frame; positive turns away from the user.</summary>
     public static float MouseWheel { get; internal set; }
 
     /// <summary>Characters typed this frame, in order; empty when none.</summary>
     public static string TypedText { get; internal set; } = "";
+
+    public static bool GetMouseButton(PointerButton button) => mouseHeld[(int)button];
+
+    public static bool GetMouseButtonDown(PointerButton button) => mouseDown[(int)button];
+
+    public static bool GetMouseButtonUp(PointerButton button) => mouseUp[(int)button];
 
     public static bool GetKey(Key key) => held[(int)key];
 
@@ -58,7 +76,12 @@ public static class Input
         Array.Clear(held);
         Array.Clear(down);
         Array.Clear(up);
+        Array.Clear(mouseHeld);
+        Array.Clear(mouseDown);
+        Array.Clear(mouseUp);
         MousePosition = Vector2.Zero;
+        MouseDelta = Vector2.Zero;
+        TouchScreenSeen = false;
         MouseWheel = 0f;
         TypedText = "";
     }

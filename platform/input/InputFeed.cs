@@ -23,6 +23,10 @@ public static class InputFeed
     internal static readonly bool[] pressed = new bool[Input.KeyCount];
     internal static readonly bool[] released = new bool[Input.KeyCount];
     internal static readonly StringBuilder typed = new();
+    internal static readonly bool[] mouseButtons = new bool[3];
+    internal static readonly bool[] mousePressed = new bool[3];
+    internal static readonly bool[] mouseReleased = new bool[3];
+    internal static Vector2 mouseMotion;
     internal static float wheel;
 
     /// <summary>Reports a finger (0: the mouse's left button) at <paramref name="position"/> pixels, bottom-left origin.</summary>
@@ -41,6 +45,23 @@ public static class InputFeed
             return;
         }
         if (down) pointers.Add(new PendingPointer { Id = id, Position = position, Down = true, Pressed = true });
+    }
+
+    /// <summary>A mouse button's state as the host polls it; the left one is also pointer 0 (<see cref="SetPointer"/>).</summary>
+    public static void SetMouseButton(PointerButton button, bool isDown)
+    {
+        Attach();
+        int b = (int)button;
+        if (isDown && !mouseButtons[b]) mousePressed[b] = true;
+        if (!isDown && mouseButtons[b]) mouseReleased[b] = true;
+        mouseButtons[b] = isDown;
+    }
+
+    /// <summary>Mouse movement since the last report, pixels, up positive.</summary>
+    public static void MoveMouse(Vector2 motion)
+    {
+        Attach();
+        mouseMotion += motion;
     }
 
     public static void KeyDown(Key key)
@@ -87,6 +108,10 @@ public static class InputFeed
         Array.Clear(pressed);
         Array.Clear(released);
         typed.Clear();
+        Array.Clear(mouseButtons);
+        Array.Clear(mousePressed);
+        Array.Clear(mouseReleased);
+        mouseMotion = Vector2.Zero;
         wheel = 0f;
     }
 }

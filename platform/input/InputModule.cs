@@ -18,6 +18,7 @@ public sealed class InputModule : EngineModule
     {
         CommitTouches();
         CommitKeys();
+        CommitMouse();
         Input.MouseWheel = InputFeed.wheel;
         InputFeed.wheel = 0f;
         Input.TypedText = InputFeed.typed.Length == 0 ? "" : Printable(InputFeed.typed);
@@ -50,6 +51,7 @@ public sealed class InputModule : EngineModule
             var p = pending[i];
             if (!p.Pressed || Contains(Input.touches, p.Id)) continue;
             Input.touches.Add(new Touch(p.Id, p.Position, default, TouchPhase.Began));
+            if (p.Id != Input.MousePointerId) Input.TouchScreenSeen = true;
             p.Pressed = false;
             pending[i] = p;
         }
@@ -65,6 +67,20 @@ public sealed class InputModule : EngineModule
         }
         Array.Clear(InputFeed.pressed);
         Array.Clear(InputFeed.released);
+    }
+
+    static void CommitMouse()
+    {
+        for (int b = 0; b < Input.mouseHeld.Length; b++)
+        {
+            Input.mouseDown[b] = InputFeed.mousePressed[b];
+            Input.mouseUp[b] = InputFeed.mouseReleased[b];
+            Input.mouseHeld[b] = InputFeed.mouseButtons[b];
+        }
+        Array.Clear(InputFeed.mousePressed);
+        Array.Clear(InputFeed.mouseReleased);
+        Input.MouseDelta = InputFeed.mouseMotion;
+        InputFeed.mouseMotion = default;
     }
 
     static string Printable(System.Text.StringBuilder typed)

@@ -37,5 +37,14 @@ public static class Physics
         int layerMask = DefaultRaycastLayers, QueryTriggers triggers = QueryTriggers.UseGlobal) =>
         PhysicsWorld.Current.RaycastAll(ray.Origin, ray.Direction, maxDistance, layerMask, HitsTriggers(triggers), results);
 
+    /// <summary>
+    /// Sweeps an axis-aligned box from <paramref name="center"/> along <paramref name="direction"/>: the first solid
+    /// collider it meets (distance 0 when it starts overlapping one). Trigger volumes, character controllers and the
+    /// colliders of <paramref name="ignore"/> are passed through.
+    /// </summary>
+    public static bool BoxCast(Vector3 center, Vector3 halfExtents, Vector3 direction, out RaycastHit hit, float maxDistance,
+        int layerMask = DefaultRaycastLayers, Body? ignore = null) =>
+        PhysicsWorld.Current.BoxCast(center, halfExtents, direction, maxDistance, layerMask, ignore, out hit);
+
     static bool HitsTriggers(QueryTriggers t) => t == QueryTriggers.UseGlobal ? QueriesHitTriggers : t == QueryTriggers.Collide;
 }

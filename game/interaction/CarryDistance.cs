@@ -1,0 +1,88 @@
+using System.Numerics;
+using ShortOrder.Platform;
+
+namespace ShortOrder.Game.Interaction;
+
+/// <summary>
+/// The desktop's hold on the carrying distance, on the touch surface over the view. The wheel moves a held item
+/// nearer or farther; with the placement aid on (the "PlacementAid" setting, on unless set to 0) the distance follows
+/// whatever the pointer points at, so the item rides just above the worktop, tray, pan or drip tray under the
+/// pointer, and the wheel and the strip only add to that. All of it goes through the drag's own distance.
+/// </summary>
+public sealed class CarryDistance : Behaviour, IScrollHandler
+{
+    public const string AidSetting = "PlacementAid";
+
+    [Designer] public float minDistance = 0.4f;
+    [Designer] public float maxDistance = 3.5f;
+    /// <summary>World units per wheel notch.</summary>
+    [Designer] public float wheelStep = 0.1f;
+    /// <summary>Gap kept between the held item and what it rides over.</summary>
+    [Designer] public float clearance = 0.02f;
+
+    DragRigidbody? drag;
+    Body? carried;
+    bool aid;
+    // The person's own nearer/farther on top of the aid: wheel notches and strip swipes.
+    float offset;
+    float lastSet;
+
+    /// <summary>Whether the aid sets the distance during the current carry.</summary>
+    public bool AidActive => carried != null && aid;
+
+    protected override void Awake()
+    {
+        drag = Scene.FindFirst<DragRigidbody>();
+        if (drag == null) Log.Error($"{this}: there is no DragRigidbody in the scene");
+    }
+
+    protected override void Update()
+    {
+        var body = drag?.GetDraggedObject();
+        if (body == null)
+        {
+            carried = null;
+            return;
+        }
+        if (body != carried)
+        {
+            carried = body;
+            aid = Settings.GetInt(AidSetting, 1) != 0;
+            offset = 0f;
+        }
+        else if (aid && drag!.Distance != lastSet) offset += drag.Distance - lastSet;  // the strip moved it
+        if (aid && SurfaceDistance(body, out float surface))
+            drag!.Distance = Math.Clamp(surface + offset, minDistance, maxDistance);
+        lastSet = drag!.Distance;
+    }
+
+    /// <summary>A wheel notch away from the user carries the item farther.</summary>
+    public void OnScroll(PointerEventData data)
+    {
+        if (drag == null || drag.GetDraggedObject() == null) return;
+        float step = data.ScrollDelta.Y * wheelStep;
+        if (aid && carried != null) offset += step;
+        else drag.Distance = Math.Clamp(drag.Distance + step, minDistance, maxDistance);
+    }
+
+    /// <summary>
+    /// How far along the pointer's ray the held body can go before it meets something: its box, hanging from the
+    /// spring as it does under its own weight, swept along the ray.
+    /// </summary>
+    bool SurfaceDistance(Body body, out float distance)
+    {
+        distance = 0f;
+        var cam = Camera.Main;
+        var joint = drag!.Joint;
+        if (cam == null || joint == null || drag.PointerPosition is not { } at || !body.SolidBounds(out var box)) return false;
+        var ray = cam.ScreenPointToRay(at);
+        var hanging = body.Placement.TransformPoint(joint.ConnectedAnchor);
+        float sag = joint.spring > 0f ? body.Mass * -Physics.Gravity.Y / joint.spring : 0f;
+        var fromDragger = box.Center - hanging - new Vector3(0f, sag, 0f);
+        var start = ray.GetPoint(minDistance) + fromDragger;
+        var half = box.Extents + new Vector3(clearance);
+        if (!Physics.BoxCast(start, half, ray.Direction, out var hit, maxDistance - minDistance, drag.layer, body)) return false;
+        distance = minDistance + hit.Distance;
+        return true;
+    }
+}

@@ -1,0 +1,43 @@
+using System.Numerics;
+using Jitter2.Collision;
+using Jitter2.LinearMath;
+
+namespace ShortOrder.Platform;
+
+public sealed partial class PhysicsWorld
+{
+    DynamicTree.SweepCastFilterPre? boxPre;
+    Body? sweepIgnored;
+
+    /// <summary>
+    /// First solid collider an axis-aligned box meets moving along <paramref name="direction"/> up to
+    /// <paramref name="maxDistance"/>, leaving out the colliders of <paramref name="ignore"/> and character controllers.
+    /// </summary>
+    internal bool BoxCast(Vector3 center, Vector3 halfExtents, Vector3 direction, float maxDistance, int layerMask, Body? ignore, out RaycastHit hit)
+    {
+        hit = default;
+        float len = direction.Length();
+        if (len < 1e-12f || !float.IsFinite(len) || !(maxDistance > 0f)) return false;
+        var dir = direction / len;
+        boxPre ??= BoxPre;
+        queryMask = layerMask;
+        sweepIgnored = ignore;
+        var q = JQuaternion.Identity;
+        bool found = world.DynamicTree.SweepCastBox(halfExtents.ToJ(), q, center.ToJ(), dir.ToJ(), maxDistance, boxPre, null,
+            out var proxy, out _, out var pointB, out var normal, out var lambda);
+        sweepIgnored = null;
+        var c = found ? ColliderOf(proxy) : null;
+        if (c == null) return false;
+        var n = normal.ToNumerics();
+        float nl = n.Length();
+        hit = new RaycastHit(c, pointB.ToNumerics(), nl > 1e-12f ? -n / nl : -dir, lambda);
+        return true;
+    }
+
+    bool BoxPre(IDynamicTreeProxy proxy)
+    {
+        var c = ColliderOf(proxy);
+        return c != null && !c.isTrigger && !c.StandsAlone && (queryMask & (1 << c.Layer)) != 0
+            && (sweepIgnored == null || c.owner != sweepIgnored);
+    }
+}
