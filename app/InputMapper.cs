@@ -44,23 +44,30 @@ public sealed class InputMapper
     void PollMouse()
     {
         bool right = Raylib.IsMouseButtonDown(MouseButton.Right);
-        var delta = Raylib.GetMouseDelta();
+        var motion = Raylib.GetMouseDelta();
         if (right && !looking)
         {
             looking = true;
             heldAt = Raylib.GetMousePosition();
-            Raylib.DisableCursor();
+            Raylib.HideCursor();
         }
         else if (!right && looking)
         {
             looking = false;
-            Raylib.EnableCursor();
+            Raylib.ShowCursor();
             Raylib.SetMousePosition((int)heldAt.X, (int)heldAt.Y);
+        }
+        else if (looking)
+        {
+            // The cursor goes back to where the look began after every move, so the view turns as far as the
+            // mouse goes rather than until the cursor meets the window's edge.
+            motion = Raylib.GetMousePosition() - heldAt;
+            if (motion != Vector2.Zero) Raylib.SetMousePosition((int)heldAt.X, (int)heldAt.Y);
         }
         desktop.Position = ToPlatform(looking ? heldAt : Raylib.GetMousePosition());
         desktop.Left = Raylib.IsMouseButtonDown(MouseButton.Left);
         desktop.Right = right;
-        desktop.Motion = new Vector2(delta.X, -delta.Y);
+        desktop.Motion = new Vector2(motion.X, -motion.Y);
     }
 
     /// <summary>Touch point 0 is the mouse on a desktop, so only the points after it become extra fingers.</summary>
