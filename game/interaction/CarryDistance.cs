@@ -23,12 +23,11 @@ public sealed class CarryDistance : Behaviour, IScrollHandler
     DragRigidbody? drag;
     Body? carried;
     bool aid;
+    // The aid found something under the pointer last frame, so the distance follows it.
+    bool following;
     // The person's own nearer/farther on top of the aid: wheel notches and strip swipes.
     float offset;
     float lastSet;
-
-    /// <summary>Whether the aid sets the distance during the current carry.</summary>
-    public bool AidActive => carried != null && aid;
 
     protected override void Awake()
     {
@@ -51,8 +50,9 @@ public sealed class CarryDistance : Behaviour, IScrollHandler
             offset = 0f;
         }
         else if (aid && drag!.Distance != lastSet) offset += drag.Distance - lastSet;  // the strip moved it
-        if (aid && SurfaceDistance(body, out float surface))
-            drag!.Distance = Math.Clamp(surface + offset, minDistance, maxDistance);
+        float surface = 0f;
+        following = aid && SurfaceDistance(body, out surface);
+        if (following) drag!.Distance = Math.Clamp(surface + offset, minDistance, maxDistance);
         lastSet = drag!.Distance;
     }
 
@@ -61,8 +61,8 @@ public sealed class CarryDistance : Behaviour, IScrollHandler
     {
         if (drag == null || drag.GetDraggedObject() == null) return;
         float step = data.ScrollDelta.Y * wheelStep;
-        if (aid && carried != null) offset += step;
-        else drag.Distance = Math.Clamp(drag.Distance + step, minDistance, maxDistance);
+        if (following) offset += step;
+        else drag.Distance = lastSet = Math.Clamp(drag.Distance + step, minDistance, maxDistance);
     }
 
     /// <summary>

@@ -1,0 +1,227 @@
+using System.Numerics;
+using ShortOrder.Content.Data;
+using ShortOrder.Content.Restaurant;
+using ShortOrder.Game.Day;
+using ShortOrder.Game.Interaction;
+using ShortOrder.Game.Kitchen;
+using ShortOrder.Platform;
+
+namespace ShortOrder.Tests;
+
+/// <summary>
+/// A person with a mouse and a keyboard in the real restaurant on day 1: turning with the right button, carrying
+/// with the left, the wheel and the placement aid, eating with E, and the touch-only joystick and look pad.
+/// </summary>
+public class DesktopHandsTests
+{
+    static readonly Vector2 Middle = new(640f, 360f);
+    // The island's top in front of the cook once turned round, left free on day 1.
+    static readonly Vector3 FreeIslandSpot = new(0.2f, Layout.WorktopTop, -2.5f);
+
+    sealed class Kitchen : IDisposable
+    {
+        public readonly ContentFixture Fixture = new();
+        public readonly DesktopPerson Me;
+
+        public Kitchen(Action? before = null)
+        {
+            Screen.Width = 1280;
+            Screen.Height = 720;
+            before?.Invoke();
+            GameManager.ModeSettings = new ModeSettings { mode = GameMode.Normal, day = 0 };
+            Fixture.Load(RestaurantScene.Index);
+            Me = new DesktopPerson(Fixture.Engine);
+            Me.MoveTo(Middle, 1);
+        }
+
+        public Player Player => Scene.FindFirst<Player>()!;
+
+        public DragRigidbody Drag => Scene.FindFirst<DragRigidbody>()!;
+
+        public Item Patty => Supplied(Names.Patty);
+
+        /// <summary>The cook turns from the counters to the island of supplies and looks down at it.</summary>
+        public void FaceTheIsland() => Me.Turn(new Vector2(DegreesToPixels(180f), -DegreesToPixels(35f)));
+
+        public float DegreesToPixels(float degrees) => degrees * ((Screen.Width + Screen.Height) / 2) / Player.sensitivity;
+
+        /// <summary>"press the patty": the left button goes down on it where it is seen.</summary>
+        public Body PickUp(Item item)
+        {
+            Me.MoveTo(item.Placement.Position, 5);
+            Me.Press();
+            var held = Drag.GetDraggedObject();
+            Assert.True(held == item.GetBehaviour<Body>(), $"{item.itemName} was not picked up (holding {held?.SceneObject.Name ?? "nothing"})");
+            return held!;
+        }
+
+        /// <summary>A part of the day's interface, shown or hidden.</summary>
+        public static SceneObject Hud(string name) => Under(Scene.Find("HUD")!, name)
+            ?? throw new InvalidOperationException($"the interface has no {name}");
+
+        static SceneObject? Under(SceneObject obj, string name)
+        {
+            if (obj.Name == name) return obj;
+            foreach (var child in obj.Placement.Children)
+                if (Under(child.SceneObject, name) is { } found) return found;
+            return null;
+        }
+
+        public void Dispose()
+        {
+            Settings.DeleteAll();
+            Fixture.Dispose();
+        }
+
+        static Item Supplied(string name)
+        {
+            var items = new List<Item>();
+            Scene.FindAll(items);
+            return items.First(i => i.itemName == name && i.Placement.Position.Y < 2f);
+        }
+    }
+
+    [Fact]
+    public void A_right_drag_turns_the_cook_and_the_carried_patty_goes_round_with_the_view()
+    {
+        using var k = new Kitchen();
+        float yaw = k.Player.Placement.EulerAngles.Y;
+        k.FaceTheIsland();
+        Assert.Equal(180f, MathF.Abs(MathUtil.WrapSigned(k.Player.Placement.EulerAngles.Y - yaw)), 0.5f);
+
+        var patty = k.PickUp(k.Patty);
+        var before = patty.Placement.Position;
+        k.Me.Turn(new Vector2(k.DegreesToPixels(-60f), 0f));
+        k.Me.Seconds(1f);
+        Assert.Same(patty, k.Drag.GetDraggedObject());
+        // Still under the pointer, which the look leaves where it was: the patty went round to the cook's left.
+        var seen = DesktopPerson.ScreenOf(patty.Placement.Position);
+        Assert.True(Vector2.Distance(seen, k.Me.Pointer) < 60f, $"the patty is seen at {seen}, the pointer is at {k.Me.Pointer}");
+        Assert.True(Vector3.Distance(before, patty.Placement.Position) > 0.5f, "the patty stayed where it was");
+    }
+
+    [Fact]
+    public void The_placement_aid_carries_the_patty_just_above_the_worktop_under_the_pointer_and_it_lands_straight_below()
+    {
+        using var k = new Kitchen();
+        k.FaceTheIsland();
+        var patty = k.PickUp(k.Patty);
+        k.Me.MoveTo(FreeIslandSpot, 20);
+        k.Me.Seconds(1.5f);
+        Assert.True(patty.SolidBounds(out var box));
+        Assert.InRange(box.Min.Y - Layout.WorktopTop, -0.005f, 0.06f);
+        // On the pointer's ray, short of the spot by as much as it hangs below the ray: its shadow shows where.
+        Assert.True(Vector2.Distance(new Vector2(box.Center.X, box.Center.Z), new Vector2(FreeIslandSpot.X, FreeIslandSpot.Z)) < 0.35f,
+            $"the patty rides at {box.Center}, far from {FreeIslandSpot}");
+
+        k.Me.Release();
+        k.Me.Seconds(1.5f);
+        Assert.InRange(patty.Placement.Position.Y, Layout.WorktopTop - 0.01f, Layout.WorktopTop + 0.05f);
+        var landed = patty.Placement.Position;
+        Assert.True(Vector2.Distance(new Vector2(landed.X, landed.Z), new Vector2(box.Center.X, box.Center.Z)) < 0.06f,
+            $"it rode over {box.Center} but landed at {landed}");
+    }
+
+    [Fact]
+    public void The_wheel_carries_the_held_item_farther_and_nearer()
+    {
+        using var k = new Kitchen(() => Settings.SetInt(CarryDistance.AidSetting, 0));
+        k.FaceTheIsland();
+        k.PickUp(k.Patty);
+        float before = k.Drag.Distance;
+        k.Me.Wheel(3f);
+        Assert.Equal(before + 0.3f, k.Drag.Distance, 0.001f);
+        k.Me.Wheel(-5f);
+        Assert.Equal(before - 0.2f, k.Drag.Distance, 0.001f);
+        k.Me.Wheel(-50f);
+        Assert.Equal(Scene.FindFirst<CarryDistance>()!.minDistance, k.Drag.Distance, 0.001f);
+    }
+
+    [Fact]
+    public void With_the_aid_the_wheel_lifts_the_item_off_what_it_rides_over_along_the_pointers_ray()
+    {
+        using var k = new Kitchen();
+        k.FaceTheIsland();
+        var patty = k.PickUp(k.Patty);
+        k.Me.MoveTo(FreeIslandSpot, 20);
+        k.Me.Seconds(1.5f);
+        float riding = k.Drag.Distance;
+        k.Me.Wheel(-2f);
+        k.Me.Seconds(1f);
+        Assert.Equal(riding - 0.2f, k.Drag.Distance, 0.03f);
+        Assert.True(patty.SolidBounds(out var box) && box.Min.Y > Layout.WorktopTop + 0.08f, $"the patty's bottom is at {box.Min.Y}");
+    }
+
+    [Fact]
+    public void The_near_far_strip_shows_for_every_carry_and_goes_with_it()
+    {
+        using var k = new Kitchen();
+        var strip = Kitchen.Hud("Distance");
+        Assert.False(strip.ActiveSelf);
+        k.FaceTheIsland();
+        for (int carry = 0; carry < 2; carry++)
+        {
+            k.PickUp(k.Patty);
+            Assert.True(strip.ActiveInHierarchy, $"carry {carry + 1}: no strip");
+            k.Me.Release();
+            k.Me.Frames(2);
+            Assert.False(strip.ActiveInHierarchy, $"carry {carry + 1}: the strip stayed");
+        }
+    }
+
+    [Theory]
+    [InlineData("the E key")]
+    [InlineData("a right-click on the button")]
+    public void The_cook_eats_the_carried_patty_without_letting_go_of_the_left_button(string how)
+    {
+        using var k = new Kitchen();
+        k.FaceTheIsland();
+        var patty = k.PickUp(k.Patty);
+        var eat = Kitchen.Hud("Eat");
+        Assert.True(eat.ActiveInHierarchy, "no eat button while carrying food");
+        if (how == "the E key") k.Me.TapKey(Key.E);
+        else
+        {
+            var at = RectPlacement.Ensure(eat).ScreenRect.Center;
+            // The carry follows the pointer over to the button; the left button stays down all the while.
+            k.Me.MoveTo(at, 5);
+            k.Me.RightClick();
+        }
+        k.Me.Frames(3);
+        Assert.True(Behaviour.IsMissing(patty) || patty.SceneObject.IsGone || patty.Placement.Position.Y < -50f, "the patty was not eaten");
+        Assert.Null(k.Drag.GetDraggedObject());
+    }
+
+    [Fact]
+    public void Without_a_touch_screen_the_joystick_and_look_pad_neither_show_nor_swallow_presses_until_a_touch_point_is_seen()
+    {
+        using var k = new Kitchen();
+        var ui = k.Fixture.Engine.Module<InterfaceModule>();
+        var joystickSpot = new Vector2(150f, 150f);
+        var padSpot = new Vector2(1200f, 300f);
+        Assert.False(Kitchen.Hud("Joystick").ActiveInHierarchy);
+        Assert.False(Kitchen.Hud("Look Pad").ActiveInHierarchy);
+        Assert.Equal(DragRigidbody.TouchElementName, ui.HitTest(joystickSpot)?.Name);
+        Assert.Equal(DragRigidbody.TouchElementName, ui.HitTest(padSpot)?.Name);
+
+        // The walking keys drive the hidden joystick.
+        var start = k.Player.Placement.Position;
+        k.Me.Hold(Key.W, 0.5f);
+        Assert.True(k.Player.Placement.Position.Z - start.Z > 0.5f, "W did not walk the cook forward");
+
+        k.Fixture.Engine.PointerDown(1, new Vector2(900f, 500f));
+        k.Fixture.Engine.PointerUp(1, new Vector2(900f, 500f));
+        k.Me.Frames(1);
+        Assert.True(Kitchen.Hud("Joystick").ActiveInHierarchy);
+        Assert.Equal("Joystick", ui.HitTest(joystickSpot)?.Name);
+        Assert.Equal("Look Pad", ui.HitTest(padSpot)?.Name);
+    }
+
+    [Fact]
+    public void A_setting_shows_the_touch_controls_from_the_start()
+    {
+        using var k = new Kitchen(() => Settings.SetInt(TouchControls.Setting, 1));
+        Assert.True(Kitchen.Hud("Joystick").ActiveInHierarchy);
+        Assert.True(Kitchen.Hud("Look Pad").ActiveInHierarchy);
+    }
+}
