@@ -128,6 +128,21 @@ static class Surfaces
     public static Canvas2D RoundedPanel() =>
         new Canvas2D(96, 96, Color.Clear).RoundedRect(new Vector2(1, 1), new Vector2(95, 95), 28, Color.White);
 
+    /// <summary>
+    /// Soft round shadows in <paramref name="levels"/> rows, faintest at the bottom: a shadow picks its darkness by
+    /// its row, so all of them draw in one go.
+    /// </summary>
+    public static Canvas2D ShadowLevels(int levels) =>
+        new Canvas2D(32, 32 * levels, Color.Clear).Paint((u, v) =>
+        {
+            float row = v * levels;
+            int level = Math.Min(levels - 1, (int)row);
+            float d = Vector2.Distance(new Vector2(u, row - level), new Vector2(0.5f)) * 2f;
+            float a = MathUtil.Clamp01(1f - d);
+            float darkest = 0.15f + 0.5f * level / (levels - 1);
+            return new Color(0f, 0f, 0f, darkest * a * a * (3f - 2f * a));
+        });
+
     /// <summary>The rounded panel's outline, sliced the same way: the frame of an on-screen touch area.</summary>
     public static Canvas2D RoundedOutline() =>
         new Canvas2D(96, 96, Color.Clear).RoundedOutline(new Vector2(3, 3), new Vector2(93, 93), 26, 4, Color.White);

@@ -37,6 +37,7 @@ static class Textures
     public static Texture SoftDot => Get("Soft dot", Surfaces.SoftDot);
     public static Texture Panel => Clamped(Get("Panel", Surfaces.RoundedPanel));
     public static Texture PanelOutline => Clamped(Get("Panel outline", Surfaces.RoundedOutline));
+    public static Texture Shadows => Clamped(Get("Contact shadows", () => Surfaces.ShadowLevels(Game.Interaction.ContactShadows.Levels)));
     public static Texture StickRing => Clamped(Get("Stick ring", Surfaces.StickRing));
     public static Texture Star => Get("Star", () => Surfaces.Star(Palette.Cheese));
     public static Texture Check => Get("Check", Surfaces.Check);

@@ -23,14 +23,14 @@ public class DesktopHandsTests
         public readonly ContentFixture Fixture = new();
         public readonly DesktopPerson Me;
 
-        public Kitchen(Action? before = null)
+        public Kitchen(Action? before = null, int framesPerSecond = 60)
         {
             Screen.Width = 1280;
             Screen.Height = 720;
             before?.Invoke();
             GameManager.ModeSettings = new ModeSettings { mode = GameMode.Normal, day = 0 };
             Fixture.Load(RestaurantScene.Index);
-            Me = new DesktopPerson(Fixture.Engine);
+            Me = new DesktopPerson(Fixture.Engine) { FrameTime = 1f / framesPerSecond };
             Me.MoveTo(Middle, 1);
         }
 
@@ -45,10 +45,11 @@ public class DesktopHandsTests
 
         public float DegreesToPixels(float degrees) => degrees * ((Screen.Width + Screen.Height) / 2) / Player.sensitivity;
 
-        /// <summary>"press the patty": the left button goes down on it where it is seen.</summary>
+        /// <summary>"press the patty": the left button goes down on the middle of its top, where it is seen.</summary>
         public Body PickUp(Item item)
         {
-            Me.MoveTo(item.Placement.Position, 5);
+            Assert.True(item.GetBehaviour<Body>()!.SolidBounds(out var box));
+            Me.MoveTo(box.Center + new Vector3(0f, box.Extents.Y, 0f), 5);
             Me.Press();
             var held = Drag.GetDraggedObject();
             Assert.True(held == item.GetBehaviour<Body>(), $"{item.itemName} was not picked up (holding {held?.SceneObject.Name ?? "nothing"})");
@@ -100,10 +101,12 @@ public class DesktopHandsTests
         Assert.True(Vector3.Distance(before, patty.Placement.Position) > 0.5f, "the patty stayed where it was");
     }
 
-    [Fact]
-    public void The_placement_aid_carries_the_patty_just_above_the_worktop_under_the_pointer_and_it_lands_straight_below()
+    [Theory]
+    [InlineData(60)]
+    [InlineData(15)]  // the window on a software renderer
+    public void The_placement_aid_carries_the_patty_just_above_the_worktop_under_the_pointer_and_it_lands_straight_below(int framesPerSecond)
     {
-        using var k = new Kitchen();
+        using var k = new Kitchen(framesPerSecond: framesPerSecond);
         k.FaceTheIsland();
         var patty = k.PickUp(k.Patty);
         k.Me.MoveTo(FreeIslandSpot, 20);
@@ -116,7 +119,8 @@ public class DesktopHandsTests
 
         k.Me.Release();
         k.Me.Seconds(1.5f);
-        Assert.InRange(patty.Placement.Position.Y, Layout.WorktopTop - 0.01f, Layout.WorktopTop + 0.05f);
+        Assert.True(patty.Placement.Position.Y > Layout.WorktopTop - 0.01f && patty.Placement.Position.Y < Layout.WorktopTop + 0.05f,
+            $"it rode over {box.Center} and ended at {patty.Placement.Position}");
         var landed = patty.Placement.Position;
         Assert.True(Vector2.Distance(new Vector2(landed.X, landed.Z), new Vector2(box.Center.X, box.Center.Z)) < 0.06f,
             $"it rode over {box.Center} but landed at {landed}");
