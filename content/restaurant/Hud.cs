@@ -100,9 +100,9 @@ static class Hud
         var lockButton = Panel("Lock Rotation", root, new Vector2(0f, 0.5f), new Vector2(24f, -140f), new Vector2(70f, 70f), new Color(1f, 1f, 1f, 0.85f));
         var lockIcon = new Sprite(Textures.Get("Lock", Art.HudIcons.Lock), "Lock");
         var unlockIcon = new Sprite(Textures.Get("Unlock", Art.HudIcons.Unlock), "Unlock");
-        // The icon is the whole button, drawn as it is rather than in nine pieces.
+        // The icon is the whole button, drawn as it is rather than in nine pieces; it starts locked, as the drag does.
         lockButton.type = ImageType.Simple;
-        lockButton.sprite = unlockIcon;
+        lockButton.sprite = lockIcon;
         var toggle = lockButton.SceneObject.Add<LockRotation>();
         toggle.lockSprite = lockIcon;
         toggle.unlockSprite = unlockIcon;

@@ -25,6 +25,20 @@ public sealed class ContactShadows : Behaviour
     /// <summary>Height over the surface, against flicker.</summary>
     [Designer] public float lift = 0.003f;
 
+    // A sleeping body's shadow stays as it was; only awake ones look down again.
+    struct Kept
+    {
+        public Vector3 Position;
+        public int Frame;
+        public bool Casts;
+        public Vector3 A, B, C, D;
+        public float V0, V1;
+    }
+
+    const int PruneEvery = 300;
+
+    readonly Dictionary<Body, Kept> kept = new();
+    readonly List<Body> stale = new();
     Mesh? mesh;
     Vector3[] vertices = [];
     Vector2[] uv = [];
@@ -70,6 +84,7 @@ public sealed class ContactShadows : Behaviour
             if (box.Extents.X > largest || box.Extents.Z > largest) continue;
             if (Shadow(body, box, body == held, n)) n++;
         }
+        if (Time.FrameCount % PruneEvery == 0) Prune();
         // The rest fold to nothing where the first one is.
         for (int v = n * 4; v < drawn * 4; v++) vertices[v] = vertices[0];
         drawn = n;
@@ -78,8 +93,25 @@ public sealed class ContactShadows : Behaviour
 
     bool Shadow(Body body, in Bounds box, bool held, int quad)
     {
-        var from = new Vector3(box.Center.X, box.Center.Y, box.Center.Z);
-        if (!Physics.Raycast(new Ray(from, -Vector3.UnitY), body, out var hit, box.Extents.Y + maxHeight)) return false;
+        int v = quad * 4;
+        var position = body.Placement.Position;
+        if (body.IsSleeping && !held && kept.TryGetValue(body, out var k) && k.Position == position)
+        {
+            k.Frame = Time.FrameCount;
+            kept[body] = k;
+            if (k.Casts) Write(v, k.A, k.B, k.C, k.D, k.V0, k.V1);
+            return k.Casts;
+        }
+        k = new Kept { Position = position, Frame = Time.FrameCount };
+        k.Casts = Look(body, box, held, ref k);
+        kept[body] = k;
+        if (k.Casts) Write(v, k.A, k.B, k.C, k.D, k.V0, k.V1);
+        return k.Casts;
+    }
+
+    bool Look(Body body, in Bounds box, bool held, ref Kept k)
+    {
+        if (!Physics.Raycast(new Ray(box.Center, -Vector3.UnitY), body, out var hit, box.Extents.Y + maxHeight)) return false;
         float height = MathF.Max(0f, box.Min.Y - hit.Point.Y);
         float strength = held ? 1f : 1f - height / maxHeight;
         if (strength <= 0f) return false;
@@ -89,17 +121,35 @@ public sealed class ContactShadows : Behaviour
         var side = Vector3.Normalize(Vector3.Cross(up, MathF.Abs(up.Z) < 0.9f ? Vector3.UnitZ : Vector3.UnitX)) * half;
         var ahead = Vector3.Cross(side, up);
         var centre = hit.Point + up * lift;
-        int v = quad * 4;
         // The order keeps the quad's front towards the normal.
-        vertices[v] = centre - side - ahead;
-        vertices[v + 1] = centre - side + ahead;
-        vertices[v + 2] = centre + side + ahead;
-        vertices[v + 3] = centre + side - ahead;
-        float v0 = level / (float)Levels, v1 = (level + 1) / (float)Levels;
+        k.A = centre - side - ahead;
+        k.B = centre - side + ahead;
+        k.C = centre + side + ahead;
+        k.D = centre + side - ahead;
+        k.V0 = level / (float)Levels;
+        k.V1 = (level + 1) / (float)Levels;
+        return true;
+    }
+
+    void Write(int v, Vector3 a, Vector3 b, Vector3 c, Vector3 d, float v0, float v1)
+    {
+        vertices[v] = a;
+        vertices[v + 1] = b;
+        vertices[v + 2] = c;
+        vertices[v + 3] = d;
         uv[v] = new Vector2(0f, v0);
         uv[v + 1] = new Vector2(0f, v1);
         uv[v + 2] = new Vector2(1f, v1);
         uv[v + 3] = new Vector2(1f, v0);
-        return true;
+    }
+
+    /// <summary>Forgets bodies that cast nothing for a while: gone, or out of the world.</summary>
+    void Prune()
+    {
+        int old = Time.FrameCount - PruneEvery;
+        foreach (var (body, k) in kept)
+            if (k.Frame < old) stale.Add(body);
+        for (int i = 0; i < stale.Count; i++) kept.Remove(stale[i]);
+        stale.Clear();
     }
 }
