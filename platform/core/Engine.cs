@@ -282,7 +282,29 @@ public sealed partial class Engine
 
     void ActivateAll()
     {
+        // Every behaviour of the built scene is listed before the first one activates, so a search at
+        // activation finds its partner wherever the scene happened to build it.
+        for (int i = 0; i < roots.Count; i++) Enlist(roots[i]);
         for (int i = 0; i < roots.Count; i++) SyncTree(roots[i]);
+    }
+
+    /// <summary>Activates a subtree that just became active in the hierarchy: listed whole first, then woken in order.</summary>
+    internal void Activate(SceneObject top)
+    {
+        HierarchyVersion++;
+        if (activationHold > 0) return;
+        Enlist(top);
+        SyncTree(top);
+    }
+
+    void Enlist(SceneObject obj)
+    {
+        if (!obj.ActiveInHierarchy || obj.IsGone) return;
+        var bs = obj.Behaviours;
+        for (int i = 0; i < bs.Count; i++)
+            if (!bs[i].IsGone) all.Add(bs[i]);
+        var children = obj.Placement.Children;
+        for (int i = 0; i < children.Count; i++) Enlist(children[i].SceneObject);
     }
 
     void SyncTree(SceneObject obj)
