@@ -20,6 +20,7 @@ public sealed partial class Engine
     readonly List<EngineModule> modules = new();
     readonly Dictionary<int, Action> sceneBuilders = new();
     int activationHold;
+    int activating;
     int requestedScene = -1;
     float physicsDebt;
 
@@ -39,6 +40,9 @@ public sealed partial class Engine
     internal RoutineRunner Routines { get; } = new();
 
     internal Scheduler Scheduler { get; } = new();
+
+    /// <summary>True while a built scene or a subtree that just became active is being woken.</summary>
+    public bool IsActivating => activating > 0;
 
     /// <summary>Index of the loaded scene; -1 before the first load.</summary>
     public int SceneIndex { get; private set; } = -1;
@@ -285,7 +289,12 @@ public sealed partial class Engine
         // Every behaviour of the built scene is listed before the first one activates, so a search at
         // activation finds its partner wherever the scene happened to build it.
         for (int i = 0; i < roots.Count; i++) Enlist(roots[i]);
-        for (int i = 0; i < roots.Count; i++) SyncTree(roots[i]);
+        activating++;
+        try
+        {
+            for (int i = 0; i < roots.Count; i++) SyncTree(roots[i]);
+        }
+        finally { activating--; }
     }
 
     /// <summary>Activates a subtree that just became active in the hierarchy: listed whole first, then woken in order.</summary>
@@ -294,7 +303,9 @@ public sealed partial class Engine
         HierarchyVersion++;
         if (activationHold > 0) return;
         Enlist(top);
-        SyncTree(top);
+        activating++;
+        try { SyncTree(top); }
+        finally { activating--; }
     }
 
     void Enlist(SceneObject obj)

@@ -47,24 +47,28 @@ public class RestaurantBuildOrderTests
         var eye = drag.GetBehaviour<Camera>()!;
         var hud = f.Engine.Roots.First(r => r.Name == "HUD").Placement;
         var lockButton = hud.FindDeep("Lock Rotation")!.SceneObject.GetBehaviour<RectPlacement>()!;
-        var items = new List<Item>();
-        Scene.FindAll(items);
-        var bun = items.First(i => i.GetBehaviour<Body>() is { IsKinematic: false }).GetBehaviour<Body>()!;
+        // The first day's pan, with its arrow floating over it.
+        var tip = Scene.FindFirst<PickupTip>()!;
+        var pan = tip.GetBehaviour<Body>()!;
+        var arrow = tip.tip!;
 
-        // "press the lock", "hold a bun up in front of the cook": it is held without turning.
+        // "press the lock", "hold the pan up in front of the cook and press it": it is held without turning,
+        // and the ray caster has told it it is pressed, so its arrow hides.
         f.Engine.Tap(lockButton.ScreenRect.Center);
         Assert.True(drag.LockRotation);
-        bun.Placement.Position = eye.Placement.Position + eye.Placement.Forward * 1.2f;
+        pan.Placement.Position = eye.Placement.Position + eye.Placement.Forward * 1.2f;
         f.Engine.Frame(Time.PhysicsStep);
-        var at = eye.WorldToScreenPoint(bun.Placement.Position);
+        var at = eye.WorldToScreenPoint(pan.GetBehaviour<BoxCollider>()!.Bounds.Center);
         f.Engine.PointerDown(0, new Vector2(at.X, at.Y));
-        Assert.Same(bun, drag.GetDraggedObject());
-        Assert.True(bun.FreezeRotation);
+        Assert.Same(pan, drag.GetDraggedObject());
+        Assert.True(pan.FreezeRotation);
+        Assert.False(arrow.ActiveSelf);
 
-        // "let go": it turns freely again.
+        // "let go": it turns freely again and its arrow comes back.
         f.Engine.PointerUp(0, new Vector2(at.X, at.Y));
         f.Engine.RunFrames(2);
         Assert.Null(drag.GetDraggedObject());
-        Assert.False(bun.FreezeRotation);
+        Assert.False(pan.FreezeRotation);
+        Assert.True(arrow.ActiveSelf);
     }
 }

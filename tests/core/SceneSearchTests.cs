@@ -36,6 +36,14 @@ public class SceneSearchTests
         protected internal override void Awake() => hide?.SetActive(false);
     }
 
+    /// <summary>Takes the main camera when it wakes, as the ray caster on the touch layer does.</summary>
+    sealed class Viewer : Behaviour
+    {
+        public Camera? cam;
+
+        protected internal override void Awake() => cam = Camera.Main;
+    }
+
     public enum Where { LaterRoot, ChildOfALaterRoot, OwnChild, SameObject, EarlierRoot }
 
     static SceneObject PartnerAt(Where where, SceneObject seeker) => where switch
@@ -125,5 +133,23 @@ public class SceneSearchTests
         Assert.Same(shown.first, copied.first);
         Assert.Equal(2, copied.all);
         Assert.True(copy.GetBehaviourInChildren<Partner>()!.awake);
+    }
+
+    [Fact]
+    public void The_main_camera_is_found_at_activation_before_it_is_woken_and_before_an_untagged_one()
+    {
+        using var f = new EngineFixture();
+        Viewer viewer = null!;
+        Camera main = null!;
+        f.Scene(() =>
+        {
+            viewer = new SceneObject("touch layer").Add<Viewer>();
+            new SceneObject("mirror").Add<Camera>();
+            var off = new SceneObject("switched off") { Tag = Camera.MainCameraTag }.Add<Camera>();
+            off.Enabled = false;
+            main = new SceneObject("eye", new SceneObject("player")) { Tag = Camera.MainCameraTag }.Add<Camera>();
+        });
+        Assert.Same(main, viewer.cam);
+        Assert.Same(main, Camera.Main);
     }
 }
