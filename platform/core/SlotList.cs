@@ -13,7 +13,10 @@ enum SlotKind { All, Update, LateUpdate, FixedUpdate }
 /// </remarks>
 sealed class SlotList(SlotKind kind)
 {
-    readonly List<Behaviour> items = new();
+    // The removed flag sits in the list itself, so a pass reads no more of a behaviour than its own fields.
+    readonly record struct Entry(Behaviour Behaviour, bool Removed);
+
+    readonly List<Entry> items = new();
     int holes;
 
     public int Count => items.Count;
@@ -23,8 +26,8 @@ sealed class SlotList(SlotKind kind)
     {
         get
         {
-            var b = items[index];
-            return b.listSlots[(int)kind] == index ? b : null;
+            var e = items[index];
+            return e.Removed ? null : e.Behaviour;
         }
     }
 
@@ -34,18 +37,21 @@ sealed class SlotList(SlotKind kind)
         if (slot >= 0) return;
         if (slot < -1)
         {
-            b.listSlots[(int)kind] = -slot - 2;
+            int at = -slot - 2;
+            items[at] = new Entry(b, false);
+            b.listSlots[(int)kind] = at;
             holes--;
             return;
         }
         b.listSlots[(int)kind] = items.Count;
-        items.Add(b);
+        items.Add(new Entry(b, false));
     }
 
     public void Remove(Behaviour b)
     {
         int at = b.listSlots[(int)kind];
         if (at < 0) return;
+        items[at] = new Entry(b, true);
         b.listSlots[(int)kind] = -at - 2;
         holes++;
     }
@@ -56,14 +62,14 @@ sealed class SlotList(SlotKind kind)
         int w = 0;
         for (int r = 0; r < items.Count; r++)
         {
-            var b = items[r];
-            if (b.listSlots[(int)kind] != r)
+            var e = items[r];
+            if (e.Removed)
             {
-                b.listSlots[(int)kind] = -1;
+                e.Behaviour.listSlots[(int)kind] = -1;
                 continue;
             }
-            b.listSlots[(int)kind] = w;
-            items[w++] = b;
+            e.Behaviour.listSlots[(int)kind] = w;
+            items[w++] = e;
         }
         items.RemoveRange(w, items.Count - w);
         holes = 0;
