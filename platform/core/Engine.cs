@@ -42,7 +42,7 @@ public sealed partial class Engine
     internal Scheduler Scheduler { get; } = new();
 
     /// <summary>True while a built scene or a subtree that just became active is being woken.</summary>
-    public bool IsActivating => activating > 0;
+    internal bool IsActivating => activating > 0;
 
     /// <summary>Index of the loaded scene; -1 before the first load.</summary>
     public int SceneIndex { get; private set; } = -1;
