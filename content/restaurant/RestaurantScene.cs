@@ -24,10 +24,9 @@ public static class RestaurantScene
 
         Room.Build();
         Kitchen.Build();
-        // The player comes before the interface: the carrying controls find the drag when they wake.
+        var hud = Hud.Build();
         var player = PlayerRig.Build();
         player.Placement.Rotation = MathUtil.Euler(0f, yaw, 0f);
-        var hud = Hud.Build();
         player.joystick = hud.Joystick;
         player.rotatePad = hud.LookPad;
         var screens = Screens.Build(hud);

@@ -176,6 +176,27 @@ public class KitchenPlayTests
         Assert.Equal(Doneness.Cooked, cook.Doneness);
     }
 
+    [Fact]
+    public void Swapping_one_slice_for_another_in_the_same_step_keeps_the_toaster_toasting()
+    {
+        using var f = FullKitchen();
+        var toaster = Scene.FindFirst<ToasterHeater>()!;
+        var first = Fresh<Combination>(Names.Bread, toaster.Placement.Position);
+        f.Engine.RunSeconds(0.5f);
+        Assert.True(toaster.IsHeating);
+
+        // Between two steps: the first slice is lifted out onto the worktop as the second goes in.
+        first.Placement.Position = toaster.Placement.Position + new Vector3(-0.6f, 0.05f, 0f);
+        var second = Fresh<Combination>(Names.Bread, toaster.Placement.Position);
+        f.Engine.Frame(Time.PhysicsStep);
+        Assert.True(toaster.IsHeating, "the slice that went in is toasting");
+
+        var cook = second.GetBehaviour<CookableObject>()!;
+        RunUntil(f, () => !toaster.IsHeating, 12f);
+        Assert.Equal(Doneness.Cooked, cook.Doneness);
+        Assert.Equal(Doneness.Raw, first.GetBehaviour<CookableObject>()!.Doneness);
+    }
+
     [Theory]
     [InlineData(Names.Tomato, Names.TomatoSlice)]
     [InlineData(Names.Lettuce, Names.LettuceLeaf)]
