@@ -52,9 +52,12 @@ public class RestaurantBuildOrderTests
         var pan = tip.GetBehaviour<Body>()!;
         var arrow = tip.tip!;
 
-        // "press the lock", "hold the pan up in front of the cook and press it": it is held without turning,
-        // and the ray caster has told it it is pressed, so its arrow hides.
+        // "press the lock" (it frees carried things, then locks them again), "hold the pan up in front of the cook
+        // and press it": it is held without turning, and the ray caster has told it it is pressed, so its arrow hides.
+        bool locked = drag.LockRotation;
         f.Engine.Tap(lockButton.ScreenRect.Center);
+        Assert.Equal(!locked, drag.LockRotation);
+        if (!drag.LockRotation) f.Engine.Tap(lockButton.ScreenRect.Center);
         Assert.True(drag.LockRotation);
         pan.Placement.Position = eye.Placement.Position + eye.Placement.Forward * 1.2f;
         f.Engine.Frame(Time.PhysicsStep);
