@@ -11,10 +11,12 @@ internal static class AtomicFile
     {
         string target = Target(path);
         string temp = FreeTemporaryName(target);
+        bool made = false;
         try
         {
             using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
+                made = true;
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
             }
@@ -22,7 +24,8 @@ internal static class AtomicFile
         }
         catch
         {
-            TryDelete(temp);
+            // A temporary file this write could not open is another writer's, still being written.
+            if (made) TryDelete(temp);
             throw;
         }
     }
