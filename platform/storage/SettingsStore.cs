@@ -9,15 +9,15 @@ public sealed class SettingsStore
 {
     public const string FileName = "settings.json";
 
+    enum Backup { None, Copy, Move }
+
     readonly Dictionary<string, SettingsValue> values = new(StringComparer.Ordinal);
     readonly Func<DateTime> clock;
     // Keys whose changes stay in this run: the file keeps the value each had when opened (absent: null).
     readonly Dictionary<string, SettingsValue?> held = new(StringComparer.Ordinal);
     bool changed;
-    // An unreadable file that could not be moved aside yet; writing over it would lose it.
-    bool unreadableFileInTheWay;
-    // A file read in part whose copy could not be made yet; writing the good entries alone would lose the rest.
-    bool partFileNotCopied;
+    // A backup of the file that could not be made yet; writing over the file before it would lose what it held.
+    Backup pendingBackup;
     // Why the file must be left as it is (the user may not read it), or null.
     string? notToBeWritten;
 
@@ -118,25 +118,16 @@ public sealed class SettingsStore
             Log.Error($"Settings not saved: {notToBeWritten}.");
             return false;
         }
-        if (partFileNotCopied)
+        if (pendingBackup != Backup.None)
         {
-            if (!TryCopyAside(out string copyOrError))
+            bool move = pendingBackup == Backup.Move;
+            if (!TryBackUp(move, out string backupOrError))
             {
-                Log.Error($"Settings not saved: the settings file {FilePath} could not be copied aside ({copyOrError}), and writing it would lose its unreadable entries.");
+                Log.Error($"Settings not saved: the settings file {FilePath} is still in the way, neither {(move ? "moved" : "copied")} aside ({backupOrError}).");
                 return false;
             }
-            Log.Warning($"Copied the settings file {FilePath} to {copyOrError} before writing it.");
-            partFileNotCopied = false;
-        }
-        if (unreadableFileInTheWay)
-        {
-            if (!TryMoveAside(out string backupOrError))
-            {
-                Log.Error($"Settings not saved: the unreadable settings file {FilePath} is still in the way ({backupOrError}).");
-                return false;
-            }
-            Log.Warning($"Moved the unreadable settings file {FilePath} to {backupOrError}.");
-            unreadableFileInTheWay = false;
+            Log.Warning($"{(move ? "Moved" : "Copied")} the settings file {FilePath} to {backupOrError} before writing it.");
+            pendingBackup = Backup.None;
         }
         try
         {
@@ -230,63 +221,25 @@ public sealed class SettingsStore
     void KeepPartFile(string faults)
     {
         changed = true;
-        if (TryCopyAside(out string copyOrError))
+        if (TryBackUp(move: false, out string copyOrError))
         {
             Log.Warning($"Some entries of the settings file {FilePath} could not be read ({faults}); kept the file as {copyOrError} and read the rest.");
             return;
         }
-        partFileNotCopied = true;
+        pendingBackup = Backup.Copy;
         Log.Error($"Some entries of the settings file {FilePath} could not be read ({faults}) and the file could not be copied aside ({copyOrError}); read the rest, and will not overwrite it until a copy is made.");
     }
 
     void SetAside(string reason)
     {
-        if (TryMoveAside(out string backupOrError))
+        if (TryBackUp(move: true, out string backupOrError))
         {
             Log.Warning($"The settings file {FilePath} could not be read ({reason}); moved it to {backupOrError} and started with empty settings.");
             return;
         }
-        unreadableFileInTheWay = true;
+        pendingBackup = Backup.Move;
         Log.Error($"The settings file {FilePath} could not be read ({reason}) nor moved aside ({backupOrError}); started with empty settings and will not overwrite it.");
     }
 
-    /// <summary>Renames the file to a dated backup beside it, e.g. settings.json.corrupt-20261222-231500(-2).</summary>
-    bool TryMoveAside(out string backupOrError) => TryBackUp(move: true, out backupOrError);
-
-    /// <summary>Copies the file to a dated backup beside it, named as <see cref="TryMoveAside"/> names it.</summary>
-    bool TryCopyAside(out string backupOrError) => TryBackUp(move: false, out backupOrError);
-
-    bool TryBackUp(bool move, out string backupOrError)
-    {
-        string path = FilePath!;
-        string name = $"{path}.corrupt-{clock():yyyyMMdd-HHmmss}";
-        string backup = name;
-        for (int n = 2; File.Exists(backup) || Directory.Exists(backup); n++) backup = $"{name}-{n}";
-        try
-        {
-            if (move) File.Move(path, backup);
-            else File.Copy(path, backup);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // A copy cut short by a full disk would pass for the backup and take its name.
-            if (!move) TryDelete(backup);
-            backupOrError = e.Message;
-            return false;
-        }
-        backupOrError = backup;
-        return true;
-    }
-
-    static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Left as it is: a later backup takes the next free name.
-        }
-    }
+    bool TryBackUp(bool move, out string backupOrError) => SettingsBackup.TryMake(FilePath!, clock(), move, out backupOrError);
 }
