@@ -13,7 +13,7 @@ public sealed class GameHost
 
     readonly HostOptions options;
     readonly FrameStats? stats;
-    QuitSignals? signals;
+    readonly QuitSignals signals = new();
     int framesDone;
 
     public GameHost(HostOptions options)
@@ -24,7 +24,7 @@ public sealed class GameHost
 
     public int Run()
     {
-        using var quitSignals = signals = QuitSignals.Listen();
+        using var listening = signals.Listen();
         using var folder = DataFolder.Open(options.DataDir, options.ScratchDataDir);
         if (folder.Refused != null)
         {
@@ -97,7 +97,7 @@ public sealed class GameHost
             if (exitCode == 0) exitCode = NotSaved;
         }
         if (stats != null) Console.Out.WriteLine(stats.ToJson());
-        if (signals?.Name is { } signal) Log.Info($"Quit on {signal}");
+        if (signals.Name is { } signal) Log.Info($"Quit on {signal}");
         Log.Info($"Short Order exits after {framesDone} frames");
         return exitCode;
     }
@@ -139,5 +139,5 @@ public sealed class GameHost
     /// <summary>Whether the frame being drawn is the run's last, so a requested screenshot is taken of it.</summary>
     bool IsLastFrame() => QuitAsked() || (options.Frames is { } n && framesDone + 1 >= n);
 
-    bool QuitAsked() => Application.QuitRequested || signals?.Requested == true;
+    bool QuitAsked() => Application.QuitRequested || signals.Requested;
 }

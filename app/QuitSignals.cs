@@ -9,23 +9,20 @@ namespace ShortOrder.App;
 public sealed class QuitSignals : IDisposable
 {
     readonly List<PosixSignalRegistration> registrations = new();
-    int received;
-    volatile string? name;
+    string? name;
 
-    QuitSignals() { }
-
-    public static QuitSignals Listen()
+    /// <summary>Starts listening until the returned registration is disposed.</summary>
+    public IDisposable Listen()
     {
-        var signals = new QuitSignals();
-        signals.Add(PosixSignal.SIGTERM);
-        signals.Add(PosixSignal.SIGINT);
-        return signals;
+        Add(PosixSignal.SIGTERM);
+        Add(PosixSignal.SIGINT);
+        return this;
     }
 
-    public bool Requested => Volatile.Read(ref received) > 0;
+    public bool Requested => Name != null;
 
     /// <summary>The signal that asked to quit ("SIGTERM", "SIGINT"), or null.</summary>
-    public string? Name => name;
+    public string? Name => Volatile.Read(ref name);
 
     public void Dispose()
     {
@@ -48,8 +45,7 @@ public sealed class QuitSignals : IDisposable
     // Runs on a thread of the runtime's own: it only leaves a mark for the frame loop.
     void OnSignal(PosixSignalContext context)
     {
-        if (Interlocked.Increment(ref received) != 1) return;
-        name = context.Signal == PosixSignal.SIGTERM ? "SIGTERM" : "SIGINT";
-        context.Cancel = true;
+        string signal = context.Signal == PosixSignal.SIGTERM ? "SIGTERM" : "SIGINT";
+        if (Interlocked.CompareExchange(ref name, signal, null) == null) context.Cancel = true;
     }
 }
