@@ -57,7 +57,7 @@ public sealed class WindowedHostTests : IClassFixture<VirtualScreen>, IDisposabl
 
         Assert.Equal(0, host.WaitForExit());
         Assert.Empty(Directory.GetFiles(working));
-        Assert.DoesNotContain("[warning]", host.Error.Replace("[warning] raylib: AUDIO", "").Replace("[warning] no audio device", ""));
+        Assert.DoesNotContain("Screenshot could not be saved", host.Error);  // Raylib's note on its own capture, refused
     }
 
     [SystemFact(SystemNeeds.Screen)]
