@@ -79,12 +79,9 @@ public sealed class BadStartupInputTests : IDisposable
     /// <summary>A settings file holding <paramref name="level"/> with <paramref name="extra"/> put first; &lt;FF&gt; is the raw byte 0xFF.</summary>
     static byte[] SettingsFileWith(string level, string extra, bool byteOrderMark = false)
     {
-        var store = new SettingsStore();
         string text = "{" + extra + ",\"floats\":{\"Sensitivity\":2.5},\"strings\":{\"Level\":" + System.Text.Json.JsonSerializer.Serialize(level) + "}}";
-        var bytes = new List<byte>();
-        if (byteOrderMark) bytes.AddRange([0xEF, 0xBB, 0xBF]);
-        foreach (byte b in System.Text.Encoding.UTF8.GetBytes(text.Replace("<FF>", "\u0001"))) bytes.Add(b == 1 ? (byte)0xFF : b);
-        return bytes.ToArray();
+        byte[] bytes = RawSettingsText.Bytes(text);
+        return byteOrderMark ? [0xEF, 0xBB, 0xBF, .. bytes] : bytes;
     }
 
     [Theory]

@@ -113,7 +113,6 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.Equal(1, Open().GetInt("NoAds"));
     }
 
-    // <FF> stands for the raw byte 0xFF, which no UTF-8 text holds.
     [Theory]
     [InlineData("{\"ints\":[]}", "section \"ints\" is not an object")]
     [InlineData("{\"colours\":{}}", "unknown section \"colours\"")]
@@ -132,7 +131,7 @@ public sealed class SettingsStoreTests : IDisposable
     {
         // The bad part comes after a good progress entry, so the good one is read first.
         string good = "{\"strings\":{\"Level\":\"five days\"},\"floats\":{\"Volume\":0.5},";
-        byte[] content = Bytes(good + bad[1..]);
+        byte[] content = RawSettingsText.Bytes(good + bad[1..]);
         File.WriteAllBytes(SettingsPath, content);
 
         var store = Open();
@@ -157,7 +156,7 @@ public sealed class SettingsStoreTests : IDisposable
     [Fact]
     public void AByteOrderMarkIsReadLikeAnyOtherFile()
     {
-        File.WriteAllBytes(SettingsPath, [0xEF, 0xBB, 0xBF, .. Bytes("{\"ints\":{\"NoAds\":1}}")]);
+        File.WriteAllBytes(SettingsPath, [0xEF, 0xBB, 0xBF, .. RawSettingsText.Bytes("{\"ints\":{\"NoAds\":1}}")]);
 
         Assert.Equal(1, Open().GetInt("NoAds"));
         Assert.Equal(0, log.Count(LogLevel.Warning) + log.Count(LogLevel.Error));
@@ -183,13 +182,6 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.True(store.Flush());
         Assert.Equal(6, SettingsStore.Open(disk.Path).GetInt("Days"));
         Assert.Equal("{\"ints\":{\"NoAds\":\"yes\",\"Days\":5}}", File.ReadAllText(settings + ".corrupt-20261222-231500"));
-    }
-
-    static byte[] Bytes(string text)
-    {
-        var bytes = new List<byte>(System.Text.Encoding.UTF8.GetBytes(text.Replace("<FF>", "\u0001")));
-        for (int i = 0; i < bytes.Count; i++) if (bytes[i] == 1) bytes[i] = 0xFF;
-        return bytes.ToArray();
     }
 
     [Fact]
