@@ -213,7 +213,8 @@ static class Kitchen
         Make.Block("Body", machine, new Vector3(0.4f, 0.55f, 0.18f), Materials.Lit(Palette.Steel), new Vector3(0f, 0.4f, -0.2f));
         Make.Visual("Label", machine, Shapes.Box(0.3f, 0.16f, 0.01f), Materials.Unlit(colour), new Vector3(0f, 0.5f, -0.105f));
         Make.Visual("Head", machine, Shapes.Box(0.4f, 0.08f, 0.2f), Materials.Lit(Palette.Steel), new Vector3(0f, 0.64f, 0f));
-        Make.Visual("Drip Tray", machine, Shapes.Box(0.3f, 0.02f, 0.2f), Materials.Lit(Palette.DarkSteel), new Vector3(0f, 0.01f, 0f));
+        Make.Block("Drip Tray", machine, new Vector3(0.3f, 0.02f, 0.2f), Materials.Lit(Palette.DarkSteel), new Vector3(0f, 0.01f, 0f));
+        CupHolder(machine);
         var nozzle = Make.Node("Nozzle", machine, new Vector3(0f, 0.58f, 0f));
         Make.Visual("Spout", nozzle, Shapes.Cylinder(0.015f, 0.04f, 10), Materials.Lit(Palette.Ink), Vector3.Zero);
         var stream = Make.Particles("Pour", nozzle, new Vector3(0f, -0.02f, 0f), new Vector3(90f, 0f, 0f), colour, 0.025f, 80f, 1.2f, 0.35f);
@@ -224,6 +225,19 @@ static class Kitchen
         dispenser.liquidColor = colour;
         dispenser.particle = stream;
         dispenser.fillPitch = 0.5f;
+    }
+
+    /// <summary>
+    /// A cup let go anywhere over the drip tray stands in the one spot under the nozzle: the tap's thin stream is
+    /// hard to meet by hand, and a cup a few centimetres off would never fill.
+    /// </summary>
+    static void CupHolder(SceneObject machine)
+    {
+        var area = Make.Trigger("Cup Holder", machine, new Vector3(0.3f, 0.1f, 0.2f), new Vector3(0f, 0.07f, 0f));
+        var slot = Make.Node("Slot", machine, new Vector3(0f, 0.02f, 0f));
+        var holder = area.SceneObject.Add<Place>();
+        holder.slots = [slot.Placement];
+        holder.itemName = Names.Cup;
     }
 
     static void IceCream(SceneObject kitchen)

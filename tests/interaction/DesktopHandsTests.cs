@@ -126,6 +126,36 @@ public class DesktopHandsTests
             $"it rode over {box.Center} but landed at {landed}");
     }
 
+    [Theory]
+    [InlineData(0.08f, 0f)]
+    [InlineData(0f, 0.08f)]
+    [InlineData(-0.06f, 0.06f)]
+    [InlineData(0.06f, -0.06f)]
+    public void A_cup_let_go_over_the_drip_tray_fills_with_cola(float offX, float offZ)
+    {
+        using var k = new Kitchen();
+        var tap = Scene.FindFirst<DrinkDispenser>()!;
+        var cups = new List<LiquidContainer>();
+        Scene.FindAll(cups);
+        // The cup of the crate nearer the tap, so the carry does not sweep the other crate's cup along.
+        var cup = cups.Where(c => c.Placement.Position.Y < 2f).OrderBy(c => c.Placement.Position.Z).First();
+        // "walk left to the cups", "turn to them".
+        k.Me.Hold(Key.A, 1.05f);
+        k.Me.Turn(new Vector2(k.DegreesToPixels(-90f), -k.DegreesToPixels(30f)));
+        k.PickUp(cup);
+        // "turn to the tap" with the cup in hand, "walk up to it", "point at the machine over its drip tray, a
+        // hand's width off its middle" (the cup rides against the machine, over the tray), "let go".
+        k.Me.Turn(new Vector2(k.DegreesToPixels(-45f), 0f));
+        k.Me.Hold(Key.W, 0.3f);
+        var dripTray = tap.Placement.Parent!.Position;
+        k.Me.MoveTo(dripTray + new Vector3(offX, 0.2f, offZ), 20);
+        k.Me.Seconds(0.5f);
+        k.Me.Release();
+        k.Me.Seconds(6f);
+        Assert.Equal(Names.Cola, cup.Content);
+        Assert.True(cup.Amount >= cup.maxAmount - 0.01f, $"the cup holds {cup.Amount} at {cup.Placement.Position}, under a tap at {tap.Placement.Position}");
+    }
+
     [Fact]
     public void The_wheel_carries_the_held_item_farther_and_nearer()
     {
