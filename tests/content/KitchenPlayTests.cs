@@ -6,6 +6,7 @@ using ShortOrder.Game.Kitchen;
 using ShortOrder.Game.Orders;
 using ShortOrder.Game.Payment;
 using ShortOrder.Platform;
+using static ShortOrder.Tests.RestaurantDay;
 
 namespace ShortOrder.Tests;
 
@@ -16,51 +17,9 @@ namespace ShortOrder.Tests;
 /// </summary>
 public class KitchenPlayTests
 {
-    /// <summary>The restaurant on a day index; the last day has every piece of equipment.</summary>
-    static ContentFixture Day(int day = 0)
-    {
-        var f = new ContentFixture();
-        GameManager.ModeSettings = new ModeSettings { mode = GameMode.Normal, day = day };
-        f.Load(RestaurantScene.Index);
-        return f;
-    }
+    static ContentFixture Day(int day = 0) => Open(day);
 
-    static ContentFixture FullKitchen() => Day(29);
-
-    static T Supplied<T>(string itemName) where T : Item
-    {
-        var items = new List<T>();
-        Scene.FindAll(items);
-        return items.First(i => i.itemName == itemName && i.Placement.Position.Y < 2f);
-    }
-
-    /// <summary>A new copy, as the crate hands it out, of the supply crate's own template for <paramref name="itemName"/>, at <paramref name="at"/>.</summary>
-    static T Fresh<T>(string itemName, Vector3 at) where T : Behaviour
-    {
-        var providers = new List<ItemProvider>();
-        Scene.FindAll(providers);
-        var template = providers.Select(p => p.template!).First(t => t.GetBehaviour<Item>()?.itemName == itemName);
-        var copy = Scene.Copy(template, at, Quaternion.Identity);
-        copy.SetActive(true);
-        return copy.GetBehaviour<T>()!;
-    }
-
-    /// <summary>One of the pieces a knife makes of <paramref name="wholeName"/>, straight from its slice template.</summary>
-    static Item SliceOf(string wholeName, Vector3 at)
-    {
-        var whole = Fresh<Slice>(wholeName, at + new Vector3(0f, -10f, 0f));
-        var slices = Scene.Copy(whole.slicePrefab!, at, Quaternion.Identity);
-        Scene.DestroyImmediate(whole.SceneObject);
-        var items = new List<Item>();
-        slices.GetBehavioursInChildren(items);
-        for (int i = 1; i < items.Count; i++) Scene.DestroyImmediate(items[i].SceneObject);
-        return items[0];
-    }
-
-    static void RunUntil(ContentFixture f, Func<bool> done, float seconds)
-    {
-        for (float t = 0f; t < seconds && !done(); t += 0.25f) f.Engine.RunSeconds(0.25f);
-    }
+    static ContentFixture FullKitchen() => Open(RestaurantDay.FullKitchen);
 
     [Fact]
     public void A_patty_laid_in_a_pan_on_the_stove_cooks()
@@ -257,26 +216,48 @@ public class KitchenPlayTests
     {
         using var f = FullKitchen();
         var tray = Scene.FindFirst<Tray>()!;
-        var top = tray.Placement.Position + new Vector3(0f, -0.2f, 0f);
-        float height = top.Y;
-        for (int i = 0; i < parts.Length; i++)
-        {
-            // Laid on the stack from just above, as a hand puts it down: thin slices dropped from high pass through.
-            var at = new Vector3(top.X, height + 0.07f, top.Z);
-            Item piece = parts[i] is Names.LettuceLeaf or Names.TomatoSlice
-                ? SliceOf(parts[i] == Names.LettuceLeaf ? Names.Lettuce : Names.Tomato, at)
-                : Fresh<Item>(parts[i], at);
-            var cook = piece.GetBehaviour<CookableObject>();
-            if (cook != null) cook.Doneness = Doneness.Cooked;
-            f.Engine.RunSeconds(0.4f);
-            height = MathF.Max(height, piece.Placement.Position.Y);
-        }
-        f.Engine.RunSeconds(2f);
+        Stack(f, tray, parts);
 
         var items = new List<Item>(tray.Items);
         Assert.Equal(parts.Length, items.Count);
         var answer = Menu.Find(dish).Match(items);
         Assert.NotNull(answer.group);
         Assert.True(answer.perfect);
+    }
+
+    public static TheoryData<string, string[]> DishesWithBread => new()
+    {
+        { "Cheese Toastie", [Names.Bread, Names.Cheese, Names.Bread] },
+        { "BLT", [Names.Bread, Names.Bacon, Names.LettuceLeaf, Names.TomatoSlice, Names.Bread] },
+    };
+
+    [Theory]
+    [MemberData(nameof(DishesWithBread))]
+    public void A_toast_ordered_with_a_dish_of_toast_needs_a_toast_of_its_own(string dish, string[] parts)
+    {
+        using var f = FullKitchen();
+        var counter = Scene.FindFirst<Counter>()!;
+        Order(counter, Names.Bread, dish);
+        var stack = Stack(f, counter.tray!, parts, along: -0.2f);
+        f.Engine.RunFrames(5);
+        Assert.Equal(Counter.OrderStatus.WaitForFood, counter.Status);
+        Assert.All(stack, part => Assert.False(part.IsGone, $"the {part.itemName} stays on the tray"));
+
+        var toast = Lay(f, counter.tray!, Names.Bread, along: 0.28f);
+        f.Engine.RunFrames(5);
+        Assert.NotEqual(Counter.OrderStatus.WaitForFood, counter.Status);
+        Assert.True(toast.IsGone, "the toast of its own goes with the order");
+        Assert.All(stack, part => Assert.True(part.IsGone, $"the dish's {part.itemName} goes with the order"));
+    }
+
+    /// <summary>The counter's customer orders <paramref name="dishes"/> from the day's menu, in that order.</summary>
+    static void Order(Counter counter, params string[] dishes)
+    {
+        var level = AssetStore.Load<GameLevels>(GameLevels.AssetName)!.levels[GameManager.ModeSettings.day];
+        var picks = dishes.Select(d => Array.FindIndex(level.orderItems, o => o.itemName == d)).ToArray();
+        Assert.DoesNotContain(-1, picks);
+        Bench.OrderSeeds.Seed(level.maxOrderQuantity, level.orderItems.Length, 0, picks);
+        counter.NewOrder();
+        Assert.Equal(dishes, counter.CurrentOrder!.Select(o => o.itemName));
     }
 }
