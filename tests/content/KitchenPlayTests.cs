@@ -187,20 +187,47 @@ public class KitchenPlayTests
         Scene.FindAll(notes);
         Assert.Equal([20, 10, 5, 1], notes.Select(n => n.amount).OrderDescending());
 
-        var camera = Camera.Main!;
         foreach (var note in notes)
         {
-            // Held up in front of the player, flat to the view, so the tap lands on it.
-            note.GetBehaviour<Body>()!.IsKinematic = true;
-            note.Placement.Position = camera.Placement.Position + camera.Placement.Forward * 0.6f;
-            note.Placement.Rotation = camera.Placement.Rotation * MathUtil.Euler(-90f, 0f, 0f);
-            f.Engine.RunFrames(1);
-            var p = camera.WorldToScreenPoint(note.Placement.Position);
-            f.Engine.Tap(new Vector2(p.X, p.Y));
+            f.Engine.Tap(HoldUp(f, note));
             f.Engine.RunFrames(1);
             Assert.True(note.IsGone, $"the {note.amount} note is taken");
         }
         Assert.Equal(before + 36, GameManager.Instance.Money);
+    }
+
+    [Fact]
+    public void A_note_under_two_fingers_at_once_pays_once()
+    {
+        using var f = Day();
+        var counter = Scene.FindFirst<Counter>()!;
+        int before = GameManager.Instance!.Money;
+        counter.PayMoney(Counter.PaymentMethod.Cash, 10, null);
+        var note = Scene.FindFirst<Cash>()!;
+        var at = HoldUp(f, note);
+
+        // Both fingers land in the same frame, before the note is gone.
+        InputFeed.SetPointer(0, at, down: true);
+        InputFeed.SetPointer(1, at + new Vector2(3f, 0f), down: true);
+        f.Engine.RunFrames(1);
+        InputFeed.SetPointer(0, at, down: false);
+        InputFeed.SetPointer(1, at, down: false);
+        f.Engine.RunFrames(2);
+
+        Assert.True(note.IsGone);
+        Assert.Equal(before + 10, GameManager.Instance.Money);
+    }
+
+    /// <summary>Holds <paramref name="note"/> up in front of the player, flat to the view, and gives its place on the screen.</summary>
+    static Vector2 HoldUp(ContentFixture f, Cash note)
+    {
+        var camera = Camera.Main!;
+        note.GetBehaviour<Body>()!.IsKinematic = true;
+        note.Placement.Position = camera.Placement.Position + camera.Placement.Forward * 0.6f;
+        note.Placement.Rotation = camera.Placement.Rotation * MathUtil.Euler(-90f, 0f, 0f);
+        f.Engine.RunFrames(1);
+        var p = camera.WorldToScreenPoint(note.Placement.Position);
+        return new Vector2(p.X, p.Y);
     }
 
     public static TheoryData<string, string[]> Stacks => new()
