@@ -107,6 +107,8 @@ static class Hud
         day.raycastTarget = false;
         parts.DayObj = day.SceneObject;
         parts.DayText = Label(day.SceneObject, "DAY 1", 30f, TextAnchor.MiddleCenter, Color.White);
+        // The day manager shows it on normal days; a casual day has no number.
+        day.SceneObject.SetActive(false);
 
         var money = Box("Money", root, TopLeft, new Vector2(200f, -14f), new Vector2(360f, 56f));
         parts.MoneyBarObj = money.SceneObject;
