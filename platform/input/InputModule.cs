@@ -18,6 +18,7 @@ public sealed class InputModule : EngineModule
     {
         CommitTouches();
         CommitKeys();
+        Input.KeysTaken = Input.Editing;
         Input.MouseWheel = InputFeed.wheel;
         InputFeed.wheel = 0f;
         Input.TypedText = InputFeed.typed.Length == 0 ? "" : Printable(InputFeed.typed);
