@@ -75,6 +75,30 @@ static class Surfaces
             return Color.Lerp(meat, Color.FromBytes(250, 225, 215), fat > 0.8f ? (fat - 0.8f) * 4f : 0f);
         }).Grain(0.05f);
 
+    /// <summary>
+    /// Hot oil as a sprite sheet of two by two cells, read along each row and then upwards: bubbles rise through
+    /// the cells, each one growing and bursting at its own beat.
+    /// </summary>
+    public static Canvas2D OilBubbles()
+    {
+        Vector2[] spots = [new(0.22f, 0.3f), new(0.7f, 0.22f), new(0.45f, 0.62f), new(0.8f, 0.74f), new(0.18f, 0.8f), new(0.55f, 0.38f)];
+        var hot = Palette.Oil.WithAlpha(1f);
+        var light = Color.Lerp(hot, Color.White, 0.55f);
+        return new Canvas2D(128, 128, hot).Paint((u, v) =>
+        {
+            int cell = (v < 0.5f ? 0 : 2) + (u < 0.5f ? 0 : 1);
+            var at = new Vector2(u * 2f % 1f, v * 2f % 1f);
+            for (int i = 0; i < spots.Length; i++)
+            {
+                float radius = 0.03f + 0.06f * ((cell + i) % 4) / 3f;
+                float d = Vector2.Distance(at, spots[i]);
+                if (MathF.Abs(d - radius) < 0.014f) return light;
+                if (d < radius) return Color.Lerp(hot, light, 0.25f);
+            }
+            return hot;
+        });
+    }
+
     /// <summary>A month grid of five rows of seven days, for the wall calendar.</summary>
     public static Canvas2D CalendarGrid()
     {

@@ -156,6 +156,10 @@ static class Kitchen
         Make.Visual("Lamp Off", fryer, Shapes.Sphere(0.025f), Materials.Lit(Palette.Ink), new Vector3(0.18f, 0.36f, -0.24f));
         var lampOn = Make.Visual("Lamp On", fryer, Shapes.Sphere(0.026f), Materials.Unlit(Palette.Accent), new Vector3(0.18f, 0.36f, -0.24f));
         lampOn.SetActive(false);
+        // The oil seethes while the fryer is on: a sprite sheet over the still surface, switched with the lamp.
+        var seething = Make.Visual("Oil Bubbling", fryer, Shapes.Box(0.47f, 0.002f, 0.47f), Materials.Unlit(Textures.OilBubbles), new Vector3(0f, 0.171f, 0f));
+        seething.Add<TextureAnimation>().frameInterval = 0.15f;
+        seething.SetActive(false);
         var bubbles = Make.Particles("Bubbles", fryer, new Vector3(0f, 0.17f, 0f), new Vector3(-90f, 0f, 0f), new Color(1f, 0.95f, 0.7f, 0.6f), 0.03f, 30f, 0.15f, 0.5f);
         bubbles.radius = 0.2f;
         var heater = Heater(fryer, "Oil Heat", HeatingType.Oil, new Vector3(0f, 0.22f, 0f), new Vector3(0.46f, 0.1f, 0.46f), false, bubbles, Clips.Fryer);
@@ -168,14 +172,14 @@ static class Kitchen
 
     static AnimatorController? fryerSwitch;
 
-    /// <summary>The fryer's lamp: "On" lights it.</summary>
+    /// <summary>The fryer's lamp and seething oil: "On" lights the one and starts the other.</summary>
     static AnimatorController FryerSwitch()
     {
         if (fryerSwitch != null) return fryerSwitch;
         var c = new AnimatorController("Fryer");
         c.AddBool("On");
-        var off = c.AddState("Off", new AnimationClip("Off", true).Active("Lamp On", (0f, false)).Active("Lamp Off", (0f, true)));
-        var on = c.AddState("On", new AnimationClip("On", true).Active("Lamp On", (0f, true)).Active("Lamp Off", (0f, false)));
+        var off = c.AddState("Off", new AnimationClip("Off", true).Active("Lamp On", (0f, false)).Active("Lamp Off", (0f, true)).Active("Oil Bubbling", (0f, false)));
+        var on = c.AddState("On", new AnimationClip("On", true).Active("Lamp On", (0f, true)).Active("Lamp Off", (0f, false)).Active("Oil Bubbling", (0f, true)));
         off.AddTransition(on).When("On");
         on.AddTransition(off).When("On", false);
         return fryerSwitch = c;

@@ -110,6 +110,32 @@ public class KitchenPlayTests
     }
 
     [Fact]
+    public void The_fryers_oil_seethes_whenever_it_is_switched_on_again()
+    {
+        using var f = FullKitchen();
+        var fryer = Scene.FindFirst<DeepFryer>()!;
+        var oil = fryer.SceneObject.Placement.Parent!.Find("Oil Bubbling")!.SceneObject;
+        for (int round = 1; round <= 3; round++)
+        {
+            fryer.OnReceiverClick();
+            f.Engine.RunFrames(2);
+            Assert.True(oil.ActiveInHierarchy, "switched on, the oil seethes");
+            var sheet = oil.GetBehaviour<Renderer>()!.Material;
+            var seen = new HashSet<Vector2>();
+            for (int i = 0; i < 60; i++)
+            {
+                seen.Add(sheet.TextureOffset);
+                f.Engine.RunFrames(1);
+            }
+            Assert.True(seen.Count >= 4, $"switch-on {round}: the sheet shows {seen.Count} of its 4 cells in a second");
+
+            fryer.OnReceiverClick();
+            f.Engine.RunFrames(2);
+            Assert.False(oil.ActiveInHierarchy, "switched off, the oil lies still");
+        }
+    }
+
+    [Fact]
     public void Bread_in_the_toaster_toasts_and_pops_out()
     {
         using var f = FullKitchen();
