@@ -118,6 +118,7 @@ static class Kitchen
         var heater = Heater(pan, "Pan Heat", HeatingType.Pan, new Vector3(0f, 0.05f, 0f), new Vector3(0.3f, 0.09f, 0.3f), false, sizzle, Clips.Sizzle);
         pan.Add<Pan>().heater = heater;
         Knocks(pan);
+        ComesBack(pan);
         return pan;
     }
 
@@ -313,6 +314,7 @@ static class Kitchen
         edge.size = new Vector3(0.04f, 0.03f, 0.32f);
         edge.center = new Vector3(0f, 0f, 0.04f);
         knife.Add<Body>().mass = 0.15f;
+        ComesBack(knife);
     }
 
     static void Supplies(SceneObject kitchen, SceneObject hints)
@@ -362,7 +364,7 @@ static class Kitchen
         return crate;
     }
 
-    /// <summary>The bin on the floor by the right worktop's end: food dropped in is cleared away.</summary>
+    /// <summary>The bin on the floor by the right worktop's end: food dropped in is cleared away, equipment comes back.</summary>
     static void Bin(SceneObject kitchen)
     {
         // Clear of the worktop and the serving counter, so its mouth is open from above.
@@ -372,13 +374,12 @@ static class Kitchen
         ring.size = new Vector3(0.48f, 0.05f, 0.48f);
         ring.center = new Vector3(0f, 0.025f, 0f);
         var mouth = Make.Trigger("Bin Mouth", bin, new Vector3(0.4f, 0.5f, 0.4f), new Vector3(0f, 0.35f, 0f));
-        mouth.SceneObject.Add<TriggerListener>().triggerEnter.Add(Throw);
+        mouth.SceneObject.Add<Bin>();
     }
 
-    static void Throw(Collider c)
-    {
-        if (c.AttachedBody != null) PhysicsHelper.Instance?.SafeDestroy(c.ReportedObject);
-    }
+    /// <summary>Marks a piece of equipment: thrown in the bin or out of the kitchen, it comes back to where it stands now.</summary>
+    static void ComesBack(SceneObject piece) =>
+        piece.Add<Equipment>().area = Bounds.FromMinMax(new Vector3(-HalfWidth, -0.5f, KitchenBack), new Vector3(HalfWidth, Height, CounterDepth * 0.5f + 0.05f));
 
     static void Calendar(SceneObject kitchen)
     {
@@ -416,6 +417,7 @@ static class Kitchen
         box.center = new Vector3(0f, size.Y * 0.5f, 0f);
         obj.Add<Body>().mass = 0.3f;
         Knocks(obj);
+        ComesBack(obj);
         var shatter = obj.Add<Destruction>();
         shatter.breakSound = Clips.Break;
         shatter.spawn = Shards(name, material);

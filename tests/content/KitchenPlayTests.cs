@@ -135,6 +135,41 @@ public class KitchenPlayTests
         }
     }
 
+    /// <summary>A point high in the bin's mouth, to drop things from.</summary>
+    static Vector3 OverTheBin() => Scene.Find("Bin")!.Placement.Position + new Vector3(0f, 0.5f, 0f);
+
+    [Theory]
+    [InlineData("Pan")]
+    [InlineData("Knife")]
+    public void Equipment_thrown_in_the_bin_comes_back_to_its_place(string name)
+    {
+        using var f = FullKitchen();
+        var piece = Scene.Find(name)!;
+        f.Engine.RunSeconds(1f);
+        var home = piece.Placement.Position;
+
+        piece.Placement.Position = OverTheBin();
+        f.Engine.RunSeconds(2f);
+        Assert.False(piece.IsGone, $"the {name} is not thrown away");
+        Assert.True(Vector3.Distance(home, piece.Placement.Position) < 0.1f, $"the {name} is back at its place");
+
+        // Over the counter and down into the dining room, out of reach: back again.
+        piece.Placement.Position = new Vector3(home.X, 0.3f, 2f);
+        f.Engine.RunSeconds(1f);
+        Assert.True(Vector3.Distance(home, piece.Placement.Position) < 0.1f, $"the {name} comes back from the dining room");
+    }
+
+    [Fact]
+    public void Food_and_a_cup_thrown_in_the_bin_are_gone()
+    {
+        using var f = FullKitchen();
+        var patty = Fresh<Item>(Names.Patty, OverTheBin());
+        var cup = Fresh<Item>(Names.Cup, OverTheBin() + new Vector3(0.05f, 0.15f, 0f));
+        f.Engine.RunSeconds(2f);
+        Assert.True(patty.IsGone);
+        Assert.True(cup.IsGone);
+    }
+
     [Fact]
     public void Bread_in_the_toaster_toasts_and_pops_out()
     {
