@@ -252,6 +252,7 @@ static class Kitchen
         Make.Source(nozzle, Clips.Machine, loop: true, volume: 0.4f);
         var dispenser = nozzle.Add<IceCreamDispenser>();
         dispenser.content = content;
+        dispenser.creamColor = colour;
         dispenser.particle = swirl;
     }
 

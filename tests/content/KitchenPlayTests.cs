@@ -80,6 +80,15 @@ public class KitchenPlayTests
             Assert.Equal(machines[i].content, cones[i].Content);
             Assert.True(cones[i].Amount >= cones[i].maxAmount - 0.01f, $"the {machines[i].content} cone is full");
         }
+
+        // Each ball shows its own flavour, in the colour of the flavour's picture in the orders and the recipe book.
+        var balls = cones.Select(c => c.iceCream!.SceneObject.GetBehaviour<Renderer>()!.Material.Color).ToList();
+        Assert.Equal(balls.Count, balls.Distinct().Count());
+        for (int i = 0; i < cones.Count; i++)
+        {
+            var picture = Menu.Find(Names.Cone, cones[i].Content).picture!.Texture;
+            Assert.True(picture.PixelData.Contains(balls[i]), $"the {cones[i].Content} ball has its picture's colour");
+        }
     }
 
     [Fact]
