@@ -99,13 +99,20 @@ static class Surfaces
         });
     }
 
-    /// <summary>A month grid of five rows of seven days, for the wall calendar.</summary>
+    /// <summary>The wall calendar's sheet in pixels: its size, the grid's left and top edges and its square cells.</summary>
+    public const float CalendarSize = 256f, CalendarLeft = CalendarSize / 2f - 3.5f * CalendarCell, CalendarTop = 195f;
+
+    /// <summary>Square, so that one spacing across and down finds every day's cell: 0.08 m on the 0.6 m sheet.</summary>
+    public const float CalendarCell = CalendarSize / 0.6f * 0.08f;
+
+    /// <summary>A month grid of five rows of seven days under a red band, for the wall calendar.</summary>
     public static Canvas2D CalendarGrid()
     {
-        var c = new Canvas2D(256, 256, Color.White);
-        c.RoundedRect(new Vector2(0, 200), new Vector2(256, 256), 4, Palette.Accent);
-        for (int row = 0; row <= 5; row++) c.Line(new Vector2(10, 10 + row * 37), new Vector2(246, 10 + row * 37), 1.5f, Palette.Ink.WithAlpha(0.4f));
-        for (int col = 0; col <= 7; col++) c.Line(new Vector2(10 + col * 33.7f, 10), new Vector2(10 + col * 33.7f, 195), 1.5f, Palette.Ink.WithAlpha(0.4f));
+        var c = new Canvas2D((int)CalendarSize, (int)CalendarSize, Color.White);
+        c.RoundedRect(new Vector2(0, 200), new Vector2(CalendarSize, CalendarSize), 4, Palette.Accent);
+        float right = CalendarLeft + 7 * CalendarCell, bottom = CalendarTop - 5 * CalendarCell;
+        for (int row = 0; row <= 5; row++) c.Line(new Vector2(CalendarLeft, CalendarTop - row * CalendarCell), new Vector2(right, CalendarTop - row * CalendarCell), 1.5f, Palette.Ink.WithAlpha(0.4f));
+        for (int col = 0; col <= 7; col++) c.Line(new Vector2(CalendarLeft + col * CalendarCell, bottom), new Vector2(CalendarLeft + col * CalendarCell, CalendarTop), 1.5f, Palette.Ink.WithAlpha(0.4f));
         return c;
     }
 

@@ -385,15 +385,17 @@ static class Kitchen
     static void Calendar(SceneObject kitchen)
     {
         // Turned to face the kitchen, so its own +x runs left to right as the player reads it.
+        const float sheet = 0.6f;
         var board = Make.Node("Calendar", kitchen, new Vector3(-3.4f, 2.05f, KitchenBack + 0.015f), new Vector3(0f, 180f, 0f));
-        Make.Visual("Sheet", board, Shapes.Box(0.6f, 0.6f, 0.01f), Materials.Unlit(Textures.Calendar), Vector3.Zero);
+        Make.Visual("Sheet", board, Shapes.Box(sheet, sheet, 0.01f), Materials.Unlit(Textures.Calendar), Vector3.Zero);
         var mark = Make.Visual("Mark", board, Shapes.Cylinder(0.035f, 0.01f, 16), Materials.Unlit(Palette.Accent.WithAlpha(1f)), new Vector3(0f, 0f, -0.01f), new Vector3(90f, 0f, 0f));
         var calendar = board.Add<Game.Day.Calendar>();
         calendar.mark = mark.Placement;
-        // The printed grid: 7 columns of 33.7 px and rows of 37 px on a 256 px sheet 0.6 m wide.
-        calendar.x = -0.237f;
-        calendar.y = 0.114f;
-        calendar.distance = 0.08f;
+        // The printed grid, from its pixels to metres on the sheet: the mark sits in the middle of each cell.
+        float metres = sheet / Surfaces.CalendarSize, middle = Surfaces.CalendarSize / 2f, half = Surfaces.CalendarCell / 2f;
+        calendar.x = (Surfaces.CalendarLeft + half - middle) * metres;
+        calendar.y = (Surfaces.CalendarTop - half - middle) * metres;
+        calendar.distance = Surfaces.CalendarCell * metres;
         calendar.skipDays = 2;
     }
 

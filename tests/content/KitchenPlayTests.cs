@@ -144,6 +144,34 @@ public class KitchenPlayTests
         }
     }
 
+    [Fact]
+    public void The_calendars_mark_sits_in_the_middle_of_every_days_printed_cell()
+    {
+        using var f = Day();
+        var calendar = Scene.FindFirst<Game.Day.Calendar>()!;
+        var sheet = calendar.Placement.Find("Sheet")!.SceneObject.GetBehaviour<MeshRenderer>()!;
+        var print = sheet.SharedMaterial!.MainTexture!;
+        var size = sheet.SharedMesh!.Bounds.Size;
+        for (int day = 0; day < 30; day++)
+        {
+            calendar.SetDay(day);
+            var at = calendar.mark!.LocalPosition;
+            // Where the mark's centre falls on the printed sheet, in pixels from its bottom-left corner.
+            int x = (int)MathF.Round((at.X / size.X + 0.5f) * print.Width), y = (int)MathF.Round((at.Y / size.Y + 0.5f) * print.Height);
+            int left = ToLine(print, x, y, -1, 0), right = ToLine(print, x, y, 1, 0), down = ToLine(print, x, y, 0, -1), up = ToLine(print, x, y, 0, 1);
+            Assert.True(Math.Abs(left - right) <= 3 && Math.Abs(up - down) <= 3,
+                $"day {day + 1}: the mark is {left} px from its cell's left line and {right} from its right, {up} from the top and {down} from the bottom");
+        }
+    }
+
+    /// <summary>Pixels from (x, y) in the direction (dx, dy) to the first printed line.</summary>
+    static int ToLine(Texture print, int x, int y, int dx, int dy)
+    {
+        for (int n = 1; n < print.Width; n++)
+            if (print.GetPixel(x + n * dx, y + n * dy).G < 0.9f) return n;
+        return print.Width;
+    }
+
     /// <summary>A point high in the bin's mouth, to drop things from.</summary>
     static Vector3 OverTheBin() => Scene.Find("Bin")!.Placement.Position + new Vector3(0f, 0.5f, 0f);
 
