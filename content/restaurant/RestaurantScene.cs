@@ -30,7 +30,7 @@ public static class RestaurantScene
         player.rotatePad = hud.LookPad;
         var screens = Screens.Build(hud);
         var counters = new SceneObject("Counters");
-        var stations = CounterRow.Build(counters, hud.Canvas);
+        var stations = CounterRow.Build(counters, hud.OrderArea);
         var customers = Service.Customers(stations, counters);
         Service.Sounds();
         Service.Day(customers, hud, screens);
