@@ -55,7 +55,8 @@ public static class PhotoScenes
 
     /// <summary>
     /// The busy day in service, as a player reaches it from the menu (the ad manager and its banner come along),
-    /// run fast until every counter shows an order; then, if asked, the pause screen over it.
+    /// run fast until every counter shows an order; then, if asked, the pause screen over it. Like --unlock-all, it
+    /// opens the days up to the busy one for the run; a day played to its end saves them.
     /// </summary>
     static void BuildService(bool pause)
     {

@@ -120,7 +120,8 @@ static class Screens
     /// <summary>The test console: a text field that the key left of 1 shows and hides.</summary>
     public static void DebugConsole(SceneObject root)
     {
-        var field = Panel("Console", root, TopLeft, new Vector2(16f, -90f), new Vector2(420f, 48f), new Color(0.1f, 0.1f, 0.12f, 0.85f));
+        // Below the HUD's top row and the banner's band, whatever the window.
+        var field = Panel("Console", root, TopLeft, new Vector2(16f, -150f), new Vector2(420f, 48f), new Color(0.1f, 0.1f, 0.12f, 0.85f));
         var text = Label(field.SceneObject, "", 24f, TextAnchor.MiddleLeft, Color.White);
         text.Rect.SizeDelta = new Vector2(-20f, 0f);
         var input = field.SceneObject.Add<InputField>();
