@@ -420,7 +420,6 @@ static class Kitchen
         box.center = new Vector3(0f, size.Y * 0.5f, 0f);
         obj.Add<Body>().mass = 0.3f;
         Knocks(obj);
-        ComesBack(obj);
         var shatter = obj.Add<Destruction>();
         shatter.breakSound = Clips.Break;
         shatter.spawn = Shards(name, material);

@@ -5,8 +5,9 @@ using ShortOrder.Platform;
 namespace ShortOrder.Game.Kitchen;
 
 /// <summary>
-/// A piece of the kitchen's equipment (a pan, the knife, the crockery): thrown in the bin or dropped out of the
-/// kitchen, it comes back to the place the day began it in, so no burner or knife is lost for the day.
+/// A piece of the kitchen's equipment (a pan, the knife): thrown in the bin or dropped out of the kitchen, it comes
+/// back to the place the day began it in, so no burner or knife is lost for the day. Not for what can break: a
+/// piece on its way out of the scene is moved far away first, and must not be brought back.
 /// </summary>
 public sealed class Equipment : Behaviour
 {
