@@ -36,7 +36,9 @@ static class Station
         for (int k = 0; k < QueueLength; k++)
             counter.points[k] = Make.Node("Queue " + k, station, new Vector3(0f, -CounterTop, 0.85f + 0.85f * k), new Vector3(0f, 180f, 0f)).Placement;
 
-        // The dial and the stars turn to the view, so they read from anywhere in the kitchen, never edge on.
+        // The dial and the stars turn to the view, so they read from anywhere in the kitchen, never edge on. The
+        // billboard turns the sign's +z to the camera; its front turns half round again, so the dial's back stays
+        // behind it, the dial runs clockwise and the stars fill from the left.
         var sign = Make.Node("Sign", station, new Vector3(-0.25f, PanelHeight, 0.1f));
         sign.Add<Billboard>();
         var front = Make.Node("Front", sign, Vector3.Zero, new Vector3(0f, 180f, 0f));
