@@ -33,6 +33,7 @@ static class Textures
     public static Texture Planks => Get("Planks", Surfaces.Planks);
     public static Texture Steel => Get("Steel", Surfaces.BrushedSteel);
     public static Texture Calendar => Get("Calendar", Surfaces.CalendarGrid);
+    public static Texture OilBubbles => Get("Oil bubbles", Surfaces.OilBubbles);
     public static Texture BaconHeights => Get("Bacon heights", Surfaces.BaconHeights);
     public static Texture SoftDot => Get("Soft dot", Surfaces.SoftDot);
     public static Texture Panel => Clamped(Get("Panel", Surfaces.RoundedPanel));

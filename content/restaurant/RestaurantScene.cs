@@ -32,7 +32,7 @@ public static class RestaurantScene
         var screens = Screens.Build(hud);
         Shadows();
         var counters = new SceneObject("Counters");
-        var stations = CounterRow.Build(counters, hud.Canvas);
+        var stations = CounterRow.Build(counters, hud.OrderArea);
         var customers = Service.Customers(stations, counters);
         Service.Sounds();
         Service.Day(customers, hud, screens);
