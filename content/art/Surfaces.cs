@@ -169,8 +169,9 @@ static class Surfaces
             float row = v * levels;
             int level = Math.Min(levels - 1, (int)row);
             float d = Vector2.Distance(new Vector2(u, row - level), new Vector2(0.5f)) * 2f;
-            float a = MathUtil.Clamp01(1f - d);
-            float darkest = 0.15f + 0.5f * level / (levels - 1);
+            // Flat under the thing and fading over its outer third, so the part around a flat item still shows.
+            float a = MathUtil.Clamp01(1.6f * (1f - d));
+            float darkest = 0.15f + 0.45f * level / (levels - 1);
             return new Color(0f, 0f, 0f, darkest * a * a * (3f - 2f * a));
         });
 

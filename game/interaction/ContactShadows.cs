@@ -21,7 +21,7 @@ public sealed class ContactShadows : Behaviour
     /// <summary>Bodies wider than this cast none: they are furniture, not things in hand.</summary>
     [Designer] public float largest = 0.7f;
     /// <summary>How much wider than its body a shadow is.</summary>
-    [Designer] public float spread = 1.25f;
+    [Designer] public float spread = 1.6f;
     /// <summary>Height over the surface, against flicker.</summary>
     [Designer] public float lift = 0.003f;
 
