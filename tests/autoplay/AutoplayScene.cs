@@ -1,6 +1,6 @@
 using System.Collections;
 using System.Numerics;
-using ShortOrder.Content.Autoplay;
+using ShortOrder.Autoplay;
 using ShortOrder.Game.Interaction;
 using ShortOrder.Platform;
 

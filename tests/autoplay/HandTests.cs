@@ -1,5 +1,5 @@
 using System.Numerics;
-using ShortOrder.Content.Autoplay;
+using ShortOrder.Autoplay;
 using ShortOrder.Game.Interaction;
 using ShortOrder.Platform;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using ShortOrder.Platform;
 
-namespace ShortOrder.Content.Autoplay;
+namespace ShortOrder.Autoplay;
 
 /// <summary>
 /// The autoplay's one finger on the screen. It goes through the same input feed as the host's mouse and touches,

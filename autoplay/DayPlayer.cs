@@ -7,7 +7,7 @@ using ShortOrder.Game.Payment;
 using ShortOrder.Game.UI;
 using ShortOrder.Platform;
 
-namespace ShortOrder.Content.Autoplay;
+namespace ShortOrder.Autoplay;
 
 /// <summary>
 /// In the restaurant: picks up the money, swipes the cards and serves the waiting counters, most urgent first, until

@@ -3,7 +3,7 @@ using ShortOrder.Game.Day;
 using ShortOrder.Game.UI;
 using ShortOrder.Platform;
 
-namespace ShortOrder.Content.Autoplay;
+namespace ShortOrder.Autoplay;
 
 /// <summary>On the main menu: opens the day list and presses the button of the latest unlocked day.</summary>
 public sealed class MenuPlayer(Autoplayer autoplayer)

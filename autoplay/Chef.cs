@@ -5,7 +5,7 @@ using ShortOrder.Game.Kitchen;
 using ShortOrder.Game.Orders;
 using ShortOrder.Platform;
 
-namespace ShortOrder.Content.Autoplay;
+namespace ShortOrder.Autoplay;
 
 /// <summary>
 /// Prepares what a counter's order asks for with the kitchen's own equipment and lays it on the counter's tray:

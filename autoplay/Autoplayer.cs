@@ -1,7 +1,7 @@
 using System.Collections;
 using ShortOrder.Platform;
 
-namespace ShortOrder.Content.Autoplay;
+namespace ShortOrder.Autoplay;
 
 /// <summary>
 /// The built-in player behind --autoplay. Called by the frame loop before input is processed, it runs a script for

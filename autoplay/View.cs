@@ -2,7 +2,7 @@ using System.Numerics;
 using ShortOrder.Game.Interaction;
 using ShortOrder.Platform;
 
-namespace ShortOrder.Content.Autoplay;
+namespace ShortOrder.Autoplay;
 
 /// <summary>
 /// The one framing aid the autoplay has beyond a person's inputs: it stands the player somewhere and points its

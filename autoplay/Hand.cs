@@ -3,7 +3,7 @@ using System.Numerics;
 using ShortOrder.Game.Interaction;
 using ShortOrder.Platform;
 
-namespace ShortOrder.Content.Autoplay;
+namespace ShortOrder.Autoplay;
 
 /// <summary>
 /// What the autoplay does with its finger: taps interface buttons and things in the kitchen, and carries bodies
