@@ -5,9 +5,9 @@ namespace ShortOrder.Autoplay;
 
 /// <summary>
 /// The built-in player behind --autoplay. Called by the frame loop before input is processed, it runs a script for
-/// the loaded scene (the main menu or the restaurant) that acts only through the finger, the sticks and the keys,
-/// plus standing the player where it needs to look. It plays the asked number of days, prints one line per day and
-/// quits with 0 when every day passed, 1 otherwise.
+/// the loaded scene (the main menu or the restaurant) that acts only as a person at the desktop does: through one
+/// mouse and keyboard, handed to the game once a frame as the desktop host hands its window's. It plays the asked
+/// number of days, prints one line per day and quits with 0 when every day passed, 1 otherwise.
 /// </summary>
 public sealed class Autoplayer : EngineModule
 {
@@ -23,7 +23,7 @@ public sealed class Autoplayer : EngineModule
     bool sceneChanged;
     bool retrying;
 
-    /// <summary>Input runs at -200 and pointer dispatch at -100: what the script feeds is seen in the same frame.</summary>
+    /// <summary>Input runs at -200 and pointer dispatch at -100: what the script feeds is read in the same frame, as the host's is.</summary>
     public override int Order => -1000;
 
     /// <summary>Days to play before quitting.</summary>
@@ -67,14 +67,15 @@ public sealed class Autoplayer : EngineModule
         catch (Exception e)
         {
             Log.Exception(e, "the autoplay");
-            Hand.Finger.Up();
+            Hand.Controls.LetGo();
             script.Start(Restart());
         }
+        Hand.Controls.Feed();
     }
 
     void StartScene()
     {
-        Hand.Finger.Up();
+        Hand.Controls.LetGo();
         day = null;
         if (loadedScene == MenuScene) script.Start(new MenuPlayer(this).Play());
         else if (loadedScene == RestaurantScene)

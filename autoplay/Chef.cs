@@ -19,11 +19,8 @@ public sealed class Chef(Hand hand)
     const float SupplyPatience = 3f;
     const float TrayMargin = 0.3f;
     const string BinName = "Bin";
-    // From a cone's origin along its axis to the middle of its open end, and from there to its tip.
+    // From a cone's origin along its axis to the middle of its open end.
     const float ConeRim = 0.045f;
-    const float RimToTip = 0.1f;
-    // How high a hanging cone's tip is held over the drip tray: clear of it, however it swings.
-    const float ConeClearance = 0.06f;
     // How nearly upright a cone must stand to be carried as it is.
     const float UprightCone = 0.9f;
     const int MostIntruders = 4;
@@ -296,8 +293,7 @@ public sealed class Chef(Hand hand)
             bool hangs = cup.Placement.Up.Y <= UprightCone;
             if (hangs) yield return hand.SetRotationLock(false);
             Vector3? rim = hangs ? cup.Placement.Position + cup.Placement.Up * ConeRim : null;
-            yield return hand.Carry(body, floor + new Vector3(0f, ConeClearance, 0f), outcome, () => cup.Content == content && cup.Amount > 0.97f,
-                FillPatience, rim, hangs ? RimToTip : null);
+            yield return hand.Carry(body, floor, outcome, () => cup.Content == content && cup.Amount > 0.97f, FillPatience, rim);
             if (hangs) yield return hand.SetRotationLock(true);
             if (!outcome.Ok) yield break;
             Found = cup;
@@ -307,7 +303,7 @@ public sealed class Chef(Hand hand)
         }
         yield return DropUnder(cup, nozzle, outcome);
         if (!outcome.Ok) yield break;
-        GlanceAtCounter();
+        yield return GlanceAtCounter();
         yield return Waits.Until(() => cup.Content == content && cup.Amount > 0.97f, FillPatience, outcome, $"{name} to fill with {content}");
         if (!outcome.Ok && cup.Content == content && cup.Amount > 0.85f) outcome.Succeed();
         Found = cup;
@@ -335,7 +331,7 @@ public sealed class Chef(Hand hand)
                 break;
         }
         if (!outcome.Ok) yield break;
-        GlanceAtCounter();
+        yield return GlanceAtCounter();
         yield return Waits.Until(() => food.IsGone || food.Doneness != Doneness.Raw, CookPatience, outcome, $"{item.itemName} to cook");
         if (outcome.Ok && (food.IsGone || food.Doneness != Doneness.Cooked)) outcome.Fail($"{item.itemName} did not come out cooked");
     }
@@ -442,10 +438,8 @@ public sealed class Chef(Hand hand)
             float end = Time.GameTime + SupplyPatience;
             while (item == null && Time.GameTime < end)
             {
-                hand.View.Set(hand.View.Home, hand.View.YawTowards(crate) + 180f, -60f);
-                yield return Waits.Frames(3);
-                if (hand.TouchPoint(out var at)) hand.View.Aim(crate, 1.2f, hand.View.YawTowards(crate), at);
-                yield return Waits.Frames(3);
+                yield return hand.LookAwayFrom(crate);
+                yield return Waits.Frames(2);
                 item = FreeItem(name, prefer);
             }
         }
@@ -486,7 +480,7 @@ public sealed class Chef(Hand hand)
         var bin = Scene.Find(BinName);
         var at = bin != null && Solids.AnyBounds(bin, out var mouth)
             ? new Vector3(mouth.Center.X, mouth.Max.Y + 0.05f, mouth.Center.Z)
-            : hand.View.Home + new Vector3(0.6f, -hand.View.Home.Y, 0.6f);
+            : hand.Legs.Plan.Home + new Vector3(0.6f, 0f, 0.6f);
         yield return hand.Carry(body, at, outcome);
         if (!outcome.Ok) unreachable.Hold(body);
     }
@@ -551,11 +545,11 @@ public sealed class Chef(Hand hand)
     }
 
     /// <summary>While something cooks or fills, the view turns to the customers of the order being made.</summary>
-    void GlanceAtCounter()
+    IEnumerator GlanceAtCounter()
     {
-        if (Behaviour.IsMissing(serving)) return;
+        if (Behaviour.IsMissing(serving)) yield break;
         var at = serving!.tray != null ? Solids.Centre(serving.tray.SceneObject) : serving.Placement.Position;
-        hand.View.LookAt(at + new Vector3(0f, 0.35f, 0f));
+        yield return hand.LookAt(at + new Vector3(0f, 0.35f, 0f));
     }
 
     static bool Burnt(Item item) => item.GetBehaviour<CookableObject>() is { Doneness: Doneness.Charred };
@@ -573,7 +567,7 @@ public sealed class Chef(Hand hand)
         Item? best = null;
         int bestRank = int.MaxValue;
         float bestDistance = float.MaxValue;
-        var home = hand.View.Home;
+        var home = hand.Eyes.Feet;
         for (int i = 0; i < items.Count; i++)
         {
             var item = items[i];

@@ -6,46 +6,77 @@ using ShortOrder.Platform;
 namespace ShortOrder.Autoplay;
 
 /// <summary>
-/// What the autoplay does with its finger: taps interface buttons and things in the kitchen, and carries bodies
-/// by holding them on the touch surface while the view turns and moves towards where they go.
+/// What the cook does with the mouse: clicks interface buttons, presses things in the kitchen, and carries bodies.
+/// A carry is a person's: walk up to the thing, turn until it is in view, point at it and press the left button;
+/// roll the wheel to bring it up close and walk it over; point at where it goes (the placement aid rides it just
+/// above what is under the pointer), roll it back out, nudge the pointer until it hangs right over the spot as
+/// seen, and let go.
 /// </summary>
 public sealed class Hand
 {
-    // Distances from the eyes, in world units, tried in turn when framing something to touch.
-    static readonly float[] reaches = [1.0f, 1.3f, 0.8f, 1.7f, 2.2f, 3f];
-    // Headings tried around the line from home, in degrees.
-    static readonly float[] turns = [0f, -30f, 30f, -60f, 60f, -90f, 90f, 180f];
-    // Heights on a shape to aim at, as fractions of its half height above its middle.
+    // How far across the floor from a thing the cook likes to stand to handle it, and what still counts as well placed.
+    // Not nearer: a thing lifted towards the eyes from closer by would touch the cook.
+    const float StandNear = 0.55f, StandFar = 1.0f, StandPreferred = 0.75f;
+    const float WellNear = 0.5f, WellFar = 1.2f;
+    const int SpotsTried = 6;
+    // A thing to point at must lie this far inside the screen's edges, clear of the interface along them.
+    const float ScreenMargin = 0.18f;
+    // Heights on a shape to point at, as fractions of its half height above its middle: a body held above its
+    // middle hangs straight, and a thing half sunk into a surface shows only its top.
     static readonly float[] aimHeights = [0.6f, 0.95f, 0f];
-    const float CarrySpeed = 1.6f;
+    // Wheel notches (10 cm each, as the carrying distance takes them) towards the cook that lift a thing off what
+    // it lies on.
+    const int LiftNotches = 2;
+    const float WheelStep = 0.1f;
+    // While walking, a carried thing is held this far up the ray of a view turned up towards the ceiling: over the
+    // cook's head. Any lower, or nearer, and it would touch the cook's own capsule, and that drops the cook
+    // through the floor.
+    const float CarryPitch = -70f;
+    const float OverheadDistance = 0.7f;
+    const float SafeDropPitch = 50f;
+    const int SwingFrames = 10;
+    const int NotchesPerFrame = 6;
+    const int RollPatience = 60;
+    const int PointerFrames = 5;
     const float LongestCarry = 20f;
-    const float LiftAbove = 0.25f;
-    const float SettleTolerance = 0.02f;
+    const float SettleTolerance = 0.015f;
     const float SettleTime = 2.5f;
-    // How far the finger may lead a held body: upwards it makes up for the sag under its weight, but never down:
-    // that only drives it into whatever it rests on, and a slice pressed into the part below breaks its stack.
-    static readonly Vector3 LeadMin = new(-0.3f, 0f, -0.3f);
-    static readonly Vector3 LeadMax = new(0.3f, 0.3f, 0.3f);
+    const float SettleGain = 0.35f;
+    const float StillSpeed = 0.15f;
 
-    readonly Finger finger = new();
-    readonly View view = new();
+    readonly Controls controls = new();
+    readonly Eyes eyes = new();
+    readonly Gaze gaze;
+    readonly Legs legs;
+    readonly List<Vector3> spots = new();
+    readonly List<RaycastHit> hits = new();
+    readonly Outcome walked = new();
     DragRigidbody? drag;
-    Raycaster? raycaster;
     SceneObject? touch;
     Vector2 touchPoint;
     bool touchPointFound;
-    // Why the last framing failed, for the log.
+    Body? unreachable;
+    // What the last look for a thing found: the hit under the pointer, or why not, for the log.
+    RaycastHit aimed;
     string blocked = "";
 
-    public Finger Finger => finger;
+    public Hand()
+    {
+        gaze = new Gaze(eyes, controls);
+        legs = new Legs(eyes, controls, gaze);
+    }
 
-    public View View => view;
+    public Controls Controls => controls;
+
+    public Eyes Eyes => eyes;
+
+    public Gaze Gaze => gaze;
+
+    public Legs Legs => legs;
 
     public DragRigidbody? Drag => drag;
 
-    Body? unreachable;
-
-    /// <summary>The last body that no view could bring under the finger (fallen behind something, out of reach), told once.</summary>
+    /// <summary>The last body that could not be brought under the pointer (fallen behind something, out of reach), told once.</summary>
     public Body? TakeUnreachable()
     {
         var body = unreachable;
@@ -53,18 +84,20 @@ public sealed class Hand
         return body;
     }
 
-    /// <summary>Takes the loaded scene's player, drag and touch surface; false when any is missing.</summary>
+    /// <summary>Takes the loaded scene's player, drag and touch surface and surveys the floor; false when any is missing.</summary>
     public bool Bind()
     {
-        finger.Up();
+        controls.LetGo();
         drag = Scene.FindFirst<DragRigidbody>();
-        raycaster = Scene.FindFirst<Raycaster>();
         touch = Scene.Find(DragRigidbody.TouchElementName);
+        gaze.Surface = touch;
         touchPointFound = false;
-        return view.Bind() && drag != null && touch != null;
+        if (!eyes.Bind() || drag == null || touch == null) return false;
+        legs.Survey();
+        return legs.Plan.Surveyed;
     }
 
-    /// <summary>A point of the screen whose touches reach the 3D view; none when the touch surface is covered everywhere.</summary>
+    /// <summary>A point of the screen whose presses reach the 3D view; none when the touch surface is covered everywhere.</summary>
     public bool TouchPoint(out Vector2 point)
     {
         // Screens and pop-ups come and go over the view: a point that was free may be covered now.
@@ -101,34 +134,39 @@ public sealed class Hand
         return false;
     }
 
-    /// <summary>Down and up at one spot, a frame each: a click for buttons and receivers alike.</summary>
-    public IEnumerator Tap(Vector2 at)
-    {
-        yield return Rest();
-        finger.Down(at);
-        yield return null;
-        finger.Up();
-        yield return null;
-    }
-
-    /// <summary>Waits until the finger has been lifted for a moment: two touches in a row must not run together.</summary>
+    /// <summary>Waits until the left button has been up for a moment: two presses in a row must not run together.</summary>
     public IEnumerator Rest()
     {
-        finger.Up();
-        while (!finger.Rested) yield return null;
+        controls.Release();
+        controls.EndLook();
+        legs.Stop();
+        while (!controls.Rested) yield return null;
     }
 
-    /// <summary>Sets the carrying controls' rotation lock by pressing its toggle, when it stands otherwise.</summary>
-    public IEnumerator SetRotationLock(bool locked)
+    /// <summary>Moves the pointer to <paramref name="to"/> over a few frames, as a hand moves a mouse.</summary>
+    public IEnumerator PointTo(Vector2 to, int frames = PointerFrames)
     {
-        if (drag == null || drag.LockRotation == locked) yield break;
-        var toggle = Scene.FindFirst<LockRotation>();
-        if (toggle == null) yield break;
-        var at = RectPlacement.Ensure(toggle.SceneObject).ScreenRect.Center;
-        if (Reaches(at, toggle.SceneObject)) yield return Tap(at);
+        controls.EndLook();
+        var from = controls.Pointer;
+        for (int i = 1; i <= frames; i++)
+        {
+            controls.MoveTo(Vector2.Lerp(from, to, i / (float)frames));
+            yield return null;
+        }
     }
 
-    /// <summary>Clicks an interface button at the middle of its rectangle.</summary>
+    /// <summary>A left click at <paramref name="at"/>: the pointer goes there, the button down for a frame and up.</summary>
+    public IEnumerator Click(Vector2 at)
+    {
+        yield return Rest();
+        yield return PointTo(at);
+        controls.Press();
+        yield return null;
+        controls.Release();
+        yield return null;
+    }
+
+    /// <summary>Clicks an interface button in the middle of its rectangle.</summary>
     public IEnumerator Click(Button button, Outcome outcome)
     {
         if (Behaviour.IsMissing(button) || !button.IsInteractable())
@@ -142,183 +180,358 @@ public sealed class Hand
             outcome.Fail($"the button {button.SceneObject.Name} is covered");
             yield break;
         }
-        yield return Tap(at);
+        yield return Click(at);
         outcome.Succeed();
     }
 
-    /// <summary>Taps a thing in the kitchen; its own collider must be the first thing under the finger.</summary>
+    /// <summary>Sets the carrying controls' rotation lock by clicking its toggle, when it stands otherwise.</summary>
+    public IEnumerator SetRotationLock(bool locked)
+    {
+        if (drag == null || drag.LockRotation == locked) yield break;
+        var toggle = Scene.FindFirst<LockRotation>();
+        if (toggle == null) yield break;
+        var at = RectPlacement.Ensure(toggle.SceneObject).ScreenRect.Center;
+        if (Reaches(at, toggle.SceneObject)) yield return Click(at);
+    }
+
+    /// <summary>Turns until <paramref name="point"/> is in the middle of the view, as a cook glances at the counters.</summary>
+    public IEnumerator LookAt(Vector3 point)
+    {
+        yield return Rest();
+        if (eyes.Bound) yield return gaze.LookAt(point);
+    }
+
+    /// <summary>Turns round from <paramref name="point"/> and up to the ceiling, so it goes out of view, then back to it.</summary>
+    public IEnumerator LookAwayFrom(Vector3 point)
+    {
+        yield return Rest();
+        if (!eyes.Bound) yield break;
+        yield return gaze.Turn(eyes.YawTo(point) + 180f, -eyes.PitchLimit);
+        yield return Waits.Frames(2);
+        yield return gaze.LookAt(point);
+    }
+
+    /// <summary>Presses a thing in the kitchen (a note, a button, a switch): its own collider must be the first thing under the pointer.</summary>
     public IEnumerator TapObject(SceneObject target, Outcome outcome)
     {
-        int layer = raycaster != null ? raycaster.layer : Physics.DefaultRaycastLayers;
-        float reach = raycaster != null ? raycaster.maxDistance : 10f;
-        // Framed in the very frame the finger comes down, so nothing has moved in between.
         yield return Rest();
-        if (!TouchPoint(out var at) || !FrameOn(target, null, layer, reach, out _))
-        {
-            outcome.Fail($"cannot get {target.Name} at {target.Placement.Position} under the finger ({blocked})");
-            yield break;
-        }
-        yield return Tap(at);
+        yield return Reach(target, null, null, outcome);
+        if (!outcome.Ok) yield break;
+        controls.Press();
+        yield return null;
+        controls.Release();
+        yield return null;
         outcome.Succeed();
     }
 
     /// <summary>
     /// Picks <paramref name="body"/> up and carries it so that the bottom of its shape comes to rest at
-    /// <paramref name="dropAt"/>, then lets go. The path rises above both ends first, so the body clears what lies between.
+    /// <paramref name="dropAt"/>, then lets go; held there first until <paramref name="holdUntil"/> holds, for up
+    /// to <paramref name="holdLimit"/> seconds. <paramref name="grabAt"/> is where on the body to take it.
     /// </summary>
-    /// <remarks>
-    /// With <paramref name="hangs"/>, the body swings free from the finger, so the grab point is carried to that
-    /// height above <paramref name="dropAt"/> rather than where it sat on the body as it lay.
-    /// </remarks>
-    public IEnumerator Carry(Body body, Vector3 dropAt, Outcome outcome, Func<bool>? holdUntil = null, float holdLimit = 0f, Vector3? grabAt = null, float? hangs = null)
+    public IEnumerator Carry(Body body, Vector3 dropAt, Outcome outcome, Func<bool>? holdUntil = null, float holdLimit = 0f, Vector3? grabAt = null)
     {
-        if (drag == null || Behaviour.IsMissing(body))
+        if (drag == null || Behaviour.IsMissing(body) || !eyes.Bound)
         {
             outcome.Fail(drag == null ? "there is no object drag" : "the thing to carry is gone");
             yield break;
         }
-        if (!TouchPoint(out var at))
+        var startAt = body.Placement.Position;
+        // Nothing in the kitchen lies this far from anything else: one end has fallen out of the room.
+        if (!(Vector3.Distance(startAt, dropAt) + Vector3.Distance(eyes.Feet, startAt) < LongestCarry))
         {
-            outcome.Fail($"the view is covered ({Engine.Current?.FindModule<InterfaceModule>()?.HitTest(new Vector2(Screen.Width * 0.5f, Screen.Height * 0.5f))?.Name ?? "by nothing"} in the middle)");
+            outcome.Fail($"{body.SceneObject.Name} would be carried from {startAt} to {dropAt}");
             yield break;
         }
         yield return Rest();
-        if (!Solids.SolidBounds(body.SceneObject, out var shape) || !FrameOn(body.SceneObject, body, drag.layer, drag.maxDistance, out var hit, grabAt))
+        yield return Reach(body.SceneObject, body, grabAt, outcome);
+        if (!outcome.Ok)
         {
             unreachable = body;
-            outcome.Fail($"cannot get {body.SceneObject.Name} at {body.Placement.Position} under the finger ({blocked})");
             yield break;
         }
-        var grabLocal = body.Placement.InverseTransformPoint(hit.Point);
-        var bottom = new Vector3(shape.Center.X, shape.Min.Y, shape.Center.Z);
-        var goal = (hangs is { } h ? dropAt + new Vector3(0f, h, 0f) : dropAt + (hit.Point - bottom)) + new Vector3(0f, 0.01f, 0f);
-        float reach = hit.Distance;
-        float startYaw = view.Player!.Placement.EulerAngles.Y;
-        float endYaw = view.YawTowards(goal);
+        var grabLocal = body.Placement.InverseTransformPoint(aimed.Point);
 
-        finger.Down(at);
-        yield return null;
-        if (drag.GetDraggedObject() != body)
+        yield return PickUp(body, outcome);
+        if (!outcome.Ok) yield break;
+
+        yield return LiftUp(body, grabLocal, outcome);
+        if (outcome.Ok && drag.GetDraggedObject() == body) yield return Approach(dropAt, null, outcome, CarryPitch);
+        if (outcome.Ok && Holding(body, dropAt, outcome)) yield return SetDown(body, dropAt, outcome);
+        if (!outcome.Ok)
         {
-            finger.Up();
-            outcome.Fail($"{body.SceneObject.Name} was not picked up ({WhatIsUnder(at, drag.layer, drag.maxDistance)})");
+            string why = outcome.Reason ?? "";
+            yield return LetGoInFront(body);
+            outcome.Fail($"could not take {body.SceneObject.Name} over: {why}");
             yield break;
         }
+        if (drag.GetDraggedObject() != body) yield break;
 
-        float top = MathF.Max(hit.Point.Y, goal.Y) + LiftAbove;
-        Vector3[] path = [hit.Point, new(hit.Point.X, top, hit.Point.Z), new(goal.X, top, goal.Z), goal];
-        float length = 0f;
-        for (int i = 1; i < path.Length; i++) length += Vector3.Distance(path[i - 1], path[i]);
-        // Nothing in the kitchen lies this far from anything else: one end has fallen out of the room.
-        if (!(length < LongestCarry))
-        {
-            finger.Up();
-            outcome.Fail($"{body.SceneObject.Name} would be carried {length:0} m");
-            yield break;
-        }
-        var correction = Vector3.Zero;
-        float travelled = 0f;
-        while (travelled < length)
-        {
-            travelled = MathF.Min(length, travelled + CarrySpeed * MathF.Max(Time.FrameTime, 1e-3f));
-            var point = Along(path, travelled);
-            float yaw = startYaw + MathUtil.WrapSigned(endYaw - startYaw) * (travelled / length);
-            // The body hangs below the spring by its weight; lead it by what it lagged last frame.
-            var grabbed = body.Placement.TransformPoint(grabLocal);
-            var lag = point - grabbed;
-            correction = Vector3.Clamp(correction + lag * 0.05f, LeadMin, LeadMax);
-            view.Aim(point + correction, reach, yaw, at);
-            yield return null;
-            if (drag.GetDraggedObject() != body)
-            {
-                finger.Up();
-                // Something took it out of the hand on the way: the counter that it was meant for, a holder's slot.
-                if (Taken(body, point)) outcome.Succeed();
-                else outcome.Fail($"{body.SceneObject.Name} was dropped on the way");
-                yield break;
-            }
-        }
-
-        // Set it down by where its shape is, not by the grab point: a body that turned while hanging rests elsewhere.
-        var rest = dropAt + new Vector3(0f, 0.01f, 0f);
-        float settleEnd = Time.GameTime + SettleTime;
-        int still = 0;
-        while (Time.GameTime < settleEnd && still < 5)
-        {
-            var lag = Solids.SolidBounds(body.SceneObject, out var now) ? rest - new Vector3(now.Center.X, now.Min.Y, now.Center.Z) : Vector3.Zero;
-            correction = Vector3.Clamp(correction + lag * 0.2f, LeadMin, LeadMax);
-            view.Aim(goal + correction, reach, endYaw, at);
-            still = lag.Length() < SettleTolerance && body.Velocity.Length() < 0.15f ? still + 1 : 0;
-            yield return null;
-            if (drag.GetDraggedObject() != body) break;
-        }
-        // Held in place while something happens to it there (a cone that would not stand under its dispenser).
+        // Held in place while something happens to it there (a cone filling under its dispenser).
         float holdEnd = Time.GameTime + holdLimit;
         while (holdUntil != null && !holdUntil() && Time.GameTime < holdEnd && drag.GetDraggedObject() == body)
         {
-            view.Aim(goal + correction, reach, endYaw, at);
+            Nudge(body, dropAt);
             yield return null;
         }
-        finger.Up();
+        controls.Release();
         yield return Waits.Frames(2);
         outcome.Succeed();
     }
 
-    /// <summary>
-    /// Stands the view so that the ray under the finger first meets <paramref name="target"/> (or any collider of
-    /// <paramref name="body"/>, when given): the touch point's ray passes through the target's middle.
-    /// </summary>
-    public bool FrameOn(SceneObject target, Body? body, int layer, float maxReach, out RaycastHit hit, Vector3? point = null)
+    /// <summary>"press it": the left button goes down where the pointer is on it; the drag must have taken it.</summary>
+    IEnumerator PickUp(Body body, Outcome outcome)
     {
-        hit = default;
-        blocked = "no view";
-        if (!view.Bound || !TouchPoint(out var at)) return false;
-        blocked = "nothing in reach";
-        var centre = Solids.Centre(target);
-        float half = Solids.SolidBounds(target, out var shape) ? shape.Extents.Y : 0f;
-        float home = view.YawTowards(centre);
-        // High on the shape first: a body held above its middle hangs straight, and a thing half sunk into a
-        // surface shows only its top.
-        int heights = point.HasValue ? 1 : aimHeights.Length;
-        for (int k = 0; k < heights; k++)
+        controls.Press();
+        yield return null;
+        if (drag!.GetDraggedObject() == body)
         {
-            var aim = point ?? centre + new Vector3(0f, half * aimHeights[k], 0f);
-            for (int r = 0; r < reaches.Length; r++)
-            {
-                float reach = reaches[r];
-                if (reach > maxReach) continue;
-                for (int t = 0; t < turns.Length; t++)
-                {
-                    if (!view.Aim(aim, reach, home + turns[t], at)) continue;
-                    if (!Physics.Raycast(view.RayThrough(at), out hit, MathF.Min(maxReach, reach + 0.5f), layer)) continue;
-                    if (body != null ? hit.Collider.AttachedBody == body : hit.Collider.SceneObject == target) return true;
-                    if (k == 0 && r == 0 && t == 0) blocked = $"{hit.Collider.SceneObject.Name} is in the way";
-                }
-            }
+            outcome.Succeed();
+            yield break;
         }
+        controls.Release();
+        outcome.Fail($"{body.SceneObject.Name} was not picked up ({WhatIsUnder(controls.Pointer)})");
+    }
+
+    /// <summary>
+    /// "lift it and hold it up": a couple of notches towards the cook lift it off what it lay on (the placement aid
+    /// keeps it that far short of the surface under the pointer); then the view swings up towards the ceiling,
+    /// where the pointer's ray meets nothing the aid follows, and the wheel brings it in to just overhead, clear of
+    /// the worktops and of the cook's own shoulders.
+    /// </summary>
+    IEnumerator LiftUp(Body body, Vector3 grabLocal, Outcome outcome)
+    {
+        var from = body.Placement.Position;
+        yield return Roll(-LiftNotches, body, from, outcome, overSurface: true);
+        if (!outcome.Ok) yield break;
+        if (TouchPoint(out var middle)) yield return PointTo(middle);
+        yield return gaze.Turn(eyes.Yaw, CarryPitch);
+        yield return HoldAt(OverheadDistance, body, grabLocal, outcome);
+    }
+
+    /// <summary>
+    /// Wheels the carried body to <paramref name="distance"/> from the eyes, as seen, while the pointer is over
+    /// nothing the aid follows (so each notch moves it 10 cm), in a few goes to let it swing in after each.
+    /// </summary>
+    IEnumerator HoldAt(float distance, Body body, Vector3 grabLocal, Outcome outcome)
+    {
+        var near = body.Placement.Position;
+        for (int round = 0; round < 3; round++)
+        {
+            for (int i = 0; i < SwingFrames * 2 && body.Velocity.Length() > StillSpeed; i++) yield return null;
+            if (!Holding(body, near, outcome)) yield break;
+            float seen = Vector3.Distance(body.Placement.TransformPoint(grabLocal), eyes.Eye);
+            int notches = (int)MathF.Round((distance - seen) / WheelStep);
+            if (notches == 0) break;
+            yield return Roll(notches, body, near, outcome, overSurface: false);
+            if (!outcome.Ok) yield break;
+        }
+        outcome.Succeed();
+    }
+
+    /// <summary>
+    /// "put it down there": the view down onto the spot and the pointer on it (the aid rides the thing as far short
+    /// of the surface there as it was lifted), the lifting notches rolled back so it rides just above the surface,
+    /// and the pointer nudged until it hangs still right above the spot.
+    /// </summary>
+    IEnumerator SetDown(Body body, Vector3 dropAt, Outcome outcome)
+    {
+        yield return gaze.LookAt(dropAt);
+        if (!Holding(body, dropAt, outcome)) yield break;
+        if (!eyes.ScreenOf(dropAt, out var at))
+        {
+            outcome.Fail($"{dropAt} is not in view");
+            yield break;
+        }
+        yield return PointTo(at);
+        if (!Holding(body, dropAt, outcome)) yield break;
+        yield return Roll(LiftNotches, body, dropAt, outcome, overSurface: true);
+        if (!outcome.Ok) yield break;
+        float settleEnd = Time.GameTime + SettleTime;
+        int still = 0;
+        while (Time.GameTime < settleEnd && still < 5)
+        {
+            float miss = Nudge(body, dropAt);
+            still = miss < SettleTolerance && body.Velocity.Length() < StillSpeed ? still + 1 : 0;
+            yield return null;
+            if (!Holding(body, dropAt, outcome)) yield break;
+        }
+        outcome.Succeed();
+    }
+
+    /// <summary>
+    /// Lets go where nothing can land on the cook: with the view down at the floor or a worktop in front, so the aid
+    /// takes the thing there first. Dropped from overhead or close by, it would touch the cook, and a body touching
+    /// the cook's capsule sends it through the floor.
+    /// </summary>
+    IEnumerator LetGoInFront(Body body)
+    {
+        if (drag!.GetDraggedObject() == body)
+        {
+            yield return gaze.Turn(eyes.Yaw, SafeDropPitch);
+            yield return Waits.Frames(SwingFrames);
+        }
+        controls.Release();
+        yield return Waits.Frames(2);
+    }
+
+    /// <summary>
+    /// Rolls the wheel by <paramref name="notches"/> (positive carries farther), a few a frame, and only while the
+    /// pointer is over something the placement aid follows (<paramref name="overSurface"/>), or only while it is
+    /// not. Over a surface each notch moves the carried thing 10 cm nearer to or farther from it, and rolling the
+    /// same notches back there brings it onto the surface again; over nothing each notch moves it 10 cm along the
+    /// pointer's ray.
+    /// </summary>
+    IEnumerator Roll(int notches, Body body, Vector3 near, Outcome outcome, bool overSurface)
+    {
+        int left = Math.Abs(notches), sign = Math.Sign(notches);
+        for (int waited = 0; left > 0 && waited < RollPatience; waited++)
+        {
+            if (OverSurface(body) == overSurface && touch != null && Reaches(controls.Pointer, touch))
+            {
+                int n = Math.Min(NotchesPerFrame, left);
+                controls.Wheel(sign * n);
+                left -= n;
+            }
+            yield return null;
+            if (!Holding(body, near, outcome)) yield break;
+        }
+        if (left == 0) outcome.Succeed();
+        else outcome.Fail($"the pointer is not over {(overSurface ? "anything" : "open space")} to roll {body.SceneObject.Name} along");
+    }
+
+    /// <summary>Moves the pointer by what the body misses its spot by, as seen; returns how far it misses across the floor.</summary>
+    float Nudge(Body body, Vector3 dropAt)
+    {
+        if (!Solids.SolidBounds(body.SceneObject, out var shape)) return 0f;
+        var bottom = new Vector3(shape.Center.X, shape.Min.Y, shape.Center.Z);
+        var miss = new Vector3(dropAt.X - bottom.X, 0f, dropAt.Z - bottom.Z);
+        if (eyes.ScreenOf(shape.Center, out var seen) && eyes.ScreenOf(shape.Center + miss, out var wanted))
+            controls.MoveTo(controls.Pointer + (wanted - seen) * SettleGain);
+        return miss.Length();
+    }
+
+    /// <summary>Whether the pointer's ray meets something within reach besides the carried body, so the placement aid follows it.</summary>
+    bool OverSurface(Body body)
+    {
+        Physics.RaycastAll(eyes.RayThrough(controls.Pointer), hits, drag!.maxDistance - 0.1f);
+        for (int i = 0; i < hits.Count; i++)
+            if (hits[i].Body != body) return true;
         return false;
     }
 
-    /// <summary>For the log: the interface element and the thing in the kitchen that a touch at <paramref name="at"/> meets.</summary>
-    string WhatIsUnder(Vector2 at, int layer, float reach)
+    /// <summary>
+    /// Still carrying <paramref name="body"/>; when not, the button is let go and the outcome says whether something
+    /// took it on the way (the counter it was meant for, a holder's slot) or it was dropped.
+    /// </summary>
+    bool Holding(Body body, Vector3 near, Outcome outcome)
+    {
+        if (drag!.GetDraggedObject() == body) return true;
+        controls.Release();
+        if (Taken(body, near)) outcome.Succeed();
+        else outcome.Fail($"{body.SceneObject.Name} was dropped on the way");
+        return false;
+    }
+
+    /// <summary>
+    /// Walks to where <paramref name="point"/> can be handled, unless the cook stands well for it already, facing it,
+    /// or with <paramref name="pitch"/> while carrying.
+    /// </summary>
+    IEnumerator Approach(Vector3 point, Func<RaycastHit, bool>? isTarget, Outcome outcome, float? pitch = null)
+    {
+        var feet = eyes.Feet;
+        float across = new Vector2(point.X - feet.X, point.Z - feet.Z).Length();
+        if (across >= WellNear && across <= WellFar && InSight(eyes.Eye, point, isTarget))
+        {
+            outcome.Succeed();
+            yield break;
+        }
+        float eyeHeight = eyes.Eye.Y - feet.Y;
+        legs.Plan.Spots(feet, point, StandNear, StandFar, StandPreferred, spots, SpotsTried * 4);
+        for (int i = 0; i < spots.Count; i++)
+        {
+            if (!InSight(spots[i] + new Vector3(0f, eyeHeight, 0f), point, isTarget)) continue;
+            if (pitch is { } p) yield return legs.WalkTo(spots[i], outcome, faceYaw: Eyes.YawOf(point - spots[i]), facePitch: p);
+            else yield return legs.WalkTo(spots[i], outcome, face: point);
+            yield break;
+        }
+        outcome.Fail($"nowhere to stand in sight of {point}");
+    }
+
+    /// <summary>Whether a look from <paramref name="eye"/> at <paramref name="point"/> meets the target (or nothing) before it.</summary>
+    static bool InSight(Vector3 eye, Vector3 point, Func<RaycastHit, bool>? isTarget)
+    {
+        var d = point - eye;
+        float length = d.Length();
+        if (length < 1e-3f) return true;
+        if (!Physics.Raycast(eye, d / length, out var hit, length + 0.3f)) return isTarget == null;
+        return isTarget != null ? isTarget(hit) : hit.Distance >= length - 0.06f;
+    }
+
+    /// <summary>
+    /// Gets <paramref name="target"/> (or any collider of <paramref name="body"/>) under the pointer: walks up to it
+    /// if need be, turns until it is well in view and points at it, trying a few heights on it and a few places
+    /// to stand. Leaves the hit in <see cref="aimed"/>.
+    /// </summary>
+    IEnumerator Reach(SceneObject target, Body? body, Vector3? point, Outcome outcome)
+    {
+        float reach = drag != null ? drag.maxDistance : 3.5f;
+        bool IsTarget(RaycastHit h) => body != null ? h.Collider.AttachedBody == body : h.Collider.SceneObject == target;
+        blocked = "no view";
+        for (int attempt = 0; attempt < 3; attempt++)
+        {
+            if (target.IsGone || !eyes.Bound)
+            {
+                outcome.Fail($"{target.Name} is gone");
+                yield break;
+            }
+            var centre = Solids.Centre(target);
+            yield return Approach(point ?? centre, IsTarget, walked);
+            if (!walked.Ok) blocked = walked.Reason ?? "";
+            float half = Solids.SolidBounds(target, out var shape) ? shape.Extents.Y : 0f;
+            int heights = point.HasValue ? 1 : aimHeights.Length;
+            for (int k = 0; k < heights; k++)
+            {
+                var aim = point ?? centre + new Vector3(0f, half * aimHeights[k], 0f);
+                if (!eyes.Sees(aim, ScreenMargin)) yield return gaze.LookAt(aim);
+                if (!eyes.ScreenOf(aim, out var at)) continue;
+                yield return PointTo(at);
+                if (touch == null || !Reaches(controls.Pointer, touch))
+                {
+                    blocked = "the interface covers it";
+                    continue;
+                }
+                if (!Physics.Raycast(eyes.RayThrough(controls.Pointer), out var hit, reach, drag?.layer ?? Physics.DefaultRaycastLayers))
+                {
+                    blocked = "out of reach";
+                    continue;
+                }
+                if (IsTarget(hit))
+                {
+                    aimed = hit;
+                    outcome.Succeed();
+                    yield break;
+                }
+                blocked = $"{hit.Collider.SceneObject.Name} is in the way";
+            }
+            // From somewhere else next time: the cook steps round to the far side of the thing.
+            var feet = eyes.Feet;
+            var away = new Vector3(feet.X - centre.X, 0f, feet.Z - centre.Z);
+            if (away.LengthSquared() > 1e-4f) yield return legs.WalkTo(centre - Vector3.Normalize(away) * StandPreferred, walked, face: centre);
+        }
+        outcome.Fail($"cannot get {target.Name} at {target.Placement.Position} under the pointer ({blocked})");
+    }
+
+    /// <summary>For the log: the interface element and the thing in the kitchen that a press at <paramref name="at"/> meets.</summary>
+    string WhatIsUnder(Vector2 at)
     {
         var element = Engine.Current?.FindModule<InterfaceModule>()?.HitTest(at);
-        string thing = view.Bound && Physics.Raycast(view.RayThrough(at), out var hit, reach, layer) ? $"{hit.Collider.SceneObject.Name} at {hit.Distance:0.00}" : "nothing";
-        return $"the finger is on {element?.Name ?? "no element"}, the ray meets {thing}";
+        float reach = drag != null ? drag.maxDistance : 3.5f;
+        string thing = eyes.Bound && Physics.Raycast(eyes.RayThrough(at), out var hit, reach) ? $"{hit.Collider.SceneObject.Name} at {hit.Distance:0.00}" : "nothing";
+        return $"the pointer is on {element?.Name ?? "no element"}, the ray meets {thing}";
     }
 
     /// <summary>Gone, or sent far off to be removed.</summary>
     static bool Taken(Body body, Vector3 near) =>
         Behaviour.IsMissing(body) || Vector3.DistanceSquared(body.Placement.Position, near) > 100f;
-
-    static Vector3 Along(Vector3[] path, float distance)
-    {
-        for (int i = 1; i < path.Length; i++)
-        {
-            float leg = Vector3.Distance(path[i - 1], path[i]);
-            if (distance <= leg && leg > 0f) return Vector3.Lerp(path[i - 1], path[i], distance / leg);
-            distance -= leg;
-        }
-        return path[^1];
-    }
 }

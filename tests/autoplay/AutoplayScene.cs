@@ -97,6 +97,7 @@ public sealed class AutoplayScene : IDisposable
         for (int i = 0; i < frames; i++)
         {
             script.Advance();
+            Hand.Controls.Feed();
             if (!script.Running) return true;
             Engine.Frame(1f / 60f);
         }

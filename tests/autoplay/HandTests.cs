@@ -18,33 +18,6 @@ public class HandTests
     }
 
     [Theory]
-    [InlineData(0f, 0.95f, 1.2f, 1.0f)]
-    [InlineData(1.5f, 0.95f, 0.9f, 1.3f)]
-    [InlineData(-2f, 1.4f, -1f, 1.0f)]   // behind the player and above the worktop
-    [InlineData(0.5f, 0.2f, 2f, 2.2f)]   // low, near the floor
-    public void AimPutsTheTargetUnderTheFingerAtTheAskedDistance(float x, float y, float z, float distance)
-    {
-        using var s = new AutoplayScene();
-        s.Hand.Bind();
-        s.Hand.TouchPoint(out var at);
-        var target = new Vector3(x, y, z);
-        Assert.True(s.Hand.View.Aim(target, distance, s.Hand.View.YawTowards(target), at));
-        Assert.True(s.Hand.View.AimError(target, distance, at) < 0.01f);
-        s.Engine.RunFrames(2);
-        // The player keeps the pose through its own frame updates and physics steps.
-        Assert.True(s.Hand.View.AimError(target, distance, at) < 0.02f);
-    }
-
-    [Fact]
-    public void AimRefusesATargetNoPitchCanReach()
-    {
-        using var s = new AutoplayScene();
-        s.Hand.Bind();
-        s.Hand.TouchPoint(out var at);
-        Assert.False(s.Hand.View.Aim(new Vector3(0f, 5f, 1f), 1f, 0f, at));
-    }
-
-    [Theory]
     [InlineData(-0.8f, 1.1f, 0.8f, 1.3f)]
     [InlineData(0.8f, 1.3f, -1.0f, 1.0f)]
     [InlineData(0f, 1.2f, 3.5f, 0f)]      // from the worktop to the floor beyond it
