@@ -63,6 +63,7 @@ public sealed class Autoplayer : EngineModule
         {
             day?.Watch();
             script.Advance();
+            if (day != null) Hand.Legs.Flinch(Hand.Drag?.GetDraggedObject());
         }
         catch (Exception e)
         {

@@ -32,6 +32,10 @@ public sealed class Chef(Hand hand)
     const float CutSeconds = 6f;
     // How far above an item's top something must lie to count as covering it: a nozzle above is no cover.
     const float CoverHeight = 0.1f;
+    // How near its spot a carried thing must hang before it is let go: on a stack, under a nozzle, anywhere else.
+    const float StackTolerance = 0.015f;
+    const float NozzleTolerance = 0.02f;
+    const float LooseTolerance = 0.04f;
     static readonly Vector3 BesideKnife = new(0.17f, 0f, 0f);
 
     readonly List<Item> items = new();
@@ -43,6 +47,7 @@ public sealed class Chef(Hand hand)
     readonly List<ToasterHeater> toasters = new();
     readonly List<DeepFryer> fryers = new();
     readonly List<Item> onTray = new();
+    readonly List<CookableObject> foods = new();
     readonly List<Item> pieces = new();
     readonly List<Body> bodies = new();
     // Bodies the finger could not get at are left where they lie for a while: what was in its way may move.
@@ -211,15 +216,44 @@ public sealed class Chef(Hand hand)
     /// <summary>Builds a stacked dish on the tray from its first part to its last, going on from where an earlier try stopped.</summary>
     IEnumerator Stack(CombinationOrderItem dish, StackProgress progress, Tray tray, Outcome outcome)
     {
+        heating.Clear();
         for (int p = progress.Laid.Count; p < dish.parts.Length; p++)
         {
-            yield return Prepare(dish.parts[p].name, outcome);
+            // The next part that cooks goes on the heat now, and cooks while this one is made and laid.
+            yield return HeatAhead(dish, p + 1);
+            if (heating.Remove(p, out var food) && !food.IsGone)
+            {
+                yield return WaitCooked(food, outcome);
+                if (!outcome.Ok) yield break;
+                Found = food.GetBehaviour<Item>()!;
+            }
+            else yield return Prepare(dish.parts[p].name, outcome);
             if (!outcome.Ok) yield break;
             yield return Deliver(Found, tray, outcome, progress);
             if (!outcome.Ok) yield break;
         }
         outcome.Succeed();
     }
+
+    /// <summary>Puts the first part from <paramref name="from"/> on that cooks on its heat, unless a part is on the heat for later already.</summary>
+    IEnumerator HeatAhead(CombinationOrderItem dish, int from)
+    {
+        if (heating.Count > 0) yield break;
+        for (int q = from; q < dish.parts.Length; q++)
+        {
+            var name = dish.parts[q].name;
+            if (Provider(name)?.template?.GetBehaviour<CookableObject>() == null) continue;
+            yield return Fetch(name, step, prefer: ServeReady);
+            // One that is cooked already lies ready; a raw one is put on.
+            if (!step.Ok || Found.GetBehaviour<CookableObject>() is not { Doneness: Doneness.Raw } food) yield break;
+            yield return PutOnHeat(food, step);
+            if (step.Ok) heating[q] = food;
+            yield break;
+        }
+    }
+
+    // Parts of the stacked dish being built put on the heat ahead of their turn, by their place in the stack.
+    readonly Dictionary<int, CookableObject> heating = new();
 
     /// <summary>The parts of one stacked dish of an order laid so far, and where.</summary>
     sealed class StackProgress
@@ -293,7 +327,7 @@ public sealed class Chef(Hand hand)
             bool hangs = cup.Placement.Up.Y <= UprightCone;
             if (hangs) yield return hand.SetRotationLock(false);
             Vector3? rim = hangs ? cup.Placement.Position + cup.Placement.Up * ConeRim : null;
-            yield return hand.Carry(body, floor, outcome, () => cup.Content == content && cup.Amount > 0.97f, FillPatience, rim);
+            yield return hand.Carry(body, floor, outcome, () => cup.Content == content && cup.Amount > 0.97f, FillPatience, rim, NozzleTolerance);
             if (hangs) yield return hand.SetRotationLock(true);
             if (!outcome.Ok) yield break;
             Found = cup;
@@ -311,6 +345,22 @@ public sealed class Chef(Hand hand)
 
     /// <summary>Puts raw food on the heat its kind wants and waits until it is cooked.</summary>
     IEnumerator Cook(CookableObject food, Outcome outcome)
+    {
+        yield return PutOnHeat(food, outcome);
+        if (!outcome.Ok) yield break;
+        yield return GlanceAtCounter();
+        yield return WaitCooked(food, outcome);
+    }
+
+    IEnumerator WaitCooked(CookableObject food, Outcome outcome)
+    {
+        var item = food.GetBehaviour<Item>();
+        yield return Waits.Until(() => food.IsGone || food.Doneness != Doneness.Raw, CookPatience, outcome, $"{item?.itemName} to cook");
+        if (outcome.Ok && (food.IsGone || food.Doneness != Doneness.Cooked)) outcome.Fail($"{item?.itemName} did not come out cooked");
+    }
+
+    /// <summary>Puts raw food on the heat its kind wants.</summary>
+    IEnumerator PutOnHeat(CookableObject food, Outcome outcome)
     {
         var item = food.GetBehaviour<Item>()!;
         outcome.Fail($"no {food.heatingType} heat for {item.itemName}");
@@ -330,10 +380,6 @@ public sealed class Chef(Hand hand)
                 if (Heater(food.heatingType) is { } heat) yield return DropInto(item, heat.SceneObject, outcome);
                 break;
         }
-        if (!outcome.Ok) yield break;
-        yield return GlanceAtCounter();
-        yield return Waits.Until(() => food.IsGone || food.Doneness != Doneness.Raw, CookPatience, outcome, $"{item.itemName} to cook");
-        if (outcome.Ok && (food.IsGone || food.Doneness != Doneness.Cooked)) outcome.Fail($"{item.itemName} did not come out cooked");
     }
 
     /// <summary>Brings the knife down on a whole item, which falls apart into its slices.</summary>
@@ -500,7 +546,8 @@ public sealed class Chef(Hand hand)
             outcome.Fail("the tray has no surface");
             yield break;
         }
-        yield return hand.Carry(body, surface, outcome);
+        // A part of a stack must lie squarely on the one below it.
+        yield return hand.Carry(body, surface, outcome, tolerance: stack != null ? StackTolerance : LooseTolerance);
         if (!outcome.Ok) yield break;
         yield return Waits.Until(() => item.IsGone || tray.Items.Contains(item), 1.5f, outcome, $"{item.itemName} to land on the tray");
         if (!outcome.Ok || stack == null) yield break;
@@ -541,7 +588,7 @@ public sealed class Chef(Hand hand)
             outcome.Fail($"nothing to stand {cup.itemName} on under the dispenser");
             yield break;
         }
-        yield return hand.Carry(body, floor, outcome);
+        yield return hand.Carry(body, floor, outcome, tolerance: NozzleTolerance);
     }
 
     /// <summary>While something cooks or fills, the view turns to the customers of the order being made.</summary>
@@ -550,6 +597,12 @@ public sealed class Chef(Hand hand)
         if (Behaviour.IsMissing(serving)) yield break;
         var at = serving!.tray != null ? Solids.Centre(serving.tray.SceneObject) : serving.Placement.Position;
         yield return hand.LookAt(at + new Vector3(0f, 0.35f, 0f));
+    }
+
+    bool Heating(Item item)
+    {
+        foreach (var food in heating.Values) if (food.SceneObject == item.SceneObject) return true;
+        return false;
     }
 
     static bool Burnt(Item item) => item.GetBehaviour<CookableObject>() is { Doneness: Doneness.Charred };
@@ -574,7 +627,7 @@ public sealed class Chef(Hand hand)
             if (!string.Equals(item.itemName, name, StringComparison.Ordinal) || OnAnyTray(item)) continue;
             var body = item.GetBehaviourInParent<Body>();
             if (body == null || body.IsKinematic || unreachable.Held(body)) continue;
-            if (Burnt(item)) continue;
+            if (Burnt(item) || Heating(item)) continue;
             // Something lying on top would be picked up instead: such an item comes last.
             int rank = (prefer(item) ? 0 : 1) + (Covered(body) ? 2 : 0);
             float d = Vector3.DistanceSquared(item.Placement.Position, home);
@@ -645,12 +698,29 @@ public sealed class Chef(Hand hand)
         return null;
     }
 
+    /// <summary>A heater of the kind, one with nothing cooking on it when there is one.</summary>
     RangeHeater? Heater(HeatingType type)
     {
         heaters.Clear();
         Scene.FindAll(heaters);
-        for (int i = 0; i < heaters.Count; i++) if (heaters[i].type == type) return heaters[i];
-        return null;
+        RangeHeater? any = null;
+        for (int i = 0; i < heaters.Count; i++)
+        {
+            if (heaters[i].type != type) continue;
+            any ??= heaters[i];
+            if (!Occupied(heaters[i])) return heaters[i];
+        }
+        return any;
+    }
+
+    bool Occupied(RangeHeater heater)
+    {
+        if (!Solids.AnyBounds(heater.SceneObject, out var volume)) return false;
+        foods.Clear();
+        Scene.FindAll(foods);
+        for (int i = 0; i < foods.Count; i++)
+            if (!foods[i].IsGone && volume.Contains(foods[i].Placement.Position)) return true;
+        return false;
     }
 
     Behaviour? Nozzle(Container cup, string? content)

@@ -38,7 +38,9 @@ public sealed class Eyes
         get
         {
             var p = player!.Placement.Position;
-            float down = controller != null ? controller.height * 0.5f - controller.center.Y : 0f;
+            // Copied out: the cook reads its own shape and leaves it as it is.
+            Vector3 centre = controller?.center ?? Vector3.Zero;
+            float down = controller != null ? controller.height * 0.5f - centre.Y : 0f;
             return new Vector3(p.X, p.Y - down, p.Z);
         }
     }
@@ -84,4 +86,20 @@ public sealed class Eyes
     }
 
     public Ray RayThrough(Vector2 screen) => camera!.ScreenPointToRay(screen);
+
+    /// <summary>
+    /// Whether <paramref name="body"/> comes within <paramref name="gap"/> of the cook's own capsule (its skin
+    /// included), or, with <paramref name="overhead"/>, hangs anywhere above that, where it would fall on the cook.
+    /// </summary>
+    public bool Near(Body body, float gap, bool overhead = false)
+    {
+        if (controller == null || !body.SolidBounds(out var box)) return false;
+        var feet = Feet;
+        float reach = controller.radius + controller.skinWidth + gap;
+        if (box.Max.Y < feet.Y - gap) return false;
+        if (!overhead && box.Min.Y > feet.Y + controller.height + controller.skinWidth + gap) return false;
+        float dx = MathF.Max(0f, MathF.Abs(box.Center.X - feet.X) - box.Extents.X);
+        float dz = MathF.Max(0f, MathF.Abs(box.Center.Z - feet.Z) - box.Extents.Z);
+        return dx * dx + dz * dz < reach * reach;
+    }
 }

@@ -16,9 +16,14 @@ public sealed class FloorPlan
     // Beyond the capsule's radius, so a path never grazes a worktop.
     const float Margin = 0.06f;
     const float Diagonal = 1.41421356f;
+    const int StandMargin = 1;
+    const float NarrowCost = 0.6f;
 
     readonly bool[] free = new bool[Side * Side];
     readonly bool[] seen = new bool[Side * Side];
+    // Cells kept clear for the next walks: round things lying on the floor, which the cook must not walk into.
+    readonly bool[] kept = new bool[Side * Side];
+    readonly List<int> keptCells = new();
     readonly float[] cost = new float[Side * Side];
     readonly int[] cameFrom = new int[Side * Side];
     readonly PriorityQueue<int, float> open = new();
@@ -40,13 +45,16 @@ public sealed class FloorPlan
     {
         Array.Clear(free);
         Array.Clear(seen);
+        ClearKept();
         flood.Clear();
         FreeCells = 0;
         Home = feet;
         corner = feet - new Vector3(Side * 0.5f * Cell, 0f, Side * 0.5f * Cell);
-        // A little off the floor, so the floor itself is no obstacle but a bin's low rim is.
-        var half = new Vector3(radius + Margin, height * 0.5f - 0.01f, radius + Margin);
-        float middle = feet.Y + 0.02f + half.Y;
+        // Just off the floor, so the floor itself is no obstacle but a bin's low rim is. The cook hovers a skin's
+        // width above it.
+        float floor = Physics.Raycast(feet + new Vector3(0f, 0.5f, 0f), -Vector3.UnitY, out var ground, 1f) ? ground.Point.Y : feet.Y;
+        var half = new Vector3(radius + Margin, (feet.Y + height - floor) * 0.5f, radius + Margin);
+        float middle = floor + 0.01f + half.Y;
         int start = Index(CellOf(feet));
         seen[start] = true;
         flood.Enqueue(start);
@@ -79,8 +87,34 @@ public sealed class FloorPlan
     public bool Walkable(Vector3 at)
     {
         var (x, z) = CellOf(at);
-        return x >= 0 && z >= 0 && x < Side && z < Side && free[z * Side + x];
+        return x >= 0 && z >= 0 && x < Side && z < Side && Open(z * Side + x);
     }
+
+    /// <summary>Keeps the cook's middle at least <paramref name="radius"/> away from <paramref name="at"/> until <see cref="ClearKept"/>.</summary>
+    public void Keep(Vector3 at, float radius)
+    {
+        var (cx, cz) = CellOf(at);
+        int r = (int)MathF.Ceiling(radius / Cell);
+        for (int z = Math.Max(0, cz - r); z <= Math.Min(Side - 1, cz + r); z++)
+        {
+            for (int x = Math.Max(0, cx - r); x <= Math.Min(Side - 1, cx + r); x++)
+            {
+                int c = z * Side + x;
+                var p = Centre(c);
+                if (kept[c] || new Vector2(p.X - at.X, p.Z - at.Z).Length() > radius) continue;
+                kept[c] = true;
+                keptCells.Add(c);
+            }
+        }
+    }
+
+    public void ClearKept()
+    {
+        for (int i = 0; i < keptCells.Count; i++) kept[keptCells[i]] = false;
+        keptCells.Clear();
+    }
+
+    bool Open(int c) => free[c] && !kept[c];
 
     /// <summary>
     /// A walk from <paramref name="from"/> to <paramref name="to"/> (both moved to the nearest free floor) as a few
@@ -126,16 +160,34 @@ public sealed class FloorPlan
             for (int x = Math.Max(0, cx - r); x <= Math.Min(Side - 1, cx + r); x++)
             {
                 int c = z * Side + x;
-                if (!free[c] || float.IsPositiveInfinity(cost[c])) continue;
+                if (!Open(c) || float.IsPositiveInfinity(cost[c])) continue;
                 var at = Centre(c);
                 float d = new Vector2(at.X - target.X, at.Z - target.Z).Length();
                 if (d < near || d > far) continue;
-                candidates.Add((cost[c] * Cell + 2f * MathF.Abs(d - preferred), c));
+                candidates.Add((cost[c] * Cell + 2f * MathF.Abs(d - preferred) + (Roomy(x, z) ? 0f : NarrowCost), c));
             }
         }
         candidates.Sort(static (a, b) => a.Cost.CompareTo(b.Cost));
         for (int i = 0; i < candidates.Count && spots.Count < most; i++) spots.Add(Centre(candidates[i].Cell) with { Y = from.Y });
         return spots.Count;
+    }
+
+    /// <summary>
+    /// Whether the floor is free a cell further all round: a place to stand a hand's breadth further from the
+    /// worktops than a path goes, so what slides off their edge falls clear of the cook. Narrow aisles have none,
+    /// so it counts as a walk of <see cref="NarrowCost"/> metres rather than ruling them out.
+    /// </summary>
+    bool Roomy(int x, int z)
+    {
+        for (int dz = -StandMargin; dz <= StandMargin; dz++)
+        {
+            for (int dx = -StandMargin; dx <= StandMargin; dx++)
+            {
+                int nx = x + dx, nz = z + dz;
+                if (nx < 0 || nz < 0 || nx >= Side || nz >= Side || !Open(nz * Side + nx)) return false;
+            }
+        }
+        return true;
     }
 
     /// <summary>Cheapest walks from <paramref name="start"/>, over the whole floor or until <paramref name="goal"/> is reached.</summary>
@@ -162,9 +214,9 @@ public sealed class FloorPlan
                     int nx = x + dx, nz = z + dz;
                     if (nx < 0 || nz < 0 || nx >= Side || nz >= Side) continue;
                     int n = nz * Side + nx;
-                    if (!free[n]) continue;
+                    if (!Open(n)) continue;
                     // No cutting corners past a blocked cell.
-                    if (dx != 0 && dz != 0 && (!free[z * Side + nx] || !free[nz * Side + x])) continue;
+                    if (dx != 0 && dz != 0 && (!Open(z * Side + nx) || !Open(nz * Side + x))) continue;
                     float step = here + (dx != 0 && dz != 0 ? Diagonal : 1f);
                     if (step >= cost[n]) continue;
                     cost[n] = step;
@@ -202,7 +254,7 @@ public sealed class FloorPlan
                 {
                     if (Math.Max(Math.Abs(dx), Math.Abs(dz)) != ring) continue;
                     int nx = x + dx, nz = z + dz;
-                    if (nx < 0 || nz < 0 || nx >= Side || nz >= Side || !free[nz * Side + nx]) continue;
+                    if (nx < 0 || nz < 0 || nx >= Side || nz >= Side || !Open(nz * Side + nx)) continue;
                     var c = Centre(nz * Side + nx);
                     float d = new Vector2(c.X - at.X, c.Z - at.Z).LengthSquared();
                     if (d >= best) continue;

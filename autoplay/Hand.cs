@@ -6,64 +6,42 @@ using ShortOrder.Platform;
 namespace ShortOrder.Autoplay;
 
 /// <summary>
-/// What the cook does with the mouse: clicks interface buttons, presses things in the kitchen, and carries bodies.
-/// A carry is a person's: walk up to the thing, turn until it is in view, point at it and press the left button;
-/// roll the wheel to bring it up close and walk it over; point at where it goes (the placement aid rides it just
-/// above what is under the pointer), roll it back out, nudge the pointer until it hangs right over the spot as
-/// seen, and let go.
+/// What the cook does with the mouse: clicks interface buttons, presses things in the kitchen, and carries bodies
+/// (<see cref="Carrier"/>). To get at a thing in the kitchen it walks up to it, turns until it is well in view and
+/// points at it, as a person does.
 /// </summary>
 public sealed class Hand
 {
-    // How far across the floor from a thing the cook likes to stand to handle it, and what still counts as well placed.
-    // Not nearer: a thing lifted towards the eyes from closer by would touch the cook.
-    const float StandNear = 0.55f, StandFar = 1.0f, StandPreferred = 0.75f;
-    const float WellNear = 0.5f, WellFar = 1.2f;
-    const int SpotsTried = 6;
+    // How far across the floor from a thing the cook likes to stand to handle it, and what still counts as well
+    // placed. Not nearer: a thing lifted towards the eyes from closer by would touch the cook.
+    const float StandNear = 0.65f, StandFar = 1.1f, StandPreferred = 0.85f;
+    const float WellNear = 0.65f, WellFar = 1.3f;
+    const int SpotsTried = 24;
     // A thing to point at must lie this far inside the screen's edges, clear of the interface along them.
     const float ScreenMargin = 0.18f;
     // Heights on a shape to point at, as fractions of its half height above its middle: a body held above its
     // middle hangs straight, and a thing half sunk into a surface shows only its top.
     static readonly float[] aimHeights = [0.6f, 0.95f, 0f];
-    // Wheel notches (10 cm each, as the carrying distance takes them) towards the cook that lift a thing off what
-    // it lies on.
-    const int LiftNotches = 2;
-    const float WheelStep = 0.1f;
-    // While walking, a carried thing is held this far up the ray of a view turned up towards the ceiling: over the
-    // cook's head. Any lower, or nearer, and it would touch the cook's own capsule, and that drops the cook
-    // through the floor.
-    const float CarryPitch = -70f;
-    const float OverheadDistance = 0.7f;
-    const float SafeDropPitch = 50f;
-    const int SwingFrames = 10;
-    const int NotchesPerFrame = 6;
-    const int RollPatience = 60;
     const int PointerFrames = 5;
-    const float LongestCarry = 20f;
-    const float SettleTolerance = 0.015f;
-    const float SettleTime = 2.5f;
-    const float SettleGain = 0.35f;
-    const float StillSpeed = 0.15f;
 
     readonly Controls controls = new();
     readonly Eyes eyes = new();
     readonly Gaze gaze;
     readonly Legs legs;
+    readonly Carrier carrier;
     readonly List<Vector3> spots = new();
-    readonly List<RaycastHit> hits = new();
     readonly Outcome walked = new();
     DragRigidbody? drag;
     SceneObject? touch;
     Vector2 touchPoint;
     bool touchPointFound;
-    Body? unreachable;
-    // What the last look for a thing found: the hit under the pointer, or why not, for the log.
-    RaycastHit aimed;
     string blocked = "";
 
     public Hand()
     {
         gaze = new Gaze(eyes, controls);
         legs = new Legs(eyes, controls, gaze);
+        carrier = new Carrier(this);
     }
 
     public Controls Controls => controls;
@@ -76,11 +54,20 @@ public sealed class Hand
 
     public DragRigidbody? Drag => drag;
 
-    /// <summary>The last body that could not be brought under the pointer (fallen behind something, out of reach), told once.</summary>
+    /// <summary>The 3D view's touch surface, where presses and the wheel reach the kitchen.</summary>
+    public SceneObject? Surface => touch;
+
+    /// <summary>The last body that could not be brought under the pointer (fallen behind something, out of reach).</summary>
+    internal Body? Unreachable { get; set; }
+
+    /// <summary>What the last look for a thing found under the pointer.</summary>
+    internal RaycastHit Aimed { get; private set; }
+
+    /// <summary>The last body that could not be brought under the pointer, told once.</summary>
     public Body? TakeUnreachable()
     {
-        var body = unreachable;
-        unreachable = null;
+        var body = Unreachable;
+        Unreachable = null;
         return body;
     }
 
@@ -137,7 +124,7 @@ public sealed class Hand
     /// <summary>Waits until the left button has been up for a moment: two presses in a row must not run together.</summary>
     public IEnumerator Rest()
     {
-        controls.Release();
+        yield return carrier.LetGoSafely();
         controls.EndLook();
         legs.Stop();
         while (!controls.Rested) yield return null;
@@ -227,217 +214,17 @@ public sealed class Hand
     /// <summary>
     /// Picks <paramref name="body"/> up and carries it so that the bottom of its shape comes to rest at
     /// <paramref name="dropAt"/>, then lets go; held there first until <paramref name="holdUntil"/> holds, for up
-    /// to <paramref name="holdLimit"/> seconds. <paramref name="grabAt"/> is where on the body to take it.
+    /// to <paramref name="holdLimit"/> seconds. <paramref name="grabAt"/> is where on the body to take it, and it is let
+    /// go once it hangs within <paramref name="tolerance"/> of its spot across the floor.
     /// </summary>
-    public IEnumerator Carry(Body body, Vector3 dropAt, Outcome outcome, Func<bool>? holdUntil = null, float holdLimit = 0f, Vector3? grabAt = null)
-    {
-        if (drag == null || Behaviour.IsMissing(body) || !eyes.Bound)
-        {
-            outcome.Fail(drag == null ? "there is no object drag" : "the thing to carry is gone");
-            yield break;
-        }
-        var startAt = body.Placement.Position;
-        // Nothing in the kitchen lies this far from anything else: one end has fallen out of the room.
-        if (!(Vector3.Distance(startAt, dropAt) + Vector3.Distance(eyes.Feet, startAt) < LongestCarry))
-        {
-            outcome.Fail($"{body.SceneObject.Name} would be carried from {startAt} to {dropAt}");
-            yield break;
-        }
-        yield return Rest();
-        yield return Reach(body.SceneObject, body, grabAt, outcome);
-        if (!outcome.Ok)
-        {
-            unreachable = body;
-            yield break;
-        }
-        var grabLocal = body.Placement.InverseTransformPoint(aimed.Point);
-
-        yield return PickUp(body, outcome);
-        if (!outcome.Ok) yield break;
-
-        yield return LiftUp(body, grabLocal, outcome);
-        if (outcome.Ok && drag.GetDraggedObject() == body) yield return Approach(dropAt, null, outcome, CarryPitch);
-        if (outcome.Ok && Holding(body, dropAt, outcome)) yield return SetDown(body, dropAt, outcome);
-        if (!outcome.Ok)
-        {
-            string why = outcome.Reason ?? "";
-            yield return LetGoInFront(body);
-            outcome.Fail($"could not take {body.SceneObject.Name} over: {why}");
-            yield break;
-        }
-        if (drag.GetDraggedObject() != body) yield break;
-
-        // Held in place while something happens to it there (a cone filling under its dispenser).
-        float holdEnd = Time.GameTime + holdLimit;
-        while (holdUntil != null && !holdUntil() && Time.GameTime < holdEnd && drag.GetDraggedObject() == body)
-        {
-            Nudge(body, dropAt);
-            yield return null;
-        }
-        controls.Release();
-        yield return Waits.Frames(2);
-        outcome.Succeed();
-    }
-
-    /// <summary>"press it": the left button goes down where the pointer is on it; the drag must have taken it.</summary>
-    IEnumerator PickUp(Body body, Outcome outcome)
-    {
-        controls.Press();
-        yield return null;
-        if (drag!.GetDraggedObject() == body)
-        {
-            outcome.Succeed();
-            yield break;
-        }
-        controls.Release();
-        outcome.Fail($"{body.SceneObject.Name} was not picked up ({WhatIsUnder(controls.Pointer)})");
-    }
-
-    /// <summary>
-    /// "lift it and hold it up": a couple of notches towards the cook lift it off what it lay on (the placement aid
-    /// keeps it that far short of the surface under the pointer); then the view swings up towards the ceiling,
-    /// where the pointer's ray meets nothing the aid follows, and the wheel brings it in to just overhead, clear of
-    /// the worktops and of the cook's own shoulders.
-    /// </summary>
-    IEnumerator LiftUp(Body body, Vector3 grabLocal, Outcome outcome)
-    {
-        var from = body.Placement.Position;
-        yield return Roll(-LiftNotches, body, from, outcome, overSurface: true);
-        if (!outcome.Ok) yield break;
-        if (TouchPoint(out var middle)) yield return PointTo(middle);
-        yield return gaze.Turn(eyes.Yaw, CarryPitch);
-        yield return HoldAt(OverheadDistance, body, grabLocal, outcome);
-    }
-
-    /// <summary>
-    /// Wheels the carried body to <paramref name="distance"/> from the eyes, as seen, while the pointer is over
-    /// nothing the aid follows (so each notch moves it 10 cm), in a few goes to let it swing in after each.
-    /// </summary>
-    IEnumerator HoldAt(float distance, Body body, Vector3 grabLocal, Outcome outcome)
-    {
-        var near = body.Placement.Position;
-        for (int round = 0; round < 3; round++)
-        {
-            for (int i = 0; i < SwingFrames * 2 && body.Velocity.Length() > StillSpeed; i++) yield return null;
-            if (!Holding(body, near, outcome)) yield break;
-            float seen = Vector3.Distance(body.Placement.TransformPoint(grabLocal), eyes.Eye);
-            int notches = (int)MathF.Round((distance - seen) / WheelStep);
-            if (notches == 0) break;
-            yield return Roll(notches, body, near, outcome, overSurface: false);
-            if (!outcome.Ok) yield break;
-        }
-        outcome.Succeed();
-    }
-
-    /// <summary>
-    /// "put it down there": the view down onto the spot and the pointer on it (the aid rides the thing as far short
-    /// of the surface there as it was lifted), the lifting notches rolled back so it rides just above the surface,
-    /// and the pointer nudged until it hangs still right above the spot.
-    /// </summary>
-    IEnumerator SetDown(Body body, Vector3 dropAt, Outcome outcome)
-    {
-        yield return gaze.LookAt(dropAt);
-        if (!Holding(body, dropAt, outcome)) yield break;
-        if (!eyes.ScreenOf(dropAt, out var at))
-        {
-            outcome.Fail($"{dropAt} is not in view");
-            yield break;
-        }
-        yield return PointTo(at);
-        if (!Holding(body, dropAt, outcome)) yield break;
-        yield return Roll(LiftNotches, body, dropAt, outcome, overSurface: true);
-        if (!outcome.Ok) yield break;
-        float settleEnd = Time.GameTime + SettleTime;
-        int still = 0;
-        while (Time.GameTime < settleEnd && still < 5)
-        {
-            float miss = Nudge(body, dropAt);
-            still = miss < SettleTolerance && body.Velocity.Length() < StillSpeed ? still + 1 : 0;
-            yield return null;
-            if (!Holding(body, dropAt, outcome)) yield break;
-        }
-        outcome.Succeed();
-    }
-
-    /// <summary>
-    /// Lets go where nothing can land on the cook: with the view down at the floor or a worktop in front, so the aid
-    /// takes the thing there first. Dropped from overhead or close by, it would touch the cook, and a body touching
-    /// the cook's capsule sends it through the floor.
-    /// </summary>
-    IEnumerator LetGoInFront(Body body)
-    {
-        if (drag!.GetDraggedObject() == body)
-        {
-            yield return gaze.Turn(eyes.Yaw, SafeDropPitch);
-            yield return Waits.Frames(SwingFrames);
-        }
-        controls.Release();
-        yield return Waits.Frames(2);
-    }
-
-    /// <summary>
-    /// Rolls the wheel by <paramref name="notches"/> (positive carries farther), a few a frame, and only while the
-    /// pointer is over something the placement aid follows (<paramref name="overSurface"/>), or only while it is
-    /// not. Over a surface each notch moves the carried thing 10 cm nearer to or farther from it, and rolling the
-    /// same notches back there brings it onto the surface again; over nothing each notch moves it 10 cm along the
-    /// pointer's ray.
-    /// </summary>
-    IEnumerator Roll(int notches, Body body, Vector3 near, Outcome outcome, bool overSurface)
-    {
-        int left = Math.Abs(notches), sign = Math.Sign(notches);
-        for (int waited = 0; left > 0 && waited < RollPatience; waited++)
-        {
-            if (OverSurface(body) == overSurface && touch != null && Reaches(controls.Pointer, touch))
-            {
-                int n = Math.Min(NotchesPerFrame, left);
-                controls.Wheel(sign * n);
-                left -= n;
-            }
-            yield return null;
-            if (!Holding(body, near, outcome)) yield break;
-        }
-        if (left == 0) outcome.Succeed();
-        else outcome.Fail($"the pointer is not over {(overSurface ? "anything" : "open space")} to roll {body.SceneObject.Name} along");
-    }
-
-    /// <summary>Moves the pointer by what the body misses its spot by, as seen; returns how far it misses across the floor.</summary>
-    float Nudge(Body body, Vector3 dropAt)
-    {
-        if (!Solids.SolidBounds(body.SceneObject, out var shape)) return 0f;
-        var bottom = new Vector3(shape.Center.X, shape.Min.Y, shape.Center.Z);
-        var miss = new Vector3(dropAt.X - bottom.X, 0f, dropAt.Z - bottom.Z);
-        if (eyes.ScreenOf(shape.Center, out var seen) && eyes.ScreenOf(shape.Center + miss, out var wanted))
-            controls.MoveTo(controls.Pointer + (wanted - seen) * SettleGain);
-        return miss.Length();
-    }
-
-    /// <summary>Whether the pointer's ray meets something within reach besides the carried body, so the placement aid follows it.</summary>
-    bool OverSurface(Body body)
-    {
-        Physics.RaycastAll(eyes.RayThrough(controls.Pointer), hits, drag!.maxDistance - 0.1f);
-        for (int i = 0; i < hits.Count; i++)
-            if (hits[i].Body != body) return true;
-        return false;
-    }
-
-    /// <summary>
-    /// Still carrying <paramref name="body"/>; when not, the button is let go and the outcome says whether something
-    /// took it on the way (the counter it was meant for, a holder's slot) or it was dropped.
-    /// </summary>
-    bool Holding(Body body, Vector3 near, Outcome outcome)
-    {
-        if (drag!.GetDraggedObject() == body) return true;
-        controls.Release();
-        if (Taken(body, near)) outcome.Succeed();
-        else outcome.Fail($"{body.SceneObject.Name} was dropped on the way");
-        return false;
-    }
+    public IEnumerator Carry(Body body, Vector3 dropAt, Outcome outcome, Func<bool>? holdUntil = null, float holdLimit = 0f, Vector3? grabAt = null, float tolerance = 0.04f) =>
+        carrier.Carry(body, dropAt, outcome, holdUntil, holdLimit, grabAt, tolerance);
 
     /// <summary>
     /// Walks to where <paramref name="point"/> can be handled, unless the cook stands well for it already, facing it,
     /// or with <paramref name="pitch"/> while carrying.
     /// </summary>
-    IEnumerator Approach(Vector3 point, Func<RaycastHit, bool>? isTarget, Outcome outcome, float? pitch = null)
+    internal IEnumerator Approach(Vector3 point, Func<RaycastHit, bool>? isTarget, Outcome outcome, float? pitch = null, Action? everyFrame = null)
     {
         var feet = eyes.Feet;
         float across = new Vector2(point.X - feet.X, point.Z - feet.Z).Length();
@@ -447,12 +234,13 @@ public sealed class Hand
             yield break;
         }
         float eyeHeight = eyes.Eye.Y - feet.Y;
-        legs.Plan.Spots(feet, point, StandNear, StandFar, StandPreferred, spots, SpotsTried * 4);
+        legs.KeepClearOfTheFloor();
+        legs.Plan.Spots(feet, point, StandNear, StandFar, StandPreferred, spots, SpotsTried);
         for (int i = 0; i < spots.Count; i++)
         {
             if (!InSight(spots[i] + new Vector3(0f, eyeHeight, 0f), point, isTarget)) continue;
-            if (pitch is { } p) yield return legs.WalkTo(spots[i], outcome, faceYaw: Eyes.YawOf(point - spots[i]), facePitch: p);
-            else yield return legs.WalkTo(spots[i], outcome, face: point);
+            if (pitch is { } p) yield return legs.WalkTo(spots[i], outcome, faceYaw: Eyes.YawOf(point - spots[i]), facePitch: p, everyFrame: everyFrame);
+            else yield return legs.WalkTo(spots[i], outcome, face: point, everyFrame: everyFrame);
             yield break;
         }
         outcome.Fail($"nowhere to stand in sight of {point}");
@@ -471,9 +259,9 @@ public sealed class Hand
     /// <summary>
     /// Gets <paramref name="target"/> (or any collider of <paramref name="body"/>) under the pointer: walks up to it
     /// if need be, turns until it is well in view and points at it, trying a few heights on it and a few places
-    /// to stand. Leaves the hit in <see cref="aimed"/>.
+    /// to stand. Leaves the hit in <see cref="Aimed"/>.
     /// </summary>
-    IEnumerator Reach(SceneObject target, Body? body, Vector3? point, Outcome outcome)
+    internal IEnumerator Reach(SceneObject target, Body? body, Vector3? point, Outcome outcome)
     {
         float reach = drag != null ? drag.maxDistance : 3.5f;
         bool IsTarget(RaycastHit h) => body != null ? h.Collider.AttachedBody == body : h.Collider.SceneObject == target;
@@ -508,7 +296,7 @@ public sealed class Hand
                 }
                 if (IsTarget(hit))
                 {
-                    aimed = hit;
+                    Aimed = hit;
                     outcome.Succeed();
                     yield break;
                 }
@@ -523,15 +311,11 @@ public sealed class Hand
     }
 
     /// <summary>For the log: the interface element and the thing in the kitchen that a press at <paramref name="at"/> meets.</summary>
-    string WhatIsUnder(Vector2 at)
+    internal string WhatIsUnder(Vector2 at)
     {
         var element = Engine.Current?.FindModule<InterfaceModule>()?.HitTest(at);
         float reach = drag != null ? drag.maxDistance : 3.5f;
         string thing = eyes.Bound && Physics.Raycast(eyes.RayThrough(at), out var hit, reach) ? $"{hit.Collider.SceneObject.Name} at {hit.Distance:0.00}" : "nothing";
         return $"the pointer is on {element?.Name ?? "no element"}, the ray meets {thing}";
     }
-
-    /// <summary>Gone, or sent far off to be removed.</summary>
-    static bool Taken(Body body, Vector3 near) =>
-        Behaviour.IsMissing(body) || Vector3.DistanceSquared(body.Placement.Position, near) > 100f;
 }

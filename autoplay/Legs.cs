@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using ShortOrder.Game.Interaction;
 using ShortOrder.Platform;
 
 namespace ShortOrder.Autoplay;
@@ -21,8 +22,15 @@ public sealed class Legs(Eyes eyes, Controls controls, Gaze gaze)
     const float StuckSeconds = 0.6f;
     const int Replans = 3;
     const int MostTurnFrames = 120;
+    // Bodies whose bottom lies this low lie on the floor, and the cook's middle keeps this far from their edge.
+    const float FloorThings = 0.3f;
+    const float ClearOfThings = 0.6f;
+    // How near something loose may come before the cook steps away from it: less than the way round things on the
+    // floor keeps, so walking round them is no cause to flinch.
+    const float FlinchGap = 0.15f;
 
     readonly List<Vector3> route = new();
+    readonly List<Body> bodies = new();
 
     public FloorPlan Plan { get; } = new();
 
@@ -37,8 +45,9 @@ public sealed class Legs(Eyes eyes, Controls controls, Gaze gaze)
     /// Walks to <paramref name="spot"/>, meanwhile turning to look at <paramref name="face"/> when given, or to
     /// <paramref name="faceYaw"/> and <paramref name="facePitch"/>.
     /// </summary>
-    public IEnumerator WalkTo(Vector3 spot, Outcome outcome, Vector3? face = null, float? faceYaw = null, float facePitch = 0f)
+    public IEnumerator WalkTo(Vector3 spot, Outcome outcome, Vector3? face = null, float? faceYaw = null, float facePitch = 0f, Action? everyFrame = null)
     {
+        KeepClearOfTheFloor();
         if (!Plan.Path(eyes.Feet, spot, route))
         {
             outcome.Fail($"no way over the floor to {spot}");
@@ -88,16 +97,64 @@ public sealed class Legs(Eyes eyes, Controls controls, Gaze gaze)
             bool careful = last && d < Careful;
             Press(to / MathF.Max(d, 1e-4f), !careful || Time.FrameCount % 2 == 0);
             if (turning) Face(face, faceYaw, facePitch);
+            everyFrame?.Invoke();
             yield return null;
         }
         Stop();
-        for (int i = 0; turning && !Face(face, faceYaw, facePitch) && i < MostTurnFrames; i++) yield return null;
+        for (int i = 0; turning && !Face(face, faceYaw, facePitch) && i < MostTurnFrames; i++)
+        {
+            everyFrame?.Invoke();
+            yield return null;
+        }
         controls.EndLook();
         outcome.Succeed();
     }
 
+    /// <summary>
+    /// Things lying on the floor are walked round, not into: a body touching the cook's capsule sends the cook
+    /// through the floor. What the cook carries is left out.
+    /// </summary>
+    public void KeepClearOfTheFloor()
+    {
+        Plan.ClearKept();
+        var feet = eyes.Feet;
+        var held = Scene.FindFirst<DragRigidbody>()?.GetDraggedObject();
+        bodies.Clear();
+        Scene.FindAll(bodies);
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var b = bodies[i];
+            if (b.IsKinematic || b == held || !b.SolidBounds(out var box) || box.Min.Y > feet.Y + FloorThings) continue;
+            float size = MathF.Max(box.Extents.X, box.Extents.Z);
+            Plan.Keep(box.Center, ClearOfThings + size);
+        }
+    }
+
     bool Face(Vector3? face, float? yaw, float pitch) =>
         face is { } f ? gaze.Steer(eyes.YawTo(f), eyes.PitchTo(f)) : gaze.Steer(yaw ?? eyes.Yaw, pitch);
+
+    /// <summary>
+    /// A reflex, every frame: when something loose comes at the cook (a slice sliding off a worktop, a cup tipping
+    /// over its edge), the cook steps away from it, whatever it was doing with its feet. A body touching the cook's
+    /// capsule sends the cook through the floor.
+    /// </summary>
+    public void Flinch(Body? held)
+    {
+        if (!eyes.Bound) return;
+        var feet = eyes.Feet;
+        var away = Vector3.Zero;
+        bodies.Clear();
+        Scene.FindAll(bodies);
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var b = bodies[i];
+            if (b.IsKinematic || b == held || !eyes.Near(b, FlinchGap)) continue;
+            var from = b.Placement.Position;
+            var d = new Vector3(feet.X - from.X, 0f, feet.Z - from.Z);
+            away += d.LengthSquared() > 1e-6f ? Vector3.Normalize(d) : eyes.Player!.Placement.Forward * -1f;
+        }
+        if (away.LengthSquared() > 1e-6f) Press(Vector3.Normalize(away), held: true);
+    }
 
     /// <summary>Holds the keys whose directions lie nearest <paramref name="way"/>, seen from where the cook faces.</summary>
     void Press(Vector3 way, bool held)

@@ -89,10 +89,16 @@ public sealed class MenuPlayer(Autoplayer autoplayer)
             var button = b.GetBehaviourInChildren<Button>();
             var face = button?.targetGraphic ?? button?.GetBehaviour<Graphic>();
             // A person waits until the list has faded in: the groups above no longer thin the button's own alpha.
-            if (button == null || !button.IsInteractable() || (face != null && face.DrawColor.A < 0.99f * face.color.A * face.Tint.A)) return null;
+            if (button == null || !button.IsInteractable() || (face != null && !FadedIn(face))) return null;
             return button;
         }
         return null;
+    }
+
+    static bool FadedIn(Graphic face)
+    {
+        Color own = face.color;
+        return face.DrawColor.A >= 0.99f * own.A * face.Tint.A;
     }
 
     Button? Opener()
