@@ -38,6 +38,8 @@ public sealed class Carrier(Hand hand)
     // Letting go, a carried thing must hang this far clear of the cook's capsule.
     const float SafeGap = 0.2f;
     const int SafePatience = 90;
+    // Looking this far down, the pointer's ray meets the floor a metre or so in front of the cook.
+    const float PutDownPitch = 55f;
 
     readonly Eyes eyes = hand.Eyes;
     readonly Controls controls = hand.Controls;
@@ -220,9 +222,9 @@ public sealed class Carrier(Hand hand)
     }
 
     /// <summary>
-    /// Lets go of whatever is carried where it cannot land on the cook: first the view level and the thing wheeled
-    /// out until it hangs well away. Dropped from overhead or close by, it would touch the cook, and a body
-    /// touching the cook's capsule sends the cook through the floor.
+    /// Lets go of whatever is carried where it cannot land on the cook: first the view down at the floor in front,
+    /// so the thing rides out there, and wheeled out while it still hangs near. Dropped from overhead or close by,
+    /// it would touch the cook, and a body touching the cook's capsule sends the cook through the floor.
     /// </summary>
     public IEnumerator LetGoSafely()
     {
@@ -232,7 +234,7 @@ public sealed class Carrier(Hand hand)
             hand.Legs.Stop();
             for (int i = 0; i < SafePatience && Carrying(body) && eyes.Near(body, SafeGap, overhead: true); i++)
             {
-                gaze.Steer(eyes.Yaw, 0f);
+                gaze.Steer(eyes.Yaw, PutDownPitch);
                 if (i % SwingFrames == 0 && OnView()) controls.Wheel(2f);
                 yield return null;
             }

@@ -14,7 +14,8 @@ namespace ShortOrder.Autoplay;
 /// </summary>
 public sealed class Chef(Hand hand)
 {
-    const float CookPatience = 40f;
+    // Everything cooks within about ten seconds of going on the heat; much longer, and it is not on the heat.
+    const float CookPatience = 20f;
     const float FillPatience = 12f;
     const float SupplyPatience = 3f;
     const float TrayMargin = 0.3f;
@@ -32,6 +33,7 @@ public sealed class Chef(Hand hand)
     const float CutSeconds = 6f;
     // How far above an item's top something must lie to count as covering it: a nozzle above is no cover.
     const float CoverHeight = 0.1f;
+    const float FloorLevel = 0.3f;
     // How near its spot a carried thing must hang before it is let go: on a stack, under a nozzle, anywhere else.
     const float StackTolerance = 0.015f;
     const float NozzleTolerance = 0.02f;
@@ -235,21 +237,22 @@ public sealed class Chef(Hand hand)
         outcome.Succeed();
     }
 
-    /// <summary>Puts the first part from <paramref name="from"/> on that cooks on its heat, unless a part is on the heat for later already.</summary>
-    IEnumerator HeatAhead(CombinationOrderItem dish, int from)
+    /// <summary>
+    /// Puts the part at <paramref name="next"/> on its heat when it cooks and the part before it takes no longer to
+    /// make than the food takes to cook and then to burn, unless a part is on the heat for later already.
+    /// </summary>
+    IEnumerator HeatAhead(CombinationOrderItem dish, int next)
     {
-        if (heating.Count > 0) yield break;
-        for (int q = from; q < dish.parts.Length; q++)
-        {
-            var name = dish.parts[q].name;
-            if (Provider(name)?.template?.GetBehaviour<CookableObject>() == null) continue;
-            yield return Fetch(name, step, prefer: ServeReady);
-            // One that is cooked already lies ready; a raw one is put on.
-            if (!step.Ok || Found.GetBehaviour<CookableObject>() is not { Doneness: Doneness.Raw } food) yield break;
-            yield return PutOnHeat(food, step);
-            if (step.Ok) heating[q] = food;
-            yield break;
-        }
+        if (heating.Count > 0 || next < 1 || next >= dish.parts.Length) yield break;
+        var name = dish.parts[next].name;
+        // Only what cooks in a pan or the fryer, where a free place is known; a toaster takes one slice at a time.
+        if (Provider(name)?.template?.GetBehaviour<CookableObject>() is not { heatingType: HeatingType.Pan or HeatingType.Flame or HeatingType.Oil } cooks
+            || PartSeconds(dish.parts[next - 1].name) > cooks.cookingTime * 1.5f) yield break;
+        yield return Fetch(name, step, prefer: ServeReady);
+        // One that is cooked already lies ready; a raw one is put on.
+        if (!step.Ok || Found.GetBehaviour<CookableObject>() is not { Doneness: Doneness.Raw } food) yield break;
+        yield return PutOnHeat(food, step);
+        if (step.Ok) heating[next] = food;
     }
 
     // Parts of the stacked dish being built put on the heat ahead of their turn, by their place in the stack.
@@ -374,6 +377,11 @@ public sealed class Chef(Hand hand)
                 var oil = Heater(HeatingType.Oil);
                 if (fryer == null || oil == null) break;
                 if (!fryer.IsOn) yield return hand.TapObject(fryer.SceneObject, outcome);
+                if (!fryer.IsOn)
+                {
+                    outcome.Fail($"the fryer does not come on ({outcome.Reason})");
+                    break;
+                }
                 yield return DropInto(item, oil.SceneObject, outcome);
                 break;
             default:
@@ -628,8 +636,9 @@ public sealed class Chef(Hand hand)
             var body = item.GetBehaviourInParent<Body>();
             if (body == null || body.IsKinematic || unreachable.Held(body)) continue;
             if (Burnt(item) || Heating(item)) continue;
-            // Something lying on top would be picked up instead: such an item comes last.
-            int rank = (prefer(item) ? 0 : 1) + (Covered(body) ? 2 : 0);
+            // Something lying on top would be picked up instead: such an item comes last, and one dropped on the
+            // floor (under a worktop's edge, as often as not) after that.
+            int rank = (prefer(item) ? 0 : 1) + (Covered(body) ? 2 : 0) + (item.Placement.Position.Y < FloorLevel ? 4 : 0);
             float d = Vector3.DistanceSquared(item.Placement.Position, home);
             if (rank > bestRank || (rank == bestRank && d >= bestDistance)) continue;
             best = item;

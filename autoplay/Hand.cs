@@ -16,6 +16,8 @@ public sealed class Hand
     // placed. Not nearer: a thing lifted towards the eyes from closer by would touch the cook.
     const float StandNear = 0.65f, StandFar = 1.1f, StandPreferred = 0.85f;
     const float WellNear = 0.65f, WellFar = 1.3f;
+    // Where nothing nearer is free (the cone crate behind the bin), a longer reach over the worktop will do.
+    const float StandFarthest = 1.6f;
     const int SpotsTried = 24;
     // A thing to point at must lie this far inside the screen's edges, clear of the interface along them.
     const float ScreenMargin = 0.18f;
@@ -235,15 +237,29 @@ public sealed class Hand
         }
         float eyeHeight = eyes.Eye.Y - feet.Y;
         legs.KeepClearOfTheFloor();
-        legs.Plan.Spots(feet, point, StandNear, StandFar, StandPreferred, spots, SpotsTried);
-        for (int i = 0; i < spots.Count; i++)
+        for (int round = 0; round < 2; round++)
         {
-            if (!InSight(spots[i] + new Vector3(0f, eyeHeight, 0f), point, isTarget)) continue;
-            if (pitch is { } p) yield return legs.WalkTo(spots[i], outcome, faceYaw: Eyes.YawOf(point - spots[i]), facePitch: p, everyFrame: everyFrame);
-            else yield return legs.WalkTo(spots[i], outcome, face: point, everyFrame: everyFrame);
-            yield break;
+            legs.Plan.Spots(feet, point, StandNear, round == 0 ? StandFar : StandFarthest, StandPreferred, spots, SpotsTried);
+            for (int i = 0; i < spots.Count; i++)
+            {
+                if (!InSight(spots[i] + new Vector3(0f, eyeHeight, 0f), point, isTarget)) continue;
+                if (pitch is { } p) yield return legs.WalkTo(spots[i], outcome, faceYaw: Eyes.YawOf(point - spots[i]), facePitch: p, everyFrame: everyFrame);
+                else yield return legs.WalkTo(spots[i], outcome, face: point, everyFrame: everyFrame);
+                yield break;
+            }
         }
-        outcome.Fail($"nowhere to stand in sight of {point}");
+        outcome.Fail($"nowhere to stand in sight of {point} ({spots.Count} places to stand, {SightBlocker(spots, eyeHeight, point)})");
+    }
+
+    /// <summary>For the log: what stands between the first place to stand and the point.</summary>
+    static string SightBlocker(List<Vector3> spots, float eyeHeight, Vector3 point)
+    {
+        if (spots.Count == 0) return "none free";
+        var eye = spots[0] + new Vector3(0f, eyeHeight, 0f);
+        var d = point - eye;
+        return Physics.Raycast(eye, Vector3.Normalize(d), out var hit, d.Length() + 0.3f)
+            ? $"{hit.Collider.SceneObject.Name} at {hit.Distance:0.00} of {d.Length():0.00}"
+            : "nothing in the way";
     }
 
     /// <summary>Whether a look from <paramref name="eye"/> at <paramref name="point"/> meets the target (or nothing) before it.</summary>

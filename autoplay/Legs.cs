@@ -28,6 +28,7 @@ public sealed class Legs(Eyes eyes, Controls controls, Gaze gaze)
     // How near something loose may come before the cook steps away from it: less than the way round things on the
     // floor keeps, so walking round them is no cause to flinch.
     const float FlinchGap = 0.15f;
+    const float FlinchSpeed = 0.3f;
 
     readonly List<Vector3> route = new();
     readonly List<Body> bodies = new();
@@ -151,6 +152,9 @@ public sealed class Legs(Eyes eyes, Controls controls, Gaze gaze)
             if (b.IsKinematic || b == held || !eyes.Near(b, FlinchGap)) continue;
             var from = b.Placement.Position;
             var d = new Vector3(feet.X - from.X, 0f, feet.Z - from.Z);
+            // Only what moves: a thing resting on a worktop beside the cook comes no nearer.
+            var v = b.Velocity;
+            if (v.Y > -FlinchSpeed && Vector3.Dot(v, d) <= FlinchSpeed * d.Length()) continue;
             away += d.LengthSquared() > 1e-6f ? Vector3.Normalize(d) : eyes.Player!.Placement.Forward * -1f;
         }
         if (away.LengthSquared() > 1e-6f) Press(Vector3.Normalize(away), held: true);
