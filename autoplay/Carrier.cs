@@ -27,7 +27,7 @@ public sealed class Carrier(Hand hand)
     const float SettleTime = 2.5f;
     const float SettleGain = 0.35f;
     // How far, in pixels, nudges may take the pointer from where the spot is seen.
-    const float NudgeReach = 60f;
+    const float NudgeReach = 120f;
     const float StillSpeed = 0.15f;
     const int SwingFrames = 10;
     const int MostSwingFrames = 120;
@@ -35,8 +35,11 @@ public sealed class Carrier(Hand hand)
     // Degrees below the middle of the view where the spot is brought before the pointer goes onto it.
     const float SpotBelowMiddle = 8f;
     const int LowerFrames = 2;
-    // Letting go, a carried thing must hang this far clear of the cook's capsule.
-    const float SafeGap = 0.2f;
+    const float LoweringDegrees = 5f;
+    // Letting go, a carried thing must hang this far clear of the cook's capsule (it may bounce a little); any
+    // time, a carried thing this near is about to touch it.
+    const float SafeGap = 0.1f;
+    const float TouchGap = 0.04f;
     const int SafePatience = 90;
     // Looking this far down, the pointer's ray meets the floor a metre or so in front of the cook.
     const float PutDownPitch = 55f;
@@ -160,7 +163,14 @@ public sealed class Carrier(Hand hand)
     IEnumerator SetDown(Body body, Vector3 dropAt, float tolerance, Outcome outcome)
     {
         // The spot a little below the middle of the view, so the pointer comes down onto it from above.
-        for (int i = 0; i < MostSwingFrames && !gaze.Steer(eyes.YawTo(dropAt), eyes.PitchTo(dropAt) - SpotBelowMiddle); i++)
+        // Turned down gently, so the thing does not fly past the spot, and let swing to rest there.
+        for (int i = 0; i < MostSwingFrames && !gaze.Steer(eyes.YawTo(dropAt), eyes.PitchTo(dropAt) - SpotBelowMiddle, LoweringDegrees); i++)
+        {
+            Keep(null);
+            yield return null;
+            if (!Holding(body, dropAt, outcome)) yield break;
+        }
+        for (int i = 0; i < SwingFrames * 3 && body.Velocity.Length() > StillSpeed * 3f; i++)
         {
             Keep(null);
             yield return null;
@@ -254,7 +264,7 @@ public sealed class Carrier(Hand hand)
     {
         if (carried == null || Behaviour.IsMissing(carried) || Drag == null) return;
         int notches = wanted is { } w && !Rides() ? (int)MathF.Round((w - Drag.Distance) / WheelStep) : 0;
-        if (eyes.Near(carried, SafeGap)) notches = Math.Max(notches, 1);
+        if (eyes.Near(carried, TouchGap)) notches = Math.Max(notches, 1);
         notches = Math.Clamp(notches, -MostNotchesPerFrame, MostNotchesPerFrame);
         if (notches != 0 && OnView()) Roll(notches);
     }

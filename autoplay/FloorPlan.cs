@@ -17,7 +17,9 @@ public sealed class FloorPlan
     const float Margin = 0.06f;
     const float Diagonal = 1.41421356f;
     const int StandMargin = 1;
-    const float NarrowCost = 0.6f;
+    const float NarrowCost = 0.2f;
+    // Metres of walk worth a metre nearer the preferred reach: a steeper look down places things more surely.
+    const float NearnessCost = 4f;
 
     readonly bool[] free = new bool[Side * Side];
     readonly bool[] seen = new bool[Side * Side];
@@ -164,7 +166,7 @@ public sealed class FloorPlan
                 var at = Centre(c);
                 float d = new Vector2(at.X - target.X, at.Z - target.Z).Length();
                 if (d < near || d > far) continue;
-                candidates.Add((cost[c] * Cell + 2f * MathF.Abs(d - preferred) + (Roomy(x, z) ? 0f : NarrowCost), c));
+                candidates.Add((cost[c] * Cell + NearnessCost * MathF.Abs(d - preferred) + (Roomy(x, z) ? 0f : NarrowCost), c));
             }
         }
         candidates.Sort(static (a, b) => a.Cost.CompareTo(b.Cost));

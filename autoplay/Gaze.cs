@@ -11,7 +11,7 @@ namespace ShortOrder.Autoplay;
 public sealed class Gaze(Eyes eyes, Controls controls)
 {
     // A quick flick of the wrist: about 600 degrees a second.
-    const float MostDegreesPerFrame = 10f;
+    public const float MostDegreesPerFrame = 10f;
     const float Tolerance = 0.4f;
     const int MostFrames = 240;
 
@@ -21,8 +21,11 @@ public sealed class Gaze(Eyes eyes, Controls controls)
     /// </summary>
     public SceneObject? Surface { get; set; }
 
-    /// <summary>One frame of turning towards <paramref name="yaw"/> and <paramref name="pitch"/>; true once there, with the right button let go.</summary>
-    public bool Steer(float yaw, float pitch)
+    /// <summary>
+    /// One frame of turning towards <paramref name="yaw"/> and <paramref name="pitch"/>, by at most
+    /// <paramref name="mostDegrees"/>; true once there, with the right button let go.
+    /// </summary>
+    public bool Steer(float yaw, float pitch, float mostDegrees = MostDegreesPerFrame)
     {
         float limit = eyes.PitchLimit - 0.5f;
         pitch = Math.Clamp(pitch, -limit, limit);
@@ -39,8 +42,8 @@ public sealed class Gaze(Eyes eyes, Controls controls)
             return false;
         }
         float ppd = eyes.PixelsPerDegree;
-        turn = Math.Clamp(turn, -MostDegreesPerFrame, MostDegreesPerFrame);
-        nod = Math.Clamp(nod, -MostDegreesPerFrame, MostDegreesPerFrame);
+        turn = Math.Clamp(turn, -mostDegrees, mostDegrees);
+        nod = Math.Clamp(nod, -mostDegrees, mostDegrees);
         // Moving the mouse up looks up, and the pitch counts down as positive.
         controls.Look(new Vector2(turn * ppd, -nod * ppd));
         return false;

@@ -14,8 +14,8 @@ public sealed class Hand
 {
     // How far across the floor from a thing the cook likes to stand to handle it, and what still counts as well
     // placed. Not nearer: a thing lifted towards the eyes from closer by would touch the cook.
-    const float StandNear = 0.65f, StandFar = 1.1f, StandPreferred = 0.85f;
-    const float WellNear = 0.65f, WellFar = 1.3f;
+    const float StandNear = 0.65f, StandFar = 1.05f, StandPreferred = 0.75f;
+    const float WellNear = 0.65f, WellFar = 1.05f;
     // Where nothing nearer is free (the cone crate behind the bin), a longer reach over the worktop will do.
     const float StandFarthest = 1.6f;
     const int SpotsTried = 24;
