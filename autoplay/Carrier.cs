@@ -25,7 +25,9 @@ public sealed class Carrier(Hand hand)
     const float OverheadDistance = 0.7f;
     const float LongestCarry = 20f;
     const float SettleTime = 2.5f;
-    const float SettleGain = 0.35f;
+    const float SettleGain = 0.2f;
+    // Seconds ahead the nudge looks along the way the body swings, so it does not chase it round the spot.
+    const float SwingLead = 0.12f;
     // How far, in pixels, nudges may take the pointer from where the spot is seen.
     const float NudgeReach = 120f;
     const float StillSpeed = 0.15f;
@@ -205,11 +207,11 @@ public sealed class Carrier(Hand hand)
         }
         float settleEnd = Time.GameTime + SettleTime;
         int calm = 0;
-        while (Time.GameTime < settleEnd && calm < 5)
+        while (Time.GameTime < settleEnd && calm < 3)
         {
             Keep(null);
             float miss = Nudge(body, dropAt);
-            calm = miss < tolerance && body.Velocity.Length() < StillSpeed ? calm + 1 : 0;
+            calm = miss < tolerance && body.Velocity.Length() < StillSpeed * 1.5f ? calm + 1 : 0;
             yield return null;
             if (!Holding(body, dropAt, outcome)) yield break;
         }
@@ -282,15 +284,17 @@ public sealed class Carrier(Hand hand)
     bool OnView() => hand.Surface != null && Hand.Reaches(controls.Pointer, hand.Surface);
 
     /// <summary>
-    /// Moves the pointer by what the body misses its spot by, as seen, once it has swung to rest after the last
-    /// nudge, and never far from where the spot is seen; returns how far it misses across the floor.
+    /// Moves the pointer by part of what the body will miss its spot by, as seen (where it is, and where it is
+    /// swinging to), never far from where the spot is seen; returns how far it misses across the floor now.
     /// </summary>
     float Nudge(Body body, Vector3 dropAt)
     {
         if (!body.SolidBounds(out var shape)) return 0f;
         var bottom = new Vector3(shape.Center.X, shape.Min.Y, shape.Center.Z);
         var miss = new Vector3(dropAt.X - bottom.X, 0f, dropAt.Z - bottom.Z);
-        if (body.Velocity.Length() < StillSpeed * 2f && eyes.ScreenOf(shape.Center, out var seen) && eyes.ScreenOf(shape.Center + miss, out var wanted))
+        var v = body.Velocity;
+        var coming = miss - new Vector3(v.X, 0f, v.Z) * SwingLead;
+        if (eyes.ScreenOf(shape.Center, out var seen) && eyes.ScreenOf(shape.Center + coming, out var wanted))
         {
             var to = controls.Pointer + (wanted - seen) * SettleGain;
             var off = to - spotSeen;

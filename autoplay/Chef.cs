@@ -16,6 +16,8 @@ public sealed class Chef(Hand hand)
 {
     // Everything cooks within about ten seconds of going on the heat; much longer, and it is not on the heat.
     const float CookPatience = 20f;
+    // Seconds of cooking that must be left for a chore to be started meanwhile.
+    const float ChoreMargin = 2f;
     const float FillPatience = 12f;
     const float SupplyPatience = 3f;
     const float TrayMargin = 0.3f;
@@ -35,7 +37,7 @@ public sealed class Chef(Hand hand)
     const float CoverHeight = 0.1f;
     const float FloorLevel = 0.3f;
     // How near its spot a carried thing must hang before it is let go: on a stack, under a nozzle, anywhere else.
-    const float StackTolerance = 0.015f;
+    const float StackTolerance = 0.025f;
     const float NozzleTolerance = 0.02f;
     const float LooseTolerance = 0.04f;
     static readonly Vector3 BesideKnife = new(0.17f, 0f, 0f);
@@ -355,12 +357,34 @@ public sealed class Chef(Hand hand)
         yield return WaitCooked(food, outcome);
     }
 
+    /// <summary>
+    /// Waits for food on the heat to cook, doing the day's <see cref="Chores"/> meanwhile while it will not be done
+    /// for a while yet: started then, a chore is over well before the food burns.
+    /// </summary>
     IEnumerator WaitCooked(CookableObject food, Outcome outcome)
     {
         var item = food.GetBehaviour<Item>();
-        yield return Waits.Until(() => food.IsGone || food.Doneness != Doneness.Raw, CookPatience, outcome, $"{item?.itemName} to cook");
-        if (outcome.Ok && (food.IsGone || food.Doneness != Doneness.Cooked)) outcome.Fail($"{item?.itemName} did not come out cooked");
+        float since = onHeatSince.TryGetValue(food, out float t) ? t : Time.GameTime;
+        float end = Time.GameTime + CookPatience;
+        while (!food.IsGone && food.Doneness == Doneness.Raw)
+        {
+            if (Time.GameTime >= end)
+            {
+                outcome.Fail($"timed out after {CookPatience:0} s waiting for {item?.itemName} to cook");
+                yield break;
+            }
+            if (Time.GameTime - since < food.cookingTime - ChoreMargin && Chores?.Invoke() is { } chore) yield return chore;
+            else yield return null;
+        }
+        onHeatSince.Remove(food);
+        if (food.IsGone || food.Doneness != Doneness.Cooked) outcome.Fail($"{item?.itemName} did not come out cooked");
+        else outcome.Succeed();
     }
+
+    readonly Dictionary<CookableObject, float> onHeatSince = new();
+
+    /// <summary>Something short the day asks for (money to pick up, a card to swipe), for the spare moments while food cooks; none when there is nothing.</summary>
+    public Func<IEnumerator?>? Chores { get; set; }
 
     /// <summary>Puts raw food on the heat its kind wants.</summary>
     IEnumerator PutOnHeat(CookableObject food, Outcome outcome)
@@ -388,6 +412,7 @@ public sealed class Chef(Hand hand)
                 if (Heater(food.heatingType) is { } heat) yield return DropInto(item, heat.SceneObject, outcome);
                 break;
         }
+        if (outcome.Ok) onHeatSince[food] = Time.GameTime;
     }
 
     /// <summary>Brings the knife down on a whole item, which falls apart into its slices.</summary>

@@ -24,6 +24,8 @@ public sealed class DayPlayer
     readonly Hand hand;
     readonly Chef chef;
     readonly Outcome outcome = new();
+    // Notes and cards have their own: they are seen to while an order is being made as well.
+    readonly Outcome chore = new();
     readonly List<Cash> notes = new();
     readonly List<Card> cards = new();
     readonly List<Character> characters = new();
@@ -48,7 +50,7 @@ public sealed class DayPlayer
     {
         this.autoplayer = autoplayer;
         hand = autoplayer.Hand;
-        chef = new Chef(hand);
+        chef = new Chef(hand) { Chores = Chore };
     }
 
     public IEnumerator Play()
@@ -81,12 +83,7 @@ public sealed class DayPlayer
             }
             if (NextNote() is { } note)
             {
-                yield return hand.TapObject(note.SceneObject, outcome);
-                if (!outcome.Ok)
-                {
-                    Log.Warning($"autoplay: left a note of {note.amount}$ lying: {outcome.Reason}");
-                    lostNotes.Hold(note);
-                }
+                yield return PickUp(note);
                 continue;
             }
             if (NextCard() is { } card)
@@ -126,6 +123,22 @@ public sealed class DayPlayer
     }
 
     static IEnumerator Pause() => Waits.Seconds(RetryPause);
+
+    /// <summary>A note to pick up or a card to swipe, for the spare moments while food cooks.</summary>
+    IEnumerator? Chore()
+    {
+        if (NextNote() is { } note) return PickUp(note);
+        if (NextCard() is { } card) return Swipe(card);
+        return null;
+    }
+
+    IEnumerator PickUp(Cash note)
+    {
+        yield return hand.TapObject(note.SceneObject, chore);
+        if (chore.Ok) yield break;
+        Log.Warning($"autoplay: left a note of {note.amount}$ lying: {chore.Reason}");
+        lostNotes.Hold(note);
+    }
 
     /// <summary>Counts the ratings and the customers who left angry since the day began; called every frame.</summary>
     public void Watch()
@@ -183,16 +196,16 @@ public sealed class DayPlayer
         }
         var reader = readers[0];
         var into = new System.Numerics.Vector3(slot.Center.X, slot.Min.Y, slot.Center.Z);
-        yield return hand.Carry(body, into, outcome);
-        if (!outcome.Ok)
+        yield return hand.Carry(body, into, chore);
+        if (!chore.Ok)
         {
-            Log.Warning($"autoplay: could not swipe the card: {outcome.Reason}");
+            Log.Warning($"autoplay: could not swipe the card: {chore.Reason}");
             if (!triedCards.Add(card)) lostCards.Add(card);
             yield return Pause();
             yield break;
         }
-        yield return Waits.Until(() => card.IsGone || card.Used || reader.Scanning, 1f, outcome, "the card reader");
-        yield return Waits.Until(() => card.IsGone || card.Used, 1.5f, outcome, "the swipe");
+        yield return Waits.Until(() => card.IsGone || card.Used || reader.Scanning, 1f, chore, "the card reader");
+        yield return Waits.Until(() => card.IsGone || card.Used, 1.5f, chore, "the swipe");
     }
 
     /// <summary>

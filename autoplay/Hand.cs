@@ -25,6 +25,8 @@ public sealed class Hand
     // middle hangs straight, and a thing half sunk into a surface shows only its top.
     static readonly float[] aimHeights = [0.6f, 0.95f, 0f];
     const int PointerFrames = 5;
+    // Places to stand tried for a thing in the way of another: once from where the cook comes, once from beyond.
+    const int ReachTries = 2;
 
     readonly Controls controls = new();
     readonly Eyes eyes = new();
@@ -282,7 +284,7 @@ public sealed class Hand
         float reach = drag != null ? drag.maxDistance : 3.5f;
         bool IsTarget(RaycastHit h) => body != null ? h.Collider.AttachedBody == body : h.Collider.SceneObject == target;
         blocked = "no view";
-        for (int attempt = 0; attempt < 3; attempt++)
+        for (int attempt = 0; attempt < ReachTries; attempt++)
         {
             if (target.IsGone || !eyes.Bound)
             {
