@@ -8,6 +8,8 @@ public sealed class DesktopWindow : IDisposable
 {
     const string WidthKey = "WindowWidth", HeightKey = "WindowHeight";
     const int DefaultWidth = 1280, DefaultHeight = 720, MinWidth = 320, MinHeight = 180;
+    // The bound when the monitor's size is unknown: an 8K screen.
+    const int MaxSide = 8192;
 
     readonly string dataDir;
     readonly FrameDrawer drawer;
@@ -18,19 +20,36 @@ public sealed class DesktopWindow : IDisposable
     string? screenshotPath;
     int targetFps = -1;
 
-    public DesktopWindow(string dataDir)
+    DesktopWindow(string dataDir)
     {
         this.dataDir = dataDir;
-        RaylibLog.Install();
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint);
-        int w = Math.Max(MinWidth, Settings.GetInt(WidthKey, DefaultWidth));
-        int h = Math.Max(MinHeight, Settings.GetInt(HeightKey, DefaultHeight));
-        Raylib.InitWindow(w, h, "Short Order");
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
         Raylib.SetExitKey(KeyboardKey.Null);  // Esc belongs to the game's pause screen
         UpdateScreen();
         drawer = new FrameDrawer();
         audio = new Audio.AudioDevice();
+    }
+
+    /// <summary>Opens the window at its stored size, fitted to the monitor; null, with the reason, when there is no display to open it on.</summary>
+    public static DesktopWindow? Open(string dataDir, out string? whyNot)
+    {
+        whyNot = DisplayProbe.WhyNot();
+        if (whyNot != null) return null;
+        RaylibLog.Install();
+        Screenshot.Install();
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint);
+        int w = Settings.GetInt(WidthKey, DefaultWidth), h = Settings.GetInt(HeightKey, DefaultHeight);
+        // A modest first size: a stored 32768 is beyond what the X server or the graphics driver can make.
+        Raylib.InitWindow(Math.Clamp(w, MinWidth, DefaultWidth), Math.Clamp(h, MinHeight, DefaultHeight), "Short Order");
+        if (!Raylib.IsWindowReady())
+        {
+            whyNot = "the game's window could not be opened (the raylib lines before this say why)";
+            return null;
+        }
+        int monitor = Raylib.GetCurrentMonitor();
+        int fitW = Fit(w, MinWidth, Raylib.GetMonitorWidth(monitor)), fitH = Fit(h, MinHeight, Raylib.GetMonitorHeight(monitor));
+        if (fitW != Raylib.GetScreenWidth() || fitH != Raylib.GetScreenHeight()) Raylib.SetWindowSize(fitW, fitH);
+        return new DesktopWindow(dataDir);
     }
 
     public bool CloseRequested => Raylib.WindowShouldClose();
@@ -100,6 +119,9 @@ public sealed class DesktopWindow : IDisposable
             Settings.SetInt(HeightKey, Raylib.GetScreenHeight());
         }
     }
+
+    /// <summary>A stored side within the minimum and the monitor, so a window never opens larger than the screen.</summary>
+    static int Fit(int stored, int min, int monitor) => Math.Clamp(stored, min, Math.Max(min, monitor > 0 ? monitor : MaxSide));
 
     public void Dispose()
     {

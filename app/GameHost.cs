@@ -1,5 +1,6 @@
 using ShortOrder.Autoplay;
 using ShortOrder.Content;
+using ShortOrder.Game.Day;
 using ShortOrder.Platform;
 
 namespace ShortOrder.App;
@@ -8,9 +9,12 @@ namespace ShortOrder.App;
 public sealed class GameHost
 {
     const float HeadlessFrameTime = 1f / 60f;
+    /// <summary>The exit code of a run whose settings or progress could not be saved at the end.</summary>
+    public const int NotSaved = 1;
 
     readonly HostOptions options;
     readonly FrameStats? stats;
+    readonly QuitSignals signals = new();
     int framesDone;
 
     public GameHost(HostOptions options)
@@ -21,21 +25,22 @@ public sealed class GameHost
 
     public int Run()
     {
-        string? unusable = null;
-        try
+        using var listening = signals.Listen();
+        using var folder = DataFolder.Open(options.DataDir, options.ScratchDataDir);
+        if (folder.Refused != null)
         {
-            Directory.CreateDirectory(options.DataDir);
+            // Said before the log file opens: the other copy's log stays its own.
+            Log.Error(folder.Refused);
+            return HostCommandLine.UsageError;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            unusable = e.Message;
-        }
-        if (unusable == null) Log.OpenFile(Path.Combine(options.DataDir, "log.txt"));
+        if (folder.Usable) Log.OpenFile(Path.Combine(options.DataDir, "log.txt"));
         // Without its folder the game still plays; only settings and progress are lost at exit.
-        else Log.Error($"Cannot use the data folder {options.DataDir} ({unusable}); settings and progress will not be kept.");
+        else Log.Error($"Cannot use the data folder {options.DataDir} ({folder.Unusable}); settings and progress will not be kept.");
+        if (folder.LockProblem != null) Log.Warning(folder.LockProblem);
+        if (folder.Scratch) Log.Info($"Playing in a scratch profile at {folder.Path}, removed at exit (--data-dir keeps one).");
         try
         {
-            return RunGame(keepsData: unusable == null);
+            return RunGame(keepsData: folder.Usable);
         }
         catch (Exception e)
         {
@@ -52,8 +57,11 @@ public sealed class GameHost
     {
         Log.Info($"Short Order starting ({(options.Headless ? "headless" : "windowed")}), data folder {options.DataDir}");
         Settings.Current = keepsData ? SettingsStore.Open(options.DataDir) : new SettingsStore();
+        // Days it opens are for this run: a finished day must not write them into the player's progress.
+        if (options.Launch.UnlockAll) Settings.Current.HoldForThisRun(SaveManager.Key);
         if (options.Seed is { } seed) SharedRandom.Seed(seed);
         var engine = new Engine();
+        engine.Module<SettingsAutosave>();
         int start = GameContent.Register(engine, options.Launch);
         if (start == GameContent.Refused) return HostCommandLine.UsageError;
         if (options.Launch.Autoplay) Autoplayer.Install(engine, options.Launch.Days ?? 1);
@@ -75,14 +83,24 @@ public sealed class GameHost
         }
         else
         {
-            using var window = new DesktopWindow(options.DataDir);
+            using var window = DesktopWindow.Open(options.DataDir, out string? noWindow);
+            if (window == null)
+            {
+                Log.Error($"{noWindow}; run with --headless to play without a window.");
+                return HostCommandLine.UsageError;
+            }
             window.Attach(engine, IsLastFrame, options.Screenshot);
             window.PersonPlays = !options.Launch.Autoplay;
             engine.LoadSceneNow(start);
             exitCode = RunWindowed(engine, window);
         }
-        Settings.FlushIfChanged();
+        if (!Settings.FlushIfChanged())
+        {
+            Log.Error($"Settings and progress could not be saved to {Settings.Current.FilePath}; this run's last changes are lost.");
+            if (exitCode == 0) exitCode = NotSaved;
+        }
         if (stats != null) Console.Out.WriteLine(stats.ToJson());
+        if (signals.Name is { } signal) Log.Info($"Quit on {signal}");
         Log.Info($"Short Order exits after {framesDone} frames");
         return exitCode;
     }
@@ -119,8 +137,10 @@ public sealed class GameHost
         stats?.Record(engine.LastFrameCost, drawCalls, triangles);
     }
 
-    bool Done() => Application.QuitRequested || (options.Frames is { } n && framesDone >= n);
+    bool Done() => QuitAsked() || (options.Frames is { } n && framesDone >= n);
 
     /// <summary>Whether the frame being drawn is the run's last, so a requested screenshot is taken of it.</summary>
-    bool IsLastFrame() => Application.QuitRequested || (options.Frames is { } n && framesDone + 1 >= n);
+    bool IsLastFrame() => QuitAsked() || (options.Frames is { } n && framesDone + 1 >= n);
+
+    bool QuitAsked() => Application.QuitRequested || signals.Requested;
 }

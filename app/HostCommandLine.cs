@@ -1,5 +1,8 @@
 using System.CommandLine;
+using System.CommandLine.Parsing;
 using ShortOrder.Content;
+using ShortOrder.Content.Menu;
+using ShortOrder.Content.Restaurant;
 
 namespace ShortOrder.App;
 
@@ -8,14 +11,14 @@ public sealed class HostCommandLine
 {
     public const int UsageError = 2;
 
-    readonly Option<string> dataDir = new("--data-dir") { Description = "Folder for settings, progress, log and screenshots (default: the per-user data folder)", HelpName = "DIR" };
+    readonly Option<string> dataDir = FullPath("--data-dir", "folder", "Folder for settings, progress, log and screenshots (default: the per-user data folder; with --autoplay, a scratch profile removed at exit)", "DIR");
     readonly Option<bool> headless = new("--headless") { Description = "No window and no sound; fixed 1/60 s frames as fast as possible" };
     readonly Option<int?> frames = Number("--frames", "Run this many frames, then exit", 1);
-    readonly Option<string> screenshot = new("--screenshot") { Description = "Write a PNG of the last frame drawn to FILE, then exit", HelpName = "FILE" };
-    readonly Option<bool> autoplay = new("--autoplay") { Description = "Let the game play itself" };
-    readonly Option<int?> days = Number("--days", "Play this many days, then exit", 1);
+    readonly Option<string> screenshot = FullPath("--screenshot", "file", "Write a PNG of the last frame drawn to FILE, then exit", "FILE");
+    readonly Option<bool> autoplay = new("--autoplay") { Description = "Let the game play itself; without --data-dir it plays in a scratch profile removed at exit, never in yours" };
+    readonly Option<int?> days = Number("--days", "With --autoplay: play this many days, then exit", 1);
     readonly Option<int?> day = Number("--day", "Start day N (from 1) in the restaurant; a locked day exits with code 2", 1);
-    readonly Option<bool> unlockAll = new("--unlock-all") { Description = "Treat every day as unlocked" };
+    readonly Option<bool> unlockAll = new("--unlock-all") { Description = "Treat every day as unlocked for this run; the saved progress stays as it was" };
     readonly Option<int?> seed = Number("--seed", "Seed the shared random generator for a repeatable run", int.MinValue);
     readonly Option<bool> bench = new("--bench") { Description = "At exit print one JSON line of frame timings and allocations" };
     readonly Option<int?> scene = Number("--scene", "Open scene N first (99: the showcase scene)", 0);
@@ -27,7 +30,11 @@ public sealed class HostCommandLine
         foreach (var o in all) root.Options.Add(o);
         root.Validators.Add(r =>
         {
-            if (r.GetValue(headless) && r.GetValue(screenshot) != null) r.AddError("--screenshot needs a window; drop --headless.");
+            if (r.GetValue(headless) && r.GetResult(screenshot) != null) r.AddError("--screenshot needs a window; drop --headless.");
+            // Nothing but the built-in player counts days: without it the run would never end.
+            if (r.GetResult(days) != null && !r.GetValue(autoplay)) r.AddError("--days counts the days --autoplay plays; add --autoplay or drop --days.");
+            if (r.GetValue(autoplay) && r.GetResult(scene) != null && r.GetValue(scene) is { } n && n != MenuScene.Index && n != RestaurantScene.Index)
+                r.AddError($"--autoplay plays the main menu (scene {MenuScene.Index}) and the restaurant (scene {RestaurantScene.Index}), not scene {n}.");
         });
     }
 
@@ -52,15 +59,18 @@ public sealed class HostCommandLine
             StartDayIndex: result.GetValue(day) - 1,
             UnlockAll: result.GetValue(unlockAll),
             Headless: result.GetValue(headless));
+        // The built-in player never plays into the player's own profile unless told where to play.
+        bool scratch = launch.Autoplay && result.GetValue(dataDir) == null;
         var options = new HostOptions(
-            DataDir: Path.GetFullPath(result.GetValue(dataDir) ?? HostOptions.DefaultDataDir),
+            DataDir: result.GetValue(dataDir) ?? (scratch ? HostOptions.NewScratchDataDir() : HostOptions.DefaultDataDir),
             Headless: launch.Headless,
             Frames: result.GetValue(frames),
-            Screenshot: result.GetValue(screenshot) is { } s ? Path.GetFullPath(s) : null,
+            Screenshot: result.GetValue(screenshot),
             Bench: result.GetValue(bench),
             Seed: result.GetValue(seed),
             Scene: result.GetValue(scene),
-            Launch: launch);
+            Launch: launch,
+            ScratchDataDir: scratch);
         return (options, 0);
     }
 
@@ -71,10 +81,42 @@ public sealed class HostCommandLine
         CustomParser = r =>
         {
             string text = r.Tokens[0].Value;
-            if (!int.TryParse(text, out int v)) r.AddError($"{name} needs a whole number, not '{text}'.");
-            else if (v < min) r.AddError($"{name} must be at least {min}, not {v}.");
-            else return v;
+            if (int.TryParse(text, out int v))
+            {
+                if (v >= min) return v;
+                r.AddError($"{name} must be at least {min}, not {v}.");
+            }
+            else if (System.Numerics.BigInteger.TryParse(text, out var big)) r.AddError($"{name} must be from {min} to {int.MaxValue}, not {big}.");
+            else r.AddError($"{name} needs a whole number, not '{text}'.");
             return null;
         },
     };
+
+    /// <summary>An option naming a file or folder, made absolute; an empty name or a flag taken for one is refused.</summary>
+    static Option<string> FullPath(string name, string what, string description, string helpName) => new(name)
+    {
+        Description = description,
+        HelpName = helpName,
+        CustomParser = r => ParsePath(r, name, what),
+    };
+
+    static string? ParsePath(ArgumentResult r, string name, string what)
+    {
+        string text = r.Tokens[0].Value;
+        if (text.Length == 0) r.AddError($"{name} needs a {what} name, not an empty one.");
+        // "--data-dir --frames 5" would otherwise make a folder called --frames.
+        else if (text.StartsWith('-')) r.AddError($"{name} needs a {what} name, not '{text}' (write ./{text} for a {what} of that name).");
+        else
+        {
+            try
+            {
+                return Path.GetFullPath(text);
+            }
+            catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+            {
+                r.AddError($"{name}: '{text}' cannot be a {what} name ({e.Message}).");
+            }
+        }
+        return null;
+    }
 }

@@ -3,6 +3,7 @@ using ShortOrder.Content;
 namespace ShortOrder.App;
 
 /// <summary>Everything the command line decided: how the host runs, and what it passes on to the game content.</summary>
+/// <param name="ScratchDataDir">The data folder is a scratch profile of this run only, removed at exit.</param>
 public sealed record HostOptions(
     string DataDir,
     bool Headless,
@@ -11,9 +12,13 @@ public sealed record HostOptions(
     bool Bench,
     int? Seed,
     int? Scene,
-    LaunchOptions Launch)
+    LaunchOptions Launch,
+    bool ScratchDataDir = false)
 {
     /// <summary>The OS per-user data folder of the game (for example ~/.local/share/ShortOrder).</summary>
     public static string DefaultDataDir =>
         Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), "ShortOrder");
+
+    /// <summary>A new folder under the system's temporary folder, for a run that must not touch the player's profile.</summary>
+    public static string NewScratchDataDir() => Path.Combine(Path.GetTempPath(), "shortorder-scratch-" + Guid.NewGuid().ToString("N"));
 }

@@ -18,6 +18,7 @@ public static unsafe class RaylibLog
     static void OnMessage(int level, sbyte* text, sbyte* args)
     {
         string message = "raylib: " + Logging.GetLogMessage((IntPtr)text, (IntPtr)args);
+        if (Screenshot.IsAboutRefusedCapture(message)) return;
         if (level >= (int)TraceLogLevel.Error) Log.Error(message);
         else if (level == (int)TraceLogLevel.Warning) Log.Warning(message);
         else Log.Info(message);

@@ -22,7 +22,12 @@ static class BusyMode
         Settings.Current = new SettingsStore();
         var engine = GameRun.Start(seed: 1);
         var stats = new FrameStats();
-        DesktopWindow? desktop = window ? new DesktopWindow(Path.GetTempPath()) : null;
+        DesktopWindow? desktop = null;
+        if (window && (desktop = DesktopWindow.Open(Path.GetTempPath(), out string? noWindow)) == null)
+        {
+            Console.Error.WriteLine($"busy: {noWindow}");
+            return 2;
+        }
         try
         {
             int left = SettleFrames + FrameStats.WarmUpFrames + frames;

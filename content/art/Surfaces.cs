@@ -75,13 +75,44 @@ static class Surfaces
             return Color.Lerp(meat, Color.FromBytes(250, 225, 215), fat > 0.8f ? (fat - 0.8f) * 4f : 0f);
         }).Grain(0.05f);
 
-    /// <summary>A month grid of five rows of seven days, for the wall calendar.</summary>
+    /// <summary>
+    /// Hot oil as a sprite sheet of two by two cells, read along each row and then upwards: bubbles rise through
+    /// the cells, each one growing and bursting at its own beat.
+    /// </summary>
+    public static Canvas2D OilBubbles()
+    {
+        Vector2[] spots = [new(0.22f, 0.3f), new(0.7f, 0.22f), new(0.45f, 0.62f), new(0.8f, 0.74f), new(0.18f, 0.8f), new(0.55f, 0.38f)];
+        var hot = Palette.Oil.WithAlpha(1f);
+        var light = Color.Lerp(hot, Color.White, 0.55f);
+        return new Canvas2D(128, 128, hot).Paint((u, v) =>
+        {
+            int cell = (v < 0.5f ? 0 : 2) + (u < 0.5f ? 0 : 1);
+            var at = new Vector2(u * 2f % 1f, v * 2f % 1f);
+            for (int i = 0; i < spots.Length; i++)
+            {
+                float radius = 0.03f + 0.06f * ((cell + i) % 4) / 3f;
+                float d = Vector2.Distance(at, spots[i]);
+                if (MathF.Abs(d - radius) < 0.014f) return light;
+                if (d < radius) return Color.Lerp(hot, light, 0.25f);
+            }
+            return hot;
+        });
+    }
+
+    /// <summary>The wall calendar's sheet in pixels: its size, the grid's left and top edges and its square cells.</summary>
+    public const float CalendarSize = 256f, CalendarLeft = CalendarSize / 2f - 3.5f * CalendarCell, CalendarTop = 195f;
+
+    /// <summary>Square, so that one spacing across and down finds every day's cell: 0.08 m on the 0.6 m sheet.</summary>
+    public const float CalendarCell = CalendarSize / 0.6f * 0.08f;
+
+    /// <summary>A month grid of five rows of seven days under a red band, for the wall calendar.</summary>
     public static Canvas2D CalendarGrid()
     {
-        var c = new Canvas2D(256, 256, Color.White);
-        c.RoundedRect(new Vector2(0, 200), new Vector2(256, 256), 4, Palette.Accent);
-        for (int row = 0; row <= 5; row++) c.Line(new Vector2(10, 10 + row * 37), new Vector2(246, 10 + row * 37), 1.5f, Palette.Ink.WithAlpha(0.4f));
-        for (int col = 0; col <= 7; col++) c.Line(new Vector2(10 + col * 33.7f, 10), new Vector2(10 + col * 33.7f, 195), 1.5f, Palette.Ink.WithAlpha(0.4f));
+        var c = new Canvas2D((int)CalendarSize, (int)CalendarSize, Color.White);
+        c.RoundedRect(new Vector2(0, 200), new Vector2(CalendarSize, CalendarSize), 4, Palette.Accent);
+        float right = CalendarLeft + 7 * CalendarCell, bottom = CalendarTop - 5 * CalendarCell;
+        for (int row = 0; row <= 5; row++) c.Line(new Vector2(CalendarLeft, CalendarTop - row * CalendarCell), new Vector2(right, CalendarTop - row * CalendarCell), 1.5f, Palette.Ink.WithAlpha(0.4f));
+        for (int col = 0; col <= 7; col++) c.Line(new Vector2(CalendarLeft + col * CalendarCell, bottom), new Vector2(CalendarLeft + col * CalendarCell, CalendarTop), 1.5f, Palette.Ink.WithAlpha(0.4f));
         return c;
     }
 
@@ -127,6 +158,22 @@ static class Surfaces
     /// <summary>A white rounded square drawn in nine pieces: 28-pixel corners inside a 32-pixel border.</summary>
     public static Canvas2D RoundedPanel() =>
         new Canvas2D(96, 96, Color.Clear).RoundedRect(new Vector2(1, 1), new Vector2(95, 95), 28, Color.White);
+
+    /// <summary>
+    /// Soft round shadows in <paramref name="levels"/> rows, faintest at the bottom: a shadow picks its darkness by
+    /// its row, so all of them draw in one go.
+    /// </summary>
+    public static Canvas2D ShadowLevels(int levels) =>
+        new Canvas2D(32, 32 * levels, Color.Clear).Paint((u, v) =>
+        {
+            float row = v * levels;
+            int level = Math.Min(levels - 1, (int)row);
+            float d = Vector2.Distance(new Vector2(u, row - level), new Vector2(0.5f)) * 2f;
+            // Flat under the thing and fading over its outer third, so the part around a flat item still shows.
+            float a = MathUtil.Clamp01(1.6f * (1f - d));
+            float darkest = 0.15f + 0.45f * level / (levels - 1);
+            return new Color(0f, 0f, 0f, darkest * a * a * (3f - 2f * a));
+        });
 
     /// <summary>The rounded panel's outline, sliced the same way: the frame of an on-screen touch area.</summary>
     public static Canvas2D RoundedOutline() =>

@@ -33,10 +33,12 @@ static class Textures
     public static Texture Planks => Get("Planks", Surfaces.Planks);
     public static Texture Steel => Get("Steel", Surfaces.BrushedSteel);
     public static Texture Calendar => Get("Calendar", Surfaces.CalendarGrid);
+    public static Texture OilBubbles => Get("Oil bubbles", Surfaces.OilBubbles);
     public static Texture BaconHeights => Get("Bacon heights", Surfaces.BaconHeights);
     public static Texture SoftDot => Get("Soft dot", Surfaces.SoftDot);
     public static Texture Panel => Clamped(Get("Panel", Surfaces.RoundedPanel));
     public static Texture PanelOutline => Clamped(Get("Panel outline", Surfaces.RoundedOutline));
+    public static Texture Shadows => Clamped(Get("Contact shadows", () => Surfaces.ShadowLevels(Game.Interaction.ContactShadows.Levels)));
     public static Texture StickRing => Clamped(Get("Stick ring", Surfaces.StickRing));
     public static Texture Star => Get("Star", () => Surfaces.Star(Palette.Cheese));
     public static Texture Check => Get("Check", Surfaces.Check);

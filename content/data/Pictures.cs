@@ -30,6 +30,16 @@ static class Pictures
         _ => (Palette.Ink, 8f, false),
     };
 
+    /// <summary>One part alone, drawn thick enough to be told by its look in a list of parts.</summary>
+    public static Sprite Part(string part)
+    {
+        return Get("Part " + part, () =>
+        {
+            var (colour, thickness, bun) = Layer(part);
+            return Icons.Stack([(colour, Math.Max(thickness * 3f, 36f), bun)]);
+        });
+    }
+
     /// <summary>A stack of the parts, bottom first, as it lies on the tray.</summary>
     public static Sprite Stack(string name, string[] parts)
     {

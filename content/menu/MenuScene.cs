@@ -50,7 +50,7 @@ public static class MenuScene
     }
 
     /// <summary>The one ad manager of the run; later loads of this scene bring a copy that removes itself.</summary>
-    static void AdManager()
+    internal static void AdManager()
     {
         var ads = new SceneObject("Ad Manager").Add<AdManager>();
         ads.testAds = true;

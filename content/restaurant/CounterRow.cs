@@ -13,7 +13,7 @@ static class CounterRow
 {
 
     /// <summary>Builds the counter body and one serving station per spot, in <see cref="Layout.StationX"/> order.</summary>
-    public static Counter[] Build(SceneObject parent, Canvas hud)
+    public static Counter[] Build(SceneObject parent, SceneObject orderArea)
     {
         float width = HalfWidth * 2f;
         var body = Make.Block("Counter body", parent, new Vector3(width, CounterTop - 0.05f, CounterDepth), Materials.Lit(Palette.CounterTrim), new Vector3(0f, (CounterTop - 0.05f) * 0.5f, 0f));
@@ -23,7 +23,7 @@ static class CounterRow
         Make.Visual("Counter stripe", parent, Shapes.Box(width, 0.06f, 0.02f), Materials.Lit(Palette.Accent), new Vector3(0f, 0.75f, CounterDepth * 0.5f + 0.005f));
 
         var stations = new Counter[StationX.Length];
-        for (int i = 0; i < StationX.Length; i++) stations[i] = Station.Build(parent, i, StationX[i], hud);
+        for (int i = 0; i < StationX.Length; i++) stations[i] = Station.Build(parent, i, StationX[i], orderArea);
         return stations;
     }
 }

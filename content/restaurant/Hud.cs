@@ -8,13 +8,25 @@ using static ShortOrder.Content.Assets.Ui;
 
 namespace ShortOrder.Content.Restaurant;
 
-/// <summary>The day's interface: the touch layer over the view, the joystick and look pad, the carrying controls and the day's figures.</summary>
+/// <summary>
+/// The day's interface: the touch layer over the view, the joystick and look pad, the carrying controls and the day's
+/// figures. Laid out for 1280×720 units, which every window gets at least: the figures in a row along the top, under
+/// the banner's band; below them the look pad on the right, the joystick and the carrying controls on the left, and
+/// between those the room where the counters' order cards hang.
+/// </summary>
 static class Hud
 {
+    const float RowHeight = 60f, Margin = 12f;
+    const float PadWidth = 330f, StickSize = 240f, ControlsWidth = 110f;
+    /// <summary>Top of the joystick's square in the area under the row; the carrying controls stand on it.</summary>
+    const float StickTop = 16f + StickSize;
+
     /// <summary>What the day manager and the player are wired to.</summary>
     public sealed class Parts
     {
         public Canvas Canvas = null!;
+        /// <summary>Where the counters' order cards are kept, clear of every panel and control.</summary>
+        public SceneObject OrderArea = null!;
         public RelativeJoystick Joystick = null!;
         public TouchPad LookPad = null!;
         public SceneObject DayObj = null!, MoneyBarObj = null!, AddMoney = null!, EatButton = null!, Pause = null!;
@@ -27,6 +39,7 @@ static class Hud
     {
         var parts = new Parts { Canvas = Canvas("HUD") };
         var root = parts.Canvas.SceneObject;
+        root.Add<ScreenFit>();
 
         // The touch layer over the whole view: the drag and the ray caster both listen to it.
         var touch = Fill("Touch", root);
@@ -37,23 +50,59 @@ static class Hud
         // Touch: the wheel and the placement aid set how far a carried item goes.
         touch.SceneObject.Add<CarryDistance>();
 
+        var (row, area) = Regions(root);
+
         // Looking: the right edge of the screen, so the rest of the view stays free for picking things up.
-        var pad = Box("Look Pad", root, BottomRight, Vector2.Zero, new Vector2(330f, 560f));
+        var pad = Box("Look Pad", area, BottomRight, Vector2.Zero, new Vector2(PadWidth, 0f));
+        pad.AnchorMax = Vector2.One;
         Outlined(pad, new Color(1f, 1f, 1f, 0.45f), catchesPointers: true);
-        Label(pad.SceneObject, "drag here to look", 18f, TextAnchor.LowerCenter, new Color(1f, 1f, 1f, 0.75f));
+        Label(pad.SceneObject, "drag here to look", 20f, TextAnchor.LowerCenter, new Color(1f, 1f, 1f, 0.75f)).Rect.SizeDelta = new Vector2(0f, -28f);
         parts.LookPad = pad.SceneObject.Add<TouchPad>();
 
-        parts.Joystick = Joystick(root);
+        parts.Joystick = Joystick(area);
         // On a desktop they wait for the first touch point; the mouse looks and the keys walk meanwhile.
         root.Add<TouchControls>().controls = [pad.SceneObject, parts.Joystick.SceneObject];
-        DragControls(root);
-        Figures(root, parts);
+        DragControls(area);
+        Figures(row, area, parts);
+        parts.OrderArea = OrderArea(area);
         return parts;
+    }
+
+    /// <summary>The row along the top and the area under it, both kept clear of the banner.</summary>
+    static (SceneObject Row, SceneObject Area) Regions(SceneObject root)
+    {
+        var row = RectPlacement.Create("Top Row", root);
+        row.AnchorMin = new Vector2(0f, 1f);
+        row.AnchorMax = Vector2.One;
+        row.Pivot = new Vector2(0.5f, 1f);
+        row.SizeDelta = new Vector2(0f, RowHeight);
+        var area = RectPlacement.Create("Below Row", root);
+        area.AnchorMin = Vector2.Zero;
+        area.AnchorMax = Vector2.One;
+        area.Pivot = new Vector2(0.5f, 0f);
+        var space = root.Add<BannerSpace>();
+        space.row = row;
+        space.area = area;
+        space.rowHeight = RowHeight;
+        space.margin = Margin;
+        return (row.SceneObject, area.SceneObject);
+    }
+
+    /// <summary>Between the carrying controls and the look pad, above the joystick.</summary>
+    static SceneObject OrderArea(SceneObject area)
+    {
+        var orders = RectPlacement.Create("Order Cards", area);
+        orders.AnchorMin = Vector2.Zero;
+        orders.AnchorMax = Vector2.One;
+        orders.Pivot = Vector2.Zero;
+        orders.AnchoredPosition = new Vector2(ControlsWidth, StickTop + Margin);
+        orders.SizeDelta = new Vector2(-(ControlsWidth + PadWidth + Margin), -(StickTop + Margin));
+        return orders.SceneObject;
     }
 
     static RelativeJoystick Joystick(SceneObject root)
     {
-        var area = Box("Joystick", root, BottomLeft, new Vector2(20f, 20f), new Vector2(260f, 260f));
+        var area = Box("Joystick", root, BottomLeft, new Vector2(16f, 16f), new Vector2(StickSize, StickSize));
         Picture(area, null, Color.Clear, catchesPointers: true);
         var back = Box("Background", area.SceneObject, Centre, Vector2.Zero, new Vector2(180f, 180f));
         Picture(back, new Sprite(Textures.StickRing, "Stick base"), new Color(1f, 1f, 1f, 0.7f));
@@ -72,13 +121,13 @@ static class Hud
         // The carrying distance: a strip on the left that shows while something is held. Its behaviour sits on a
         // parent that stays active, so it hears every drag begin and end and can show and hide the strip.
         var controls = Fill("Carry Controls", root).SceneObject;
-        var strip = Box("Distance", root, new Vector2(0f, 0.5f), new Vector2(24f, 60f), new Vector2(70f, 300f));
+        var strip = Box("Distance", root, BottomLeft, new Vector2(24f, StickTop + Margin + 82f), new Vector2(70f, 210f));
         Rounded(strip, new Color(1f, 1f, 1f, 0.25f), catchesPointers: true);
         var scroll = strip.SceneObject.Add<ScrollArea>();
         var content = Box("Content", strip.SceneObject, Top, Vector2.Zero, new Vector2(70f, 1200f));
         scroll.viewport = strip;
         scroll.content = content;
-        var track = Box("Slider", strip.SceneObject, Centre, Vector2.Zero, new Vector2(14f, 260f));
+        var track = Box("Slider", strip.SceneObject, Centre, Vector2.Zero, new Vector2(14f, 170f));
         Rounded(track, new Color(0.1f, 0.1f, 0.12f, 0.5f));
         var fill = Fill("Fill", track.SceneObject);
         Rounded(fill, Accent);
@@ -97,51 +146,62 @@ static class Hud
         scroll.onValueChanged.Add(adjust.OnDistanceChanged);
         strip.SceneObject.SetActive(false);
 
-        var lockButton = Panel("Lock Rotation", root, new Vector2(0f, 0.5f), new Vector2(24f, -140f), new Vector2(70f, 70f), new Color(1f, 1f, 1f, 0.85f));
+        var lockButton = Panel("Lock Rotation", root, BottomLeft, new Vector2(24f, StickTop + Margin), new Vector2(70f, 70f), new Color(1f, 1f, 1f, 0.85f));
         var lockIcon = new Sprite(Textures.Get("Lock", Art.HudIcons.Lock), "Lock");
         var unlockIcon = new Sprite(Textures.Get("Unlock", Art.HudIcons.Unlock), "Unlock");
-        // The icon is the whole button, drawn as it is rather than in nine pieces.
+        // The icon is the whole button, drawn as it is rather than in nine pieces; it starts locked, as the drag does.
         lockButton.type = ImageType.Simple;
-        lockButton.sprite = unlockIcon;
+        lockButton.sprite = lockIcon;
         var toggle = lockButton.SceneObject.Add<LockRotation>();
         toggle.lockSprite = lockIcon;
         toggle.unlockSprite = unlockIcon;
     }
 
-    static void Figures(SceneObject root, Parts parts)
+    /// <summary>
+    /// The day's figures along the top row, from the left: day, money towards the target, the clock, the pop-up of
+    /// each payment; from the right: pause, rating, recipes. The eat button waits under the row, by the look pad.
+    /// </summary>
+    static void Figures(SceneObject row, SceneObject area, Parts parts)
     {
-        var day = Panel("Day", root, TopLeft, new Vector2(16f, -14f), new Vector2(170f, 56f), Teal);
+        var left = new Vector2(0f, 0.5f);
+        var right = new Vector2(1f, 0.5f);
+        var day = Panel("Day", row, left, new Vector2(16f, 0f), new Vector2(150f, RowHeight), Teal);
         day.raycastTarget = false;
         parts.DayObj = day.SceneObject;
         parts.DayText = Label(day.SceneObject, "DAY 1", 30f, TextAnchor.MiddleCenter, Color.White);
+        // The day manager shows it on normal days; a casual day has no number.
+        day.SceneObject.SetActive(false);
 
-        var money = Box("Money", root, TopLeft, new Vector2(200f, -14f), new Vector2(360f, 56f));
+        var money = Box("Money", row, left, new Vector2(178f, 0f), new Vector2(320f, RowHeight));
         parts.MoneyBarObj = money.SceneObject;
-        parts.MoneyBar = Bar("Money Bar", money.SceneObject, TopLeft, Vector2.Zero, new Vector2(360f, 56f), Paper, Palette.Money);
-        parts.MoneyText = Label("Money Text", money.SceneObject, new Vector2(0f, 0.5f), new Vector2(18f, 0f), new Vector2(160f, 50f), "0$", 30f, TextAnchor.MiddleLeft, Ink);
-        parts.TargetText = Label("Target Text", money.SceneObject, new Vector2(1f, 0.5f), new Vector2(-18f, 0f), new Vector2(160f, 50f), "100$", 24f, TextAnchor.MiddleRight, Ink);
+        parts.MoneyBar = Bar("Money Bar", money.SceneObject, TopLeft, Vector2.Zero, new Vector2(320f, RowHeight), Paper, Palette.Money);
+        parts.MoneyText = Label("Money Text", money.SceneObject, left, new Vector2(16f, 0f), new Vector2(150f, 50f), "0$", 30f, TextAnchor.MiddleLeft, Ink);
+        parts.TargetText = Label("Target Text", money.SceneObject, right, new Vector2(-16f, 0f), new Vector2(130f, 50f), "100$", 24f, TextAnchor.MiddleRight, Ink);
 
-        var rating = Panel("Rating", root, TopRight, new Vector2(-96f, -14f), new Vector2(200f, 56f), Paper);
+        var time = Panel("Clock", row, left, new Vector2(510f, 0f), new Vector2(150f, RowHeight), Paper);
+        time.raycastTarget = false;
+        parts.TimeText = Label(time.SceneObject, "30\nClosed", 22f, TextAnchor.MiddleCenter, Ink);
+
+        var pop = Panel("Add Money", row, left, new Vector2(672f, 0f), new Vector2(120f, 50f), Palette.Money);
+        pop.raycastTarget = false;
+        parts.AddMoney = pop.SceneObject;
+        parts.AddMoneyText = Label(pop.SceneObject, "+0$", 30f, TextAnchor.MiddleCenter, Color.White);
+        pop.SceneObject.SetActive(false);
+
+        parts.PauseButton = Button("Pause", row, right, new Vector2(-16f, 0f), new Vector2(RowHeight, RowHeight), "II", Ink, null, 28f);
+        parts.Pause = parts.PauseButton.SceneObject;
+        var rating = Panel("Rating", row, right, new Vector2(-88f, 0f), new Vector2(190f, RowHeight), Paper);
         rating.raycastTarget = false;
-        var stars = Box("Stars", rating.SceneObject, Centre, Vector2.Zero, new Vector2(180f, 36f));
+        var stars = Box("Stars", rating.SceneObject, Centre, Vector2.Zero, new Vector2(170f, 34f));
         var starSprite = new Sprite(Textures.Get("Star row", () => HudIcons.StarRow(Palette.Ink.WithAlpha(0.18f))), "Star row");
         Picture(stars, starSprite, Color.White);
         var lit = Fill("Lit", stars.SceneObject);
         parts.Rating = Picture(lit, new Sprite(Textures.Get("Star row lit", () => HudIcons.StarRow(Palette.Cheese)), "Stars lit"), Color.White);
         parts.Rating.fillMethod = ImageFillMethod.Horizontal;
         parts.Rating.fillAmount = 0f;
+        parts.RecipesButton = Button("Recipes", row, right, new Vector2(-290f, 0f), new Vector2(120f, RowHeight), "Recipes", Accent, null, 24f);
 
-        var time = Panel("Clock", root, Top, new Vector2(0f, -14f), new Vector2(180f, 84f), Paper);
-        time.raycastTarget = false;
-        parts.TimeText = Label(time.SceneObject, "30\nClosed", 28f, TextAnchor.MiddleCenter, Ink);
-
-        var pop = Panel("Add Money", root, TopLeft, new Vector2(240f, -78f), new Vector2(140f, 50f), Palette.Money);
-        pop.raycastTarget = false;
-        parts.AddMoney = pop.SceneObject;
-        parts.AddMoneyText = Label(pop.SceneObject, "+0$", 30f, TextAnchor.MiddleCenter, Color.White);
-        pop.SceneObject.SetActive(false);
-
-        parts.EatButtonControl = Button("Eat", root, BottomRight, new Vector2(-350f, 30f), new Vector2(140f, 70f), "Eat", Accent);
+        parts.EatButtonControl = Button("Eat", area, BottomRight, new Vector2(-(PadWidth + 20f), 30f), new Vector2(140f, 70f), "Eat", Accent);
         parts.EatButton = parts.EatButtonControl.SceneObject;
         // The left button is busy carrying the food: E, or a right-click on the button, eats it.
         var eatKey = parts.EatButton.Add<ButtonShortcut>();
@@ -149,9 +209,5 @@ static class Hud
         eatKey.rightClick = true;
         Label("Eat Hint", parts.EatButton, Bottom, new Vector2(0f, -16f), new Vector2(160f, 24f), "E or right-click", 16f, TextAnchor.MiddleCenter, Color.White);
         parts.EatButton.SetActive(false);
-
-        parts.PauseButton = Button("Pause", root, TopRight, new Vector2(-16f, -14f), new Vector2(64f, 64f), "II", Ink, null, 28f);
-        parts.Pause = parts.PauseButton.SceneObject;
-        parts.RecipesButton = Button("Recipes", root, TopRight, new Vector2(-300f, -14f), new Vector2(120f, 56f), "Recipes", Accent, null, 24f);
     }
 }

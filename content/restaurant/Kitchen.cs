@@ -118,6 +118,7 @@ static class Kitchen
         var heater = Heater(pan, "Pan Heat", HeatingType.Pan, new Vector3(0f, 0.05f, 0f), new Vector3(0.3f, 0.09f, 0.3f), false, sizzle, Clips.Sizzle);
         pan.Add<Pan>().heater = heater;
         Knocks(pan);
+        ComesBack(pan);
         return pan;
     }
 
@@ -156,6 +157,10 @@ static class Kitchen
         Make.Visual("Lamp Off", fryer, Shapes.Sphere(0.025f), Materials.Lit(Palette.Ink), new Vector3(0.18f, 0.36f, -0.24f));
         var lampOn = Make.Visual("Lamp On", fryer, Shapes.Sphere(0.026f), Materials.Unlit(Palette.Accent), new Vector3(0.18f, 0.36f, -0.24f));
         lampOn.SetActive(false);
+        // The oil seethes while the fryer is on: a sprite sheet over the still surface, switched with the lamp.
+        var seething = Make.Visual("Oil Bubbling", fryer, Shapes.Box(0.47f, 0.002f, 0.47f), Materials.Unlit(Textures.OilBubbles), new Vector3(0f, 0.171f, 0f));
+        seething.Add<TextureAnimation>().frameInterval = 0.15f;
+        seething.SetActive(false);
         var bubbles = Make.Particles("Bubbles", fryer, new Vector3(0f, 0.17f, 0f), new Vector3(-90f, 0f, 0f), new Color(1f, 0.95f, 0.7f, 0.6f), 0.03f, 30f, 0.15f, 0.5f);
         bubbles.radius = 0.2f;
         var heater = Heater(fryer, "Oil Heat", HeatingType.Oil, new Vector3(0f, 0.22f, 0f), new Vector3(0.46f, 0.1f, 0.46f), false, bubbles, Clips.Fryer);
@@ -168,14 +173,14 @@ static class Kitchen
 
     static AnimatorController? fryerSwitch;
 
-    /// <summary>The fryer's lamp: "On" lights it.</summary>
+    /// <summary>The fryer's lamp and seething oil: "On" lights the one and starts the other.</summary>
     static AnimatorController FryerSwitch()
     {
         if (fryerSwitch != null) return fryerSwitch;
         var c = new AnimatorController("Fryer");
         c.AddBool("On");
-        var off = c.AddState("Off", new AnimationClip("Off", true).Active("Lamp On", (0f, false)).Active("Lamp Off", (0f, true)));
-        var on = c.AddState("On", new AnimationClip("On", true).Active("Lamp On", (0f, true)).Active("Lamp Off", (0f, false)));
+        var off = c.AddState("Off", new AnimationClip("Off", true).Active("Lamp On", (0f, false)).Active("Lamp Off", (0f, true)).Active("Oil Bubbling", (0f, false)));
+        var on = c.AddState("On", new AnimationClip("On", true).Active("Lamp On", (0f, true)).Active("Lamp Off", (0f, false)).Active("Oil Bubbling", (0f, true)));
         off.AddTransition(on).When("On");
         on.AddTransition(off).When("On", false);
         return fryerSwitch = c;
@@ -213,7 +218,8 @@ static class Kitchen
         Make.Block("Body", machine, new Vector3(0.4f, 0.55f, 0.18f), Materials.Lit(Palette.Steel), new Vector3(0f, 0.4f, -0.2f));
         Make.Visual("Label", machine, Shapes.Box(0.3f, 0.16f, 0.01f), Materials.Unlit(colour), new Vector3(0f, 0.5f, -0.105f));
         Make.Visual("Head", machine, Shapes.Box(0.4f, 0.08f, 0.2f), Materials.Lit(Palette.Steel), new Vector3(0f, 0.64f, 0f));
-        Make.Visual("Drip Tray", machine, Shapes.Box(0.3f, 0.02f, 0.2f), Materials.Lit(Palette.DarkSteel), new Vector3(0f, 0.01f, 0f));
+        Make.Block("Drip Tray", machine, new Vector3(0.3f, 0.02f, 0.2f), Materials.Lit(Palette.DarkSteel), new Vector3(0f, 0.01f, 0f));
+        CupHolder(machine);
         var nozzle = Make.Node("Nozzle", machine, new Vector3(0f, 0.58f, 0f));
         Make.Visual("Spout", nozzle, Shapes.Cylinder(0.015f, 0.04f, 10), Materials.Lit(Palette.Ink), Vector3.Zero);
         var stream = Make.Particles("Pour", nozzle, new Vector3(0f, -0.02f, 0f), new Vector3(90f, 0f, 0f), colour, 0.025f, 80f, 1.2f, 0.35f);
@@ -224,6 +230,19 @@ static class Kitchen
         dispenser.liquidColor = colour;
         dispenser.particle = stream;
         dispenser.fillPitch = 0.5f;
+    }
+
+    /// <summary>
+    /// A cup let go anywhere over the drip tray stands in the one spot under the nozzle: the tap's thin stream is
+    /// hard to meet by hand, and a cup a few centimetres off would never fill.
+    /// </summary>
+    static void CupHolder(SceneObject machine)
+    {
+        var area = Make.Trigger("Cup Holder", machine, new Vector3(0.3f, 0.1f, 0.2f), new Vector3(0f, 0.07f, 0f));
+        var slot = Make.Node("Slot", machine, new Vector3(0f, 0.02f, 0f));
+        var holder = area.SceneObject.Add<Place>();
+        holder.slots = [slot.Placement];
+        holder.itemName = Names.Cup;
     }
 
     static void IceCream(SceneObject kitchen)
@@ -247,6 +266,7 @@ static class Kitchen
         Make.Source(nozzle, Clips.Machine, loop: true, volume: 0.4f);
         var dispenser = nozzle.Add<IceCreamDispenser>();
         dispenser.content = content;
+        dispenser.creamColor = colour;
         dispenser.particle = swirl;
     }
 
@@ -309,6 +329,7 @@ static class Kitchen
         edge.size = new Vector3(0.04f, 0.03f, 0.32f);
         edge.center = new Vector3(0f, 0f, 0.04f);
         knife.Add<Body>().mass = 0.15f;
+        ComesBack(knife);
     }
 
     static void Supplies(SceneObject kitchen, SceneObject hints)
@@ -358,7 +379,7 @@ static class Kitchen
         return crate;
     }
 
-    /// <summary>The bin on the floor by the right worktop's end: food dropped in is cleared away.</summary>
+    /// <summary>The bin on the floor by the right worktop's end: food dropped in is cleared away, equipment comes back.</summary>
     static void Bin(SceneObject kitchen)
     {
         // Clear of the worktop and the serving counter, so its mouth is open from above.
@@ -368,26 +389,27 @@ static class Kitchen
         ring.size = new Vector3(0.48f, 0.05f, 0.48f);
         ring.center = new Vector3(0f, 0.025f, 0f);
         var mouth = Make.Trigger("Bin Mouth", bin, new Vector3(0.4f, 0.5f, 0.4f), new Vector3(0f, 0.35f, 0f));
-        mouth.SceneObject.Add<TriggerListener>().triggerEnter.Add(Throw);
+        mouth.SceneObject.Add<Bin>();
     }
 
-    static void Throw(Collider c)
-    {
-        if (c.AttachedBody != null) PhysicsHelper.Instance?.SafeDestroy(c.ReportedObject);
-    }
+    /// <summary>Marks a piece of equipment: thrown in the bin or out of the kitchen, it comes back to where it stands now.</summary>
+    static void ComesBack(SceneObject piece) =>
+        piece.Add<Equipment>().area = Bounds.FromMinMax(new Vector3(-HalfWidth, -0.5f, KitchenBack), new Vector3(HalfWidth, Height, CounterDepth * 0.5f + 0.05f));
 
     static void Calendar(SceneObject kitchen)
     {
         // Turned to face the kitchen, so its own +x runs left to right as the player reads it.
+        const float sheet = 0.6f;
         var board = Make.Node("Calendar", kitchen, new Vector3(-3.4f, 2.05f, KitchenBack + 0.015f), new Vector3(0f, 180f, 0f));
-        Make.Visual("Sheet", board, Shapes.Box(0.6f, 0.6f, 0.01f), Materials.Unlit(Textures.Calendar), Vector3.Zero);
+        Make.Visual("Sheet", board, Shapes.Box(sheet, sheet, 0.01f), Materials.Unlit(Textures.Calendar), Vector3.Zero);
         var mark = Make.Visual("Mark", board, Shapes.Cylinder(0.035f, 0.01f, 16), Materials.Unlit(Palette.Accent.WithAlpha(1f)), new Vector3(0f, 0f, -0.01f), new Vector3(90f, 0f, 0f));
         var calendar = board.Add<Game.Day.Calendar>();
         calendar.mark = mark.Placement;
-        // The printed grid: 7 columns of 33.7 px and rows of 37 px on a 256 px sheet 0.6 m wide.
-        calendar.x = -0.237f;
-        calendar.y = 0.114f;
-        calendar.distance = 0.08f;
+        // The printed grid, from its pixels to metres on the sheet: the mark sits in the middle of each cell.
+        float metres = sheet / Surfaces.CalendarSize, middle = Surfaces.CalendarSize / 2f, half = Surfaces.CalendarCell / 2f;
+        calendar.x = (Surfaces.CalendarLeft + half - middle) * metres;
+        calendar.y = (Surfaces.CalendarTop - half - middle) * metres;
+        calendar.distance = Surfaces.CalendarCell * metres;
         calendar.skipDays = 2;
     }
 

@@ -36,6 +36,9 @@ static class PlayerRig
         var drag = eye.Add<DragRigidbody>();
         drag.layer = Physics.DefaultRaycastLayers;
         drag.maxDistance = 3.5f;
+        // Carried things keep their pose until the padlock frees them: a patty held by its edge would hang on end,
+        // and a cup would tip its drink, in a hand that has only a mouse to steady it.
+        drag.LockRotation = true;
 
         var player = obj.Add<Player>();
         player.speed = 3f;

@@ -9,25 +9,35 @@ using static ShortOrder.Content.Assets.Ui;
 
 namespace ShortOrder.Content.Restaurant;
 
-/// <summary>The recipe book: one page per dish with its picture and how it is made, opened from the HUD.</summary>
+/// <summary>
+/// The recipe book, opened from the HUD: one page per dish in the order the days bring them, each with a large
+/// picture, the parts of a stacked dish named from the top down beside it, and how it is made.
+/// </summary>
 static class RecipeBook
 {
+    const float PartRow = 46f;
+
     public static void Build(SceneObject screens, Button opener)
     {
         var shade = Fill("Recipe Book", screens);
         Picture(shade, null, Shade, catchesPointers: true);
         shade.SceneObject.Add<HideBannerAds>();
-        var card = Panel("Pages", shade.SceneObject, Centre, Vector2.Zero, new Vector2(560f, 460f), Paper, 26f).SceneObject;
-        var dishes = Data.Menu.Dishes;
-        var pages = new Book.Page[dishes.Count];
-        for (int i = 0; i < dishes.Count; i++)
+        var card = Panel("Pages", shade.SceneObject, Centre, Vector2.Zero, new Vector2(760f, 500f), Screens.Sheet, 26f).SceneObject;
+        var dishes = InDayOrder();
+        var pages = new Book.Page[dishes.Length];
+        for (int i = 0; i < dishes.Length; i++)
         {
             var item = dishes[i].Item;
             var page = Fill("Page " + (i + 1), card).SceneObject;
-            Label("Dish", page, Top, new Vector2(0f, -20f), new Vector2(500f, 50f), Title(item), 36f, TextAnchor.MiddleCenter, Ink);
-            Picture(Box("Picture", page, Top, new Vector2(0f, -80f), new Vector2(150f, 150f)), item.picture, Color.White);
-            Label("Steps", page, Top, new Vector2(0f, -245f), new Vector2(480f, 120f), Steps(item), 22f, TextAnchor.UpperCenter, Ink);
-            Label("Price", page, Top, new Vector2(0f, -360f), new Vector2(480f, 30f), $"{item.price}$ · from day {dishes[i].FromDay + 1}", 20f, TextAnchor.MiddleCenter, Palette.CounterTrim);
+            Label("Dish", page, Top, new Vector2(0f, -20f), new Vector2(600f, 50f), Title(item), 36f, TextAnchor.MiddleCenter, Ink);
+            Picture(Box("Picture", page, TopLeft, new Vector2(40f, -84f), new Vector2(260f, 260f)), item.picture, Color.White);
+            if (item is CombinationOrderItem stacked)
+            {
+                Parts(page, stacked);
+                Label("Steps", page, Bottom, new Vector2(0f, 116f), new Vector2(680f, 56f), Steps(item), 22f, TextAnchor.MiddleCenter, Ink);
+            }
+            else Label("Steps", page, TopLeft, new Vector2(330f, -110f), new Vector2(400f, 200f), Steps(item), 24f, TextAnchor.UpperLeft, Ink);
+            Label("Price", page, Bottom, new Vector2(0f, 72f), new Vector2(680f, 30f), $"{item.price}$ · from day {dishes[i].FromDay + 1}", 20f, TextAnchor.MiddleCenter, Palette.CounterTrim);
             pages[i] = new Book.Page(item.itemName, page);
         }
         var book = card.Add<Book>();
@@ -40,6 +50,22 @@ static class RecipeBook
         shade.SceneObject.SetActive(false);
     }
 
+    /// <summary>The menu by the first day each dish can be ordered; dishes of the same day keep the menu's order.</summary>
+    static Data.Menu.Dish[] InDayOrder() => Data.Menu.Dishes.OrderBy(d => d.FromDay).ToArray();
+
+    /// <summary>Each part with its own layer's picture, the top of the stack first, as the dish stands on the tray.</summary>
+    static void Parts(SceneObject page, CombinationOrderItem dish)
+    {
+        Label("Parts Caption", page, TopLeft, new Vector2(330f, -84f), new Vector2(400f, 34f), "From the top down:", 22f, TextAnchor.MiddleLeft, Palette.CounterTrim);
+        for (int k = 0; k < dish.parts.Length; k++)
+        {
+            string name = dish.parts[dish.parts.Length - 1 - k].name ?? "";
+            float y = -124f - k * PartRow;
+            Picture(Box("Part " + (k + 1), page, TopLeft, new Vector2(330f, y), new Vector2(56f, 42f)), Pictures.Part(name), Color.White);
+            Label("Part Name " + (k + 1), page, TopLeft, new Vector2(396f, y), new Vector2(330f, 42f), name, 26f, TextAnchor.MiddleLeft, Ink);
+        }
+    }
+
     static string Title(Game.Day.OrderItem item) => item switch
     {
         ContainerOrderItem c => c.content ?? item.itemName,
@@ -49,10 +75,10 @@ static class RecipeBook
     /// <summary>What to do, in the order the player does it.</summary>
     static string Steps(Game.Day.OrderItem item) => item switch
     {
-        CombinationOrderItem c => "Stack from the bottom up:\n" + string.Join(", ", c.parts.Select(p => p.name)) + ".\nCook patties and bacon in a pan, toast the bread.",
-        ContainerOrderItem { itemName: Names.Cup } c => $"Hold a cup under the {c.content} tap until it is full.",
-        ContainerOrderItem c => $"Hold a cone under the {c.content} machine until the scoop is round.",
-        _ when item.itemName == Names.FriesBox => "Fry the fries in the oil (tap the fryer to switch it on),\nthen drop them into a fries box.",
-        _ => "Put a slice of bread in the toaster and wait for the ding.",
+        CombinationOrderItem => "Stack them from the bottom up.\nCook patties and bacon in a pan, toast the bread.",
+        ContainerOrderItem { itemName: Names.Cup } c => $"Hold a cup under the\n{c.content} tap until it is full.",
+        ContainerOrderItem c => $"Hold a cone under the\n{c.content} machine until\nthe scoop is round.",
+        _ when item.itemName == Names.FriesBox => "Fry the fries in the oil\n(tap the fryer to switch it on),\nthen drop them into a fries box.",
+        _ => "Put a slice of bread in the\ntoaster and wait for the ding.",
     };
 }

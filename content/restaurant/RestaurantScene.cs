@@ -1,4 +1,6 @@
+using ShortOrder.Content.Assets;
 using ShortOrder.Content.Data;
+using ShortOrder.Game.Interaction;
 using ShortOrder.Platform;
 
 namespace ShortOrder.Content.Restaurant;
@@ -22,18 +24,26 @@ public static class RestaurantScene
 
         Room.Build();
         Kitchen.Build();
-        // The player comes before the interface: the carrying controls find the drag when they wake.
+        var hud = Hud.Build();
         var player = PlayerRig.Build();
         player.Placement.Rotation = MathUtil.Euler(0f, yaw, 0f);
-        var hud = Hud.Build();
         player.joystick = hud.Joystick;
         player.rotatePad = hud.LookPad;
         var screens = Screens.Build(hud);
+        Shadows();
         var counters = new SceneObject("Counters");
-        var stations = CounterRow.Build(counters, hud.Canvas);
+        var stations = CounterRow.Build(counters, hud.OrderArea);
         var customers = Service.Customers(stations, counters);
         Service.Sounds();
         Service.Day(customers, hud, screens);
 
+    }
+
+    /// <summary>Soft shadows under everything loose, so it is plain where a thing is and where a carried one lands.</summary>
+    static void Shadows()
+    {
+        var shadows = new SceneObject("Contact Shadows").Add<ContactShadows>();
+        // Just under fully opaque, so they draw with the see-through things, after the surfaces they lie on.
+        shadows.material = new Material(ShaderKind.Unlit, "Contact shadows") { Color = new Color(1f, 1f, 1f, 0.99f), MainTexture = Textures.Shadows };
     }
 }

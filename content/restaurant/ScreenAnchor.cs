@@ -3,24 +3,41 @@ using ShortOrder.Platform;
 
 namespace ShortOrder.Content.Restaurant;
 
-/// <summary>Keeps an interface box over a point of the scene, so a counter's order panel hangs above that counter.</summary>
+/// <summary>
+/// Keeps an interface box over a point of the scene, so a counter's order panel hangs above that counter, and
+/// inside its parent's rectangle, so it never covers the HUD around that; a point out of view hides it.
+/// </summary>
 public sealed class ScreenAnchor : Behaviour
 {
     [Designer] public Placement? target;
     /// <summary>Shift in interface units from the point's place on screen.</summary>
     [Designer] public Vector2 offset;
 
-    RectPlacement? rect;
+    static readonly Vector2 parked = new(-10000f, -10000f);
 
-    protected override void Awake() => rect = GetBehaviour<RectPlacement>();
+    RectPlacement? rect, area;
+
+    protected override void Awake()
+    {
+        rect = GetBehaviour<RectPlacement>();
+        area = Placement.Parent?.SceneObject.GetBehaviour<RectPlacement>();
+    }
 
     protected override void LateUpdate()
     {
         var cam = Camera.Main;
-        if (cam == null || target == null || rect?.Canvas == null) return;
+        if (cam == null || target == null || rect?.Canvas == null || area == null) return;
         var p = cam.WorldToScreenPoint(target.Position);
-        // Behind the camera the point would mirror onto the screen; park the box out of sight instead.
+        // Behind the camera the point would mirror onto the screen; off its sides the counter is out of view.
+        if (p.Z <= 0f || p.X < 0f || p.X > Screen.Width)
+        {
+            rect.AnchoredPosition = parked;
+            return;
+        }
         float scale = rect.Canvas.ScaleFactor;
-        rect.AnchoredPosition = p.Z > 0f ? new Vector2(p.X, p.Y) / scale + offset : new Vector2(-10000f, -10000f);
+        var bounds = area.ScreenRect;
+        var half = rect.SizeDelta * 0.5f;
+        var room = Vector2.Max(half, bounds.Size / scale - half);
+        rect.AnchoredPosition = Vector2.Clamp((new Vector2(p.X, p.Y) - bounds.Min) / scale + offset, half, room);
     }
 }

@@ -18,6 +18,9 @@ static class Screens
         public PauseMenu Pause = null!;
     }
 
+    /// <summary>The cards of the screens: solid, so the kitchen never shows through their text.</summary>
+    public static readonly Color Sheet = Paper.WithAlpha(1f);
+
     /// <summary>Look sensitivity: degrees of turn for a swipe as long as the screen's mean side.</summary>
     public const float SensitivityMin = 60f, SensitivityMax = 400f, SensitivityDefault = 160f;
 
@@ -42,7 +45,7 @@ static class Screens
     static EndMenu EndScreen(SceneObject root)
     {
         var screen = Backdrop("End Menu", root);
-        var card = Panel("Card", screen, Centre, new Vector2(0f, 10f), new Vector2(560f, 470f), Paper, 26f).SceneObject;
+        var card = Panel("Card", screen, Centre, new Vector2(0f, 10f), new Vector2(560f, 470f), Sheet, 26f).SceneObject;
         Label("Title", card, Top, new Vector2(0f, -24f), new Vector2(500f, 60f), "Day complete!", 44f, TextAnchor.MiddleCenter, Ink);
         Label("Income Caption", card, Top, new Vector2(-120f, -110f), new Vector2(220f, 40f), "Income", 26f, TextAnchor.MiddleCenter, Ink);
         var income = Label("Income", card, Top, new Vector2(-120f, -155f), new Vector2(220f, 56f), "0$", 44f, TextAnchor.MiddleCenter, Palette.Money);
@@ -77,7 +80,7 @@ static class Screens
     static PauseMenu PauseScreen(SceneObject root)
     {
         var screen = Backdrop("Pause Menu", root);
-        var card = Panel("Card", screen, Centre, Vector2.Zero, new Vector2(480f, 440f), Paper, 26f).SceneObject;
+        var card = Panel("Card", screen, Centre, Vector2.Zero, new Vector2(480f, 440f), Sheet, 26f).SceneObject;
         Label("Title", card, Top, new Vector2(0f, -22f), new Vector2(400f, 60f), "Paused", 44f, TextAnchor.MiddleCenter, Ink);
         var menu = screen.Add<PauseMenu>();
         Button("Resume", card, Top, new Vector2(0f, -100f), new Vector2(320f, 64f), "Resume", Palette.Money, () => screen.SetActive(false));
@@ -117,7 +120,8 @@ static class Screens
     /// <summary>The test console: a text field that the key left of 1 shows and hides.</summary>
     public static void DebugConsole(SceneObject root)
     {
-        var field = Panel("Console", root, TopLeft, new Vector2(16f, -90f), new Vector2(420f, 48f), new Color(0.1f, 0.1f, 0.12f, 0.85f));
+        // Below the HUD's top row and the banner's band, whatever the window.
+        var field = Panel("Console", root, TopLeft, new Vector2(16f, -150f), new Vector2(420f, 48f), new Color(0.1f, 0.1f, 0.12f, 0.85f));
         var text = Label(field.SceneObject, "", 24f, TextAnchor.MiddleLeft, Color.White);
         text.Rect.SizeDelta = new Vector2(-20f, 0f);
         var input = field.SceneObject.Add<InputField>();

@@ -3,6 +3,7 @@ using ShortOrder.Content.Art;
 using ShortOrder.Content.Assets;
 using ShortOrder.Content.Meshes;
 using ShortOrder.Game.Interaction;
+using ShortOrder.Game.Kitchen;
 using ShortOrder.Game.Orders;
 using ShortOrder.Game.Payment;
 using ShortOrder.Platform;
@@ -18,7 +19,7 @@ static class Station
 
     static AnimatorController? starMotion, swipeMotion;
 
-    public static Counter Build(SceneObject parent, int index, float x, Canvas hud)
+    public static Counter Build(SceneObject parent, int index, float x, SceneObject orderArea)
     {
         var station = Make.Node("Counter " + (index + 1), parent, new Vector3(x, CounterTop, 0f));
         var counter = station.Add<Counter>();
@@ -35,16 +36,21 @@ static class Station
         for (int k = 0; k < QueueLength; k++)
             counter.points[k] = Make.Node("Queue " + k, station, new Vector3(0f, -CounterTop, 0.85f + 0.85f * k), new Vector3(0f, 180f, 0f)).Placement;
 
+        // The dial and the stars turn to the view, so they read from anywhere in the kitchen, never edge on. The
+        // billboard turns the sign's +z to the camera; its front turns half round again, so the dial's back stays
+        // behind it, the dial runs clockwise and the stars fill from the left.
         var sign = Make.Node("Sign", station, new Vector3(-0.25f, PanelHeight, 0.1f));
-        var dial = Make.Node("Countdown", sign, new Vector3(0f, 0.34f, 0f));
+        sign.Add<Billboard>();
+        var front = Make.Node("Front", sign, Vector3.Zero, new Vector3(0f, 180f, 0f));
+        var dial = Make.Node("Countdown", front, new Vector3(0f, 0.34f, 0f));
         Make.Visual("Dial back", dial, Shapes.Cylinder(0.13f, 0.01f), Materials.Lit(Palette.Ink), new Vector3(0f, 0f, 0.01f), new Vector3(90f, 0f, 0f));
         var face = Make.Node("Dial face", dial, Vector3.Zero).Add<SpriteRenderer>();
         face.sharedMaterial = Materials.Dial(Palette.Money);
         face.size = new Vector2(0.22f, 0.22f);
         counter.countdown = face;
 
-        counter.stars = Stars(sign);
-        OrderPanel(counter, sign, hud);
+        counter.stars = Stars(front);
+        OrderPanel(counter, sign, orderArea);
         CardCorner(station);
         return counter;
     }
@@ -95,10 +101,10 @@ static class Station
         return c;
     }
 
-    /// <summary>The order's icons, drawn over the counter by the interface and kept there as the view turns.</summary>
-    static void OrderPanel(Counter counter, SceneObject sign, Canvas hud)
+    /// <summary>The order's icons, drawn over the counter by the interface and kept there, inside the HUD's room for them, as the view turns.</summary>
+    static void OrderPanel(Counter counter, SceneObject sign, SceneObject orderArea)
     {
-        var panel = Ui.Panel("Order " + sign.Placement.Parent!.SceneObject.Name, hud.SceneObject, Ui.BottomLeft, Vector2.Zero, new Vector2(10f, 96f), Ui.Paper);
+        var panel = Ui.Panel("Order " + sign.Placement.Parent!.SceneObject.Name, orderArea, Ui.BottomLeft, Vector2.Zero, new Vector2(10f, 96f), Ui.Paper);
         panel.raycastTarget = false;
         panel.Rect.Pivot = new Vector2(0.5f, 0.5f);
         var anchor = panel.SceneObject.Add<ScreenAnchor>();

@@ -81,14 +81,13 @@ public sealed class CarryDistance : Behaviour, IScrollHandler
         distance = 0f;
         var cam = Camera.Main;
         var joint = drag!.Joint;
-        if (cam == null || joint == null || drag.PointerPosition is not { } at || !body.SolidBounds(out var box)) return false;
+        if (cam == null || joint == null || drag.PointerPosition is not { } at || !body.SolidBox(out var centre, out var half, out var turn)) return false;
         var ray = cam.ScreenPointToRay(at);
         var hanging = body.Placement.TransformPoint(joint.ConnectedAnchor);
         float sag = joint.spring > 0f ? body.Mass * -Physics.Gravity.Y / joint.spring : 0f;
-        var fromDragger = box.Center - hanging - new Vector3(0f, sag, 0f);
+        var fromDragger = centre - hanging - new Vector3(0f, sag, 0f);
         var start = ray.GetPoint(minDistance) + fromDragger;
-        var half = box.Extents + new Vector3(clearance);
-        if (!Physics.BoxCast(start, half, ray.Direction, out var hit, maxDistance - minDistance, drag.layer, body)) return false;
+        if (!Physics.BoxCast(start, half + new Vector3(clearance), turn, ray.Direction, out var hit, maxDistance - minDistance, drag.layer, body)) return false;
         distance = minDistance + hit.Distance;
         return true;
     }

@@ -3,10 +3,15 @@ using ShortOrder.Platform;
 
 namespace ShortOrder.Game.Kitchen;
 
-/// <summary>An ice-cream cone: the ball's size is the amount it holds; heat melts it.</summary>
+/// <summary>An ice-cream cone: the ball's size is the amount it holds, its colour the flavour last filled in; heat melts it.</summary>
 public sealed class Cone : Container, IFood, IHeatable
 {
     [Designer] public Placement? iceCream;
+
+    Material? cream;
+
+    // Its own instance, so colouring one cone's ball leaves the others alone.
+    protected override void Awake() => cream = iceCream?.SceneObject.GetBehaviour<Renderer>()?.Material;
 
     public override float Amount
     {
@@ -15,6 +20,16 @@ public sealed class Cone : Container, IFood, IHeatable
         {
             amount = MathUtil.Clamp01(value);
             if (iceCream != null) iceCream.LocalScale = new Vector3(amount);
+        }
+    }
+
+    /// <summary>The ball's colour; the machine that fills the cone sets it to its flavour's.</summary>
+    public Color CreamColor
+    {
+        get => cream?.Color ?? Color.White;
+        set
+        {
+            if (cream != null && cream.Color != value) cream.Color = value;
         }
     }
 

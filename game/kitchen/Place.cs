@@ -1,3 +1,4 @@
+using System.Numerics;
 using ShortOrder.Game.Interaction;
 using ShortOrder.Platform;
 
@@ -23,11 +24,15 @@ public sealed class Place : Behaviour
         if (item == null || !string.Equals(item.itemName, itemName, StringComparison.Ordinal)) return;
         int slot = FirstEmpty();
         if (slot < 0) return;
-        // Ends whatever drag is going on, this item's or not; without one it does nothing.
-        Scene.FindFirst<DragRigidbody>()?.End();
         var obj = other.SceneObject;
+        var body = other.AttachedBody;
+        // Taken out of the hand when it is the thing carried; something else that falls in leaves the carry alone.
+        var drag = Scene.FindFirst<DragRigidbody>();
+        if (drag != null && body != null && drag.GetDraggedObject() == body) drag.End();
         var at = slots[slot]!;
         obj.Placement.SetPositionAndRotation(at.Position, at.Rotation);
+        // It comes to rest in the slot rather than sliding on out of it with the speed it came in with.
+        if (body != null && !body.IsKinematic) body.Velocity = body.AngularVelocity = Vector3.Zero;
         objs[slot] = obj;
     }
 

@@ -4,7 +4,10 @@ using ShortOrder.Platform;
 
 namespace ShortOrder.Game.Kitchen;
 
-/// <summary>Plays its main texture as a sprite sheet of equal cells, along each row, rows upwards, forever.</summary>
+/// <summary>
+/// Plays its main texture as a sprite sheet of equal cells, along each row, rows upwards, for as long as it is
+/// switched on; switched off and on again, it goes on from the cell it was showing.
+/// </summary>
 public sealed class TextureAnimation : Behaviour
 {
     [Designer] public float rowCount = 2f;
@@ -13,25 +16,35 @@ public sealed class TextureAnimation : Behaviour
     [Designer] public float frameInterval = 0.1f;
 
     Material? mat;
+    int column, row;
+    Routine? playing;
 
-    protected override void Awake() => StartRoutine(Animate());
+    protected override void Awake()
+    {
+        mat = GetBehaviour<Renderer>()?.Material;
+        if (mat != null) mat.TextureScale = new Vector2(1f / columnCount, 1f / rowCount);
+    }
+
+    // Routines end when their object is switched off, so every switch-on starts the sheet again.
+    protected override void OnEnable() => playing = StartRoutine(Animate());
+
+    protected override void OnDisable()
+    {
+        StopRoutine(playing);
+        playing = null;
+    }
 
     IEnumerator Animate()
     {
-        mat = GetBehaviour<Renderer>()?.Material;
         if (mat == null) yield break;
-        mat.TextureScale = new Vector2(1f / columnCount, 1f / rowCount);
         var wait = Wait.Seconds(frameInterval);
         while (true)
         {
-            for (int y = 0; y < rowCount; y++)
-            {
-                for (int x = 0; x < columnCount; x++)
-                {
-                    mat.TextureOffset = new Vector2(x / columnCount, y / rowCount);
-                    yield return wait;
-                }
-            }
+            mat.TextureOffset = new Vector2(column / columnCount, row / rowCount);
+            yield return wait;
+            if (++column < columnCount) continue;
+            column = 0;
+            if (++row >= rowCount) row = 0;
         }
     }
 }

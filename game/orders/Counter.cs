@@ -131,20 +131,26 @@ public sealed class Counter : Behaviour
         tray.CopyItems(working);
         int star = 5;
         bool complete = true;
-        for (int i = 0; i < items.Length; i++)
+        // Stacked dishes take their parts first: a plain item of a part's name (a toast beside a cheese toastie)
+        // would otherwise take a slice out of the dish, and the dish would still be found with that slice in it.
+        for (int pass = 0; pass < 2; pass++)
         {
-            var response = items[i].Match(working);
-            var check = i < checks.Length ? checks[i] : null;
-            if (response)
+            for (int i = 0; i < items.Length; i++)
             {
-                check?.SetActive(true);
-                if (!response.perfect) star -= ImperfectionCost;
-                matchedItems.AddRange(response.group!);
-            }
-            else
-            {
-                check?.SetActive(false);
-                complete = false;
+                if (items[i] is CombinationOrderItem != (pass == 0)) continue;
+                var response = items[i].Match(working);
+                var check = i < checks.Length ? checks[i] : null;
+                if (response)
+                {
+                    check?.SetActive(true);
+                    if (!response.perfect) star -= ImperfectionCost;
+                    matchedItems.AddRange(response.group!);
+                }
+                else
+                {
+                    check?.SetActive(false);
+                    complete = false;
+                }
             }
         }
         if (!complete) return;

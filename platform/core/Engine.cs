@@ -20,6 +20,7 @@ public sealed partial class Engine
     readonly List<EngineModule> modules = new();
     readonly Dictionary<int, Action> sceneBuilders = new();
     int activationHold;
+    int activating;
     int requestedScene = -1;
     float physicsDebt;
 
@@ -39,6 +40,9 @@ public sealed partial class Engine
     internal RoutineRunner Routines { get; } = new();
 
     internal Scheduler Scheduler { get; } = new();
+
+    /// <summary>True while a built scene or a subtree that just became active is being woken.</summary>
+    internal bool IsActivating => activating > 0;
 
     /// <summary>Index of the loaded scene; -1 before the first load.</summary>
     public int SceneIndex { get; private set; } = -1;
@@ -282,7 +286,36 @@ public sealed partial class Engine
 
     void ActivateAll()
     {
-        for (int i = 0; i < roots.Count; i++) SyncTree(roots[i]);
+        // Every behaviour of the built scene is listed before the first one activates, so a search at
+        // activation finds its partner wherever the scene happened to build it.
+        for (int i = 0; i < roots.Count; i++) Enlist(roots[i]);
+        activating++;
+        try
+        {
+            for (int i = 0; i < roots.Count; i++) SyncTree(roots[i]);
+        }
+        finally { activating--; }
+    }
+
+    /// <summary>Activates a subtree that just became active in the hierarchy: listed whole first, then woken in order.</summary>
+    internal void Activate(SceneObject top)
+    {
+        HierarchyVersion++;
+        if (activationHold > 0) return;
+        Enlist(top);
+        activating++;
+        try { SyncTree(top); }
+        finally { activating--; }
+    }
+
+    void Enlist(SceneObject obj)
+    {
+        if (!obj.ActiveInHierarchy || obj.IsGone) return;
+        var bs = obj.Behaviours;
+        for (int i = 0; i < bs.Count; i++)
+            if (!bs[i].IsGone) all.Add(bs[i]);
+        var children = obj.Placement.Children;
+        for (int i = 0; i < children.Count; i++) Enlist(children[i].SceneObject);
     }
 
     void SyncTree(SceneObject obj)

@@ -7,7 +7,7 @@ public enum LogLevel { Info, Warning, Error }
 public static class Log
 {
     static readonly object gate = new();
-    static StreamWriter? file;
+    static LogFile? file;
     static readonly List<LogCapture> captures = new();
 
     /// <summary>Whether lines also go to standard error (tests turn it off to keep their output short).</summary>
@@ -20,27 +20,27 @@ public static class Log
     /// <summary>Logs an exception with its stack trace, saying where it was caught.</summary>
     public static void Exception(Exception e, string where) => Write(LogLevel.Error, $"{where}: {e}");
 
-    /// <summary>Sends every later line also to the file at <paramref name="path"/> (appending).</summary>
-    public static void OpenFile(string path)
+    /// <summary>
+    /// Sends every later line also to the file at <paramref name="path"/> (appending). Past a size limit the file
+    /// becomes log.1.txt beside it; a file that cannot be opened or written is given up with a warning, never thrown.
+    /// </summary>
+    public static void OpenFile(string path) => OpenFile(path, LogFile.DefaultMaxBytes);
+
+    /// <summary><see cref="OpenFile(string)"/> with the size at which the file is moved to its older copy.</summary>
+    internal static void OpenFile(string path, long maxBytes)
     {
+        string? error;
         lock (gate)
         {
-            file?.Dispose();
-            try
-            {
-                file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                file = null;
-                Console.Error.WriteLine($"[warning] cannot write the log file {path}: {e.Message}");
-            }
+            file?.Close();
+            file = LogFile.Open(path, maxBytes, out error);
         }
+        if (error != null) Warning($"cannot write the log file {path} ({error}); the log goes to standard error only");
     }
 
     public static void CloseFile()
     {
-        lock (gate) { file?.Dispose(); file = null; }
+        lock (gate) { file?.Close(); file = null; }
     }
 
     /// <summary>Starts recording lines until the returned capture is disposed.</summary>
@@ -56,6 +56,7 @@ public static class Log
         lock (gate) captures.Remove(c);
     }
 
+    // Never throws: a full disk or a closed standard error must not take the game down with its own error line.
     static void Write(LogLevel level, string message)
     {
         string line = level switch
@@ -64,11 +65,29 @@ public static class Log
             LogLevel.Warning => "[warning] ",
             _ => "[error] ",
         } + message;
+        string? fileError = null, failedPath = null;
         lock (gate)
         {
-            if (ToStandardError) Console.Error.WriteLine(line);
-            file?.WriteLine(line);
+            if (ToStandardError) WriteStandardError(line);
+            if (file != null && (fileError = file.WriteLine(line)) != null)
+            {
+                failedPath = file.Path;
+                file = null;
+            }
             foreach (var c in captures) c.Add(level, message);
+        }
+        if (fileError != null) Warning($"stopped writing the log file {failedPath} ({fileError}); the log goes to standard error only");
+    }
+
+    static void WriteStandardError(string line)
+    {
+        try
+        {
+            Console.Error.WriteLine(line);
+        }
+        catch (IOException)
+        {
+            // Nowhere left to say it; the file and the captures still get the line.
         }
     }
 }

@@ -175,21 +175,41 @@ public sealed class SceneObject
     /// <summary>Recomputes active-in-hierarchy for this subtree and lets the engine enable or disable behaviours to match.</summary>
     internal void RefreshActive()
     {
-        var parent = Placement.Parent?.SceneObject;
-        bool now = activeSelf && !IsTemplate && !IsGone && (parent == null ? InScene : parent.ActiveInHierarchy);
-        bool changed = now != ActiveInHierarchy;
-        ActiveInHierarchy = now;
-        if (changed)
+        bool now = ShouldBeActive();
+        if (now == ActiveInHierarchy) return;
+        var engine = Engine.Current;
+        if (now)
         {
-            var engine = Engine.Current;
-            if (engine != null)
-            {
-                if (!now) engine.Routines.StopAllOf(this);
-                for (int i = 0; i < behaviours.Count; i++) engine.Sync(behaviours[i]);
-                engine.HierarchyChanged();
-            }
-            var children = Placement.Children;
-            for (int i = 0; i < children.Count; i++) children[i].SceneObject.RefreshActive();
+            // The whole subtree counts as active before any of it wakes, as in a scene built in one go.
+            MarkActive();
+            engine?.Activate(this);
+            return;
+        }
+        ActiveInHierarchy = false;
+        if (engine != null)
+        {
+            engine.Routines.StopAllOf(this);
+            for (int i = 0; i < behaviours.Count; i++) engine.Sync(behaviours[i]);
+            engine.HierarchyChanged();
+        }
+        var children = Placement.Children;
+        for (int i = 0; i < children.Count; i++) children[i].SceneObject.RefreshActive();
+    }
+
+    bool ShouldBeActive()
+    {
+        var parent = Placement.Parent?.SceneObject;
+        return activeSelf && !IsTemplate && !IsGone && (parent == null ? InScene : parent.ActiveInHierarchy);
+    }
+
+    void MarkActive()
+    {
+        ActiveInHierarchy = true;
+        var children = Placement.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var c = children[i].SceneObject;
+            if (!c.ActiveInHierarchy && c.ShouldBeActive()) c.MarkActive();
         }
     }
 }

@@ -5,6 +5,7 @@ namespace ShortOrder.Platform;
 /// <summary>
 /// Touches, keys, typed text and the mouse wheel of the current frame, as the host (or a test) fed them through
 /// <see cref="InputFeed"/>. Finger 0 is the mouse's left button. Values change once per frame, before the frame updates.
+/// While a text field is being edited the keys are its own: every other reader sees none pressed (see <see cref="KeysTaken"/>).
 /// </summary>
 public static class Input
 {
@@ -17,6 +18,7 @@ public static class Input
     internal static readonly bool[] mouseDown = new bool[3];
     internal static readonly bool[] mouseUp = new bool[3];
     static readonly HashSet<string> unknownAxes = new();
+    static bool editing;
 
     /// <summary>The pointer id of the mouse's left button; every other pointer is a touch.</summary>
     public const int MousePointerId = 0;
@@ -49,11 +51,32 @@ public static class Input
 
     public static bool GetMouseButtonUp(PointerButton button) => mouseUp[(int)button];
 
-    public static bool GetKey(Key key) => held[(int)key];
+    /// <summary>
+    /// A text field is being edited, or its editing ended this frame (the Enter or Esc that ended it is still the
+    /// field's): keys, key presses and the keyboard axes read as nothing. Set before the frame updates.
+    /// </summary>
+    public static bool KeysTaken { get; internal set; }
 
-    public static bool GetKeyDown(Key key) => down[(int)key];
+    /// <summary>Whether a text field is being edited right now; <see cref="KeysTaken"/> follows it at each frame's start.</summary>
+    internal static bool Editing
+    {
+        get => editing;
+        set
+        {
+            editing = value;
+            // Editing that begins in the middle of a frame takes the keys at once.
+            if (value) KeysTaken = true;
+        }
+    }
 
-    public static bool GetKeyUp(Key key) => up[(int)key];
+    public static bool GetKey(Key key) => !KeysTaken && held[(int)key];
+
+    public static bool GetKeyDown(Key key) => !KeysTaken && down[(int)key];
+
+    public static bool GetKeyUp(Key key) => !KeysTaken && up[(int)key];
+
+    /// <summary>A key press as the text field being edited reads it.</summary>
+    internal static bool FieldKeyDown(Key key) => down[(int)key];
 
     /// <summary>Raw keyboard axis, −1, 0 or 1: "Horizontal" from A/D and the left/right arrows, "Vertical" from S/W and down/up.</summary>
     public static float GetAxis(string axis)
@@ -68,7 +91,7 @@ public static class Input
         }
     }
 
-    static float Pair(Key a, Key b) => held[(int)a] || held[(int)b] ? 1f : 0f;
+    static float Pair(Key a, Key b) => !KeysTaken && (held[(int)a] || held[(int)b]) ? 1f : 0f;
 
     internal static void Reset()
     {
@@ -84,5 +107,7 @@ public static class Input
         TouchScreenSeen = false;
         MouseWheel = 0f;
         TypedText = "";
+        editing = false;
+        KeysTaken = false;
     }
 }

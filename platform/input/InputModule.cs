@@ -19,6 +19,7 @@ public sealed class InputModule : EngineModule
         CommitTouches();
         CommitKeys();
         CommitMouse();
+        Input.KeysTaken = Input.Editing;
         Input.MouseWheel = InputFeed.wheel;
         InputFeed.wheel = 0f;
         Input.TypedText = InputFeed.typed.Length == 0 ? "" : Printable(InputFeed.typed);

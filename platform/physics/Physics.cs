@@ -38,13 +38,20 @@ public static class Physics
         PhysicsWorld.Current.RaycastAll(ray.Origin, ray.Direction, maxDistance, layerMask, HitsTriggers(triggers), results);
 
     /// <summary>
-    /// Sweeps an axis-aligned box from <paramref name="center"/> along <paramref name="direction"/>: the first solid
-    /// collider it meets (distance 0 when it starts overlapping one). Trigger volumes, character controllers and the
-    /// colliders of <paramref name="ignore"/> are passed through.
+    /// Sweeps a box turned by <paramref name="rotation"/> from <paramref name="center"/> along <paramref name="direction"/>:
+    /// the first solid collider it meets (distance 0 when it starts overlapping one). Trigger volumes, character
+    /// controllers and the colliders of <paramref name="ignore"/> are passed through.
     /// </summary>
-    public static bool BoxCast(Vector3 center, Vector3 halfExtents, Vector3 direction, out RaycastHit hit, float maxDistance,
+    public static bool BoxCast(Vector3 center, Vector3 halfExtents, Quaternion rotation, Vector3 direction, out RaycastHit hit, float maxDistance,
         int layerMask = DefaultRaycastLayers, Body? ignore = null) =>
-        PhysicsWorld.Current.BoxCast(center, halfExtents, direction, maxDistance, layerMask, ignore, out hit);
+        PhysicsWorld.Current.BoxCast(center, halfExtents, rotation, direction, maxDistance, layerMask, ignore, out hit);
+
+    /// <summary>The nearest solid collider along the ray that is not one of <paramref name="ignore"/>'s own; trigger volumes are passed through.</summary>
+    public static bool Raycast(Ray ray, Body ignore, out RaycastHit hit, float maxDistance, int layerMask = DefaultRaycastLayers) =>
+        PhysicsWorld.Current.RaycastIgnoring(ray.Origin, ray.Direction, maxDistance, layerMask, ignore, out hit);
+
+    /// <summary>Every body of the running world, kinematic ones included; read it, do not keep it.</summary>
+    public static IReadOnlyList<Body> Bodies => PhysicsWorld.Current.Bodies;
 
     static bool HitsTriggers(QueryTriggers t) => t == QueryTriggers.UseGlobal ? QueriesHitTriggers : t == QueryTriggers.Collide;
 }

@@ -7,13 +7,43 @@ namespace ShortOrder.Platform;
 public sealed partial class PhysicsWorld
 {
     DynamicTree.SweepCastFilterPre? boxPre;
+    DynamicTree.RayCastFilterPre? rayIgnoringPre;
     Body? sweepIgnored;
 
+    /// <summary>Every body in the world, kinematic ones included, in the order they joined.</summary>
+    internal IReadOnlyList<Body> Bodies => bodies;
+
+    /// <summary>The nearest solid collider along a ray, leaving out trigger volumes and the colliders of <paramref name="ignore"/>.</summary>
+    internal bool RaycastIgnoring(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, Body ignore, out RaycastHit hit)
+    {
+        hit = default;
+        float len = direction.Length();
+        if (len < 1e-12f || !float.IsFinite(len) || !(maxDistance > 0f)) return false;
+        var dir = direction / len;
+        rayIgnoringPre ??= RayIgnoringPre;
+        queryMask = layerMask;
+        sweepIgnored = ignore;
+        bool found = world.DynamicTree.RayCast(origin.ToJ(), dir.ToJ(), maxDistance, rayIgnoringPre, rayPost, out var proxy, out var normal, out float lambda);
+        sweepIgnored = null;
+        var c = found ? ColliderOf(proxy) : null;
+        if (c == null) return false;
+        var n = normal.ToNumerics();
+        float nl = n.Length();
+        hit = new RaycastHit(c, origin + dir * lambda, nl > 1e-12f ? n / nl : -dir, lambda);
+        return true;
+    }
+
+    bool RayIgnoringPre(IDynamicTreeProxy proxy)
+    {
+        var c = ColliderOf(proxy);
+        return c != null && !c.isTrigger && (queryMask & (1 << c.Layer)) != 0 && c.owner != sweepIgnored;
+    }
+
     /// <summary>
-    /// First solid collider an axis-aligned box meets moving along <paramref name="direction"/> up to
-    /// <paramref name="maxDistance"/>, leaving out the colliders of <paramref name="ignore"/> and character controllers.
+    /// First solid collider a box meets moving along <paramref name="direction"/> up to <paramref name="maxDistance"/>,
+    /// leaving out the colliders of <paramref name="ignore"/> and character controllers.
     /// </summary>
-    internal bool BoxCast(Vector3 center, Vector3 halfExtents, Vector3 direction, float maxDistance, int layerMask, Body? ignore, out RaycastHit hit)
+    internal bool BoxCast(Vector3 center, Vector3 halfExtents, Quaternion rotation, Vector3 direction, float maxDistance, int layerMask, Body? ignore, out RaycastHit hit)
     {
         hit = default;
         float len = direction.Length();
@@ -22,7 +52,7 @@ public sealed partial class PhysicsWorld
         boxPre ??= BoxPre;
         queryMask = layerMask;
         sweepIgnored = ignore;
-        var q = JQuaternion.Identity;
+        var q = rotation.ToJ();
         bool found = world.DynamicTree.SweepCastBox(halfExtents.ToJ(), q, center.ToJ(), dir.ToJ(), maxDistance, boxPre, null,
             out var proxy, out _, out var pointB, out var normal, out var lambda);
         sweepIgnored = null;

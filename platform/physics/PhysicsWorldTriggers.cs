@@ -28,17 +28,19 @@ public sealed partial class PhysicsWorld
         triggerSnapshot.AddRange(triggers);
         foreach (var t in triggerSnapshot) FindOverlaps(t);
 
-        for (int i = 0; i < nowList.Count; i++)
-        {
-            var pair = nowList[i];
-            var call = insideSet.Contains(pair) ? stayCall : enterCall;
-            Deliver(pair, call);
-        }
+        // A step's leaves go before its enters: when one item comes out of a volume as another goes in,
+        // a volume that switches on at an enter and off at a leave must end switched on.
         for (int i = 0; i < insideList.Count; i++)
         {
             var pair = insideList[i];
             if (nowSet.Contains(pair) || !Present(pair.Trigger) || !Present(pair.Other)) continue;
             Deliver(pair, exitCall);
+        }
+        for (int i = 0; i < nowList.Count; i++)
+        {
+            var pair = nowList[i];
+            var call = insideSet.Contains(pair) ? stayCall : enterCall;
+            Deliver(pair, call);
         }
         (insideList, nowList) = (nowList, insideList);
         (insideSet, nowSet) = (nowSet, insideSet);

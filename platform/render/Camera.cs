@@ -17,8 +17,19 @@ public sealed class Camera : Behaviour
     [Designer] public float farClipPlane = 1000f;
     [Designer] public Color backgroundColor = new(0.19f, 0.3f, 0.47f);
 
+    static readonly List<Camera> inScene = new();
+
     /// <summary>The first enabled camera tagged "MainCamera", else the first enabled camera; none without one.</summary>
-    public static Camera? Main => Engine.Current?.FindModule<RenderModule>()?.MainCamera;
+    public static Camera? Main
+    {
+        get
+        {
+            var engine = Engine.Current;
+            if (engine == null) return null;
+            // At activation the scene's camera may not have been woken yet, wherever the scene built it; it counts all the same.
+            return engine.IsActivating ? FirstInScene() : engine.FindModule<RenderModule>()?.MainCamera;
+        }
+    }
 
     /// <summary>Width over height of the screen.</summary>
     public static float Aspect => Screen.Height > 0 ? Screen.Width / (float)Screen.Height : 1f;
@@ -97,4 +108,24 @@ public sealed class Camera : Behaviour
 
     static Vector2 ToViewport(Vector2 pixels) =>
         new(Screen.Width > 0 ? pixels.X / Screen.Width : 0.5f, Screen.Height > 0 ? pixels.Y / Screen.Height : 0.5f);
+
+    static Camera? FirstInScene()
+    {
+        inScene.Clear();
+        Scene.FindAll(inScene);
+        Camera? first = null;
+        for (int i = 0; i < inScene.Count; i++)
+        {
+            var c = inScene[i];
+            if (!c.Enabled) continue;
+            if (c.SceneObject.CompareTag(MainCameraTag))
+            {
+                first = c;
+                break;
+            }
+            first ??= c;
+        }
+        inScene.Clear();
+        return first;
+    }
 }

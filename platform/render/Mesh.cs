@@ -125,6 +125,22 @@ public sealed class Mesh
         Version++;
     }
 
+    /// <summary>
+    /// Takes the arrays as they are, to be written in place and announced with <see cref="Changed"/>: for a mesh
+    /// rebuilt every frame without allocating.
+    /// </summary>
+    public void Share(Vector3[] positions, Vector3[] normalVectors, Vector2[] coordinates, int[] indices)
+    {
+        if (normalVectors.Length != positions.Length || coordinates.Length != positions.Length)
+            throw new ArgumentException("normals and coordinates must match the vertices");
+        if (indices.Length % 3 != 0 || !IndicesFit(indices, positions.Length))
+            throw new ArgumentException("triangle indices must come in threes within the vertices");
+        SetAll(positions, normalVectors, coordinates, indices);
+    }
+
+    /// <summary>The shared arrays were written: the bounds and the change counter move.</summary>
+    public void Changed() => RecalculateBounds();
+
     /// <summary>Sets all data at once without copying; for builders that made fresh arrays.</summary>
     internal void SetAll(Vector3[] positions, Vector3[] normalVectors, Vector2[] coordinates, int[] indices)
     {

@@ -8,32 +8,88 @@ internal static class SettingsFile
 {
     const string Ints = "ints", Floats = "floats", Strings = "strings";
 
-    /// <summary>The settings in <paramref name="bytes"/>; throws JsonException or FormatException if they are not a settings file.</summary>
-    public static Dictionary<string, SettingsValue> Parse(byte[] bytes)
+    /// <summary>What a file held: every setting that could be read, and why each other entry or section could not.</summary>
+    public sealed record Contents(Dictionary<string, SettingsValue> Values, List<string> Faults);
+
+    /// <summary>
+    /// Reads every good entry of <paramref name="bytes"/>, setting aside (in <see cref="Contents.Faults"/>) each entry
+    /// or section that is not a setting, so one bad value never costs the others. Throws JsonException or
+    /// FormatException only when the file as a whole is not a settings file.
+    /// </summary>
+    public static Contents Parse(byte[] bytes)
     {
-        var result = new Dictionary<string, SettingsValue>(StringComparer.Ordinal);
-        using var doc = JsonDocument.Parse(bytes);
+        var result = new Contents(new Dictionary<string, SettingsValue>(StringComparer.Ordinal), new List<string>());
+        // Editors on some systems start a UTF-8 file with a byte-order mark; it carries nothing.
+        var text = bytes.AsMemory();
+        if (text.Span.StartsWith("\uFEFF"u8)) text = text[3..];
+        using var doc = JsonDocument.Parse(text);
         if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new FormatException("the file is not a JSON object");
         foreach (var section in doc.RootElement.EnumerateObject())
         {
-            if (section.Name is not (Ints or Floats or Strings)) throw new FormatException($"unknown section \"{section.Name}\"");
-            if (section.Value.ValueKind != JsonValueKind.Object) throw new FormatException($"section \"{section.Name}\" is not an object");
-            foreach (var entry in section.Value.EnumerateObject())
-            {
-                var value = section.Name switch
-                {
-                    Ints => entry.Value.ValueKind == JsonValueKind.Number && entry.Value.TryGetInt32(out int i) ? SettingsValue.Of(i) : (SettingsValue?)null,
-                    Floats => entry.Value.ValueKind == JsonValueKind.Number && entry.Value.TryGetSingle(out float f) && float.IsFinite(f) ? SettingsValue.Of(f) : null,
-                    _ => entry.Value.ValueKind == JsonValueKind.String ? SettingsValue.Of(entry.Value.GetString()!) : null,
-                };
-                if (value == null) throw new FormatException($"\"{entry.Name}\" in \"{section.Name}\" has a value of the wrong type");
-                if (!result.TryAdd(entry.Name, value.Value)) throw new FormatException($"\"{entry.Name}\" is stored twice");
-            }
+            string? name = NameOf(section);
+            if (name is not (Ints or Floats or Strings)) result.Faults.Add(name == null ? "a section's name is not valid text" : $"unknown section \"{name}\"");
+            else if (section.Value.ValueKind != JsonValueKind.Object) result.Faults.Add($"section \"{name}\" is not an object");
+            else ReadSection(name, section.Value, result);
         }
         return result;
     }
 
-    /// <summary>The file's bytes; throws ArgumentException for text that UTF-8 cannot hold (a lone surrogate).</summary>
+    static void ReadSection(string section, JsonElement entries, Contents result)
+    {
+        foreach (var entry in entries.EnumerateObject())
+        {
+            string? key = NameOf(entry);
+            if (key == null)
+            {
+                result.Faults.Add($"a key in \"{section}\" is not valid text");
+                continue;
+            }
+            var value = section switch
+            {
+                Ints => entry.Value.ValueKind == JsonValueKind.Number && entry.Value.TryGetInt32(out int i) ? SettingsValue.Of(i) : (SettingsValue?)null,
+                Floats => entry.Value.ValueKind == JsonValueKind.Number && entry.Value.TryGetSingle(out float f) && float.IsFinite(f) ? SettingsValue.Of(f) : null,
+                _ => TextOf(entry.Value) is { } t ? SettingsValue.Of(t) : null,
+            };
+            if (value == null) result.Faults.Add($"\"{key}\" in \"{section}\" is not {What(section)}");
+            else if (!result.Values.TryAdd(key, value.Value)) result.Faults.Add($"\"{key}\" is stored twice; the first is kept");
+        }
+    }
+
+    static string What(string section) => section switch
+    {
+        Ints => "a whole number from -2147483648 to 2147483647",
+        Floats => "a finite number",
+        _ => "valid text",
+    };
+
+    // Invalid UTF-8 or a lone surrogate escape cannot become a string the game could store again.
+    static string? NameOf(JsonProperty property)
+    {
+        try
+        {
+            return Utf8Text.CanHold(property.Name) ? property.Name : null;
+        }
+        catch (InvalidOperationException)
+        {
+            return null;
+        }
+    }
+
+    static string? TextOf(JsonElement value)
+    {
+        if (value.ValueKind != JsonValueKind.String) return null;
+        try
+        {
+            string text = value.GetString()!;
+            return Utf8Text.CanHold(text) ? text : null;
+        }
+        catch (InvalidOperationException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>The file's bytes; the store lets in only text that UTF-8 can hold, so this does not fail.</summary>
     public static byte[] Format(Dictionary<string, SettingsValue> values)
     {
         var keys = new List<string>(values.Keys);

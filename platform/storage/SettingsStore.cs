@@ -2,17 +2,24 @@ namespace ShortOrder.Platform;
 
 /// <summary>
 /// The persistent store of named ints, floats and strings. Changes stay in memory until <see cref="Flush"/>;
-/// the file is replaced atomically, and an unreadable file is moved aside rather than overwritten.
+/// the file is replaced atomically. An unreadable file is moved aside rather than overwritten; a file with some bad
+/// entries keeps its good ones, the whole file copied aside first; a file the user may not read is never written.
 /// </summary>
 public sealed class SettingsStore
 {
     public const string FileName = "settings.json";
 
+    enum Backup { None, Copy, Move }
+
     readonly Dictionary<string, SettingsValue> values = new(StringComparer.Ordinal);
     readonly Func<DateTime> clock;
+    // Keys whose changes stay in this run: the file keeps the value each had when opened (absent: null).
+    readonly Dictionary<string, SettingsValue?> held = new(StringComparer.Ordinal);
     bool changed;
-    // An unreadable file that could not be moved aside yet; writing over it would lose it.
-    bool unreadableFileInTheWay;
+    // A backup of the file that could not be made yet; writing over the file before it would lose what it held.
+    Backup pendingBackup;
+    // Why the file must be left as it is (the user may not read it), or null.
+    string? notToBeWritten;
 
     /// <summary>A store kept in memory only: Flush has nothing to write.</summary>
     public SettingsStore() : this(null, () => DateTime.Now) { }
@@ -64,10 +71,26 @@ public sealed class SettingsStore
         Set(key, SettingsValue.Of(value));
     }
 
+    /// <summary>Stores <paramref name="value"/>; text with a lone surrogate cannot be written and is refused with an error line.</summary>
     public void SetString(string key, string value)
     {
         ArgumentNullException.ThrowIfNull(value);
+        if (!Utf8Text.CanHold(value))
+        {
+            Log.Error($"The setting \"{key}\" cannot hold text with a lone surrogate; it keeps its stored value.");
+            return;
+        }
         Set(key, SettingsValue.Of(value));
+    }
+
+    /// <summary>
+    /// Keeps every later change of <paramref name="key"/> in this run only: it is read back as changed, but the
+    /// file goes on holding the value it had when opened (for a run that must leave it as it was).
+    /// </summary>
+    public void HoldForThisRun(string key)
+    {
+        if (held.ContainsKey(Checked(key))) return;
+        held[key] = values.TryGetValue(key, out var stored) ? stored : null;
     }
 
     public void DeleteKey(string key)
@@ -90,19 +113,25 @@ public sealed class SettingsStore
             changed = false;
             return true;
         }
-        if (unreadableFileInTheWay)
+        if (notToBeWritten != null)
         {
-            if (!TryMoveAside(out string backupOrError))
+            Log.Error($"Settings not saved: {notToBeWritten}.");
+            return false;
+        }
+        if (pendingBackup != Backup.None)
+        {
+            bool move = pendingBackup == Backup.Move;
+            if (!TryBackUp(move, out string backupOrError))
             {
-                Log.Error($"Settings not saved: the unreadable settings file {FilePath} is still in the way ({backupOrError}).");
+                Log.Error($"Settings not saved: the settings file {FilePath} is still in the way, neither {(move ? "moved" : "copied")} aside ({backupOrError}).");
                 return false;
             }
-            Log.Warning($"Moved the unreadable settings file {FilePath} to {backupOrError}.");
-            unreadableFileInTheWay = false;
+            Log.Warning($"{(move ? "Moved" : "Copied")} the settings file {FilePath} to {backupOrError} before writing it.");
+            pendingBackup = Backup.None;
         }
         try
         {
-            byte[] bytes = SettingsFile.Format(values);
+            byte[] bytes = SettingsFile.Format(ValuesToWrite());
             Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
             AtomicFile.Write(FilePath, bytes);
         }
@@ -120,7 +149,11 @@ public sealed class SettingsStore
 
     void Set(string key, SettingsValue value)
     {
-        Checked(key);
+        if (!Utf8Text.CanHold(Checked(key)))
+        {
+            Log.Error("A setting's name cannot hold a lone surrogate; it is not stored.");
+            return;
+        }
         if (values.TryGetValue(key, out var old) && old == value) return;
         values[key] = value;
         changed = true;
@@ -132,52 +165,81 @@ public sealed class SettingsStore
         return key;
     }
 
+    Dictionary<string, SettingsValue> ValuesToWrite()
+    {
+        if (held.Count == 0) return values;
+        var kept = new Dictionary<string, SettingsValue>(values, StringComparer.Ordinal);
+        foreach (var (key, stored) in held)
+        {
+            if (stored is { } v) kept[key] = v;
+            else kept.Remove(key);
+        }
+        return kept;
+    }
+
     void Load()
     {
         string path = FilePath!;
+        byte[] bytes;
         try
         {
-            foreach (var (key, value) in SettingsFile.Parse(File.ReadAllBytes(path))) values[key] = value;
+            bytes = File.ReadAllBytes(path);
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
             Log.Info($"No settings file at {path}; starting with empty settings.");
+            return;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Text.Json.JsonException or FormatException)
+        catch (UnauthorizedAccessException e) when (File.Exists(path))
         {
-            values.Clear();
-            SetAside(e.Message);
+            // Not a broken file: the user's own progress behind permissions. Replacing it would lose it.
+            notToBeWritten = $"the settings file {path} may not be read, so it is left as it is";
+            Log.Error($"The settings file {path} may not be read ({e.Message}); playing without saving settings and progress, so it is not replaced.");
+            return;
         }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            SetAside(e.Message);
+            return;
+        }
+        SettingsFile.Contents contents;
+        try
+        {
+            contents = SettingsFile.Parse(bytes);
+        }
+        catch (Exception e) when (e is System.Text.Json.JsonException or FormatException)
+        {
+            SetAside(e.Message);
+            return;
+        }
+        foreach (var (key, value) in contents.Values) values[key] = value;
+        if (contents.Faults.Count > 0) KeepPartFile(string.Join("; ", contents.Faults));
+    }
+
+    // The good entries are kept and the file rewritten without the bad ones at the next flush, so the warning is not
+    // repeated at every start; the whole file is copied aside first (moving it would leave no settings on a crash).
+    void KeepPartFile(string faults)
+    {
+        changed = true;
+        if (TryBackUp(move: false, out string copyOrError))
+        {
+            Log.Warning($"Some entries of the settings file {FilePath} could not be read ({faults}); kept the file as {copyOrError} and read the rest.");
+            return;
+        }
+        pendingBackup = Backup.Copy;
+        Log.Error($"Some entries of the settings file {FilePath} could not be read ({faults}) and the file could not be copied aside ({copyOrError}); read the rest, and will not overwrite it until a copy is made.");
     }
 
     void SetAside(string reason)
     {
-        if (TryMoveAside(out string backupOrError))
+        if (TryBackUp(move: true, out string backupOrError))
         {
             Log.Warning($"The settings file {FilePath} could not be read ({reason}); moved it to {backupOrError} and started with empty settings.");
             return;
         }
-        unreadableFileInTheWay = true;
+        pendingBackup = Backup.Move;
         Log.Error($"The settings file {FilePath} could not be read ({reason}) nor moved aside ({backupOrError}); started with empty settings and will not overwrite it.");
     }
 
-    /// <summary>Renames the file to a dated backup beside it, e.g. settings.json.corrupt-20261222-231500(-2).</summary>
-    bool TryMoveAside(out string backupOrError)
-    {
-        string path = FilePath!;
-        string name = $"{path}.corrupt-{clock():yyyyMMdd-HHmmss}";
-        string backup = name;
-        for (int n = 2; File.Exists(backup) || Directory.Exists(backup); n++) backup = $"{name}-{n}";
-        try
-        {
-            File.Move(path, backup);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            backupOrError = e.Message;
-            return false;
-        }
-        backupOrError = backup;
-        return true;
-    }
+    bool TryBackUp(bool move, out string backupOrError) => SettingsBackup.TryMake(FilePath!, clock(), move, out backupOrError);
 }

@@ -2,7 +2,8 @@ namespace ShortOrder.Platform;
 
 /// <summary>
 /// A one-line text field: a press starts editing, typed characters go in at the caret, Backspace and Delete remove,
-/// the arrows, Home and End move the caret, and Enter, Escape or a press elsewhere end editing.
+/// the arrows, Home and End move the caret, and Enter, Escape or a press elsewhere end editing. While it is being
+/// edited it is the only reader of the keys.
 /// </summary>
 public sealed class InputField : Selectable, IPointerDownHandler
 {
@@ -39,18 +40,18 @@ public sealed class InputField : Selectable, IPointerDownHandler
         string before = text ??= "";
         caret = CaretPosition;
         TypeCharacters(Input.TypedText);
-        if (Input.GetKeyDown(Key.Backspace) && caret > 0) text = text.Remove(--caret, 1);
-        if (Input.GetKeyDown(Key.Delete) && caret < text.Length) text = text.Remove(caret, 1);
-        if (Input.GetKeyDown(Key.Left)) caret = Math.Max(0, caret - 1);
-        if (Input.GetKeyDown(Key.Right)) caret = Math.Min(text.Length, caret + 1);
-        if (Input.GetKeyDown(Key.Home)) caret = 0;
-        if (Input.GetKeyDown(Key.End)) caret = text.Length;
+        if (Input.FieldKeyDown(Key.Backspace) && caret > 0) text = text.Remove(--caret, 1);
+        if (Input.FieldKeyDown(Key.Delete) && caret < text.Length) text = text.Remove(caret, 1);
+        if (Input.FieldKeyDown(Key.Left)) caret = Math.Max(0, caret - 1);
+        if (Input.FieldKeyDown(Key.Right)) caret = Math.Min(text.Length, caret + 1);
+        if (Input.FieldKeyDown(Key.Home)) caret = 0;
+        if (Input.FieldKeyDown(Key.End)) caret = text.Length;
         if (!ReferenceEquals(before, text))
         {
             if (textComponent != null) textComponent.text = text;
             onValueChanged.Invoke(text);
         }
-        if (Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.Escape)) EndEdit();
+        if (Input.FieldKeyDown(Key.Enter) || Input.FieldKeyDown(Key.Escape)) EndEdit();
     }
 
     protected internal override void OnDisable()

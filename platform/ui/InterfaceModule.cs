@@ -19,6 +19,7 @@ public sealed class InterfaceModule : EngineModule
     int builtHierarchy = -1, builtStructure = -1;
     int laidOutChanges = -1, laidOutOrder, laidOutWidth, laidOutHeight;
     int orderVersion;
+    InputField? focused;
 
     public InterfaceModule()
     {
@@ -41,8 +42,16 @@ public sealed class InterfaceModule : EngineModule
         }
     }
 
-    /// <summary>The text field typed characters go to; none when no field is being edited.</summary>
-    public InputField? Focused { get; internal set; }
+    /// <summary>The text field typed characters and keys go to; none when no field is being edited.</summary>
+    public InputField? Focused
+    {
+        get => focused;
+        internal set
+        {
+            focused = value;
+            Input.Editing = value != null;
+        }
+    }
 
     /// <summary>The module of the running engine, created on first use.</summary>
     public static InterfaceModule Get() => Engine.Require().Module<InterfaceModule>();

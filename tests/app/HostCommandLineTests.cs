@@ -16,14 +16,14 @@ public class HostCommandLineTests
     public void EveryFlagReachesTheOptions()
     {
         var (o, code, _, _) = Parse("--data-dir", "/tmp/so", "--frames", "120", "--screenshot", "shot.png", "--autoplay",
-            "--days", "3", "--day", "5", "--unlock-all", "--seed", "-7", "--bench", "--scene", "99");
+            "--days", "3", "--day", "5", "--unlock-all", "--seed", "-7", "--bench", "--scene", "1");
         Assert.Equal(0, code);
         Assert.NotNull(o);
         Assert.Equal(Path.GetFullPath("/tmp/so"), o.DataDir);
         Assert.Equal(120, o.Frames);
         Assert.Equal(Path.GetFullPath("shot.png"), o.Screenshot);
         Assert.Equal(-7, o.Seed);
-        Assert.Equal(99, o.Scene);
+        Assert.Equal(1, o.Scene);
         Assert.True(o.Bench);
         Assert.False(o.Headless);
         Assert.True(o.Launch.Autoplay);
@@ -51,15 +51,37 @@ public class HostCommandLineTests
     [InlineData("--frames abc", "whole number")]
     [InlineData("--frames 0", "at least 1")]
     [InlineData("--day 0", "at least 1")]
-    [InlineData("--days -2", "at least 1")]
+    [InlineData("--days -2 --autoplay", "at least 1")]
     [InlineData("--frames", "--frames")]
     [InlineData("--headless --screenshot a.png", "needs a window")]
+    [InlineData("--data-dir ", "--data-dir needs a folder name, not an empty one")]
+    [InlineData("--screenshot ", "--screenshot needs a file name, not an empty one")]
+    [InlineData("--data-dir --frames 5", "not '--frames'")]
+    [InlineData("--frames 99999999999", "--frames must be from 1 to 2147483647, not 99999999999")]
+    [InlineData("--seed -99999999999", "--seed must be from")]
+    [InlineData("--headless --days 1", "add --autoplay")]
+    [InlineData("--headless --scene 99 --autoplay --days 1", "not scene 99")]
     public void WrongInputExitsWithTwoAndSaysWhy(string args, string fragment)
     {
         var (o, code, _, error) = Parse(args.Split(' '));
         Assert.Null(o);
         Assert.Equal(2, code);
         Assert.Contains(fragment, error);
+    }
+
+    [Fact]
+    public void AutoplayWithoutAFolderPlaysInAScratchProfileNeverTheUsersOwn()
+    {
+        var (scratch, _, _, _) = Parse("--autoplay", "--headless");
+        var (other, _, _, _) = Parse("--autoplay", "--headless");
+        var (told, _, _, _) = Parse("--autoplay", "--data-dir", "/tmp/so");
+
+        Assert.True(scratch!.ScratchDataDir);
+        Assert.StartsWith(Path.GetTempPath(), scratch.DataDir);
+        Assert.NotEqual(scratch.DataDir, other!.DataDir);
+        Assert.False(told!.ScratchDataDir);
+        Assert.Equal(Path.GetFullPath("/tmp/so"), told.DataDir);
+        Assert.False(Parse().Options!.ScratchDataDir);
     }
 
     [Fact]
@@ -70,5 +92,6 @@ public class HostCommandLineTests
         Assert.Equal(0, code);
         foreach (var flag in new[] { "--data-dir", "--headless", "--frames", "--screenshot", "--autoplay", "--days", "--day", "--unlock-all", "--seed", "--bench", "--help" })
             Assert.Contains(output.Split('\n'), line => line.TrimStart().StartsWith(flag) || line.Contains(", " + flag));
+        Assert.Contains("scratch", output);  // --autoplay says where it plays
     }
 }

@@ -6,6 +6,7 @@ using ShortOrder.Game.Kitchen;
 using ShortOrder.Game.Orders;
 using ShortOrder.Game.Payment;
 using ShortOrder.Platform;
+using static ShortOrder.Tests.RestaurantDay;
 
 namespace ShortOrder.Tests;
 
@@ -16,51 +17,9 @@ namespace ShortOrder.Tests;
 /// </summary>
 public class KitchenPlayTests
 {
-    /// <summary>The restaurant on a day index; the last day has every piece of equipment.</summary>
-    static ContentFixture Day(int day = 0)
-    {
-        var f = new ContentFixture();
-        GameManager.ModeSettings = new ModeSettings { mode = GameMode.Normal, day = day };
-        f.Load(RestaurantScene.Index);
-        return f;
-    }
+    static ContentFixture Day(int day = 0) => Open(day);
 
-    static ContentFixture FullKitchen() => Day(29);
-
-    static T Supplied<T>(string itemName) where T : Item
-    {
-        var items = new List<T>();
-        Scene.FindAll(items);
-        return items.First(i => i.itemName == itemName && i.Placement.Position.Y < 2f);
-    }
-
-    /// <summary>A new copy, as the crate hands it out, of the supply crate's own template for <paramref name="itemName"/>, at <paramref name="at"/>.</summary>
-    static T Fresh<T>(string itemName, Vector3 at) where T : Behaviour
-    {
-        var providers = new List<ItemProvider>();
-        Scene.FindAll(providers);
-        var template = providers.Select(p => p.template!).First(t => t.GetBehaviour<Item>()?.itemName == itemName);
-        var copy = Scene.Copy(template, at, Quaternion.Identity);
-        copy.SetActive(true);
-        return copy.GetBehaviour<T>()!;
-    }
-
-    /// <summary>One of the pieces a knife makes of <paramref name="wholeName"/>, straight from its slice template.</summary>
-    static Item SliceOf(string wholeName, Vector3 at)
-    {
-        var whole = Fresh<Slice>(wholeName, at + new Vector3(0f, -10f, 0f));
-        var slices = Scene.Copy(whole.slicePrefab!, at, Quaternion.Identity);
-        Scene.DestroyImmediate(whole.SceneObject);
-        var items = new List<Item>();
-        slices.GetBehavioursInChildren(items);
-        for (int i = 1; i < items.Count; i++) Scene.DestroyImmediate(items[i].SceneObject);
-        return items[0];
-    }
-
-    static void RunUntil(ContentFixture f, Func<bool> done, float seconds)
-    {
-        for (float t = 0f; t < seconds && !done(); t += 0.25f) f.Engine.RunSeconds(0.25f);
-    }
+    static ContentFixture FullKitchen() => Open(RestaurantDay.FullKitchen);
 
     [Fact]
     public void A_patty_laid_in_a_pan_on_the_stove_cooks()
@@ -121,6 +80,15 @@ public class KitchenPlayTests
             Assert.Equal(machines[i].content, cones[i].Content);
             Assert.True(cones[i].Amount >= cones[i].maxAmount - 0.01f, $"the {machines[i].content} cone is full");
         }
+
+        // Each ball shows its own flavour, in the colour of the flavour's picture in the orders and the recipe book.
+        var balls = cones.Select(c => c.iceCream!.SceneObject.GetBehaviour<Renderer>()!.Material.Color).ToList();
+        Assert.Equal(balls.Count, balls.Distinct().Count());
+        for (int i = 0; i < cones.Count; i++)
+        {
+            var picture = Menu.Find(Names.Cone, cones[i].Content).picture!.Texture;
+            Assert.True(picture.PixelData.Contains(balls[i]), $"the {cones[i].Content} ball has its picture's colour");
+        }
     }
 
     [Fact]
@@ -151,6 +119,95 @@ public class KitchenPlayTests
     }
 
     [Fact]
+    public void The_fryers_oil_seethes_whenever_it_is_switched_on_again()
+    {
+        using var f = FullKitchen();
+        var fryer = Scene.FindFirst<DeepFryer>()!;
+        var oil = fryer.SceneObject.Placement.Parent!.Find("Oil Bubbling")!.SceneObject;
+        for (int round = 1; round <= 3; round++)
+        {
+            fryer.OnReceiverClick();
+            f.Engine.RunFrames(2);
+            Assert.True(oil.ActiveInHierarchy, "switched on, the oil seethes");
+            var sheet = oil.GetBehaviour<Renderer>()!.Material;
+            var seen = new HashSet<Vector2>();
+            for (int i = 0; i < 60; i++)
+            {
+                seen.Add(sheet.TextureOffset);
+                f.Engine.RunFrames(1);
+            }
+            Assert.True(seen.Count >= 4, $"switch-on {round}: the sheet shows {seen.Count} of its 4 cells in a second");
+
+            fryer.OnReceiverClick();
+            f.Engine.RunFrames(2);
+            Assert.False(oil.ActiveInHierarchy, "switched off, the oil lies still");
+        }
+    }
+
+    [Fact]
+    public void The_calendars_mark_sits_in_the_middle_of_every_days_printed_cell()
+    {
+        using var f = Day();
+        var calendar = Scene.FindFirst<Game.Day.Calendar>()!;
+        var sheet = calendar.Placement.Find("Sheet")!.SceneObject.GetBehaviour<MeshRenderer>()!;
+        var print = sheet.SharedMaterial!.MainTexture!;
+        var size = sheet.SharedMesh!.Bounds.Size;
+        for (int day = 0; day < 30; day++)
+        {
+            calendar.SetDay(day);
+            var at = calendar.mark!.LocalPosition;
+            // Where the mark's centre falls on the printed sheet, in pixels from its bottom-left corner.
+            int x = (int)MathF.Round((at.X / size.X + 0.5f) * print.Width), y = (int)MathF.Round((at.Y / size.Y + 0.5f) * print.Height);
+            int left = ToLine(print, x, y, -1, 0), right = ToLine(print, x, y, 1, 0), down = ToLine(print, x, y, 0, -1), up = ToLine(print, x, y, 0, 1);
+            Assert.True(Math.Abs(left - right) <= 3 && Math.Abs(up - down) <= 3,
+                $"day {day + 1}: the mark is {left} px from its cell's left line and {right} from its right, {up} from the top and {down} from the bottom");
+        }
+    }
+
+    /// <summary>Pixels from (x, y) in the direction (dx, dy) to the first printed line.</summary>
+    static int ToLine(Texture print, int x, int y, int dx, int dy)
+    {
+        for (int n = 1; n < print.Width; n++)
+            if (print.GetPixel(x + n * dx, y + n * dy).G < 0.9f) return n;
+        return print.Width;
+    }
+
+    /// <summary>A point high in the bin's mouth, to drop things from.</summary>
+    static Vector3 OverTheBin() => Scene.Find("Bin")!.Placement.Position + new Vector3(0f, 0.5f, 0f);
+
+    [Theory]
+    [InlineData("Pan")]
+    [InlineData("Knife")]
+    public void Equipment_thrown_in_the_bin_comes_back_to_its_place(string name)
+    {
+        using var f = FullKitchen();
+        var piece = Scene.Find(name)!;
+        f.Engine.RunSeconds(1f);
+        var home = piece.Placement.Position;
+
+        piece.Placement.Position = OverTheBin();
+        f.Engine.RunSeconds(2f);
+        Assert.False(piece.IsGone, $"the {name} is not thrown away");
+        Assert.True(Vector3.Distance(home, piece.Placement.Position) < 0.1f, $"the {name} is back at its place");
+
+        // Over the counter and down into the dining room, out of reach: back again.
+        piece.Placement.Position = new Vector3(home.X, 0.3f, 2f);
+        f.Engine.RunSeconds(1f);
+        Assert.True(Vector3.Distance(home, piece.Placement.Position) < 0.1f, $"the {name} comes back from the dining room");
+    }
+
+    [Fact]
+    public void Food_and_a_cup_thrown_in_the_bin_are_gone()
+    {
+        using var f = FullKitchen();
+        var patty = Fresh<Item>(Names.Patty, OverTheBin());
+        var cup = Fresh<Item>(Names.Cup, OverTheBin() + new Vector3(0.05f, 0.15f, 0f));
+        f.Engine.RunSeconds(2f);
+        Assert.True(patty.IsGone);
+        Assert.True(cup.IsGone);
+    }
+
+    [Fact]
     public void Bread_in_the_toaster_toasts_and_pops_out()
     {
         using var f = FullKitchen();
@@ -174,6 +231,27 @@ public class KitchenPlayTests
         // Back down, it must not start toasting again into charcoal.
         f.Engine.RunSeconds(10f);
         Assert.Equal(Doneness.Cooked, cook.Doneness);
+    }
+
+    [Fact]
+    public void Swapping_one_slice_for_another_in_the_same_step_keeps_the_toaster_toasting()
+    {
+        using var f = FullKitchen();
+        var toaster = Scene.FindFirst<ToasterHeater>()!;
+        var first = Fresh<Combination>(Names.Bread, toaster.Placement.Position);
+        f.Engine.RunSeconds(0.5f);
+        Assert.True(toaster.IsHeating);
+
+        // Between two steps: the first slice is lifted out onto the worktop as the second goes in.
+        first.Placement.Position = toaster.Placement.Position + new Vector3(-0.6f, 0.05f, 0f);
+        var second = Fresh<Combination>(Names.Bread, toaster.Placement.Position);
+        f.Engine.Frame(Time.PhysicsStep);
+        Assert.True(toaster.IsHeating, "the slice that went in is toasting");
+
+        var cook = second.GetBehaviour<CookableObject>()!;
+        RunUntil(f, () => !toaster.IsHeating, 12f);
+        Assert.Equal(Doneness.Cooked, cook.Doneness);
+        Assert.Equal(Doneness.Raw, first.GetBehaviour<CookableObject>()!.Doneness);
     }
 
     [Theory]
@@ -228,20 +306,47 @@ public class KitchenPlayTests
         Scene.FindAll(notes);
         Assert.Equal([20, 10, 5, 1], notes.Select(n => n.amount).OrderDescending());
 
-        var camera = Camera.Main!;
         foreach (var note in notes)
         {
-            // Held up in front of the player, flat to the view, so the tap lands on it.
-            note.GetBehaviour<Body>()!.IsKinematic = true;
-            note.Placement.Position = camera.Placement.Position + camera.Placement.Forward * 0.6f;
-            note.Placement.Rotation = camera.Placement.Rotation * MathUtil.Euler(-90f, 0f, 0f);
-            f.Engine.RunFrames(1);
-            var p = camera.WorldToScreenPoint(note.Placement.Position);
-            f.Engine.Tap(new Vector2(p.X, p.Y));
+            f.Engine.Tap(HoldUp(f, note));
             f.Engine.RunFrames(1);
             Assert.True(note.IsGone, $"the {note.amount} note is taken");
         }
         Assert.Equal(before + 36, GameManager.Instance.Money);
+    }
+
+    [Fact]
+    public void A_note_under_two_fingers_at_once_pays_once()
+    {
+        using var f = Day();
+        var counter = Scene.FindFirst<Counter>()!;
+        int before = GameManager.Instance!.Money;
+        counter.PayMoney(Counter.PaymentMethod.Cash, 10, null);
+        var note = Scene.FindFirst<Cash>()!;
+        var at = HoldUp(f, note);
+
+        // Both fingers land in the same frame, before the note is gone.
+        InputFeed.SetPointer(0, at, down: true);
+        InputFeed.SetPointer(1, at + new Vector2(3f, 0f), down: true);
+        f.Engine.RunFrames(1);
+        InputFeed.SetPointer(0, at, down: false);
+        InputFeed.SetPointer(1, at, down: false);
+        f.Engine.RunFrames(2);
+
+        Assert.True(note.IsGone);
+        Assert.Equal(before + 10, GameManager.Instance.Money);
+    }
+
+    /// <summary>Holds <paramref name="note"/> up in front of the player, flat to the view, and gives its place on the screen.</summary>
+    static Vector2 HoldUp(ContentFixture f, Cash note)
+    {
+        var camera = Camera.Main!;
+        note.GetBehaviour<Body>()!.IsKinematic = true;
+        note.Placement.Position = camera.Placement.Position + camera.Placement.Forward * 0.6f;
+        note.Placement.Rotation = camera.Placement.Rotation * MathUtil.Euler(-90f, 0f, 0f);
+        f.Engine.RunFrames(1);
+        var p = camera.WorldToScreenPoint(note.Placement.Position);
+        return new Vector2(p.X, p.Y);
     }
 
     public static TheoryData<string, string[]> Stacks => new()
@@ -257,26 +362,48 @@ public class KitchenPlayTests
     {
         using var f = FullKitchen();
         var tray = Scene.FindFirst<Tray>()!;
-        var top = tray.Placement.Position + new Vector3(0f, -0.2f, 0f);
-        float height = top.Y;
-        for (int i = 0; i < parts.Length; i++)
-        {
-            // Laid on the stack from just above, as a hand puts it down: thin slices dropped from high pass through.
-            var at = new Vector3(top.X, height + 0.07f, top.Z);
-            Item piece = parts[i] is Names.LettuceLeaf or Names.TomatoSlice
-                ? SliceOf(parts[i] == Names.LettuceLeaf ? Names.Lettuce : Names.Tomato, at)
-                : Fresh<Item>(parts[i], at);
-            var cook = piece.GetBehaviour<CookableObject>();
-            if (cook != null) cook.Doneness = Doneness.Cooked;
-            f.Engine.RunSeconds(0.4f);
-            height = MathF.Max(height, piece.Placement.Position.Y);
-        }
-        f.Engine.RunSeconds(2f);
+        Stack(f, tray, parts);
 
         var items = new List<Item>(tray.Items);
         Assert.Equal(parts.Length, items.Count);
         var answer = Menu.Find(dish).Match(items);
         Assert.NotNull(answer.group);
         Assert.True(answer.perfect);
+    }
+
+    public static TheoryData<string, string[]> DishesWithBread => new()
+    {
+        { "Cheese Toastie", [Names.Bread, Names.Cheese, Names.Bread] },
+        { "BLT", [Names.Bread, Names.Bacon, Names.LettuceLeaf, Names.TomatoSlice, Names.Bread] },
+    };
+
+    [Theory]
+    [MemberData(nameof(DishesWithBread))]
+    public void A_toast_ordered_with_a_dish_of_toast_needs_a_toast_of_its_own(string dish, string[] parts)
+    {
+        using var f = FullKitchen();
+        var counter = Scene.FindFirst<Counter>()!;
+        Order(counter, Names.Bread, dish);
+        var stack = Stack(f, counter.tray!, parts, along: -0.2f);
+        f.Engine.RunFrames(5);
+        Assert.Equal(Counter.OrderStatus.WaitForFood, counter.Status);
+        Assert.All(stack, part => Assert.False(part.IsGone, $"the {part.itemName} stays on the tray"));
+
+        var toast = Lay(f, counter.tray!, Names.Bread, along: 0.28f);
+        f.Engine.RunFrames(5);
+        Assert.NotEqual(Counter.OrderStatus.WaitForFood, counter.Status);
+        Assert.True(toast.IsGone, "the toast of its own goes with the order");
+        Assert.All(stack, part => Assert.True(part.IsGone, $"the dish's {part.itemName} goes with the order"));
+    }
+
+    /// <summary>The counter's customer orders <paramref name="dishes"/> from the day's menu, in that order.</summary>
+    static void Order(Counter counter, params string[] dishes)
+    {
+        var level = AssetStore.Load<GameLevels>(GameLevels.AssetName)!.levels[GameManager.ModeSettings.day];
+        var picks = dishes.Select(d => Array.FindIndex(level.orderItems, o => o.itemName == d)).ToArray();
+        Assert.DoesNotContain(-1, picks);
+        Bench.OrderSeeds.Seed(level.maxOrderQuantity, level.orderItems.Length, 0, picks);
+        counter.NewOrder();
+        Assert.Equal(dishes, counter.CurrentOrder!.Select(o => o.itemName));
     }
 }

@@ -127,6 +127,53 @@ public class EngineLoopTests
         Assert.Equal(2 + 1 + 16, trace.Count(t => t == "world.Step"));
     }
 
+    /// <summary>Writes down its turn and then switches another behaviour off and on again, as a panel shown twice in a frame.</summary>
+    sealed class Switcher : Behaviour
+    {
+        [Designer] public string label = "";
+        [Designer] public Behaviour? other;
+        [Designer] public bool wholeObject;
+
+        protected internal override void Update()
+        {
+            trace.Add(label);
+            if (other == null) return;
+            if (wholeObject)
+            {
+                other.SceneObject.SetActive(false);
+                other.SceneObject.SetActive(true);
+            }
+            else
+            {
+                other.Enabled = false;
+                other.Enabled = true;
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ABehaviourSwitchedOffAndOnWithinAFrameKeepsItsTurn(bool wholeObject)
+    {
+        trace.Clear();
+        using var f = new EngineFixture();
+        f.Scene(() =>
+        {
+            var a = new SceneObject("a").Add<Switcher>();
+            new SceneObject("b").Add<Switcher>().label = "b";
+            var c = new SceneObject("c").Add<Switcher>();
+            a.label = "a";
+            c.label = "c";
+            // a switches c before c's turn; c switches a after a's turn.
+            a.other = c;
+            c.other = a;
+            a.wholeObject = c.wholeObject = wholeObject;
+        });
+        f.Engine.RunFrames(3);
+        Assert.Equal(["a", "b", "c", "a", "b", "c", "a", "b", "c"], trace);
+    }
+
     sealed class Counter : Behaviour
     {
         public int updates;

@@ -23,14 +23,14 @@ public class DesktopHandsTests
         public readonly ContentFixture Fixture = new();
         public readonly DesktopPerson Me;
 
-        public Kitchen(Action? before = null)
+        public Kitchen(Action? before = null, int framesPerSecond = 60)
         {
             Screen.Width = 1280;
             Screen.Height = 720;
             before?.Invoke();
             GameManager.ModeSettings = new ModeSettings { mode = GameMode.Normal, day = 0 };
             Fixture.Load(RestaurantScene.Index);
-            Me = new DesktopPerson(Fixture.Engine);
+            Me = new DesktopPerson(Fixture.Engine) { FrameTime = 1f / framesPerSecond };
             Me.MoveTo(Middle, 1);
         }
 
@@ -45,10 +45,11 @@ public class DesktopHandsTests
 
         public float DegreesToPixels(float degrees) => degrees * ((Screen.Width + Screen.Height) / 2) / Player.sensitivity;
 
-        /// <summary>"press the patty": the left button goes down on it where it is seen.</summary>
+        /// <summary>"press the patty": the left button goes down on the middle of its top, where it is seen.</summary>
         public Body PickUp(Item item)
         {
-            Me.MoveTo(item.Placement.Position, 5);
+            Assert.True(item.GetBehaviour<Body>()!.SolidBounds(out var box));
+            Me.MoveTo(box.Center + new Vector3(0f, box.Extents.Y, 0f), 5);
             Me.Press();
             var held = Drag.GetDraggedObject();
             Assert.True(held == item.GetBehaviour<Body>(), $"{item.itemName} was not picked up (holding {held?.SceneObject.Name ?? "nothing"})");
@@ -100,10 +101,12 @@ public class DesktopHandsTests
         Assert.True(Vector3.Distance(before, patty.Placement.Position) > 0.5f, "the patty stayed where it was");
     }
 
-    [Fact]
-    public void The_placement_aid_carries_the_patty_just_above_the_worktop_under_the_pointer_and_it_lands_straight_below()
+    [Theory]
+    [InlineData(60)]
+    [InlineData(15)]  // the window on a software renderer
+    public void The_placement_aid_carries_the_patty_just_above_the_worktop_under_the_pointer_and_it_lands_straight_below(int framesPerSecond)
     {
-        using var k = new Kitchen();
+        using var k = new Kitchen(framesPerSecond: framesPerSecond);
         k.FaceTheIsland();
         var patty = k.PickUp(k.Patty);
         k.Me.MoveTo(FreeIslandSpot, 20);
@@ -116,10 +119,69 @@ public class DesktopHandsTests
 
         k.Me.Release();
         k.Me.Seconds(1.5f);
-        Assert.InRange(patty.Placement.Position.Y, Layout.WorktopTop - 0.01f, Layout.WorktopTop + 0.05f);
+        Assert.True(patty.Placement.Position.Y > Layout.WorktopTop - 0.01f && patty.Placement.Position.Y < Layout.WorktopTop + 0.05f,
+            $"it rode over {box.Center} and ended at {patty.Placement.Position}");
         var landed = patty.Placement.Position;
         Assert.True(Vector2.Distance(new Vector2(landed.X, landed.Z), new Vector2(box.Center.X, box.Center.Z)) < 0.06f,
             $"it rode over {box.Center} but landed at {landed}");
+    }
+
+    [Theory]
+    [InlineData(0.08f, 0f)]
+    [InlineData(0f, 0.08f)]
+    [InlineData(-0.06f, 0.06f)]
+    [InlineData(0.06f, -0.06f)]
+    public void A_cup_let_go_over_the_drip_tray_fills_with_cola(float offX, float offZ)
+    {
+        using var k = new Kitchen();
+        var tap = Scene.FindFirst<DrinkDispenser>()!;
+        var cups = new List<LiquidContainer>();
+        Scene.FindAll(cups);
+        // The cup of the crate nearer the tap, so the carry does not sweep the other crate's cup along.
+        var cup = cups.Where(c => c.Placement.Position.Y < 2f).OrderBy(c => c.Placement.Position.Z).First();
+        // "walk left to the cups", "turn to them".
+        k.Me.Hold(Key.A, 1.05f);
+        k.Me.Turn(new Vector2(k.DegreesToPixels(-90f), -k.DegreesToPixels(30f)));
+        k.PickUp(cup);
+        // "turn to the tap" with the cup in hand, "walk up to it", "point at the machine over its drip tray, a
+        // hand's width off its middle" (the cup rides against the machine, over the tray), "let go".
+        k.Me.Turn(new Vector2(k.DegreesToPixels(-45f), 0f));
+        k.Me.Hold(Key.W, 0.3f);
+        var dripTray = tap.Placement.Parent!.Position;
+        k.Me.MoveTo(dripTray + new Vector3(offX, 0.2f, offZ), 20);
+        k.Me.Seconds(0.5f);
+        k.Me.Release();
+        k.Me.Seconds(6f);
+        Assert.Equal(Names.Cola, cup.Content);
+        Assert.True(cup.Amount >= cup.maxAmount - 0.01f, $"the cup holds {cup.Amount} at {cup.Placement.Position}, under a tap at {tap.Placement.Position}");
+    }
+
+    [Fact]
+    public void The_carried_patty_casts_the_darkest_shadow_on_the_worktop_straight_below_it()
+    {
+        using var k = new Kitchen();
+        k.FaceTheIsland();
+        var patty = k.PickUp(k.Patty);
+        k.Me.MoveTo(FreeIslandSpot, 20);
+        k.Me.Wheel(-1f);
+        k.Me.Seconds(1f);
+        var shadows = Scene.FindFirst<ContactShadows>()!;
+        var mesh = shadows.GetBehaviour<MeshRenderer>()!.Mesh!;
+        var at = patty.Placement.Position;
+        int nearest = -1;
+        float best = float.MaxValue;
+        for (int q = 0; q < shadows.Count; q++)
+        {
+            var c = (mesh.VertexData[q * 4] + mesh.VertexData[q * 4 + 2]) * 0.5f;
+            float d = new Vector2(c.X - at.X, c.Z - at.Z).Length();
+            if (d < best) (best, nearest) = (d, q);
+        }
+        Assert.True(best < 0.02f, $"no shadow under the patty at {at} (nearest {best} m off)");
+        var centre = (mesh.VertexData[nearest * 4] + mesh.VertexData[nearest * 4 + 2]) * 0.5f;
+        Assert.Equal(Layout.WorktopTop, centre.Y, 0.01f);
+        // The top row of the shadow texture is the darkest.
+        Assert.Equal(1f, mesh.UvData[nearest * 4 + 1].Y, 0.001f);
+        Assert.True(shadows.Count > 2, "the loose things on the island cast shadows too");
     }
 
     [Fact]

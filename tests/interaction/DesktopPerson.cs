@@ -9,7 +9,8 @@ namespace ShortOrder.Tests;
 /// </summary>
 public sealed class DesktopPerson(Engine engine)
 {
-    const float FrameTime = 1f / 60f;
+    /// <summary>Seconds a frame lasts; a slow machine draws fewer.</summary>
+    public float FrameTime { get; init; } = 1f / 60f;
 
     readonly DesktopInput input = new();
 

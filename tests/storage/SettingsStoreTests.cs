@@ -73,13 +73,21 @@ public sealed class SettingsStoreTests : IDisposable
     }
 
     [Fact]
-    public void NonFiniteFloatsAreRefusedWithAnError()
+    public void ValuesTheFileCannotHoldAreRefusedWithAnError()
     {
-        var store = new SettingsStore();
+        var store = Open();
         store.SetFloat("Sensitivity", 1.5f);
         store.SetFloat("Sensitivity", float.NaN);
         Assert.Equal(1.5f, store.GetFloat("Sensitivity"));
         Assert.Equal(1, log.Count(LogLevel.Error));
+
+        // A lone surrogate cannot be written as UTF-8: let in, it would fail every later save.
+        store.SetString("Name", "Zo\ud800");
+        store.SetInt("Bad\udc00", 1);
+        Assert.False(store.HasKey("Name"));
+        Assert.Equal(3, log.Count(LogLevel.Error));
+        Assert.True(store.Flush());
+        Assert.Equal(1.5f, Open().GetFloat("Sensitivity"));
     }
 
     [Theory]
@@ -87,15 +95,6 @@ public sealed class SettingsStoreTests : IDisposable
     [InlineData("garbage \u0000\u0001")]
     [InlineData("{\"ints\":{\"NoAds\":1},\"strings\":{\"Level\":\"{\\\"lev")]
     [InlineData("[1,2,3]")]
-    [InlineData("{\"ints\":[]}")]
-    [InlineData("{\"colours\":{}}")]
-    [InlineData("{\"ints\":{\"NoAds\":1.5}}")]
-    [InlineData("{\"ints\":{\"NoAds\":\"1\"}}")]
-    [InlineData("{\"ints\":{\"NoAds\":99999999999}}")]
-    [InlineData("{\"floats\":{\"Sensitivity\":true}}")]
-    [InlineData("{\"floats\":{\"Sensitivity\":1e40}}")]
-    [InlineData("{\"strings\":{\"Level\":3}}")]
-    [InlineData("{\"ints\":{\"A\":1},\"strings\":{\"A\":\"1\"}}")]
     public void AnUnreadableFileIsMovedAsideAndTheStoreStartsEmpty(string content)
     {
         File.WriteAllText(SettingsPath, content);
@@ -112,6 +111,77 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.True(store.Flush());
         Assert.Equal(content, File.ReadAllText(BackupPath));
         Assert.Equal(1, Open().GetInt("NoAds"));
+    }
+
+    [Theory]
+    [InlineData("{\"ints\":[]}", "section \"ints\" is not an object")]
+    [InlineData("{\"colours\":{}}", "unknown section \"colours\"")]
+    [InlineData("{\"ints\":{\"NoAds\":1.5}}", "\"NoAds\" in \"ints\" is not a whole number")]
+    [InlineData("{\"ints\":{\"NoAds\":\"yes\"}}", "\"NoAds\" in \"ints\"")]
+    [InlineData("{\"ints\":{\"NoAds\":99999999999}}", "\"NoAds\" in \"ints\"")]
+    [InlineData("{\"floats\":{\"Sensitivity\":true}}", "\"Sensitivity\" in \"floats\" is not a finite number")]
+    [InlineData("{\"floats\":{\"Sensitivity\":1e39}}", "\"Sensitivity\" in \"floats\"")]
+    [InlineData("{\"strings\":{\"Name\":3}}", "\"Name\" in \"strings\" is not valid text")]
+    [InlineData("{\"strings\":{\"Name\":\"<FF>\"}}", "\"Name\" in \"strings\" is not valid text")]
+    [InlineData("{\"strings\":{\"Name\":\"\\ud800\"}}", "\"Name\" in \"strings\" is not valid text")]
+    [InlineData("{\"strings\":{\"<FF>\":\"x\"}}", "a key in \"strings\" is not valid text")]
+    [InlineData("{\"<FF>\":{}}", "a section's name is not valid text")]
+    [InlineData("{\"ints\":{\"Level\":1}}", "\"Level\" is stored twice")]
+    public void ABadEntryIsSetAsideAndEveryGoodOneKept(string bad, string fault)
+    {
+        // The bad part comes after a good progress entry, so the good one is read first.
+        string good = "{\"strings\":{\"Level\":\"five days\"},\"floats\":{\"Volume\":0.5},";
+        byte[] content = RawSettingsText.Bytes(good + bad[1..]);
+        File.WriteAllBytes(SettingsPath, content);
+
+        var store = Open();
+
+        Assert.Equal("five days", store.GetString("Level"));
+        Assert.Equal(0.5f, store.GetFloat("Volume"));
+        Assert.False(store.HasKey("NoAds") || store.HasKey("Sensitivity") || store.HasKey("Name"));
+        var warning = Assert.Single(log.Lines, l => l.Level == LogLevel.Warning);
+        Assert.Contains(fault, warning.Message);
+        Assert.Contains(BackupPath, warning.Message);
+        Assert.Equal(content, File.ReadAllBytes(BackupPath));
+        Assert.Equal(content, File.ReadAllBytes(SettingsPath));  // a crash before the next write still finds the progress
+
+        // The next write keeps the good entries and drops the bad one, so the next start is clean.
+        Assert.True(store.FlushIfChanged());
+        var again = Open();
+        Assert.Equal(("five days", 0.5f), (again.GetString("Level"), again.GetFloat("Volume")));
+        Assert.Single(log.Lines, l => l.Level == LogLevel.Warning);
+        Assert.Single(Directory.GetFiles(folder, SettingsStore.FileName + ".corrupt-*"));
+    }
+
+    [Fact]
+    public void AByteOrderMarkIsReadLikeAnyOtherFile()
+    {
+        File.WriteAllBytes(SettingsPath, [0xEF, 0xBB, 0xBF, .. RawSettingsText.Bytes("{\"ints\":{\"NoAds\":1}}")]);
+
+        Assert.Equal(1, Open().GetInt("NoAds"));
+        Assert.Equal(0, log.Count(LogLevel.Warning) + log.Count(LogLevel.Error));
+        Assert.Empty(Directory.GetFiles(folder, "*.corrupt-*"));
+    }
+
+    [SystemFact(SystemNeeds.Mount)]
+    public void APartReadFileIsNotOverwrittenUntilItsCopyIsMade()
+    {
+        using var disk = TmpfsMount.Create("size=16k");
+        string settings = Path.Combine(disk.Path, SettingsStore.FileName);
+        File.WriteAllText(settings, "{\"ints\":{\"NoAds\":\"yes\",\"Days\":5}}");
+        disk.Fill();
+        var store = SettingsStore.Open(disk.Path, () => When);
+
+        Assert.Equal(5, store.GetInt("Days"));
+        Assert.Contains("could not be copied aside", Assert.Single(log.Lines, l => l.Level == LogLevel.Error).Message);
+        store.SetInt("Days", 6);
+        Assert.False(store.Flush());
+        Assert.Equal("{\"ints\":{\"NoAds\":\"yes\",\"Days\":5}}", File.ReadAllText(settings));
+
+        disk.Empty();
+        Assert.True(store.Flush());
+        Assert.Equal(6, SettingsStore.Open(disk.Path).GetInt("Days"));
+        Assert.Equal("{\"ints\":{\"NoAds\":\"yes\",\"Days\":5}}", File.ReadAllText(settings + ".corrupt-20261222-231500"));
     }
 
     [Fact]
@@ -137,7 +207,8 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.True(store.Flush());
         byte[] before = File.ReadAllBytes(SettingsPath);
 
-        Directory.CreateDirectory(SettingsPath + ".tmp");  // the temporary file cannot be created
+        // Another writer holds the temporary file, so this one cannot be made.
+        var other = new FileStream(SettingsPath + ".tmp", FileMode.Create, FileAccess.Write, FileShare.None);
         store.SetInt("NoAds", 2);
         Assert.False(store.Flush());
 
@@ -148,7 +219,7 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.True(store.HasChanges);
         Assert.Equal(1, Open().GetInt("NoAds"));
 
-        Directory.Delete(SettingsPath + ".tmp");
+        other.Dispose();
         Assert.True(store.FlushIfChanged());
         Assert.Equal(2, Open().GetInt("NoAds"));
     }
@@ -180,6 +251,61 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.False(store.Flush());
         Assert.True(Directory.Exists(SettingsPath));
         Assert.Equal(2, log.Count(LogLevel.Error));
+    }
+
+    [Fact]
+    public void AFolderWhereTheTemporaryFileGoesDoesNotBlockSaving()
+    {
+        Directory.CreateDirectory(SettingsPath + ".tmp");
+        var store = Open();
+        store.SetInt("NoAds", 1);
+
+        Assert.True(store.Flush());
+        Assert.Equal(1, Open().GetInt("NoAds"));
+        Assert.Empty(Directory.GetFileSystemEntries(SettingsPath + ".tmp"));
+        Assert.False(File.Exists(SettingsPath + ".tmp-2"));
+    }
+
+    [Fact]
+    public void ALinkedSettingsFileIsWrittenThroughItsLink()
+    {
+        string elsewhere = Path.Combine(folder, "synced", "short-order.json");
+        Directory.CreateDirectory(Path.GetDirectoryName(elsewhere)!);
+        File.WriteAllText(elsewhere, "{\"ints\":{\"NoAds\":1}}");
+        File.CreateSymbolicLink(SettingsPath, Path.Combine("synced", "short-order.json"));
+        var store = Open();
+        Assert.Equal(1, store.GetInt("NoAds"));
+
+        store.SetInt("NoAds", 2);
+        Assert.True(store.Flush());
+
+        Assert.Equal(Path.Combine("synced", "short-order.json"), new FileInfo(SettingsPath).LinkTarget);
+        Assert.Equal(2, Open().GetInt("NoAds"));
+        Assert.Contains("\"NoAds\": 2", File.ReadAllText(elsewhere));
+        Assert.Empty(Directory.GetFiles(Path.GetDirectoryName(elsewhere)!, "*.tmp*"));
+    }
+
+    [Fact]
+    public void AKeyHeldForTheRunChangesInMemoryAndTheFileKeepsItsValue()
+    {
+        var store = Open();
+        store.SetString("Level", "two days");
+        store.SetInt("NoAds", 0);
+        Assert.True(store.Flush());
+
+        var run = Open();
+        run.HoldForThisRun("Level");
+        run.HoldForThisRun("Unlocked");
+        run.SetString("Level", "twenty days");
+        run.SetInt("Unlocked", 20);
+        run.SetInt("NoAds", 1);
+        Assert.Equal(("twenty days", 20), (run.GetString("Level"), run.GetInt("Unlocked")));
+        Assert.True(run.Flush());
+
+        var after = Open();
+        Assert.Equal("two days", after.GetString("Level"));
+        Assert.False(after.HasKey("Unlocked"));
+        Assert.Equal(1, after.GetInt("NoAds"));  // everything not held is saved as usual
     }
 
     [Fact]

@@ -129,4 +129,47 @@ public sealed class ControlTests
         Assert.Equal(1, ended);
         Assert.False(field.IsFocused);
     }
+
+    /// <summary>Another reader of the keys, as the game's walking, pause key and console key are.</summary>
+    sealed class KeyReader : Behaviour
+    {
+        public readonly List<string> Seen = new();
+
+        protected internal override void Update()
+        {
+            if (Input.GetKeyDown(Key.Escape)) Seen.Add("Esc pressed");
+            if (Input.GetKey(Key.A)) Seen.Add("A held");
+            if (Input.GetAxis("Horizontal") != 0f) Seen.Add("walking");
+        }
+    }
+
+    [Fact]
+    public void WhileATextFieldIsEditedTheKeysAreItsAlone()
+    {
+        using var ui = new InterfaceFixture();
+        var field = ui.With<InputField>("Field", Vector2.Zero, new Vector2(300f, 50f));
+        var ended = new List<string>();
+        field.onEndEdit.Add(ended.Add);
+        var reader = new SceneObject("Reader").Add<KeyReader>();
+        ui.Engine.Tap(InterfaceFixture.Centre());
+
+        InputFeed.KeyDown(Key.A);
+        InputFeed.Type("a");
+        ui.Engine.Frame(1f / 60f);
+        InputFeed.KeyDown(Key.Left);
+        ui.Engine.Frame(1f / 60f);
+        InputFeed.KeyDown(Key.Escape);
+        ui.Engine.Frame(1f / 60f);
+        Assert.Equal(["a"], ended);
+        Assert.Empty(reader.Seen);
+
+        // Editing is over: the key still held and the next Esc are the game's again.
+        InputFeed.KeyUp(Key.Escape);
+        InputFeed.KeyUp(Key.Left);
+        ui.Engine.Frame(1f / 60f);
+        Assert.Equal(["A held", "walking"], reader.Seen);
+        InputFeed.KeyDown(Key.Escape);
+        ui.Engine.Frame(1f / 60f);
+        Assert.Contains("Esc pressed", reader.Seen);
+    }
 }

@@ -1,0 +1,89 @@
+using System.Diagnostics.CodeAnalysis;
+
+namespace ShortOrder.App;
+
+/// <summary>
+/// The run's data folder: made when missing, locked so that a second copy of the game cannot write over the first
+/// one's progress, and removed at the end when it is a scratch profile.
+/// </summary>
+public sealed class DataFolder : IDisposable
+{
+    public const string LockFileName = "running.lock";
+
+    // The lock is the open file itself: the system lets it go when the process ends, however it ends.
+    FileStream? lockFile;
+
+    DataFolder(string path, bool scratch)
+    {
+        Path = path;
+        Scratch = scratch;
+    }
+
+    public string Path { get; }
+
+    /// <summary>A profile for this run only, removed at the end.</summary>
+    public bool Scratch { get; }
+
+    /// <summary>Why settings and progress cannot be kept here (the folder cannot be made), or null.</summary>
+    public string? Unusable { get; private set; }
+
+    /// <summary>Why this run must not use the folder at all (another copy holds it), or null.</summary>
+    public string? Refused { get; private set; }
+
+    /// <summary>Why the folder could not be locked although the run goes on (a read-only folder), or null.</summary>
+    public string? LockProblem { get; private set; }
+
+    [MemberNotNullWhen(false, nameof(Unusable))]
+    public bool Usable => Unusable == null;
+
+    public static DataFolder Open(string path, bool scratch)
+    {
+        var folder = new DataFolder(path, scratch);
+        try
+        {
+            Directory.CreateDirectory(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            folder.Unusable = e.Message;
+            return folder;
+        }
+        folder.Lock();
+        return folder;
+    }
+
+    public void Dispose()
+    {
+        lockFile?.Dispose();
+        lockFile = null;
+        if (!Scratch) return;
+        try
+        {
+            Directory.Delete(Path, recursive: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"[warning] could not remove the scratch profile {Path}: {e.Message}");
+        }
+    }
+
+    void Lock()
+    {
+        string file = System.IO.Path.Combine(Path, LockFileName);
+        try
+        {
+            lockFile = new FileStream(file, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+        }
+        catch (IOException e) when (HeldElsewhere(e))
+        {
+            Refused = $"Another copy of Short Order is already using the data folder {Path}; close it first, or give this copy a folder of its own with --data-dir.";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            LockProblem = $"Could not lock the data folder {Path} ({e.Message}); a second copy of the game on it would not be noticed.";
+        }
+    }
+
+    // The lock is refused with EWOULDBLOCK (11 on Linux, 35 on macOS), or a sharing or lock violation on Windows.
+    static bool HeldElsewhere(IOException e) => e.HResult is 11 or 35 || (e.HResult & 0xFFFF) is 32 or 33;
+}

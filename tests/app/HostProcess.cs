@@ -1,0 +1,138 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+using System.Text;
+
+namespace ShortOrder.Tests.App;
+
+/// <summary>
+/// The built game host (app/bin, built with the tests) run as a child process, as a user runs it: with its
+/// arguments, environment and working folder; signalled, killed and waited for.
+/// </summary>
+public sealed class HostProcess : IDisposable
+{
+    public const int SIGINT = 2, SIGKILL = 9, SIGTERM = 15;
+    static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
+
+    readonly Process process;
+    readonly StringBuilder output = new(), error = new();
+
+    HostProcess(Process process)
+    {
+        this.process = process;
+        process.OutputDataReceived += (_, e) => Append(output, e.Data);
+        process.ErrorDataReceived += (_, e) => Append(error, e.Data);
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+    }
+
+    /// <summary>The host's assembly in the tests' own configuration: tests/bin/C/net10.0 → app/bin/C/net10.0.</summary>
+    public static string Assembly
+    {
+        get
+        {
+            var here = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
+            string root = here.Parent!.Parent!.Parent!.Parent!.FullName;
+            return Path.Combine(root, "app", "bin", here.Parent.Name, here.Name, "ShortOrder.dll");
+        }
+    }
+
+    public int Id => process.Id;
+
+    public string Output { get { lock (output) return output.ToString(); } }
+
+    public string Error { get { lock (error) return error.ToString(); } }
+
+    /// <summary>
+    /// Starts the host with <paramref name="args"/>. <paramref name="environment"/> sets (or, with null, removes)
+    /// variables; <paramref name="asNobody"/> runs it as the user nobody.
+    /// </summary>
+    public static HostProcess Start(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null,
+        string? workingFolder = null, bool asNobody = false)
+    {
+        var start = new ProcessStartInfo
+        {
+            FileName = asNobody ? "setpriv" : "dotnet",
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            WorkingDirectory = workingFolder ?? Path.GetTempPath(),
+        };
+        if (asNobody) foreach (var a in new[] { "--reuid=65534", "--regid=65534", "--clear-groups", "dotnet" }) start.ArgumentList.Add(a);
+        start.ArgumentList.Add(Assembly);
+        foreach (var a in args) start.ArgumentList.Add(a);
+        if (environment != null)
+        {
+            foreach (var (name, value) in environment)
+            {
+                if (value == null) start.Environment.Remove(name);
+                else start.Environment[name] = value;
+            }
+        }
+        return new HostProcess(Process.Start(start)!);
+    }
+
+    /// <summary>Runs the host to its end.</summary>
+    public static (int ExitCode, string Output, string Error) Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null,
+        bool asNobody = false)
+    {
+        using var host = Start(args, environment, asNobody: asNobody);
+        int code = host.WaitForExit();
+        return (code, host.Output, host.Error);
+    }
+
+    /// <summary>Waits until the host has written <paramref name="fragment"/> to standard error.</summary>
+    public void WaitForError(string fragment)
+    {
+        var clock = Stopwatch.StartNew();
+        while (!Error.Contains(fragment, StringComparison.Ordinal))
+        {
+            if (process.HasExited) throw new InvalidOperationException($"the host ended (exit {process.ExitCode}) before saying \"{fragment}\":\n{Error}");
+            if (clock.Elapsed > Patience) throw new TimeoutException($"the host never said \"{fragment}\":\n{Error}");
+            Thread.Sleep(20);
+        }
+    }
+
+    /// <summary>Waits until <paramref name="done"/> holds, while the host runs.</summary>
+    public void WaitUntil(Func<bool> done, string what)
+    {
+        var clock = Stopwatch.StartNew();
+        while (!done())
+        {
+            if (process.HasExited) throw new InvalidOperationException($"the host ended (exit {process.ExitCode}) before {what}:\n{Error}");
+            if (clock.Elapsed > Patience) throw new TimeoutException($"never {what}:\n{Error}");
+            Thread.Sleep(20);
+        }
+    }
+
+    public void Signal(int signal)
+    {
+        if (kill(process.Id, signal) != 0) throw new InvalidOperationException($"kill({process.Id}, {signal}) failed: errno {Marshal.GetLastPInvokeError()}");
+    }
+
+    /// <summary>The exit code once the host ends; a host that hangs is killed and the test fails.</summary>
+    public int WaitForExit()
+    {
+        if (!process.WaitForExit(Patience))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"the host did not end within {Patience.TotalSeconds} s:\n{Error}");
+        }
+        process.WaitForExit();  // the rest of its output
+        return process.ExitCode;
+    }
+
+    public void Dispose()
+    {
+        if (!process.HasExited) process.Kill(entireProcessTree: true);
+        process.Dispose();
+    }
+
+    static void Append(StringBuilder to, string? line)
+    {
+        if (line == null) return;
+        lock (to) to.Append(line).Append('\n');
+    }
+
+    [DllImport("libc", SetLastError = true)]
+    static extern int kill(int pid, int signal);
+}

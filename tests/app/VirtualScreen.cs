@@ -1,0 +1,85 @@
+using System.Diagnostics;
+
+namespace ShortOrder.Tests.App;
+
+/// <summary>An Xvfb screen of 1280×720 for the tests that open the game's window, with xdotool for its keys and pointer.</summary>
+public sealed class VirtualScreen : IDisposable
+{
+    public const int Width = 1280, Height = 720;
+
+    readonly Process? server;
+
+    public VirtualScreen()
+    {
+        if (SystemCheck.Missing(SystemNeeds.Screen) != null) return;  // the tests that need it are skipped
+        int n = 140;
+        while (File.Exists($"/tmp/.X11-unix/X{n}") || File.Exists($"/tmp/.X{n}-lock")) n++;
+        Display = $":{n}";
+        var start = new ProcessStartInfo("Xvfb", [Display, "-screen", "0", $"{Width}x{Height}x24", "-nolisten", "tcp"])
+        {
+            UseShellExecute = false,
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+        };
+        server = Process.Start(start)!;
+        server.BeginErrorReadLine();
+        server.BeginOutputReadLine();
+        var clock = Stopwatch.StartNew();
+        while (!File.Exists($"/tmp/.X11-unix/X{n}"))
+        {
+            if (server.HasExited || clock.Elapsed > TimeSpan.FromSeconds(20)) throw new InvalidOperationException($"Xvfb did not start on {Display}");
+            Thread.Sleep(20);
+        }
+    }
+
+    public string Display { get; } = "";
+
+    /// <summary>The environment a child needs to open its window here.</summary>
+    public IReadOnlyDictionary<string, string?> Environment => new Dictionary<string, string?> { ["DISPLAY"] = Display, ["WAYLAND_DISPLAY"] = null };
+
+    /// <summary>Waits until the game's window is on the screen and has drawn a few frames.</summary>
+    public void WaitForWindow(HostProcess host)
+    {
+        host.WaitUntil(() => Xdotool("search", "--name", "Short Order") == 0, "the window opened");
+        Thread.Sleep(500);
+    }
+
+    /// <summary>Taps a key as a person does, down and up in separate frames (xdotool names: Escape, F12).</summary>
+    public void Key(string name)
+    {
+        Xdotool("keydown", name);
+        Thread.Sleep(100);
+        Xdotool("keyup", name);
+        Thread.Sleep(200);
+    }
+
+    /// <summary>Presses and releases the left button at a point of the screen.</summary>
+    public void Click(int x, int y)
+    {
+        Xdotool("mousemove", x.ToString(), y.ToString());
+        Thread.Sleep(50);
+        Xdotool("mousedown", "1");
+        Thread.Sleep(100);
+        Xdotool("mouseup", "1");
+        Thread.Sleep(200);
+    }
+
+    public void Dispose()
+    {
+        if (server == null) return;
+        if (!server.HasExited) server.Kill();
+        server.WaitForExit();
+        server.Dispose();
+    }
+
+    int Xdotool(params string[] args)
+    {
+        var start = new ProcessStartInfo("xdotool", args) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        start.Environment["DISPLAY"] = Display;
+        using var p = Process.Start(start)!;
+        p.StandardOutput.ReadToEnd();
+        p.StandardError.ReadToEnd();
+        p.WaitForExit();
+        return p.ExitCode;
+    }
+}

@@ -1,0 +1,152 @@
+using ShortOrder.Content.Data;
+using ShortOrder.Content.Menu;
+using ShortOrder.Content.Restaurant;
+using ShortOrder.Game.Ads;
+using ShortOrder.Game.Day;
+using ShortOrder.Game.Interaction;
+using ShortOrder.Game.Orders;
+using ShortOrder.Platform;
+using static ShortOrder.Tests.RestaurantDay;
+
+namespace ShortOrder.Tests;
+
+/// <summary>The restaurant's HUD as the day manager sets it up, at the window sizes the game runs in.</summary>
+public class HudTests
+{
+    static Text? Shown(string name)
+    {
+        var texts = new List<Text>();
+        Scene.FindAll(texts);
+        return texts.FirstOrDefault(t => t.SceneObject.ActiveInHierarchy && t.text.StartsWith(name, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_normal_day_shows_its_number_and_a_casual_day_none()
+    {
+        using (Open(day: 2))
+            Assert.Equal("DAY 3", Shown("DAY")?.text);
+
+        GameManager.ModeSettings = new ModeSettings { mode = GameMode.Casual, counterCount = 2, orderItems = [Menu.Find("Burger")] };
+        using var f = new ContentFixture();
+        f.Load(RestaurantScene.Index);
+        Assert.Equal("-", GameManager.Instance!.targetIncomeText!.text);
+        Assert.Null(Shown("DAY"));
+    }
+
+    [Theory]
+    [InlineData("Pause Menu", "Card")]
+    [InlineData("End Menu", "Card")]
+    [InlineData("Recipe Book", "Pages")]
+    public void The_screens_over_the_kitchen_have_solid_cards(string screen, string card)
+    {
+        using var f = Open();
+        var image = Scene.Find("Screens")!.Placement.Find(screen)!.Find(card)!.SceneObject.GetBehaviour<Image>()!;
+        Assert.Equal(1f, image.color.A);
+    }
+
+    /// <summary>The busy day of the photos: three counters, orders of up to four dishes.</summary>
+    const int BusyDay = 20;
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(800, 600)]
+    [InlineData(1200, 400)]
+    public void In_service_with_the_banner_up_no_two_panels_overlap_and_none_is_cut_off(int width, int height)
+    {
+        try
+        {
+            using var f = new ContentFixture();
+            Screen.Width = width;
+            Screen.Height = height;
+            // "come from the main menu, where the banner loads, into a busy day"
+            f.Load(MenuScene.Index);
+            for (int i = 0; i < 600 && AdManager.Instance?.Banner is not { IsShowing: true }; i++) f.Engine.RunFrames(1);
+            var banner = AdManager.Instance!.Banner!;
+            Assert.True(banner.IsShowing, "the banner is up");
+            while (SaveManager.GameData.levels.Count <= BusyDay) SaveManager.GameData.levels.Add(new LevelData());
+            GameManager.ModeSettings = new ModeSettings { mode = GameMode.Normal, day = BusyDay };
+            f.Load(RestaurantScene.Index);
+
+            // "every counter shows an order of four dishes; something is paid and food is carried"
+            var level = AssetStore.Load<GameLevels>(GameLevels.AssetName)!.levels[BusyDay];
+            var counters = new List<Counter>();
+            Scene.FindAll(counters);
+            Assert.Equal(3, counters.Count);
+            foreach (var counter in counters)
+            {
+                Bench.OrderSeeds.Seed(level.maxOrderQuantity, level.orderItems.Length, 0, 0, 1, 2, 3);
+                counter.NewOrder();
+            }
+            var hud = Scene.Find("HUD")!;
+            foreach (var shownWhileCarrying in new[] { "Distance", "Eat", "Add Money" })
+                hud.Placement.FindDeep(shownWhileCarrying)!.SceneObject.SetActive(true);
+            f.Engine.RunFrames(3);
+
+            var panels = Panels(hud);
+            var (bannerMin, bannerSize) = banner.PixelBounds;
+            panels.Add(("the banner", new Rect(bannerMin.X, bannerMin.Y, bannerSize.X, bannerSize.Y)));
+            Assert.Contains(panels, p => p.Name.StartsWith("Order Counter", StringComparison.Ordinal));
+            foreach (var (name, r) in panels)
+                Assert.True(r.X >= -0.5f && r.Y >= -0.5f && r.XMax <= width + 0.5f && r.YMax <= height + 0.5f, $"{name} {r} is cut off by the {width}×{height} window");
+            for (int i = 0; i < panels.Count; i++)
+                for (int k = i + 1; k < panels.Count; k++)
+                {
+                    var overlap = panels[i].Rect.Intersect(panels[k].Rect);
+                    Assert.True(overlap.Width <= 0.5f || overlap.Height <= 0.5f, $"{panels[i].Name} {panels[i].Rect} and {panels[k].Name} {panels[k].Rect} overlap at {width}×{height}");
+                }
+            AllTextFits(hud, width, height);
+        }
+        finally
+        {
+            Screen.Width = 1280;
+            Screen.Height = 720;
+        }
+    }
+
+    /// <summary>
+    /// What the HUD puts on the screen, each drawn box whole with what it holds: the figures, the controls, the order
+    /// cards in view. Boxes that only stretch over a part of the screen to arrange others are looked into.
+    /// </summary>
+    static List<(string Name, Rect Rect)> Panels(SceneObject hud)
+    {
+        var panels = new List<(string, Rect)>();
+        Collect(hud.Placement, panels);
+        return panels;
+    }
+
+    static void Collect(Placement parent, List<(string, Rect)> panels)
+    {
+        foreach (var child in parent.Children)
+        {
+            var obj = child.SceneObject;
+            var rect = obj.GetBehaviour<RectPlacement>();
+            // The touch layer lies under everything, drawing nothing.
+            if (rect == null || !obj.ActiveInHierarchy || obj.Name == DragRigidbody.TouchElementName) continue;
+            if (obj.GetBehaviour<Graphic>() == null && rect.AnchorMin != rect.AnchorMax)
+            {
+                Collect(child, panels);
+                continue;
+            }
+            var r = rect.ScreenRect;
+            // A card whose counter is out of view is parked far off the screen.
+            if (r.XMax < 0f || r.X > Screen.Width) continue;
+            panels.Add((obj.Name, r));
+        }
+    }
+
+    /// <summary>Every label of the HUD shows all its lines inside its box.</summary>
+    static void AllTextFits(SceneObject hud, int width, int height)
+    {
+        var texts = new List<Text>();
+        hud.GetBehavioursInChildren(texts);
+        foreach (var t in texts)
+        {
+            var r = t.Rect.ScreenRect;
+            if (r.XMax < 0f || r.X > width || string.IsNullOrEmpty(t.text)) continue;
+            int paragraphs = t.text.Split('\n').Length;
+            Assert.True(t.Lines.Count >= paragraphs, $"\"{t.text}\" loses lines in its box at {width}×{height}");
+            foreach (var line in t.Lines)
+                Assert.True(line.Width <= r.Width + 0.5f, $"\"{t.text}\" is wider than its box at {width}×{height}");
+        }
+    }
+}
