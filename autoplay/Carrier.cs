@@ -43,6 +43,8 @@ public sealed class Carrier(Hand hand)
     const float SafeGap = 0.1f;
     const float TouchGap = 0.04f;
     const int SafePatience = 90;
+    // A holder's slot takes a thing let go over its area, this far from where it was carried to at most.
+    const float HolderReach = 0.2f;
     // Looking this far down, the pointer's ray meets the floor a metre or so in front of the cook.
     const float PutDownPitch = 55f;
 
@@ -308,7 +310,7 @@ public sealed class Carrier(Hand hand)
 
     /// <summary>
     /// Still carrying <paramref name="body"/>; when not, the button is let go and the outcome says whether something
-    /// took it on the way (the counter it was meant for, a holder's slot) or it was dropped.
+    /// took it on the way (the counter it was meant for, a holder's slot where it goes) or it was dropped.
     /// </summary>
     bool Holding(Body body, Vector3 near, Outcome outcome)
     {
@@ -320,7 +322,11 @@ public sealed class Carrier(Hand hand)
         return false;
     }
 
-    /// <summary>Gone, or sent far off to be removed.</summary>
-    static bool Taken(Body body, Vector3 near) =>
-        Behaviour.IsMissing(body) || Vector3.DistanceSquared(body.Placement.Position, near) > 100f;
+    /// <summary>Gone, sent far off to be removed, or held in a holder's slot right at the spot.</summary>
+    static bool Taken(Body body, Vector3 near)
+    {
+        if (Behaviour.IsMissing(body)) return true;
+        var at = body.Placement.Position;
+        return Vector3.DistanceSquared(at, near) > 100f || new Vector2(at.X - near.X, at.Z - near.Z).Length() < HolderReach;
+    }
 }

@@ -64,7 +64,7 @@ public sealed class FloorPlan
         {
             int c = flood.Dequeue();
             var at = Centre(c);
-            if (Physics.BoxCast(new Vector3(at.X, middle, at.Z), half, -Vector3.UnitY, out _, 0.001f)) continue;
+            if (Physics.BoxCast(new Vector3(at.X, middle, at.Z), half, Quaternion.Identity, -Vector3.UnitY, out _, 0.001f)) continue;
             free[c] = true;
             FreeCells++;
             int x = c % Side, z = c / Side;

@@ -84,7 +84,9 @@ public class HandTests
         Assert.Null(k.Hand.Drag!.GetDraggedObject());
         var food = patty.GetBehaviour<CookableObject>()!;
         k.Engine.RunSeconds(12f);
-        Assert.True(heat.Contains(patty.Placement.Position), $"the patty lies at {patty.Placement.Position}, not in the pan");
+        // Where the pan has settled on the stove by now.
+        Assert.True(Solids.AnyBounds(pan.heater!.SceneObject, out heat));
+        Assert.True(heat.Contains(patty.Placement.Position), $"the patty lies at {patty.Placement.Position}, not in the pan at {heat.Center}");
         Assert.Equal(Doneness.Cooked, food.Doneness);
         Assert.True(k.LowestFeet > -0.05f, $"the cook sank to {k.LowestFeet}");
     }
