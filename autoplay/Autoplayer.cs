@@ -22,6 +22,8 @@ public sealed class Autoplayer : EngineModule
     int loadedScene = -1;
     bool sceneChanged;
     bool retrying;
+    // Restarting the day from the pause screen, after the cook fell out of the kitchen.
+    bool restarting;
 
     /// <summary>Input runs at -200 and pointer dispatch at -100: what the script feeds is read in the same frame, as the host's is.</summary>
     public override int Order => -1000;
@@ -62,6 +64,11 @@ public sealed class Autoplayer : EngineModule
         try
         {
             day?.Watch();
+            if (day != null && day.Fell && !restarting)
+            {
+                restarting = true;
+                script.Start(day.RestartDay());
+            }
             script.Advance();
             if (day != null) Hand.Legs.Flinch(Hand.Drag?.GetDraggedObject());
         }
@@ -77,6 +84,7 @@ public sealed class Autoplayer : EngineModule
     void StartScene()
     {
         Hand.Controls.LetGo();
+        restarting = false;
         day = null;
         if (loadedScene == MenuScene) script.Start(new MenuPlayer(this).Play());
         else if (loadedScene == RestaurantScene)

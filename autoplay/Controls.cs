@@ -56,6 +56,9 @@ public sealed class Controls
 
     public void Hold(Key key, bool down) => input.SetKey(key, down);
 
+    /// <summary>A key pressed and let go this frame.</summary>
+    public void Tap(Key key) => input.Tap(key);
+
     public bool IsHeld(Key key) => input.IsHeld(key);
 
     /// <summary>Lets go of every button and key, as a person taking their hands off.</summary>

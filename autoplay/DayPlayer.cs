@@ -19,6 +19,8 @@ public sealed class DayPlayer
     const float TakePatience = 1f;
     // The longest any one order is worked on in one go; far more than the biggest order needs.
     const float ServeLimit = 240f;
+    const float FallenBelow = -1f;
+    const string RestartName = "Restart";
 
     readonly Autoplayer autoplayer;
     readonly Hand hand;
@@ -138,6 +140,45 @@ public sealed class DayPlayer
         if (chore.Ok) yield break;
         Log.Warning($"autoplay: left a note of {note.amount}$ lying: {chore.Reason}");
         lostNotes.Hold(note);
+    }
+
+    /// <summary>
+    /// Whether the cook has dropped through the floor (something touched its capsule): nothing in the kitchen can be
+    /// reached any more, and the day is started again from the pause screen.
+    /// </summary>
+    public bool Fell => hand.Eyes.Bound && hand.Eyes.Feet.Y < FallenBelow;
+
+    /// <summary>Restarts the day as a person who fell out of the kitchen would: Esc for the pause screen, then Restart Day.</summary>
+    public IEnumerator RestartDay()
+    {
+        int dayNumber = GameManager.ModeSettings.day + 1;
+        Log.Warning($"autoplay: fell through the floor on day {dayNumber}; restarting the day");
+        autoplayer.Output.WriteLine($"day {dayNumber} restarted: the cook fell through the floor");
+        hand.Controls.LetGo();
+        for (int attempt = 0; attempt < 20; attempt++)
+        {
+            if (RestartButton() is not { } restart)
+            {
+                hand.Controls.Tap(Key.Escape);
+                yield return Waits.Frames(3);
+                continue;
+            }
+            yield return hand.Click(restart, chore);
+            // The day loads again at the end of the frame, and the autoplay starts over on it.
+            yield return Waits.Frames(30);
+        }
+        autoplayer.Abort("the pause screen's restart button does not respond");
+    }
+
+    readonly List<Button> buttons = new();
+
+    Button? RestartButton()
+    {
+        buttons.Clear();
+        Scene.FindAll(buttons);
+        for (int i = 0; i < buttons.Count; i++)
+            if (buttons[i].SceneObject.Name == RestartName && buttons[i].IsInteractable()) return buttons[i];
+        return null;
     }
 
     /// <summary>Counts the ratings and the customers who left angry since the day began; called every frame.</summary>
