@@ -22,8 +22,8 @@ public sealed class Autoplayer : EngineModule
     int loadedScene = -1;
     bool sceneChanged;
     bool retrying;
-    // Restarting the day from the pause screen, after the cook fell out of the kitchen.
-    bool restarting;
+    // Restarting the day from the pause screen, after the cook fell out of the kitchen; or done with the day.
+    bool restarting, ending;
 
     /// <summary>Input runs at -200 and pointer dispatch at -100: what the script feeds is read in the same frame, as the host's is.</summary>
     public override int Order => -1000;
@@ -69,6 +69,12 @@ public sealed class Autoplayer : EngineModule
                 restarting = true;
                 script.Start(day.RestartDay());
             }
+            // The end-of-day screen comes up in the middle of an order as often as not.
+            if (day != null && day.Over && !ending)
+            {
+                ending = true;
+                script.Start(day.EndOfDay());
+            }
             script.Advance();
             if (day != null) Hand.Legs.Flinch(Hand.Drag?.GetDraggedObject());
         }
@@ -84,7 +90,7 @@ public sealed class Autoplayer : EngineModule
     void StartScene()
     {
         Hand.Controls.LetGo();
-        restarting = false;
+        restarting = ending = false;
         day = null;
         if (loadedScene == MenuScene) script.Start(new MenuPlayer(this).Play());
         else if (loadedScene == RestaurantScene)

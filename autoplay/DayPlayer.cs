@@ -71,10 +71,11 @@ public sealed class DayPlayer
         yield return hand.SetRotationLock(true);
         while (true)
         {
-            if (endMenu != null && endMenu.SceneObject.ActiveInHierarchy)
+            // The autoplay turns to the end-of-day screen itself, whatever the cook is doing when it comes up.
+            if (Over)
             {
-                yield return EndOfDay();
-                yield break;
+                yield return null;
+                continue;
             }
             // Leftovers first: the money is laid on the tray and would be hidden under them.
             if (ClutteredTray() is { } button)
@@ -146,7 +147,10 @@ public sealed class DayPlayer
     /// Whether the cook has dropped through the floor (something touched its capsule): nothing in the kitchen can be
     /// reached any more, and the day is started again from the pause screen.
     /// </summary>
-    public bool Fell => hand.Eyes.Bound && hand.Eyes.Feet.Y < FallenBelow;
+    public bool Fell => !Over && hand.Eyes.Bound && hand.Eyes.Feet.Y < FallenBelow;
+
+    /// <summary>Whether the end-of-day screen shows: whatever the cook was doing, the day is over.</summary>
+    public bool Over => endMenu != null && endMenu.SceneObject.ActiveInHierarchy;
 
     /// <summary>Restarts the day as a person who fell out of the kitchen would: Esc for the pause screen, then Restart Day.</summary>
     public IEnumerator RestartDay()
@@ -303,8 +307,10 @@ public sealed class DayPlayer
 
     bool Failed(Counter c) => c.CurrentOrder is { } order && stuckOrders.Held(order);
 
-    IEnumerator EndOfDay()
+    /// <summary>Reports the day and presses on to the next; what the cook still held is let go, the day being over.</summary>
+    public IEnumerator EndOfDay()
     {
+        hand.Controls.LetGo();
         yield return Waits.Frames(2);
         var settings = GameManager.ModeSettings;
         int customers = CustomersShown() ?? ratings;

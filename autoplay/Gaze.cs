@@ -21,6 +21,9 @@ public sealed class Gaze(Eyes eyes, Controls controls)
     /// </summary>
     public SceneObject? Surface { get; set; }
 
+    /// <summary>Where on the screen the pointer reaches the 3D view now, if anywhere; the middle when not told.</summary>
+    public Func<Vector2?>? FreeSpot { get; set; }
+
     /// <summary>
     /// One frame of turning towards <paramref name="yaw"/> and <paramref name="pitch"/>, by at most
     /// <paramref name="mostDegrees"/>; true once there, with the right button let go.
@@ -38,7 +41,7 @@ public sealed class Gaze(Eyes eyes, Controls controls)
         }
         if (!controls.Looking && Surface != null && !Hand.Reaches(controls.Pointer, Surface))
         {
-            controls.MoveTo(new Vector2(Screen.Width * 0.5f, Screen.Height * 0.5f));
+            controls.MoveTo(FreeSpot?.Invoke() ?? new Vector2(Screen.Width * 0.5f, Screen.Height * 0.5f));
             return false;
         }
         float ppd = eyes.PixelsPerDegree;

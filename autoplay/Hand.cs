@@ -82,6 +82,7 @@ public sealed class Hand
         drag = Scene.FindFirst<DragRigidbody>();
         touch = Scene.Find(DragRigidbody.TouchElementName);
         gaze.Surface = touch;
+        gaze.FreeSpot = FreeSpot;
         touchPointFound = false;
         if (!eyes.Bind() || drag == null || touch == null) return false;
         legs.Survey();
@@ -114,6 +115,8 @@ public sealed class Hand
         point = touchPoint;
         return touchPointFound;
     }
+
+    Vector2? FreeSpot() => TouchPoint(out var at) ? at : null;
 
     /// <summary>Whether a pointer at <paramref name="at"/> lands on <paramref name="element"/> (or something inside it) first.</summary>
     public static bool Reaches(Vector2 at, SceneObject element)
