@@ -78,6 +78,7 @@ public sealed class Carrier(Hand hand)
         // Nothing in the kitchen lies this far from anything else: one end has fallen out of the room.
         if (!(Vector3.Distance(startAt, dropAt) + Vector3.Distance(eyes.Feet, startAt) < LongestCarry))
         {
+            hand.Unreachable = body;
             outcome.Fail($"{body.SceneObject.Name} would be carried from {startAt} to {dropAt}");
             yield break;
         }

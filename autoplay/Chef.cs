@@ -36,6 +36,7 @@ public sealed class Chef(Hand hand)
     // How far above an item's top something must lie to count as covering it: a nozzle above is no cover.
     const float CoverHeight = 0.1f;
     const float FloorLevel = 0.3f;
+    const float OutOfTheRoom = -0.5f;
     // How near its spot a carried thing must hang before it is let go: on a stack, under a nozzle, anywhere else.
     const float StackTolerance = 0.025f;
     const float NozzleTolerance = 0.02f;
@@ -660,7 +661,8 @@ public sealed class Chef(Hand hand)
             if (!string.Equals(item.itemName, name, StringComparison.Ordinal) || OnAnyTray(item)) continue;
             var body = item.GetBehaviourInParent<Body>();
             if (body == null || body.IsKinematic || unreachable.Held(body)) continue;
-            if (Burnt(item) || Heating(item)) continue;
+            // Fallen out of the room through a floor or a worktop: not to be had.
+            if (Burnt(item) || Heating(item) || item.Placement.Position.Y < OutOfTheRoom) continue;
             // Something lying on top would be picked up instead: such an item comes last, and one dropped on the
             // floor (under a worktop's edge, as often as not) after that.
             int rank = (prefer(item) ? 0 : 1) + (Covered(body) ? 2 : 0) + (item.Placement.Position.Y < FloorLevel ? 4 : 0);

@@ -242,13 +242,13 @@ public sealed class FloorPlan
         return true;
     }
 
-    /// <summary>The free cell nearest <paramref name="at"/>, looking up to a metre around.</summary>
+    /// <summary>The free cell nearest <paramref name="at"/>, looking up to two metres around.</summary>
     bool Nearest(Vector3 at, out int cell)
     {
         var (x, z) = CellOf(at);
         cell = -1;
         float best = float.MaxValue;
-        for (int ring = 0; ring <= 10 && cell < 0; ring++)
+        for (int ring = 0; ring <= 20 && cell < 0; ring++)
         {
             for (int dz = -ring; dz <= ring; dz++)
             {

@@ -245,6 +245,12 @@ public sealed class Hand
         for (int round = 0; round < 2; round++)
         {
             legs.Plan.Spots(feet, point, StandNear, round == 0 ? StandFar : StandFarthest, StandPreferred, spots, SpotsTried);
+            // Hemmed in by things on the floor: any place will do.
+            if (spots.Count == 0)
+            {
+                legs.Plan.ClearKept();
+                legs.Plan.Spots(feet, point, StandNear, round == 0 ? StandFar : StandFarthest, StandPreferred, spots, SpotsTried);
+            }
             for (int i = 0; i < spots.Count; i++)
             {
                 if (!InSight(spots[i] + new Vector3(0f, eyeHeight, 0f), point, isTarget)) continue;
@@ -253,7 +259,7 @@ public sealed class Hand
                 yield break;
             }
         }
-        outcome.Fail($"nowhere to stand in sight of {point} ({spots.Count} places to stand, {SightBlocker(spots, eyeHeight, point)})");
+        outcome.Fail($"nowhere to stand in sight of {point} from {feet} ({spots.Count} places to stand, {SightBlocker(spots, eyeHeight, point)})");
     }
 
     /// <summary>For the log: what stands between the first place to stand and the point.</summary>

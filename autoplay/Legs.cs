@@ -24,7 +24,7 @@ public sealed class Legs(Eyes eyes, Controls controls, Gaze gaze)
     const int MostTurnFrames = 120;
     // Bodies whose bottom lies this low lie on the floor, and the cook's middle keeps this far from their edge.
     const float FloorThings = 0.3f;
-    const float ClearOfThings = 0.6f;
+    const float ClearOfThings = 0.45f;
     // How near something loose may come before the cook steps away from it: less than the way round things on the
     // floor keeps, so walking round them is no cause to flinch.
     const float FlinchGap = 0.15f;
@@ -49,6 +49,8 @@ public sealed class Legs(Eyes eyes, Controls controls, Gaze gaze)
     public IEnumerator WalkTo(Vector3 spot, Outcome outcome, Vector3? face = null, float? faceYaw = null, float facePitch = 0f, Action? everyFrame = null)
     {
         KeepClearOfTheFloor();
+        // Hemmed in by things on the floor, the cook steps over them rather than stay put.
+        if (!Plan.Path(eyes.Feet, spot, route)) Plan.ClearKept();
         if (!Plan.Path(eyes.Feet, spot, route))
         {
             outcome.Fail($"no way over the floor to {spot}");
