@@ -175,12 +175,8 @@ public sealed class Carrier(Hand hand)
             yield return null;
             if (!Holding(body, dropAt, outcome)) yield break;
         }
-        for (int i = 0; i < SwingFrames * 3 && body.Velocity.Length() > StillSpeed * 3f; i++)
-        {
-            Keep(null);
-            yield return null;
-            if (!Holding(body, dropAt, outcome)) yield break;
-        }
+        yield return SwingToRest(body, dropAt, outcome);
+        if (!outcome.Ok) yield break;
         if (!eyes.ScreenOf(dropAt, out var at))
         {
             outcome.Fail($"{dropAt} is not in view");
@@ -189,12 +185,8 @@ public sealed class Carrier(Hand hand)
         yield return PointTo(at, body, dropAt, outcome);
         if (!outcome.Ok) yield break;
         spotSeen = at;
-        for (int i = 0; i < SwingFrames * 3 && body.Velocity.Length() > StillSpeed * 3f; i++)
-        {
-            Keep(null);
-            yield return null;
-            if (!Holding(body, dropAt, outcome)) yield break;
-        }
+        yield return SwingToRest(body, dropAt, outcome);
+        if (!outcome.Ok) yield break;
         // Lowered a notch at a time, so it comes down gently onto whatever is there already.
         for (int waited = 0; offsetNotches != 0 && waited < SafePatience; waited++)
         {
@@ -217,6 +209,18 @@ public sealed class Carrier(Hand hand)
             calm = miss < tolerance && body.Velocity.Length() < StillSpeed * 1.5f ? calm + 1 : 0;
             yield return null;
             if (!Holding(body, dropAt, outcome)) yield break;
+        }
+        outcome.Succeed();
+    }
+
+    /// <summary>Waits a moment for the carried thing to stop swinging after the view or the pointer moved.</summary>
+    IEnumerator SwingToRest(Body body, Vector3 near, Outcome outcome)
+    {
+        for (int i = 0; i < SwingFrames * 3 && body.Velocity.Length() > StillSpeed * 3f; i++)
+        {
+            Keep(null);
+            yield return null;
+            if (!Holding(body, near, outcome)) yield break;
         }
         outcome.Succeed();
     }

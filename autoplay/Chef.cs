@@ -55,7 +55,7 @@ public sealed class Chef(Hand hand)
     readonly List<CookableObject> foods = new();
     readonly List<Item> pieces = new();
     readonly List<Body> bodies = new();
-    // Bodies the finger could not get at are left where they lie for a while: what was in its way may move.
+    // Bodies the pointer could not get at are left where they lie for a while: what was in its way may move.
     readonly Backoff<Body> unreachable = new(15f, growth: 4f);
     readonly Outcome step = new();
     // A dish that failed, by its name and content, is not tried again for a while, so the other counters are
