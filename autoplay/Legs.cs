@@ -131,6 +131,7 @@ public sealed class Legs(Eyes eyes, Controls controls, Gaze gaze)
             float size = MathF.Max(box.Extents.X, box.Extents.Z);
             Plan.Keep(box.Center, ClearOfThings + size);
         }
+        bodies.Clear();
     }
 
     bool Face(Vector3? face, float? yaw, float pitch) =>
@@ -159,6 +160,8 @@ public sealed class Legs(Eyes eyes, Controls controls, Gaze gaze)
             if (v.Y > -FlinchSpeed && Vector3.Dot(v, d) <= FlinchSpeed * d.Length()) continue;
             away += d.LengthSquared() > 1e-6f ? Vector3.Normalize(d) : eyes.Player!.Placement.Forward * -1f;
         }
+        // Not kept: a list of the scene's bodies would hold the old scene's after the next load.
+        bodies.Clear();
         if (away.LengthSquared() > 1e-6f) Press(Vector3.Normalize(away), held: true);
     }
 
