@@ -1,3 +1,4 @@
+using ShortOrder.Autoplay;
 using ShortOrder.Content;
 using ShortOrder.Game.Day;
 using ShortOrder.Platform;
@@ -63,6 +64,7 @@ public sealed class GameHost
         engine.Module<SettingsAutosave>();
         int start = GameContent.Register(engine, options.Launch);
         if (start == GameContent.Refused) return HostCommandLine.UsageError;
+        if (options.Launch.Autoplay) Autoplayer.Install(engine, options.Launch.Days ?? 1);
         if (options.Scene is { } scene)
         {
             if (!engine.HasScene(scene))
