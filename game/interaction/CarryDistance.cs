@@ -19,6 +19,11 @@ public sealed class CarryDistance : Behaviour, IScrollHandler
     [Designer] public float wheelStep = 0.1f;
     /// <summary>Gap kept between the held item and what it rides over.</summary>
     [Designer] public float clearance = 0.02f;
+    /// <summary>
+    /// Fastest the aid carries an item farther, world units per second: a pointer swept over a near edge onto the
+    /// far wall would otherwise throw it across the kitchen. Nearer is at once, so nothing is pressed into a surface.
+    /// </summary>
+    [Designer] public float fartherSpeed = 4f;
 
     DragRigidbody? drag;
     Body? carried;
@@ -57,9 +62,16 @@ public sealed class CarryDistance : Behaviour, IScrollHandler
             offset = 0f;
         }
         else if (aid && drag!.Distance != lastSet) offset += drag.Distance - lastSet;  // the strip moved it
+        // While the right button turns the view the item is carried round as it is; the aid takes over again
+        // once the pointer is what moves.
         float surface = 0f;
-        following = aid && SurfaceDistance(body, out surface);
-        if (following) drag!.Distance = Math.Clamp(surface + offset, minDistance, maxDistance);
+        following = aid && !Input.GetMouseButton(PointerButton.Right) && SurfaceDistance(body, out surface);
+        if (following)
+        {
+            float target = Math.Clamp(surface + offset, minDistance, maxDistance);
+            float now = drag!.Distance;
+            drag.Distance = target <= now ? target : MathF.Min(target, now + fartherSpeed * Time.FrameTime);
+        }
         lastSet = drag!.Distance;
     }
 
