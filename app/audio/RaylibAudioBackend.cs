@@ -1,138 +1,109 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using ShortOrder.Platform;
 
 namespace ShortOrder.App.Audio;
 
 /// <summary>
-/// Plays the engine's voices on Raylib's audio device: each clip is loaded once as a sound, and every voice gets an
-/// alias of it so one-shots of the same clip overlap. Positional voices are attenuated and panned from the listener.
+/// Plays the engine's voices through one Raylib audio stream that the device's own thread fills from the shared
+/// mixer as it needs sound, so loops run on without a seam, stops fade and the mix is the one a recording holds.
 /// </summary>
 public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 {
-    /// <summary>Full loudness up to this distance; beyond it loudness falls with the inverse of the distance.</summary>
-    const float NearDistance = 1.5f;
-    /// <summary>How far a sound fully to one side swings towards that ear (0.5 would be one ear only).</summary>
-    const float PanReach = 0.4f;
+    /// <summary>
+    /// Raylib scales a stream at its centre pan to this on each side (its pan law at 0.5); the mix is raised by as
+    /// much on the way in, so the device plays it at the level the mixer made.
+    /// </summary>
+    const float RaylibCentreLevel = 0.6875f;
+    /// <summary>How long quitting waits for the mix to fade out.</summary>
+    const int CloseWaitMilliseconds = 250;
 
-    sealed class ClipSounds
+    static RaylibAudioBackend? playing;
+
+    readonly AudioRenderer renderer = new();
+    readonly AudioStream stream;
+    // Set on the device's thread, reported on the game's: the log is not for other threads.
+    volatile string? failure;
+    bool failureLogged;
+
+    public RaylibAudioBackend()
     {
-        public Sound Base;
-        public readonly Stack<Sound> Free = new();
-        public readonly List<Sound> All = new();
+        // Mixed once here, so the device thread's first call does not wait for the compiler.
+        renderer.Render(stackalloc float[256]);
+        stream = Raylib.LoadAudioStream((uint)renderer.SampleRate, 32, 2);
+        playing = this;
+        Raylib.SetAudioStreamPan(stream, 0.5f);
+        Raylib.SetAudioStreamCallback(stream, &Fill);
+        Raylib.PlayAudioStream(stream);
     }
-
-    struct Playing
-    {
-        public Sound Sound;
-        public ClipSounds Clip;
-        public bool Paused;
-    }
-
-    readonly Dictionary<AudioClip, ClipSounds> clips = new(ReferenceEqualityComparer.Instance);
-    readonly Dictionary<AudioVoice, Playing> playing = new(ReferenceEqualityComparer.Instance);
-    Vector3 listenerPosition;
-    Quaternion listenerRotation = Quaternion.Identity;
 
     public void Start(AudioVoice voice)
     {
-        Stop(voice);
-        var clip = For(voice.Clip);
-        if (clip == null) return;
-        var sound = clip.Free.Count > 0 ? clip.Free.Pop() : NewAlias(clip);
-        playing[voice] = new Playing { Sound = sound, Clip = clip };
-        Apply(voice, sound);
-        Raylib.PlaySound(sound);
+        lock (renderer) renderer.Start(voice);
     }
 
-    public void Stop(AudioVoice voice)
+    public void Stop(AudioVoice voice, bool playOut)
     {
-        if (!playing.Remove(voice, out var p)) return;
-        Raylib.StopSound(p.Sound);
-        p.Clip.Free.Push(p.Sound);
+        lock (renderer) renderer.Stop(voice, playOut);
     }
 
     public void Update(AudioVoice voice)
     {
-        if (!playing.TryGetValue(voice, out var p)) return;
-        Apply(voice, p.Sound);
-        if (voice.Paused != p.Paused)
-        {
-            if (voice.Paused) Raylib.PauseSound(p.Sound);
-            else Raylib.ResumeSound(p.Sound);
-            p.Paused = voice.Paused;
-            playing[voice] = p;
-        }
-        // Raylib's sounds do not loop by themselves; a looping voice starts over when its sound ran out.
-        if (voice.Loop && !voice.Paused && !Raylib.IsSoundPlaying(p.Sound)) Raylib.PlaySound(p.Sound);
+        lock (renderer) renderer.Update(voice);
     }
 
     public void SetListener(Vector3 position, Quaternion rotation)
     {
-        listenerPosition = position;
-        listenerRotation = rotation;
+        lock (renderer) renderer.SetListener(position, rotation);
     }
 
-    void Apply(AudioVoice voice, Sound sound)
+    public void Advance(float seconds)
     {
-        float volume = voice.Volume, pan = 0.5f, blend = MathUtil.Clamp01(voice.SpatialBlend);
-        if (blend > 0f)
-        {
-            var local = Vector3.Transform(voice.Position - listenerPosition, Quaternion.Inverse(listenerRotation));
-            float distance = local.Length();
-            float loudness = distance <= NearDistance ? 1f : NearDistance / distance;
-            float side = distance > 1e-4f ? local.X / distance : 0f;
-            volume *= 1f + (loudness - 1f) * blend;
-            pan += side * PanReach * blend;
-        }
-        Raylib.SetSoundVolume(sound, Math.Clamp(volume, 0f, 1f));
-        Raylib.SetSoundPitch(sound, Math.Max(0.01f, voice.Pitch));
-        Raylib.SetSoundPan(sound, pan);
+        if (failure == null || failureLogged) return;
+        failureLogged = true;
+        Log.Error($"the sound stopped: {failure}");
     }
 
-    ClipSounds? For(AudioClip clip)
-    {
-        if (clips.TryGetValue(clip, out var known)) return known;
-        var samples = clip.Samples;
-        if (samples.Length == 0) return null;
-        Sound sound;
-        fixed (float* data = samples)
-        {
-            var wave = new Wave
-            {
-                // Raylib-cs names it SampleCount; Raylib reads it as frames (samples per channel).
-                SampleCount = (uint)clip.Frames,
-                SampleRate = (uint)clip.SampleRate,
-                SampleSize = 32,
-                Channels = (uint)clip.Channels,
-                Data = data,
-            };
-            sound = Raylib.LoadSoundFromWave(wave);
-        }
-        var entry = new ClipSounds { Base = sound };
-        clips.Add(clip, entry);
-        return entry;
-    }
-
-    static Sound NewAlias(ClipSounds clip)
-    {
-        var alias = Raylib.LoadSoundAlias(clip.Base);
-        clip.All.Add(alias);
-        return alias;
-    }
-
+    /// <summary>Fades the sound out before the stream goes, so quitting does not click.</summary>
     public void Dispose()
     {
-        foreach (var c in clips.Values)
+        lock (renderer) renderer.Close();
+        for (int waited = 0; waited < CloseWaitMilliseconds && failure == null; waited += 5)
         {
-            foreach (var s in c.All)
+            lock (renderer)
             {
-                Raylib.StopSound(s);
-                Raylib.UnloadSoundAlias(s);
+                if (renderer.IsSilent) break;
             }
-            Raylib.UnloadSound(c.Base);
+            Thread.Sleep(5);
         }
-        clips.Clear();
-        playing.Clear();
+        Raylib.StopAudioStream(stream);
+        Raylib.UnloadAudioStream(stream);
+        playing = null;
+    }
+
+    // Raylib calls this on the device's thread with its own audio lock held, so nothing here calls back into Raylib.
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    static void Fill(void* buffer, uint frames)
+    {
+        var samples = new Span<float>(buffer, (int)Math.Min(frames * 2, int.MaxValue));
+        var backend = playing;
+        if (backend == null || backend.failure != null)
+        {
+            samples.Clear();
+            return;
+        }
+        try
+        {
+            lock (backend.renderer) backend.renderer.Render(samples);
+            for (int i = 0; i < samples.Length; i++) samples[i] /= RaylibCentreLevel;
+        }
+        catch (Exception e)
+        {
+            // An exception must not leave this thread: it would end the process.
+            samples.Clear();
+            backend.failure = e.Message;
+        }
     }
 }
