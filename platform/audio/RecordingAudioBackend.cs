@@ -18,7 +18,7 @@ public sealed class RecordingAudioBackend : IAudioBackend, IDisposable
     float[] kept = [];
     long keptSamples;
     double owed;
-    bool finished;
+    bool finished, broken;
 
     /// <param name="wave">Where the samples go as a 16-bit wave file; none keeps them in memory.</param>
     /// <param name="meter">Measures each sound's level as heard.</param>
@@ -70,22 +70,39 @@ public sealed class RecordingAudioBackend : IAudioBackend, IDisposable
         if (finished) return;
         renderer.Close();
         int step = SampleRate / 100;
-        for (int waited = 0; !renderer.IsSilent && waited < MaxCloseSeconds * SampleRate; waited += step) Record(step);
+        for (int waited = 0; !renderer.IsSilent && !broken && waited < MaxCloseSeconds * SampleRate; waited += step) Record(step);
         finished = true;
-        file?.Dispose();
+        try
+        {
+            file?.Dispose();
+        }
+        catch (IOException e)
+        {
+            Log.Error($"the sound recording could not be closed: {e.Message}");
+        }
     }
 
     public void Dispose() => Finish();
 
     void Record(int frames)
     {
+        if (broken) return;
         if (block.Length < 2 * frames) block = new float[2 * frames];
         var samples = block.AsSpan(0, 2 * frames);
         renderer.Render(samples);
         Frames += frames;
         if (file != null)
         {
-            file.Write(samples);
+            try
+            {
+                file.Write(samples);
+            }
+            catch (IOException e)
+            {
+                // A full disk ends the recording, not the game.
+                Log.Error($"the sound recording stopped after {Seconds:0.0} s: {e.Message}");
+                broken = true;
+            }
             return;
         }
         if (kept.Length < keptSamples + samples.Length) Array.Resize(ref kept, (int)Math.Max(keptSamples + samples.Length, 2L * kept.Length));
