@@ -47,6 +47,13 @@ public static class AudioMixer
     /// <summary>A scene's lowering ends with it.</summary>
     internal static void LiftDucks() => Array.Fill(ducks, 1f);
 
+    /// <summary>Full volume everywhere, nothing lowered: a fresh run's start.</summary>
+    internal static void Reset()
+    {
+        Array.Fill(volumes, 1f);
+        LiftDucks();
+    }
+
     /// <summary>
     /// The gain a bus gets from the player's volume and any lowering. The volume is squared: half way along a
     /// slider is a quarter of the amplitude (−12 dB), which sounds about half as loud.

@@ -13,29 +13,30 @@ public sealed class PeakLimiter
 {
     readonly float ceiling;
     readonly int window;
-    readonly float release;
+    // Doubles: in floats a slow release stops short of 1, its steps smaller than the numbers' own.
+    readonly double release;
     readonly float[] delayL, delayR;
-    readonly float[] means;
+    readonly double[] means;
     // The lowest allowed gains still in the window, oldest first, with the sample each belongs to.
     readonly float[] minGains;
     readonly long[] minAt;
     int minHead, minCount;
     int cursor;
     long count;
-    float released = 1f;
+    double released = 1;
     double sum;
 
     public PeakLimiter(int sampleRate, float ceiling, float lookAheadSeconds = 0.005f, float releaseSeconds = 0.2f)
     {
         this.ceiling = ceiling;
         window = Math.Max(1, (int)(lookAheadSeconds * sampleRate)) + 1;
-        release = 1f - MathF.Exp(-1f / (releaseSeconds * sampleRate));
+        release = 1 - Math.Exp(-1 / (releaseSeconds * (double)sampleRate));
         delayL = new float[window];
         delayR = new float[window];
-        means = new float[window];
+        means = new double[window];
         minGains = new float[window];
         minAt = new long[window];
-        Array.Fill(means, 1f);
+        Array.Fill(means, 1.0);
         sum = window;
     }
 
@@ -51,7 +52,7 @@ public sealed class PeakLimiter
         float peak = MathF.Max(MathF.Abs(left), MathF.Abs(right));
         float allowed = peak > ceiling ? ceiling / peak : 1f;
         PushMin(allowed);
-        float lowest = minGains[minHead];
+        double lowest = minGains[minHead];
         released = lowest < released ? lowest : released + (lowest - released) * release;
 
         sum += released - means[cursor];

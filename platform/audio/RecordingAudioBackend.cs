@@ -36,6 +36,9 @@ public sealed class RecordingAudioBackend : IAudioBackend, IDisposable
     /// <summary>The limiter's lowest gain so far: 1 while the mix never reached the ceiling.</summary>
     public float LowestLimiterGain => renderer.LowestLimiterGain;
 
+    /// <summary>Voices still sounding, those ringing out after their source went included.</summary>
+    public int Sounding => renderer.Sounding;
+
     /// <summary>Stereo frames recorded so far.</summary>
     public long Frames { get; private set; }
 

@@ -93,7 +93,7 @@ public sealed class WaveFile : IDisposable
             var id = b.Slice(at, 4);
             long size = BinaryPrimitives.ReadUInt32LittleEndian(b[(at + 4)..]);
             int body = at + 8;
-            // A recorder that never closed its file leaves the size at its placeholder: the data runs to the end.
+            // A recorder that never closed its file leaves a size of 0 or past the end: the data runs to the end.
             long available = Math.Min(size, b.Length - body);
             if (id.SequenceEqual("fmt "u8) && available >= 16)
             {
@@ -107,6 +107,7 @@ public sealed class WaveFile : IDisposable
             else if (id.SequenceEqual("data"u8))
             {
                 if (channels < 1 || rate < 1) throw new InvalidDataException($"{path} has its samples before their format");
+                if (size == 0) available = b.Length - body;
                 return (Decode(b.Slice(body, (int)available), format, bits, path), rate, channels);
             }
             at = (int)Math.Min(b.Length, body + size + (size & 1));
