@@ -147,6 +147,6 @@ static class SoundBank
                     s.Tone(t0 + k * beat, beat * 0.8f, n, n, 0.22f, decay: 4f);
                 }
         }
-        return s.LoopSeam(0.4f).Finish(0.6f);
+        return s.WrapTail(0.4f).Finish(0.6f);
     }
 }
