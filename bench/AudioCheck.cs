@@ -7,6 +7,9 @@ namespace ShortOrder.Bench;
 /// <c>audio-check FILE</c>: what a player would hear wrong in a recording, whether the game's own or one taken from
 /// an audio server: peaks at and between samples, short runs of digital silence inside the sound (a loop's seam
 /// played late, a starved device), the balance of the two ears and the level every few seconds.
+/// <c>audio-compare A B [FROM TO]</c>: lines two recordings of the same stretch up to the sample (by cross-correlation
+/// of their left channels) and measures what differs between them, to show that the sound device plays what the
+/// recording backend mixes.
 /// </summary>
 static class AudioCheck
 {
@@ -53,6 +56,77 @@ static class AudioCheck
         bool ok = over == 0 && gaps.Count == 0;
         Console.WriteLine(ok ? "audio-check: ok" : "audio-check: FAILED");
         return ok;
+    }
+
+    public static int Compare(string a, string b, double from, double to)
+    {
+        var (x, rateX, _) = WaveFile.Read(a);
+        var (y, rateY, _) = WaveFile.Read(b);
+        var c = CultureInfo.InvariantCulture;
+        if (rateX != rateY)
+        {
+            Console.WriteLine($"{a} is at {rateX} Hz and {b} at {rateY} Hz; compare recordings at one rate");
+            return 2;
+        }
+        int start = (int)(from * rateX), end = Math.Min((int)(to * rateX), x.Length / 2);
+        int lag = BestLag(x, y, start, rateX);
+        double signal = 0, residual = 0;
+        int frames = 0;
+        for (int i = start; i < end; i++)
+        {
+            int j = i + lag;
+            if (j < 0 || j >= y.Length / 2) continue;
+            for (int ch = 0; ch < 2; ch++)
+            {
+                signal += x[2 * i + ch] * (double)x[2 * i + ch];
+                double d = x[2 * i + ch] - y[2 * j + ch];
+                residual += d * d;
+            }
+            frames++;
+        }
+        double level = 10 * Math.Log10(signal / (2.0 * frames)), rest = 10 * Math.Log10(residual / (2.0 * frames));
+        Console.WriteLine(string.Create(c, $"{b} runs {lag / (double)rateX:+0.0000;-0.0000} s from {a}; over {frames / (double)rateX:0.0} s the first is at {level:0.0} dBFS and what differs at {rest:0.0} dBFS ({rest - level:0.0} dB)"));
+        return 0;
+    }
+
+    /// <summary>
+    /// The shift of <paramref name="y"/> against <paramref name="x"/> (up to five seconds either way) at which a
+    /// second of their left channels from <paramref name="at"/> matches best: searched coarsely on averages of 8
+    /// samples (a beat repeats within a tenth of a second, a second of music does not), then to the sample.
+    /// </summary>
+    static int BestLag(float[] x, float[] y, int at, int rate)
+    {
+        const int Coarse = 8;
+        float[] cx = Averaged(x, Coarse), cy = Averaged(y, Coarse);
+        int coarse = Match(cx, cy, at / Coarse, rate / Coarse, -5 * rate / Coarse, 5 * rate / Coarse);
+        return Match(x, y, at, rate, coarse * Coarse - Coarse, coarse * Coarse + Coarse, stride: 2);
+    }
+
+    static int Match(float[] x, float[] y, int at, int n, int fromLag, int toLag, int stride = 1)
+    {
+        int best = 0;
+        double bestScore = double.NegativeInfinity;
+        for (int lag = fromLag; lag <= toLag; lag++)
+        {
+            if (at + lag < 0 || stride * (at + lag + n) > y.Length || stride * (at + n) > x.Length) continue;
+            double sum = 0;
+            for (int i = 0; i < n; i++) sum += x[stride * (at + i)] * (double)y[stride * (at + lag + i)];
+            if (sum > bestScore) (bestScore, best) = (sum, lag);
+        }
+        return best;
+    }
+
+    /// <summary>The left channel in means of <paramref name="size"/> frames.</summary>
+    static float[] Averaged(float[] stereo, int size)
+    {
+        var means = new float[stereo.Length / 2 / size];
+        for (int i = 0; i < means.Length; i++)
+        {
+            float sum = 0f;
+            for (int k = 0; k < size; k++) sum += stereo[2 * (i * size + k)];
+            means[i] = sum / size;
+        }
+        return means;
     }
 
     /// <summary>Runs of exact zeros in both channels between the first and the last sound, as long as a tick and no longer than a stumble.</summary>

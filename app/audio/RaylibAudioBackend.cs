@@ -22,11 +22,14 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 
     static RaylibAudioBackend? playing;
 
+    // Only the device's thread touches the mixer once the stream plays; the game's thread only writes commands.
     readonly AudioRenderer renderer = new();
+    readonly VoiceCommands commands = new();
     readonly AudioStream stream;
+    volatile bool silent;
     // Set on the device's thread, reported on the game's: the log is not for other threads.
     volatile string? failure;
-    bool failureLogged;
+    bool failureLogged, dropLogged;
 
     public RaylibAudioBackend()
     {
@@ -39,45 +42,33 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         Raylib.PlayAudioStream(stream);
     }
 
-    public void Start(AudioVoice voice)
-    {
-        lock (renderer) renderer.Start(voice);
-    }
+    public void Start(AudioVoice voice) => commands.Start(VoiceState.Of(voice));
 
-    public void Stop(AudioVoice voice, bool playOut)
-    {
-        lock (renderer) renderer.Stop(voice, playOut);
-    }
+    public void Stop(AudioVoice voice, bool playOut) => commands.Stop(voice.Id, playOut);
 
-    public void Update(AudioVoice voice)
-    {
-        lock (renderer) renderer.Update(voice);
-    }
+    public void Update(AudioVoice voice) => commands.Update(VoiceState.Of(voice));
 
-    public void SetListener(Vector3 position, Quaternion rotation)
-    {
-        lock (renderer) renderer.SetListener(position, rotation);
-    }
+    public void SetListener(Vector3 position, Quaternion rotation) => commands.SetListener(position, rotation);
 
     public void Advance(float seconds)
     {
-        if (failure == null || failureLogged) return;
-        failureLogged = true;
-        Log.Error($"the sound stopped: {failure}");
+        if (failure != null && !failureLogged)
+        {
+            failureLogged = true;
+            Log.Error($"the sound stopped: {failure}");
+        }
+        if (commands.Dropped > 0 && !dropLogged)
+        {
+            dropLogged = true;
+            Log.Warning("the sound device stopped taking the game's sounds for a while; some were lost");
+        }
     }
 
     /// <summary>Fades the sound out before the stream goes, so quitting does not click.</summary>
     public void Dispose()
     {
-        lock (renderer) renderer.Close();
-        for (int waited = 0; waited < CloseWaitMilliseconds && failure == null; waited += 5)
-        {
-            lock (renderer)
-            {
-                if (renderer.IsSilent) break;
-            }
-            Thread.Sleep(5);
-        }
+        commands.Close();
+        for (int waited = 0; waited < CloseWaitMilliseconds && !silent && failure == null; waited += 5) Thread.Sleep(5);
         Raylib.StopAudioStream(stream);
         Raylib.UnloadAudioStream(stream);
         playing = null;
@@ -96,7 +87,9 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         }
         try
         {
-            lock (backend.renderer) backend.renderer.Render(samples);
+            backend.commands.ApplyTo(backend.renderer);
+            backend.renderer.Render(samples);
+            backend.silent = backend.renderer.IsSilent;
             for (int i = 0; i < samples.Length; i++) samples[i] /= RaylibCentreLevel;
         }
         catch (Exception e)

@@ -8,7 +8,7 @@ namespace ShortOrder.Platform;
 /// buses under the player's volumes and kept under the ceiling by the master limiter. The sound device and the
 /// recorder both play through it, so a recording is what the player hears.
 /// </summary>
-/// <remarks>Not thread-safe: a device that renders on its own thread guards every call with one lock.</remarks>
+/// <remarks>Not thread-safe: a device that mixes on its own thread hands it the voices' states through a queue.</remarks>
 public sealed class AudioRenderer
 {
     public const int DefaultSampleRate = 48000;
@@ -33,7 +33,8 @@ public sealed class AudioRenderer
 
     sealed class Voice
     {
-        public AudioVoice? Owner;
+        /// <summary>The engine's voice still has a say: it may update or stop this one.</summary>
+        public bool Attached;
         public int Id;
         public AudioClip Clip = null!;
         public string? MeterKey;
@@ -85,16 +86,16 @@ public sealed class AudioRenderer
     /// <summary>After <see cref="Close"/>: the fade is done and the last limited samples are out.</summary>
     public bool IsSilent => closing && silentFrames > limiter.Latency;
 
-    /// <summary>A voice begins; <paramref name="meterKey"/> names it in the <see cref="Meter"/> (its clip's name if none).</summary>
-    public void Start(AudioVoice voice, string? meterKey = null)
+    /// <summary>A voice begins; its meter key names it in the <see cref="Meter"/> (its clip's name if none).</summary>
+    public void Start(in VoiceState voice)
     {
-        Stop(voice, playOut: false);
+        Stop(voice.Id, playOut: false);
         if (voice.Clip.Frames == 0) return;
         var v = spare.Count > 0 ? spare.Pop() : new Voice();
-        v.Owner = voice;
+        v.Attached = true;
         v.Id = voice.Id;
         v.Clip = voice.Clip;
-        v.MeterKey = meterKey ?? voice.Clip.Name;
+        v.MeterKey = voice.MeterKey ?? voice.Clip.Name;
         v.Loop = voice.Loop;
         v.Bus = voice.Bus;
         v.Position = voice.Time * (double)voice.Clip.SampleRate;
@@ -111,19 +112,19 @@ public sealed class AudioRenderer
     }
 
     /// <summary>The voice is done: with <paramref name="playOut"/> a clip that does not loop sounds to its end; otherwise it fades out.</summary>
-    public void Stop(AudioVoice voice, bool playOut)
+    public void Stop(int id, bool playOut)
     {
-        var v = Find(voice);
+        var v = Find(id);
         if (v == null) return;
-        v.Owner = null;
+        v.Attached = false;
         if (playOut && !v.Loop) return;
         v.Ending = true;
         v.LevelStep = FadeStep(v.Bus);
     }
 
-    public void Update(AudioVoice voice)
+    public void Update(in VoiceState voice)
     {
-        var v = Find(voice);
+        var v = Find(voice.Id);
         if (v != null) Copy(voice, v);
     }
 
@@ -246,21 +247,20 @@ public sealed class AudioRenderer
         right = volume * (pan < 0f ? 1f + pan : 1f);
     }
 
-    void Copy(AudioVoice from, Voice to)
+    void Copy(in VoiceState from, Voice to)
     {
         to.Volume = from.Volume;
         to.Blend = from.SpatialBlend;
         to.At = from.Position;
-        to.Step = from.Pitch * (double)from.Clip.SampleRate / SampleRate;
-        bool holding = from.Paused || from.Held;
-        if (holding != to.Holding && !to.Ending) to.LevelStep = 1f / (HoldFadeSeconds * SampleRate);
-        to.Holding = holding;
+        to.Step = from.Pitch * (double)to.Clip.SampleRate / SampleRate;
+        if (from.Holding != to.Holding && !to.Ending) to.LevelStep = 1f / (HoldFadeSeconds * SampleRate);
+        to.Holding = from.Holding;
     }
 
-    Voice? Find(AudioVoice voice)
+    Voice? Find(int id)
     {
         for (int i = 0; i < voices.Count; i++)
-            if (voices[i].Owner == voice && voices[i].Id == voice.Id) return voices[i];
+            if (voices[i].Attached && voices[i].Id == id) return voices[i];
         return null;
     }
 
@@ -269,8 +269,9 @@ public sealed class AudioRenderer
         var v = voices[i];
         voices[i] = voices[^1];
         voices.RemoveAt(voices.Count - 1);
-        v.Owner = null;
+        v.Attached = false;
         v.Clip = null!;
+        v.MeterKey = null;
         spare.Push(v);
     }
 

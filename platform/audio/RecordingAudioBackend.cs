@@ -50,11 +50,12 @@ public sealed class RecordingAudioBackend : IAudioBackend, IDisposable
     /// <summary>The kept frames from <paramref name="frame"/> on.</summary>
     public ReadOnlySpan<float> Since(long frame) => Samples[(int)Math.Min(keptSamples, 2 * frame)..];
 
-    public void Start(AudioVoice voice) => renderer.Start(voice, voice.Bus == AudioBus.Music ? voice.Source.Name : null);
+    // Each scene's music is measured apart, by its source's name.
+    public void Start(AudioVoice voice) => renderer.Start(VoiceState.Of(voice, voice.Bus == AudioBus.Music ? voice.Source.Name : null));
 
-    public void Stop(AudioVoice voice, bool playOut) => renderer.Stop(voice, playOut);
+    public void Stop(AudioVoice voice, bool playOut) => renderer.Stop(voice.Id, playOut);
 
-    public void Update(AudioVoice voice) => renderer.Update(voice);
+    public void Update(AudioVoice voice) => renderer.Update(VoiceState.Of(voice));
 
     public void SetListener(Vector3 position, Quaternion rotation) => renderer.SetListener(position, rotation);
 

@@ -263,7 +263,7 @@ public class AudioRendererTests
         s.Play();
         s.PlayOneShot(Listening.Steady("long", 5f, 0.1f));
         var renderer = new AudioRenderer();
-        foreach (var v in AudioModule.Of(f.Engine).Voices) renderer.Start(v);
+        foreach (var v in AudioModule.Of(f.Engine).Voices) renderer.Start(VoiceState.Of(v));
         var block = new float[2 * 800];
         renderer.Render(block);
         long before = GC.GetAllocatedBytesForCurrentThread();
