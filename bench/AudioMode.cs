@@ -9,12 +9,15 @@ namespace ShortOrder.Bench;
 /// <c>audio [days] [--wav FILE]</c>: the autoplay plays from the main menu, headless, through the recording
 /// backend; prints the level of every sound and of each scene's music as heard, then checks the recording as
 /// <see cref="AudioCheck"/> does. Without <c>--wav</c> the recording goes to a temporary file, removed afterwards.
+/// The built-in player leaves the menu within seconds, so the menu's music is also measured over a stretch of the
+/// menu on its own.
 /// </summary>
 static class AudioMode
 {
     const float FrameTime = 1f / 60f;
     // Half an hour of game time a day: the built-in player takes up to 26 minutes over day 1 (two tries).
     const long DayFrames = 30L * 60 * 60;
+    const float MenuSeconds = 20f;
 
     public static int Run(int days, string? wav)
     {
@@ -55,12 +58,28 @@ static class AudioMode
         Console.WriteLine(string.Create(c, $"audio: {recorder.Seconds:0.0} s recorded in {clock.Elapsed.TotalSeconds:0} s to {path}"));
         Console.WriteLine("| Sound | Plays | Sounding s | RMS dBFS | Peak dBFS |");
         Console.WriteLine("|---|---|---|---|---|");
-        foreach (var l in meter.Levels())
-            Console.WriteLine(string.Create(c, $"| {l.Name} | {l.Plays} | {l.Seconds:0.0} | {l.RmsDb:0.0} | {l.PeakDb:0.0} |"));
+        foreach (var l in meter.Levels()) Row(l);
+        if (MenuMusic() is { } menu) Row(menu with { Name = $"{menu.Name}, {MenuSeconds:0} s of the menu alone" });
         Console.WriteLine(string.Create(c, $"mix: RMS {meter.OutputRmsDb:0.0} dBFS; peak before the limiter {meter.MixPeakDb:0.0} dBFS, after {meter.OutputPeakDb:0.0} dBFS; limiter's lowest gain {SoundMeasure.Db(recorder.LowestLimiterGain):0.0} dB"));
         int errors = logs.Count(LogLevel.Error);
         foreach (var (level, message) in logs.Lines)
             if (level == LogLevel.Error) Console.WriteLine("  error: " + message.Split('\n')[0]);
         return errors == 0;
+    }
+
+    static void Row(AudioMeter.Level l) =>
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"| {l.Name} | {l.Plays} | {l.Seconds:0.0} | {l.RmsDb:0.0} | {l.PeakDb:0.0} |"));
+
+    /// <summary>The main menu's music as heard over a stretch of the menu with nobody playing.</summary>
+    static AudioMeter.Level? MenuMusic()
+    {
+        var recorder = new RecordingAudioBackend(meter: true);
+        Audio.Backend = recorder;
+        var engine = new Engine();
+        GameContent.Register(engine, new LaunchOptions(Headless: true));
+        engine.LoadSceneNow(0);
+        engine.RunSeconds(MenuSeconds);
+        Audio.Backend = new SilentAudioBackend();
+        return recorder.Meter!.Of("Menu Music");
     }
 }

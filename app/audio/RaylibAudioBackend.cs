@@ -17,8 +17,10 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     /// much on the way in, so the device plays it at the level the mixer made.
     /// </summary>
     const float RaylibCentreLevel = 0.6875f;
-    /// <summary>How long quitting waits for the mix to fade out.</summary>
-    const int CloseWaitMilliseconds = 250;
+    /// <summary>The longest quitting waits for the mix to fade out and play out of the device's buffer.</summary>
+    const int CloseWaitMilliseconds = 500;
+    /// <summary>Silence handed over after the fade before the stream stops: more than the device keeps buffered, so the fade is heard to its end.</summary>
+    const float TrailingSilenceSeconds = 0.1f;
 
     static RaylibAudioBackend? playing;
 
@@ -26,7 +28,8 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     readonly AudioRenderer renderer = new();
     readonly VoiceCommands commands = new();
     readonly AudioStream stream;
-    volatile bool silent;
+    // Frames of silence mixed since the closing fade ended; only the device's thread writes it.
+    volatile int silentFrames;
     // Set on the device's thread, reported on the game's: the log is not for other threads.
     volatile string? failure;
     bool failureLogged, dropLogged;
@@ -68,7 +71,8 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     public void Dispose()
     {
         commands.Close();
-        for (int waited = 0; waited < CloseWaitMilliseconds && !silent && failure == null; waited += 5) Thread.Sleep(5);
+        int enough = (int)(TrailingSilenceSeconds * renderer.SampleRate);
+        for (int waited = 0; waited < CloseWaitMilliseconds && silentFrames < enough && failure == null; waited += 5) Thread.Sleep(5);
         Raylib.StopAudioStream(stream);
         Raylib.UnloadAudioStream(stream);
         playing = null;
@@ -89,7 +93,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         {
             backend.commands.ApplyTo(backend.renderer);
             backend.renderer.Render(samples);
-            backend.silent = backend.renderer.IsSilent;
+            if (backend.renderer.IsSilent) backend.silentFrames += samples.Length / 2;
             for (int i = 0; i < samples.Length; i++) samples[i] /= RaylibCentreLevel;
         }
         catch (Exception e)

@@ -62,7 +62,7 @@ static class Clips
     public static AudioClip ToasterHum => Get("Toaster hum", SoundBank.ToasterHum, Loudness.Running - 8f);
     public static AudioClip Ding => Get("Ding", SoundBank.Ding, Loudness.Answer - 2f);
     public static AudioClip Register => Get("Register", SoundBank.Register, Loudness.Answer);
-    public static AudioClip CardBeep => Get("Card beep", SoundBank.CardBeep, Loudness.Answer - 2f);
+    public static AudioClip CardBeep => Get("Card beep", SoundBank.CardBeep, Loudness.Quiet);
     public static AudioClip Swipe => Get("Swipe", SoundBank.Swipe, Loudness.Quiet);
     public static AudioClip Click => Get("Click", SoundBank.Click, Loudness.Quiet);
     public static AudioClip Break => Get("Break", SoundBank.Break, Loudness.Answer + 2f);
