@@ -218,9 +218,7 @@ public class AudioRendererTests
         AudioMixer.SetVolume(AudioBus.Effects, effects);
         AudioMixer.SetVolume(AudioBus.Master, master);
         f.Engine.RunSeconds(0.3f);
-        long from = ears.Mark;
-        f.Engine.RunSeconds(0.2f);
-        Assert.Equal(SoundMeasure.Db(gain * Level), ears.LevelSince(from), 3);
+        Assert.Equal(SoundMeasure.Db(gain * Level), ears.LevelOver(f.Engine, 0.2f), 3);
         Assert.Equal(master, Settings.GetFloat(AudioMixer.MasterVolumeKey));
     }
 

@@ -30,6 +30,14 @@ sealed class Listening : IDisposable
     /// <summary>The level in dBFS of what was heard since <paramref name="from"/>; one ear (0 left, 1 right) or both.</summary>
     public double LevelSince(long from, int channel = -1) => SoundMeasure.Db(SoundMeasure.Rms(Recorder.Since(from), channel));
 
+    /// <summary>Runs <paramref name="engine"/> for <paramref name="seconds"/> and gives the level heard meanwhile, in dBFS.</summary>
+    public double LevelOver(Engine engine, float seconds)
+    {
+        long from = Mark;
+        engine.RunSeconds(seconds);
+        return LevelSince(from);
+    }
+
     /// <summary>The figures of one named sound; a sound never heard counts as silent.</summary>
     public AudioMeter.Level Sound(string name) =>
         Meter.Of(name) ?? new AudioMeter.Level(name, 0, 0, double.NegativeInfinity, double.NegativeInfinity);

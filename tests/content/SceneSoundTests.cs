@@ -24,14 +24,6 @@ public class SceneSoundTests
 {
     const float Level = 0.25f;
 
-    static ContentFixture Restaurant(int day = 0)
-    {
-        var f = new ContentFixture();
-        GameManager.ModeSettings = new ModeSettings { mode = GameMode.Normal, day = day };
-        f.Load(RestaurantScene.Index);
-        return f;
-    }
-
     static ContentFixture Menu()
     {
         var f = new ContentFixture();
@@ -99,7 +91,7 @@ public class SceneSoundTests
     public void ALoopJoinsItsEndToItsStartWithoutAGap(int scene, string clip)
     {
         using var ears = new Listening();
-        using var f = scene == MenuScene.Index ? Menu() : Restaurant();
+        using var f = scene == MenuScene.Index ? Menu() : Open();
         AudioVoice? voice = null;
         for (int i = 0; i < 120 && voice == null; i++)
         {
@@ -125,7 +117,7 @@ public class SceneSoundTests
     public void APositionalSoundIsHeardFromTheSideItHappensOn(string sound, int side)
     {
         using var ears = new Listening();
-        using var f = Restaurant();
+        using var f = Open();
         OnlyHear(null);
         var eye = Camera.Main!.Placement;
         long from = ears.Mark;
@@ -145,8 +137,8 @@ public class SceneSoundTests
         using var f = when switch
         {
             "a day loads over the menu's music" or "quitting" => Menu(),
-            "pouring stops" => Restaurant(RestaurantDay.FullKitchen),
-            _ => Restaurant(),
+            "pouring stops" => Open(FullKitchen),
+            _ => Open(),
         };
         long from;
         switch (when)
@@ -212,7 +204,7 @@ public class SceneSoundTests
     public void TheSizzleOfACookingPattyIsHeardWellOverTheHissOfItsBurner()
     {
         using var ears = new Listening();
-        using var f = Restaurant();
+        using var f = Open();
         var pan = Scene.FindFirst<Pan>()!;
         var patty = Supplied<Combination>(Names.Patty);
         patty.Placement.Position = pan.Placement.Position + new Vector3(0f, 0.05f, 0f);
@@ -229,7 +221,7 @@ public class SceneSoundTests
     public void PausingSilencesTheKitchenAndLowersTheMusicAndResumingBringsThemBack(AudioBus heard)
     {
         using var ears = new Listening();
-        using var f = Restaurant();
+        using var f = Open();
         var music = GameManager.Instance!.bgm!;
         // The music as it plays once the day is open; a steady one, so its level is the mix's alone.
         if (heard == AudioBus.Music) Steady(music);
@@ -237,23 +229,17 @@ public class SceneSoundTests
         f.Engine.RunSeconds(1f);
         // A whole pass of the burners' loop, so its level does not hang on where in the loop it is.
         float window = Clips.Flame.Length;
-        long from = ears.Mark;
-        f.Engine.RunSeconds(window);
-        double playing = ears.LevelSince(from);
+        double playing = ears.LevelOver(f.Engine, window);
 
         Tap(f, "Pause");
         Assert.Equal(0f, Time.TimeScale);
         f.Engine.RunSeconds(0.5f);
-        from = ears.Mark;
-        f.Engine.RunSeconds(window);
-        double paused = ears.LevelSince(from);
+        double paused = ears.LevelOver(f.Engine, window);
 
         Tap(f, "Resume");
         Assert.Equal(1f, Time.TimeScale);
         f.Engine.RunSeconds(0.5f);
-        from = ears.Mark;
-        f.Engine.RunSeconds(window);
-        double resumed = ears.LevelSince(from);
+        double resumed = ears.LevelOver(f.Engine, window);
 
         if (heard == AudioBus.Music) Assert.Equal(-10.0, paused - playing, 0.1);
         else Assert.True(paused - playing < -60, $"the kitchen at {playing:0.0} dBFS, paused {paused:0.0} dBFS");
@@ -265,7 +251,7 @@ public class SceneSoundTests
     public void ANotePaymentRingsTheTillAndACardPaymentSwipesAndBeeps()
     {
         using var ears = new Listening();
-        using var f = Restaurant();
+        using var f = Open();
         var counter = Scene.FindFirst<Counter>()!;
         counter.PayMoney(Counter.PaymentMethod.Cash, 10, null);
         var note = Scene.FindFirst<Cash>()!;
@@ -289,7 +275,7 @@ public class SceneSoundTests
     public void TheLoudestMomentOfADayStaysUnderMinusOneDbfs()
     {
         using var ears = new Listening();
-        using var f = Restaurant(RestaurantDay.FullKitchen);
+        using var f = Open(FullKitchen);
         var day = GameManager.Instance!;
         day.bgm!.volume = 1f;
         Scene.FindFirst<DeepFryer>()!.OnReceiverClick();
@@ -315,7 +301,7 @@ public class SceneSoundTests
     public void TheToasterHumsForTheWholeToastAndDingsOnce()
     {
         using var ears = new Listening();
-        using var f = Restaurant(RestaurantDay.FullKitchen);
+        using var f = Open(FullKitchen);
         var toaster = Scene.FindFirst<ToasterHeater>()!;
         Fresh<Combination>(Names.Bread, toaster.Placement.Position);
         RunUntil(f, () => toaster.IsHeating, 1f);
