@@ -57,6 +57,7 @@ public sealed class GameHost
     {
         Log.Info($"Short Order starting ({(options.Headless ? "headless" : "windowed")}), data folder {options.DataDir}");
         Settings.Current = keepsData ? SettingsStore.Open(options.DataDir) : new SettingsStore();
+        AudioMixer.ReadSettings();
         // Days it opens are for this run: a finished day must not write them into the player's progress.
         if (options.Launch.UnlockAll) Settings.Current.HoldForThisRun(SaveManager.Key);
         if (options.Seed is { } seed) SharedRandom.Seed(seed);
@@ -78,6 +79,8 @@ public sealed class GameHost
         int exitCode;
         if (options.Headless)
         {
+            using var recording = Audio.AudioRecording.Start(options.RecordAudio, engine);
+            if (recording is { Failed: true }) return HostCommandLine.UsageError;
             engine.LoadSceneNow(start);
             exitCode = RunHeadless(engine);
         }

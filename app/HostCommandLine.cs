@@ -22,15 +22,18 @@ public sealed class HostCommandLine
     readonly Option<int?> seed = Number("--seed", "Seed the shared random generator for a repeatable run", int.MinValue);
     readonly Option<bool> bench = new("--bench") { Description = "At exit print one JSON line of frame timings and allocations" };
     readonly Option<int?> scene = Number("--scene", "Open scene N first (99: the showcase scene)", 0);
+    readonly Option<string> recordAudio = FullPath("--record-audio", "file", "With --headless: write the run's sound, mixed as the sound device plays it, to FILE (16-bit WAV)", "FILE");
     readonly RootCommand root = new("Short Order, the restaurant game.");
 
     public HostCommandLine()
     {
-        Option[] all = [dataDir, headless, frames, screenshot, autoplay, days, day, unlockAll, seed, bench, scene];
+        Option[] all = [dataDir, headless, frames, screenshot, autoplay, days, day, unlockAll, seed, bench, scene, recordAudio];
         foreach (var o in all) root.Options.Add(o);
         root.Validators.Add(r =>
         {
             if (r.GetValue(headless) && r.GetResult(screenshot) != null) r.AddError("--screenshot needs a window; drop --headless.");
+            // A window's sound goes to the device in real time; record that from the audio server instead.
+            if (!r.GetValue(headless) && r.GetResult(recordAudio) != null) r.AddError("--record-audio records a headless run; add --headless.");
             // Nothing but the built-in player counts days: without it the run would never end.
             if (r.GetResult(days) != null && !r.GetValue(autoplay)) r.AddError("--days counts the days --autoplay plays; add --autoplay or drop --days.");
             if (r.GetValue(autoplay) && r.GetResult(scene) != null && r.GetValue(scene) is { } n && n != MenuScene.Index && n != RestaurantScene.Index)
@@ -70,7 +73,8 @@ public sealed class HostCommandLine
             Seed: result.GetValue(seed),
             Scene: result.GetValue(scene),
             Launch: launch,
-            ScratchDataDir: scratch);
+            ScratchDataDir: scratch,
+            RecordAudio: result.GetValue(recordAudio));
         return (options, 0);
     }
 

@@ -1,138 +1,106 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using ShortOrder.Platform;
 
 namespace ShortOrder.App.Audio;
 
 /// <summary>
-/// Plays the engine's voices on Raylib's audio device: each clip is loaded once as a sound, and every voice gets an
-/// alias of it so one-shots of the same clip overlap. Positional voices are attenuated and panned from the listener.
+/// Plays the engine's voices through one Raylib audio stream that the device's own thread fills from the shared
+/// mixer as it needs sound, so loops run on without a seam, stops fade and the mix is the one a recording holds.
 /// </summary>
 public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 {
-    /// <summary>Full loudness up to this distance; beyond it loudness falls with the inverse of the distance.</summary>
-    const float NearDistance = 1.5f;
-    /// <summary>How far a sound fully to one side swings towards that ear (0.5 would be one ear only).</summary>
-    const float PanReach = 0.4f;
+    /// <summary>
+    /// Raylib scales a stream at its centre pan to this on each side (its pan law at 0.5); the mix is raised by as
+    /// much on the way in, so the device plays it at the level the mixer made.
+    /// </summary>
+    const float RaylibCentreLevel = 0.6875f;
+    /// <summary>The longest quitting waits for the mix to fade out and play out of the device's buffer.</summary>
+    const int CloseWaitMilliseconds = 500;
+    /// <summary>Silence handed over after the fade before the stream stops: more than the device keeps buffered, so the fade is heard to its end.</summary>
+    const float TrailingSilenceSeconds = 0.1f;
 
-    sealed class ClipSounds
+    static RaylibAudioBackend? playing;
+
+    // Only the device's thread touches the mixer once the stream plays; the game's thread only writes commands.
+    readonly AudioRenderer renderer = new();
+    readonly VoiceCommands commands = new();
+    readonly AudioStream stream;
+    // Frames of silence mixed since the closing fade ended; only the device's thread writes it.
+    volatile int silentFrames;
+    // Set on the device's thread, reported on the game's: the log is not for other threads.
+    volatile string? failure;
+    bool failureLogged, dropLogged;
+
+    public RaylibAudioBackend()
     {
-        public Sound Base;
-        public readonly Stack<Sound> Free = new();
-        public readonly List<Sound> All = new();
+        // Mixed once here, so the device thread's first call does not wait for the compiler.
+        renderer.Render(stackalloc float[256]);
+        stream = Raylib.LoadAudioStream((uint)renderer.SampleRate, 32, 2);
+        playing = this;
+        Raylib.SetAudioStreamPan(stream, 0.5f);
+        Raylib.SetAudioStreamCallback(stream, &Fill);
+        Raylib.PlayAudioStream(stream);
     }
 
-    struct Playing
-    {
-        public Sound Sound;
-        public ClipSounds Clip;
-        public bool Paused;
-    }
+    public void Start(AudioVoice voice) => commands.Start(VoiceState.Of(voice));
 
-    readonly Dictionary<AudioClip, ClipSounds> clips = new(ReferenceEqualityComparer.Instance);
-    readonly Dictionary<AudioVoice, Playing> playing = new(ReferenceEqualityComparer.Instance);
-    Vector3 listenerPosition;
-    Quaternion listenerRotation = Quaternion.Identity;
+    public void Stop(AudioVoice voice, bool playOut) => commands.Stop(voice.Id, playOut);
 
-    public void Start(AudioVoice voice)
-    {
-        Stop(voice);
-        var clip = For(voice.Clip);
-        if (clip == null) return;
-        var sound = clip.Free.Count > 0 ? clip.Free.Pop() : NewAlias(clip);
-        playing[voice] = new Playing { Sound = sound, Clip = clip };
-        Apply(voice, sound);
-        Raylib.PlaySound(sound);
-    }
+    public void Update(AudioVoice voice) => commands.Update(VoiceState.Of(voice));
 
-    public void Stop(AudioVoice voice)
-    {
-        if (!playing.Remove(voice, out var p)) return;
-        Raylib.StopSound(p.Sound);
-        p.Clip.Free.Push(p.Sound);
-    }
+    public void SetListener(Vector3 position, Quaternion rotation) => commands.SetListener(position, rotation);
 
-    public void Update(AudioVoice voice)
+    public void Advance(float seconds)
     {
-        if (!playing.TryGetValue(voice, out var p)) return;
-        Apply(voice, p.Sound);
-        if (voice.Paused != p.Paused)
+        if (failure != null && !failureLogged)
         {
-            if (voice.Paused) Raylib.PauseSound(p.Sound);
-            else Raylib.ResumeSound(p.Sound);
-            p.Paused = voice.Paused;
-            playing[voice] = p;
+            failureLogged = true;
+            Log.Error($"the sound stopped: {failure}");
         }
-        // Raylib's sounds do not loop by themselves; a looping voice starts over when its sound ran out.
-        if (voice.Loop && !voice.Paused && !Raylib.IsSoundPlaying(p.Sound)) Raylib.PlaySound(p.Sound);
-    }
-
-    public void SetListener(Vector3 position, Quaternion rotation)
-    {
-        listenerPosition = position;
-        listenerRotation = rotation;
-    }
-
-    void Apply(AudioVoice voice, Sound sound)
-    {
-        float volume = voice.Volume, pan = 0.5f, blend = MathUtil.Clamp01(voice.SpatialBlend);
-        if (blend > 0f)
+        if (commands.Dropped > 0 && !dropLogged)
         {
-            var local = Vector3.Transform(voice.Position - listenerPosition, Quaternion.Inverse(listenerRotation));
-            float distance = local.Length();
-            float loudness = distance <= NearDistance ? 1f : NearDistance / distance;
-            float side = distance > 1e-4f ? local.X / distance : 0f;
-            volume *= 1f + (loudness - 1f) * blend;
-            pan += side * PanReach * blend;
+            dropLogged = true;
+            Log.Warning("the sound device stopped taking the game's sounds for a while; some were lost");
         }
-        Raylib.SetSoundVolume(sound, Math.Clamp(volume, 0f, 1f));
-        Raylib.SetSoundPitch(sound, Math.Max(0.01f, voice.Pitch));
-        Raylib.SetSoundPan(sound, pan);
     }
 
-    ClipSounds? For(AudioClip clip)
-    {
-        if (clips.TryGetValue(clip, out var known)) return known;
-        var samples = clip.Samples;
-        if (samples.Length == 0) return null;
-        Sound sound;
-        fixed (float* data = samples)
-        {
-            var wave = new Wave
-            {
-                // Raylib-cs names it SampleCount; Raylib reads it as frames (samples per channel).
-                SampleCount = (uint)clip.Frames,
-                SampleRate = (uint)clip.SampleRate,
-                SampleSize = 32,
-                Channels = (uint)clip.Channels,
-                Data = data,
-            };
-            sound = Raylib.LoadSoundFromWave(wave);
-        }
-        var entry = new ClipSounds { Base = sound };
-        clips.Add(clip, entry);
-        return entry;
-    }
-
-    static Sound NewAlias(ClipSounds clip)
-    {
-        var alias = Raylib.LoadSoundAlias(clip.Base);
-        clip.All.Add(alias);
-        return alias;
-    }
-
+    /// <summary>Fades the sound out before the stream goes, so quitting does not click.</summary>
     public void Dispose()
     {
-        foreach (var c in clips.Values)
+        commands.Close();
+        int enough = (int)(TrailingSilenceSeconds * renderer.SampleRate);
+        for (int waited = 0; waited < CloseWaitMilliseconds && silentFrames < enough && failure == null; waited += 5) Thread.Sleep(5);
+        Raylib.StopAudioStream(stream);
+        Raylib.UnloadAudioStream(stream);
+        playing = null;
+    }
+
+    // Raylib calls this on the device's thread with its own audio lock held, so nothing here calls back into Raylib.
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    static void Fill(void* buffer, uint frames)
+    {
+        var samples = new Span<float>(buffer, (int)Math.Min(frames * 2, int.MaxValue));
+        var backend = playing;
+        if (backend == null || backend.failure != null)
         {
-            foreach (var s in c.All)
-            {
-                Raylib.StopSound(s);
-                Raylib.UnloadSoundAlias(s);
-            }
-            Raylib.UnloadSound(c.Base);
+            samples.Clear();
+            return;
         }
-        clips.Clear();
-        playing.Clear();
+        try
+        {
+            backend.commands.ApplyTo(backend.renderer);
+            backend.renderer.Render(samples);
+            if (backend.renderer.IsSilent) backend.silentFrames += samples.Length / 2;
+            for (int i = 0; i < samples.Length; i++) samples[i] /= RaylibCentreLevel;
+        }
+        catch (Exception e)
+        {
+            // An exception must not leave this thread: it would end the process.
+            samples.Clear();
+            backend.failure = e.Message;
+        }
     }
 }

@@ -3,38 +3,73 @@ using ShortOrder.Platform;
 
 namespace ShortOrder.Content.Assets;
 
-/// <summary>Every sound of the game as a clip, synthesised once on first use.</summary>
+/// <summary>
+/// Every sound of the game as a clip, synthesised once on first use and set to its loudness: the RMS over the
+/// whole clip at full volume, in dBFS. The music sits under the cooking, the cooking's loops under the one-shots
+/// that answer the player, and a burner's hiss well under the food on it. Sources trim further (the heaters,
+/// taps and machines play at half volume or less).
+/// </summary>
 static class Clips
 {
+    /// <summary>No clip peaks higher on its own; the master limiter keeps sounds that meet under the ceiling.</summary>
+    const float MaxPeak = 0.5f;
+
+    /// <summary>The loudness of each kind of sound, dBFS RMS at full volume.</summary>
+    static class Loudness
+    {
+        public const float Music = -24f;
+        /// <summary>Sizzle, oil, pouring: heard at about −24 dBFS through their half-volume sources.</summary>
+        public const float Cooking = -18f;
+        /// <summary>About −38 dBFS through the burner's source: 14 dB under the sizzle of the pan on it.</summary>
+        public const float Burner = -32f;
+        /// <summary>Taps and machines that run on by themselves.</summary>
+        public const float Running = -20f;
+        public const float Steps = -22f;
+        /// <summary>What answers the player's doing: a cut, a knock, a payment, a bite.</summary>
+        public const float Answer = -20f;
+        public const float Quiet = -24f;
+    }
+
     static readonly Dictionary<string, AudioClip> made = new(StringComparer.Ordinal);
 
-    static AudioClip Get(string name, Func<float[]> make)
+    static AudioClip Get(string name, Func<float[]> make, float loudness)
     {
         if (made.TryGetValue(name, out var c)) return c;
-        c = AudioClip.Create(name, make(), Synth.Rate);
+        c = AudioClip.Create(name, AtLoudness(make(), loudness), Synth.Rate);
         made[name] = c;
         return c;
     }
 
-    public static AudioClip Footstep(int variant) => Get("Footstep " + variant, () => SoundBank.Footstep(variant));
-    public static AudioClip Knock(int variant) => Get("Knock " + variant, () => SoundBank.Knock(variant));
-    public static AudioClip Cut => Get("Cut", SoundBank.Cut);
-    public static AudioClip Sizzle => Get("Sizzle", SoundBank.Sizzle);
-    public static AudioClip Fryer => Get("Fryer", SoundBank.Fryer);
-    public static AudioClip Flame => Get("Flame", SoundBank.Flame);
-    public static AudioClip Pour => Get("Pour", SoundBank.Pour);
-    public static AudioClip Faucet => Get("Faucet", SoundBank.Faucet);
-    public static AudioClip Machine => Get("Machine", SoundBank.Machine);
-    public static AudioClip Ding => Get("Ding", SoundBank.Ding);
-    public static AudioClip Register => Get("Register", SoundBank.Register);
-    public static AudioClip CardBeep => Get("Card beep", SoundBank.CardBeep);
-    public static AudioClip Swipe => Get("Swipe", SoundBank.Swipe);
-    public static AudioClip Click => Get("Click", SoundBank.Click);
-    public static AudioClip Break => Get("Break", SoundBank.Break);
-    public static AudioClip Explosion => Get("Explosion", SoundBank.Explosion);
-    public static AudioClip MoneyPop => Get("Money", SoundBank.MoneyPop);
-    public static AudioClip Eat => Get("Eat", SoundBank.Eat);
-    public static AudioClip Pop => Get("Pop", SoundBank.Pop);
-    public static AudioClip DayEnd => Get("Day end", SoundBank.DayEnd);
-    public static AudioClip Music => Get("Music", SoundBank.Music);
+    static float[] AtLoudness(float[] samples, float loudness)
+    {
+        double rms = SoundMeasure.Rms(samples);
+        float peak = SoundMeasure.Peak(samples);
+        if (rms <= 0 || peak <= 0f) return samples;
+        float gain = Math.Min((float)(Math.Pow(10, loudness / 20) / rms), MaxPeak / peak);
+        for (int i = 0; i < samples.Length; i++) samples[i] *= gain;
+        return samples;
+    }
+
+    public static AudioClip Footstep(int variant) => Get("Footstep " + variant, () => SoundBank.Footstep(variant), Loudness.Steps);
+    public static AudioClip Knock(int variant) => Get("Knock " + variant, () => SoundBank.Knock(variant), Loudness.Answer + 4f);
+    public static AudioClip Cut => Get("Cut", SoundBank.Cut, Loudness.Answer);
+    public static AudioClip Sizzle => Get("Sizzle", SoundBank.Sizzle, Loudness.Cooking);
+    public static AudioClip Fryer => Get("Fryer", SoundBank.Fryer, Loudness.Cooking);
+    public static AudioClip Flame => Get("Flame", SoundBank.Flame, Loudness.Burner);
+    public static AudioClip Pour => Get("Pour", SoundBank.Pour, Loudness.Cooking);
+    public static AudioClip Faucet => Get("Faucet", SoundBank.Faucet, Loudness.Running);
+    public static AudioClip Machine => Get("Machine", SoundBank.Machine, Loudness.Running);
+    public static AudioClip ToasterHum => Get("Toaster hum", SoundBank.ToasterHum, Loudness.Running - 8f);
+    public static AudioClip Ding => Get("Ding", SoundBank.Ding, Loudness.Answer - 2f);
+    public static AudioClip Register => Get("Register", SoundBank.Register, Loudness.Answer);
+    public static AudioClip CardBeep => Get("Card beep", SoundBank.CardBeep, Loudness.Quiet);
+    public static AudioClip Swipe => Get("Swipe", SoundBank.Swipe, Loudness.Quiet);
+    public static AudioClip Click => Get("Click", SoundBank.Click, Loudness.Quiet);
+    public static AudioClip Break => Get("Break", SoundBank.Break, Loudness.Answer + 2f);
+    public static AudioClip Explosion => Get("Explosion", SoundBank.Explosion, Loudness.Answer + 4f);
+    public static AudioClip MoneyPop => Get("Money", SoundBank.MoneyPop, Loudness.Answer - 2f);
+    public static AudioClip Eat => Get("Eat", SoundBank.Eat, Loudness.Answer);
+    public static AudioClip Pop => Get("Pop", SoundBank.Pop, Loudness.Answer - 2f);
+    public static AudioClip DayEnd => Get("Day end", SoundBank.DayEnd, Loudness.Answer + 2f);
+    public static AudioClip Music => Get("Music", SoundBank.Music, Loudness.Music);
 }

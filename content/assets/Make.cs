@@ -61,6 +61,24 @@ static class Make
         return s;
     }
 
+    /// <summary>A scene's music: looping on the music bus from the start, and playing on, lowered, while the game is paused.</summary>
+    public static AudioSource Music(SceneObject obj, AudioClip clip, float volume)
+    {
+        var s = Source(obj, clip, loop: true, volume);
+        s.bus = AudioBus.Music;
+        s.playsWhilePaused = true;
+        s.playOnAwake = true;
+        return s;
+    }
+
+    /// <summary>A source for the interface's sounds (clicks, payments), heard while the game is paused too.</summary>
+    public static AudioSource InterfaceSource(SceneObject obj, AudioClip? clip)
+    {
+        var s = Source(obj, clip);
+        s.playsWhilePaused = true;
+        return s;
+    }
+
     /// <summary>A particle effect that waits to be played.</summary>
     public static ParticleEffect Particles(string name, SceneObject parent, Vector3 position, Vector3 euler, Color color, float size, float rate, float speed, float lifetime)
     {

@@ -30,7 +30,7 @@ public static class MenuScene
         var pages = root.Add<MenuManager>();
         pages.clickSound = Clips.Click;
         pages.addSoundToButtons = true;
-        Make.Source(root, Clips.Click);
+        Make.InterfaceSource(root, Clips.Click);
         var menu = root.Add<MainMenu>();
 
         var title = Menu.TitlePage.Build(root, menu);
@@ -60,9 +60,6 @@ public static class MenuScene
         ads.rewardedIds = [new AdManager.RewardedId("Skip", "", "")];
     }
 
-    static void Music()
-    {
-        var source = Make.Source(new SceneObject("Menu Music"), Clips.Music, loop: true, volume: 0.35f);
-        source.playOnAwake = true;
-    }
+    // At the restaurant's level: the music's loudness is the clip's own.
+    static void Music() => Make.Music(new SceneObject("Menu Music"), Clips.Music, volume: 1f);
 }

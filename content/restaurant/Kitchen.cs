@@ -194,13 +194,14 @@ static class Kitchen
         Make.Visual("Slot", toaster, Shapes.Box(0.2f, 0.005f, 0.05f), Materials.Lit(Palette.Ink), new Vector3(0f, 0.181f, 0f));
         Make.Visual("Lever", toaster, Shapes.Box(0.03f, 0.02f, 0.05f), Materials.Lit(Palette.Ink), new Vector3(0.17f, 0.12f, 0f));
         var slot = Make.Trigger("Toasting", toaster, new Vector3(0.3f, 0.12f, 0.2f), new Vector3(0f, 0.24f, 0f));
-        Make.Source(slot.SceneObject, null);
+        // The hum runs for the whole toast: it loops until the toaster stops it.
+        Make.Source(slot.SceneObject, null, loop: true);
         var heat = slot.SceneObject.Add<ToasterHeater>();
         heat.heatTime = 7f;
         // A hop of a few centimetres: thrown out of the slot it would fall back in and toast again to charcoal.
         heat.ejectionForce = 0.045f;
         heat.dingSound = Clips.Ding;
-        heat.heatingSound = Clips.Machine;
+        heat.heatingSound = Clips.ToasterHum;
     }
 
     static void Drinks(SceneObject kitchen)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using ShortOrder.Content.Art;
 using ShortOrder.Content.Assets;
+using ShortOrder.Content.Sounds;
 using ShortOrder.Game.Ads;
 using ShortOrder.Game.Services;
 using ShortOrder.Game.UI;
@@ -30,8 +31,17 @@ static class Screens
         var parts = new Parts { End = EndScreen(canvas.SceneObject), Pause = PauseScreen(canvas.SceneObject) };
         hud.PauseButton.onClick.Add(() => parts.Pause.SceneObject.SetActive(true));
         RecipeBook.Build(canvas.SceneObject, hud.RecipesButton);
+        Clicks(canvas.SceneObject, hud.PauseButton);
         DebugConsole(canvas.SceneObject);
         return parts;
+    }
+
+    /// <summary>Every button of the screens, and the pause button, clicks through the sound table, paused or not.</summary>
+    static void Clicks(SceneObject screens, Button pause)
+    {
+        var buttons = new List<Button> { pause };
+        screens.GetBehavioursInChildren(buttons, includeInactive: true);
+        foreach (var b in buttons) b.onClick.Add(static () => SoundManager.Instance?.PlaySound(SoundNames.Click));
     }
 
     static SceneObject Backdrop(string name, SceneObject root)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using ShortOrder.Content.Assets;
+using ShortOrder.Content.Sounds;
 using ShortOrder.Content.Templates;
 using ShortOrder.Game.Day;
 using ShortOrder.Game.Orders;
@@ -39,15 +40,16 @@ static class Service
     public static SoundManager Sounds()
     {
         var obj = new SceneObject("Sound Manager");
-        Make.Source(obj, null);
+        Make.InterfaceSource(obj, null);
         var sounds = obj.Add<SoundManager>();
         sounds.sounds =
         [
             Named("Cut", Clips.Cut),
             Named("Ding", Clips.Ding),
-            Named("Register", Clips.Register),
-            Named("Card", Clips.CardBeep),
-            Named("Click", Clips.Click),
+            Named(SoundNames.Register, Clips.Register),
+            Named(SoundNames.Card, Clips.CardBeep),
+            Named(SoundNames.Swipe, Clips.Swipe),
+            Named(SoundNames.Click, Clips.Click),
             Named("Break", Clips.Break),
             Named("Explosion", Clips.Explosion),
             Named("Pop", Clips.Pop),
@@ -65,8 +67,7 @@ static class Service
         day.counterManager = counters;
         day.targetIncomeText = hud.TargetText;
         day.dayText = hud.DayText;
-        day.bgm = Make.Source(Make.Node("Music", obj, Vector3.Zero), Clips.Music, loop: true, volume: 0f);
-        day.bgm.playOnAwake = true;
+        day.bgm = Make.Music(Make.Node("Restaurant Music", obj, Vector3.Zero), Clips.Music, volume: 0f);
         day.endMenu = screens.End;
         day.endSound = Clips.DayEnd;
         day.endParticle = Make.Particles("Confetti", obj, new Vector3(0f, 2.8f, 0.5f), new Vector3(90f, 0f, 0f), Art.Palette.Cheese, 0.08f, 120f, 2.5f, 2.2f);

@@ -2,10 +2,12 @@ using System.Numerics;
 using ShortOrder.Content.Art;
 using ShortOrder.Content.Assets;
 using ShortOrder.Content.Meshes;
+using ShortOrder.Content.Sounds;
 using ShortOrder.Game.Interaction;
 using ShortOrder.Game.Kitchen;
 using ShortOrder.Game.Orders;
 using ShortOrder.Game.Payment;
+using ShortOrder.Game.Services;
 using ShortOrder.Platform;
 using static ShortOrder.Content.Restaurant.Layout;
 
@@ -169,6 +171,7 @@ static class Station
         var trigger = slot.SceneObject.Add<CardTrigger>();
         trigger.animationParent = carrier.Placement;
         trigger.cardAnimator = animator;
+        trigger.onSwipe.Add(static () => SoundManager.Instance?.PlaySound(SoundNames.Swipe));
     }
 
     /// <summary>"Swipe" runs the card down through the slot, upright, in under half a second.</summary>

@@ -40,6 +40,11 @@ static class SoundBank
     public static float[] Machine() => new Synth(2f, 19).Tone(0f, 2f, 95f, 95f, 0.4f, Wave.Saw, decay: 0f)
         .Tone(0f, 2f, 190f, 190f, 0.15f, decay: 0f).Hiss(0f, 2f, 0.3f, 0.3f, decay: 0f).LoopSeam(0.2f).Finish(0.3f);
 
+    /// <summary>A toaster's element warming: a low mains hum with a soft rush of hot air, for looping.</summary>
+    public static float[] ToasterHum() => new Synth(2f, 79).Tone(0f, 2f, 100f, 100f, 0.35f, decay: 0f)
+        .Tone(0f, 2f, 200f, 200f, 0.2f, Wave.Triangle, decay: 0f).Hiss(0f, 2f, 0.25f, 0.5f, attack: 0.05f, decay: 0f)
+        .Crackle(0f, 2f, 12f, 0.15f).LoopSeam(0.3f).Finish(0.3f);
+
     /// <summary>The toaster's bell.</summary>
     public static float[] Ding() =>
         new Synth(1.2f, 23)
@@ -142,6 +147,6 @@ static class SoundBank
                     s.Tone(t0 + k * beat, beat * 0.8f, n, n, 0.22f, decay: 4f);
                 }
         }
-        return s.LoopSeam(0.4f).Finish(0.6f);
+        return s.WrapTail(0.4f).Finish(0.6f);
     }
 }

@@ -91,6 +91,18 @@ sealed class Synth
         return this;
     }
 
+    /// <summary>
+    /// Adds the last <paramref name="seconds"/> onto the first and drops them: notes that ring past a loop's end
+    /// sound on over its start, as they would played again, and the downbeat keeps its full weight.
+    /// </summary>
+    public Synth WrapTail(float seconds)
+    {
+        int n = Math.Min(length / 2, (int)(seconds * Rate));
+        for (int i = 0; i < n; i++) buffer[i] += buffer[length - n + i];
+        length -= n;
+        return this;
+    }
+
     /// <summary>The mixed samples, soft-limited to [-1, 1] and scaled to <paramref name="peak"/>.</summary>
     public float[] Finish(float peak = 0.9f)
     {

@@ -2,7 +2,10 @@ using System.Numerics;
 using ShortOrder.Content.Art;
 using ShortOrder.Content.Assets;
 using ShortOrder.Content.Meshes;
+using ShortOrder.Content.Sounds;
+using ShortOrder.Game.Interaction;
 using ShortOrder.Game.Payment;
+using ShortOrder.Game.Services;
 using ShortOrder.Platform;
 
 namespace ShortOrder.Content.Templates;
@@ -30,6 +33,8 @@ static class Money
         body.mass = 0.05f;
         body.drag = 1f;
         note.Add<Cash>().amount = value;
+        // The till rings for every note taken, from the table of named sounds.
+        note.Add<Receiver>().ReceiverDown.Add(static () => SoundManager.Instance?.PlaySound(SoundNames.Register));
         return note.GetBehaviour<Cash>()!;
     }
 
@@ -44,6 +49,9 @@ static class Money
         card.Add<BoxCollider>().size = new Vector3(0.09f, 0.02f, 0.06f);
         var body = card.Add<Body>();
         body.mass = 0.05f;
-        return card.Add<Card>();
+        var paid = card.Add<Card>();
+        // The reader beeps as the swiped card is accepted; the counter's completion follows it.
+        paid.onUse.Add(static () => SoundManager.Instance?.PlaySound(SoundNames.Card));
+        return paid;
     }
 }

@@ -11,6 +11,8 @@ public sealed class CardTrigger : Behaviour
     [Designer] public Placement? animationParent;
     /// <summary>Has the trigger "Swipe", which carries <see cref="animationParent"/> through the slot.</summary>
     [Designer] public Animator? cardAnimator;
+    /// <summary>Run as a card is taken in and paid, for the reader's sound.</summary>
+    [Designer] public CallbackList onSwipe = new();
 
     public const string Swipe = "Swipe";
     const float SwipeTime = 0.5f;
@@ -39,6 +41,7 @@ public sealed class CardTrigger : Behaviour
         card.Placement.LocalPosition = Vector3.Zero;
         card.Placement.LocalRotation = Quaternion.Identity;
         cardAnimator?.SetTrigger(Swipe);
+        onSwipe.Invoke();
         GameManager.Instance?.AddMoney(card.amount);
         yield return Wait.Seconds(SwipeTime);
         if (!card.IsGone)

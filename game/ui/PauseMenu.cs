@@ -4,11 +4,16 @@ using ShortOrder.Platform;
 
 namespace ShortOrder.Game.UI;
 
-/// <summary>The pause screen: holds game time while open, restarts the day or returns to the menu, and sets the look sensitivity.</summary>
+/// <summary>
+/// The pause screen: holds game time (and with it the kitchen's sounds) and lowers the music while open, restarts
+/// the day or returns to the menu, and sets the look sensitivity.
+/// </summary>
 public sealed class PauseMenu : Behaviour
 {
     /// <summary>Every this many returns to the menu through this screen asks for an interstitial.</summary>
     const int ReturnsPerInterstitial = 3;
+    /// <summary>The music goes on under the screen, 10 dB down; the kitchen's sounds wait, silent, with game time.</summary>
+    const float MusicWhilePaused = 0.316f;
 
     [Designer] public Slider? sensitivitySlider;
 
@@ -19,7 +24,11 @@ public sealed class PauseMenu : Behaviour
     /// <summary>Returns to the menu through this screen since the last interstitial, in this run.</summary>
     public static int VideoCount => videoCount.Value;
 
-    protected override void OnEnable() => Time.TimeScale = 0f;
+    protected override void OnEnable()
+    {
+        Time.TimeScale = 0f;
+        AudioMixer.Duck(AudioBus.Music, MusicWhilePaused);
+    }
 
     protected override void Start()
     {
@@ -28,7 +37,11 @@ public sealed class PauseMenu : Behaviour
     }
 
     // Also runs when the scene unloads under an open pause screen, so the next scene starts at normal speed.
-    protected override void OnDisable() => Time.TimeScale = 1f;
+    protected override void OnDisable()
+    {
+        Time.TimeScale = 1f;
+        AudioMixer.Duck(AudioBus.Music, 1f);
+    }
 
     /// <summary>The same day again from its start.</summary>
     public void Restart() => Scene.Load(Scene.Index);

@@ -1,11 +1,14 @@
 namespace ShortOrder.Platform;
 
 /// <summary>
-/// Runs the sounding voices in game time (so a paused game holds its sounds' clocks), ends them at the clip's end
-/// and keeps the backend informed.
+/// Runs the sounding voices' clocks (game time for the world's sounds, so a paused game holds them; real time for
+/// those that play through pauses), ends them at the clip's end and keeps the backend informed.
 /// </summary>
 public sealed class AudioModule : EngineModule
 {
+    /// <summary>Four octaves up: beyond it a clip is a click.</summary>
+    const float MaxPitch = 16f;
+
     readonly List<AudioVoice> voices = new();
     readonly Stack<AudioVoice> spare = new();
     readonly List<AudioListener> listeners = new();
@@ -27,6 +30,8 @@ public sealed class AudioModule : EngineModule
         v.IsOneShot = oneShot;
         v.Loop = loop;
         v.VolumeScale = volumeScale;
+        v.Bus = source.bus;
+        v.FollowsGameTime = !source.playsWhilePaused;
         v.Time = 0f;
         v.Paused = false;
         Refresh(v);
@@ -35,31 +40,32 @@ public sealed class AudioModule : EngineModule
         return v;
     }
 
-    internal void Stop(AudioVoice v)
+    /// <summary>Ends a voice; with <paramref name="playOut"/> the backend lets a clip that does not loop sound to its end.</summary>
+    internal void Stop(AudioVoice v, bool playOut)
     {
         int at = voices.IndexOf(v);
         if (at < 0) return;
         voices.RemoveAt(at);
-        Audio.Backend.Stop(v);
+        Audio.Backend.Stop(v, playOut);
         v.Source.VoiceEnded(v);
         spare.Push(v);
     }
 
     protected internal override void BeforeDraw()
     {
-        float dt = Time.FrameTime;
         for (int i = voices.Count - 1; i >= 0; i--)
         {
             if (i >= voices.Count) continue;
             var v = voices[i];
             Refresh(v);
-            if (!v.Paused) v.Time += dt * MathF.Abs(v.Pitch);
+            float dt = v.FollowsGameTime ? Time.FrameTime : Time.UnscaledFrameTime;
+            if (!v.Paused) v.Time += dt * v.Pitch;
             float length = v.Clip.Length;
             if (v.Time >= length)
             {
                 if (!v.Loop || length <= 0f)
                 {
-                    Stop(v);
+                    Stop(v, playOut: true);
                     continue;
                 }
                 v.Time %= length;
@@ -71,14 +77,21 @@ public sealed class AudioModule : EngineModule
             var p = listeners[0].Placement;
             Audio.Backend.SetListener(p.Position, p.Rotation);
         }
+        Audio.Backend.Advance(Time.UnscaledFrameTime);
     }
+
+    // A pause screen that was open when its scene went has closed with it.
+    protected internal override void SceneLoaded(int index) => AudioMixer.LiftDucks();
 
     static void Refresh(AudioVoice v)
     {
         var s = v.Source;
-        v.Volume = s.mute ? 0f : Math.Clamp(s.volume * v.VolumeScale, 0f, 1f);
-        v.Pitch = s.pitch;
+        float volume = s.volume * v.VolumeScale;
+        v.Volume = s.mute || !(volume > 0f) ? 0f : Math.Min(volume, 1f);
+        // A negative pitch plays forwards at its size's speed.
+        v.Pitch = float.IsFinite(s.pitch) ? Math.Min(MathF.Abs(s.pitch), MaxPitch) : 1f;
         v.SpatialBlend = Math.Clamp(s.spatialBlend, 0f, 1f);
         v.Position = s.Placement.Position;
+        v.Held = v.FollowsGameTime && Time.TimeScale == 0f;
     }
 }

@@ -2,7 +2,10 @@ using System.Numerics;
 
 namespace ShortOrder.Platform;
 
-/// <summary>Plays its clip, and overlapping one-shots, at its object's position. Volume and pitch apply to all of its sounds.</summary>
+/// <summary>
+/// Plays its clip, and overlapping one-shots, at its object's position. Volume and pitch apply to all of its sounds.
+/// Nothing is cut dead: a stop fades out, and when the source goes with its object or scene its one-shots ring out.
+/// </summary>
 public sealed class AudioSource : Behaviour
 {
     public const string OneShotObjectName = "One shot audio";
@@ -15,6 +18,9 @@ public sealed class AudioSource : Behaviour
     [Designer] public bool mute;
     /// <summary>0 for flat sound, 1 for sound fully placed in the world.</summary>
     [Designer] public float spatialBlend;
+    [Designer] public AudioBus bus;
+    /// <summary>Interface sounds and music go on while the game is paused; the world's sounds wait, silent, with game time.</summary>
+    [Designer] public bool playsWhilePaused;
 
     AudioVoice? main;
     int oneShots;
@@ -31,13 +37,13 @@ public sealed class AudioSource : Behaviour
         if (playOnAwake) Play();
     }
 
-    protected internal override void OnDisable() => Stop();
+    protected internal override void OnDisable() => End(playOut: true);
 
     /// <summary>Plays the clip from its start, replacing the own clip if it was playing.</summary>
     public void Play()
     {
         if (!CanPlay(clip)) return;
-        if (main != null) Module.Stop(main);
+        if (main != null) Module.Stop(main, playOut: false);
         main = Module.Start(this, clip!, oneShot: false, loop, 1f);
     }
 
@@ -49,15 +55,8 @@ public sealed class AudioSource : Behaviour
         Module.Start(this, sound!, oneShot: true, loop: false, volumeScale);
     }
 
-    /// <summary>Stops the clip and every one-shot.</summary>
-    public void Stop()
-    {
-        var module = Engine.Current?.FindModule<AudioModule>();
-        if (module == null) return;
-        var voices = module.Voices;
-        for (int i = voices.Count - 1; i >= 0; i--)
-            if (i < voices.Count && voices[i].Source == this) module.Stop(voices[i]);
-    }
+    /// <summary>Stops the clip and every one-shot, each with a short fade.</summary>
+    public void Stop() => End(playOut: false);
 
     public void Pause()
     {
@@ -93,6 +92,15 @@ public sealed class AudioSource : Behaviour
     }
 
     static AudioModule Module => AudioModule.Of(Engine.Require());
+
+    void End(bool playOut)
+    {
+        var module = Engine.Current?.FindModule<AudioModule>();
+        if (module == null) return;
+        var voices = module.Voices;
+        for (int i = voices.Count - 1; i >= 0; i--)
+            if (i < voices.Count && voices[i].Source == this) module.Stop(voices[i], playOut);
+    }
 
     bool CanPlay(AudioClip? sound)
     {

@@ -33,6 +33,14 @@ public sealed class AudioVoice
 
     public bool Paused { get; internal set; }
 
+    public AudioBus Bus { get; internal set; }
+
+    /// <summary>Its clock is game time: it holds, silent, while the game is paused. Otherwise it plays through pauses.</summary>
+    public bool FollowsGameTime { get; internal set; } = true;
+
+    /// <summary>Silent and waiting because the game is paused.</summary>
+    public bool Held { get; internal set; }
+
     /// <summary>Seconds into the clip.</summary>
     public float Time { get; internal set; }
 

@@ -61,6 +61,8 @@ public class HostCommandLineTests
     [InlineData("--seed -99999999999", "--seed must be from")]
     [InlineData("--headless --days 1", "add --autoplay")]
     [InlineData("--headless --scene 99 --autoplay --days 1", "not scene 99")]
+    [InlineData("--record-audio day.wav", "records a headless run; add --headless")]
+    [InlineData("--headless --record-audio ", "--record-audio needs a file name, not an empty one")]
     public void WrongInputExitsWithTwoAndSaysWhy(string args, string fragment)
     {
         var (o, code, _, error) = Parse(args.Split(' '));

@@ -134,6 +134,30 @@ public sealed class HostProcessTests : IDisposable
         Assert.Empty(Directory.GetFiles(data, "*.corrupt-*"));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AHeadlessRunRecordsItsSoundOrSaysWhyItCannot(bool writable)
+    {
+        string file = Path.Combine(writable ? root : Path.Combine(root, "no such folder"), "menu.wav");
+
+        var (code, _, error) = HostProcess.Run(["--headless", "--frames", "180", "--record-audio", file, "--data-dir", Folder("recording")]);
+
+        if (!writable)
+        {
+            Assert.Equal(HostCommandLine.UsageError, code);
+            Assert.Contains($"cannot write the sound recording {file}", error);
+            return;
+        }
+        Assert.True(code == 0, $"exit {code}:\n{error}");
+        var (samples, rate, channels) = WaveFile.Read(file);
+        // Three seconds of the menu's music, and the fade of quitting.
+        Assert.Equal((AudioRenderer.DefaultSampleRate, 2), (rate, channels));
+        Assert.InRange(samples.Length / 2.0 / rate, 3.0, 3.2);
+        Assert.InRange(SoundMeasure.Db(SoundMeasure.Rms(samples)), -40, -20);
+        Assert.Equal(0f, samples[^1]);
+    }
+
     [Fact]
     public void ADayOpenedByUnlockAllLeavesTheSavedProgressAsItWasEvenWhenFinished()
     {

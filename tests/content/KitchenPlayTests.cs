@@ -286,9 +286,7 @@ public class KitchenPlayTests
         Assert.Equal(Counter.OrderStatus.Payment, counter.Status);
         f.Engine.RunSeconds(0.5f);
 
-        var slot = Scene.FindFirst<CardTrigger>()!;
-        var area = slot.GetBehaviour<BoxCollider>()!;
-        card.Placement.Position = slot.Placement.TransformPoint(area.center) + new Vector3(0f, 0.02f, 0f);
+        IntoTheReader(card);
         RunUntil(f, () => card.Used, 2f);
         Assert.True(card.Used);
         Assert.True(completed);
@@ -335,18 +333,6 @@ public class KitchenPlayTests
 
         Assert.True(note.IsGone);
         Assert.Equal(before + 10, GameManager.Instance.Money);
-    }
-
-    /// <summary>Holds <paramref name="note"/> up in front of the player, flat to the view, and gives its place on the screen.</summary>
-    static Vector2 HoldUp(ContentFixture f, Cash note)
-    {
-        var camera = Camera.Main!;
-        note.GetBehaviour<Body>()!.IsKinematic = true;
-        note.Placement.Position = camera.Placement.Position + camera.Placement.Forward * 0.6f;
-        note.Placement.Rotation = camera.Placement.Rotation * MathUtil.Euler(-90f, 0f, 0f);
-        f.Engine.RunFrames(1);
-        var p = camera.WorldToScreenPoint(note.Placement.Position);
-        return new Vector2(p.X, p.Y);
     }
 
     public static TheoryData<string, string[]> Stacks => new()

@@ -4,6 +4,7 @@ using ShortOrder.Content.Restaurant;
 using ShortOrder.Game.Day;
 using ShortOrder.Game.Kitchen;
 using ShortOrder.Game.Orders;
+using ShortOrder.Game.Payment;
 using ShortOrder.Platform;
 
 namespace ShortOrder.Tests;
@@ -51,6 +52,26 @@ static class RestaurantDay
         slices.GetBehavioursInChildren(items);
         for (int i = 1; i < items.Count; i++) Scene.DestroyImmediate(items[i].SceneObject);
         return items[0];
+    }
+
+    /// <summary>Holds <paramref name="note"/> up in front of the player, flat to the view, and gives its place on the screen.</summary>
+    public static Vector2 HoldUp(ContentFixture f, Cash note)
+    {
+        var camera = Camera.Main!;
+        note.GetBehaviour<Body>()!.IsKinematic = true;
+        note.Placement.Position = camera.Placement.Position + camera.Placement.Forward * 0.6f;
+        note.Placement.Rotation = camera.Placement.Rotation * MathUtil.Euler(-90f, 0f, 0f);
+        f.Engine.RunFrames(1);
+        var p = camera.WorldToScreenPoint(note.Placement.Position);
+        return new Vector2(p.X, p.Y);
+    }
+
+    /// <summary>Puts <paramref name="card"/> into the card reader's slot, as a hand letting go over it does.</summary>
+    public static void IntoTheReader(Card card)
+    {
+        var slot = Scene.FindFirst<CardTrigger>()!;
+        var area = slot.GetBehaviour<BoxCollider>()!;
+        card.Placement.Position = slot.Placement.TransformPoint(area.center) + new Vector3(0f, 0.02f, 0f);
     }
 
     public static void RunUntil(ContentFixture f, Func<bool> done, float seconds)

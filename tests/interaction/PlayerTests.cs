@@ -14,9 +14,10 @@ public class PlayerTests
         public HeardClips() => Audio.Backend = this;
 
         public void Start(AudioVoice voice) => played.Add(voice.Clip.Name);
-        public void Stop(AudioVoice voice) { }
+        public void Stop(AudioVoice voice, bool playOut) { }
         public void Update(AudioVoice voice) { }
         public void SetListener(Vector3 position, Quaternion rotation) { }
+        public void Advance(float seconds) { }
 
         public void Dispose() => Audio.Backend = null!;
     }

@@ -122,10 +122,12 @@ public class AudioSourceTests
 
         public void Start(AudioVoice voice) => started++;
 
-        public void Stop(AudioVoice voice) => stopped++;
+        public void Stop(AudioVoice voice, bool playOut) => stopped++;
 
         public void Update(AudioVoice voice) => updated++;
 
         public void SetListener(Vector3 position, Quaternion rotation) { }
+
+        public void Advance(float seconds) { }
     }
 }

@@ -1,0 +1,331 @@
+using System.Numerics;
+using ShortOrder.Content.Assets;
+using ShortOrder.Content.Data;
+using ShortOrder.Content.Menu;
+using ShortOrder.Content.Restaurant;
+using ShortOrder.Content.Sounds;
+using ShortOrder.Game.Day;
+using ShortOrder.Game.Kitchen;
+using ShortOrder.Game.Orders;
+using ShortOrder.Game.Payment;
+using ShortOrder.Game.Services;
+using ShortOrder.Game.UI;
+using ShortOrder.Platform;
+using static ShortOrder.Tests.RestaurantDay;
+
+namespace ShortOrder.Tests;
+
+/// <summary>
+/// The game's two scenes heard through the recording backend, as the sound device plays them: loops join without
+/// a gap, sounds come from their side, nothing is cut dead, the cooking is heard over the burner, pausing quiets
+/// the kitchen and the music, payments and buttons sound, and nothing reaches −1 dBFS.
+/// </summary>
+public class SceneSoundTests
+{
+    const float Level = 0.25f;
+
+    static ContentFixture Menu()
+    {
+        var f = new ContentFixture();
+        f.Load(MenuScene.Index);
+        return f;
+    }
+
+    /// <summary>Silences every source of the scene but <paramref name="kept"/>, so what is heard is that one alone.</summary>
+    static void OnlyHear(AudioSource? kept)
+    {
+        var sources = new List<AudioSource>();
+        Scene.FindAll(sources);
+        foreach (var s in sources) s.mute = s != kept;
+    }
+
+    /// <summary>Gives <paramref name="source"/> a clip of one value and starts it, so any step heard is the mix's.</summary>
+    static AudioSource Steady(AudioSource source)
+    {
+        source.clip = Listening.Steady("steady " + source.Name, 0.5f, Level);
+        source.volume = 1f;
+        source.Play();
+        return source;
+    }
+
+    static AudioSource SourceOf(string objectName) => Scene.Find(objectName)!.GetBehaviour<AudioSource>()!;
+
+    static void Press(ContentFixture f, Key key)
+    {
+        InputFeed.KeyDown(key);
+        f.Engine.Frame(1f / 60f);
+        InputFeed.KeyUp(key);
+        f.Engine.Frame(1f / 60f);
+    }
+
+    static void Tap(ContentFixture f, string button)
+    {
+        f.Engine.Tap(Scene.Find(button)!.GetBehaviour<RectPlacement>()!.ScreenRect.Center);
+        f.Engine.RunFrames(2);
+    }
+
+    /// <summary>Seconds from a clip's start to its last sample that is not silent.</summary>
+    static double SoundingSeconds(AudioClip clip)
+    {
+        int last = clip.Samples.Length - 1;
+        while (last > 0 && clip.Samples[last] == 0f) last--;
+        return (last + 1) / (double)(clip.SampleRate * clip.Channels);
+    }
+
+    /// <summary>The longest silence of the clip's own across its seam (its end then its start), in seconds.</summary>
+    static double OwnSilenceAtTheSeam(AudioClip clip)
+    {
+        int n = clip.SampleRate / 10;
+        var seam = new float[4 * n];
+        for (int i = 0; i < n; i++)
+        {
+            seam[2 * i] = seam[2 * i + 1] = clip.Samples[clip.Samples.Length - n + i];
+            seam[2 * (n + i)] = seam[2 * (n + i) + 1] = clip.Samples[i];
+        }
+        return SoundMeasure.LongestQuietRun(seam, 1e-6f) / (double)clip.SampleRate;
+    }
+
+    [Theory]
+    [InlineData(RestaurantScene.Index, "Flame")]
+    [InlineData(MenuScene.Index, "Music")]
+    public void ALoopJoinsItsEndToItsStartWithoutAGap(int scene, string clip)
+    {
+        using var ears = new Listening();
+        using var f = scene == MenuScene.Index ? Menu() : Open();
+        AudioVoice? voice = null;
+        for (int i = 0; i < 120 && voice == null; i++)
+        {
+            f.Engine.RunFrames(1);
+            foreach (var v in AudioModule.Of(f.Engine).Voices) if (v.Clip.Name == clip) voice = v;
+        }
+        Assert.NotNull(voice);
+        float toSeam = (voice.Clip.Length - voice.Time) / voice.Pitch;
+        f.Engine.RunSeconds(toSeam - 0.1f);
+        long from = ears.Mark;
+        f.Engine.RunSeconds(0.2f);
+        // A loop started again on the frame after it ran out leaves up to a frame of silence at the seam, over
+        // and above any rest the clip has of its own there.
+        double own = OwnSilenceAtTheSeam(voice.Clip);
+        Assert.InRange(SoundMeasure.LongestQuietRun(ears.Since(from), 1e-6f) / (double)ears.Rate, 0, own + 0.0002);
+    }
+
+    [Theory]
+    [InlineData("Cut", 1)]
+    [InlineData("Cut", -1)]
+    [InlineData("Break", 1)]
+    [InlineData("Break", -1)]
+    public void APositionalSoundIsHeardFromTheSideItHappensOn(string sound, int side)
+    {
+        using var ears = new Listening();
+        using var f = Open();
+        OnlyHear(null);
+        var eye = Camera.Main!.Placement;
+        long from = ears.Mark;
+        SoundManager.Instance!.PlaySound(sound, eye.Position + eye.Right * side + eye.Forward * 0.5f);
+        f.Engine.RunSeconds(0.5f);
+        double right = ears.LevelSince(from, 1), left = ears.LevelSince(from, 0);
+        Assert.True((right - left) * side > 10, $"{sound}: left {left:0.0} dB, right {right:0.0} dB");
+    }
+
+    public static TheoryData<string> Stops => new() { "a day loads over the menu's music", "pouring stops", "the day's end stops the music", "quitting", "pausing" };
+
+    [Theory]
+    [MemberData(nameof(Stops))]
+    public void EveryStopAndSceneChangeFadesDown(string when)
+    {
+        using var ears = new Listening();
+        using var f = when switch
+        {
+            "a day loads over the menu's music" or "quitting" => Menu(),
+            "pouring stops" => Open(FullKitchen),
+            _ => Open(),
+        };
+        long from;
+        switch (when)
+        {
+            case "a day loads over the menu's music":
+                OnlyHear(Steady(SourceOf("Menu Music")));
+                f.Engine.RunSeconds(1.5f);
+                // The restaurant's own sounds start with it; only the music's way out is heard here.
+                AudioMixer.SetVolume(AudioBus.Effects, 0f);
+                GameManager.ModeSettings = new ModeSettings { mode = GameMode.Normal, day = 0 };
+                from = ears.Mark;
+                Scene.Load(RestaurantScene.Index);
+                f.Engine.RunSeconds(1.5f);
+                break;
+            case "pouring stops":
+                var tap = Scene.FindFirst<DrinkDispenser>()!;
+                var under = tap.Placement.Position;
+                var cup = Fresh<LiquidContainer>(Names.Cup, new Vector3(under.X, Layout.WorktopTop + 0.03f, under.Z));
+                OnlyHear(Steady(tap.GetBehaviour<AudioSource>()!));
+                RunUntil(f, () => tap.IsPouring, 2f);
+                f.Engine.RunSeconds(0.3f);
+                from = ears.Mark;
+                Scene.Destroy(cup.SceneObject);
+                f.Engine.RunSeconds(0.5f);
+                Assert.False(tap.IsPouring);
+                break;
+            case "the day's end stops the music":
+                var day = GameManager.Instance!;
+                OnlyHear(Steady(day.bgm!));
+                f.Engine.RunSeconds(1.5f);
+                from = ears.Mark;
+                day.AddMoney(1000);
+                f.Engine.RunSeconds(4.5f);
+                Assert.NotNull(Scene.FindFirst<EndMenu>());
+                break;
+            case "quitting":
+                OnlyHear(Steady(SourceOf("Menu Music")));
+                f.Engine.RunSeconds(1.5f);
+                from = ears.Mark;
+                ears.Recorder.Finish();
+                break;
+            default:
+                f.Engine.RunSeconds(1f);
+                var burners = new List<RangeHeater>();
+                Scene.FindAll(burners);
+                var flame = burners.First(b => b.IsPlaying && b.type == HeatingType.Flame).GetBehaviour<AudioSource>()!;
+                OnlyHear(Steady(flame));
+                f.Engine.RunSeconds(0.5f);
+                from = ears.Mark;
+                Press(f, Key.Escape);
+                f.Engine.RunSeconds(0.5f);
+                Assert.Equal(0f, Time.TimeScale);
+                break;
+        }
+        var heard = ears.Since(from);
+        Assert.Equal(Level, heard[0], 1e-4f);
+        // A cut drops the whole level in one sample; every fade takes at least a fiftieth of a second.
+        Assert.InRange(SoundMeasure.LargestStep(heard), 0f, Level / 200f);
+        Assert.Equal(0f, SoundMeasure.Peak(heard.AsSpan(heard.Length - 200)));
+    }
+
+    [Fact]
+    public void TheSizzleOfACookingPattyIsHeardWellOverTheHissOfItsBurner()
+    {
+        using var ears = new Listening();
+        using var f = Open();
+        var pan = Scene.FindFirst<Pan>()!;
+        var patty = Supplied<Combination>(Names.Patty);
+        patty.Placement.Position = pan.Placement.Position + new Vector3(0f, 0.05f, 0f);
+        RunUntil(f, () => pan.heater!.IsPlaying, 5f);
+        f.Engine.RunSeconds(2f);
+        var sizzle = ears.Sound("Sizzle");
+        var hiss = ears.Sound("Flame");
+        Assert.True(sizzle.RmsDb - hiss.RmsDb >= 10, $"sizzle {sizzle.RmsDb:0.0} dBFS, the burner's hiss {hiss.RmsDb:0.0} dBFS");
+    }
+
+    [Theory]
+    [InlineData(AudioBus.Effects)]
+    [InlineData(AudioBus.Music)]
+    public void PausingSilencesTheKitchenAndLowersTheMusicAndResumingBringsThemBack(AudioBus heard)
+    {
+        using var ears = new Listening();
+        using var f = Open();
+        var music = GameManager.Instance!.bgm!;
+        // The music as it plays once the day is open; a steady one, so its level is the mix's alone.
+        if (heard == AudioBus.Music) Steady(music);
+        AudioMixer.SetVolume(heard == AudioBus.Music ? AudioBus.Effects : AudioBus.Music, 0f);
+        f.Engine.RunSeconds(1f);
+        // A whole pass of the burners' loop, so its level does not hang on where in the loop it is.
+        float window = Clips.Flame.Length;
+        double playing = ears.LevelOver(f.Engine, window);
+
+        Tap(f, "Pause");
+        Assert.Equal(0f, Time.TimeScale);
+        f.Engine.RunSeconds(0.5f);
+        double paused = ears.LevelOver(f.Engine, window);
+
+        Tap(f, "Resume");
+        Assert.Equal(1f, Time.TimeScale);
+        f.Engine.RunSeconds(0.5f);
+        double resumed = ears.LevelOver(f.Engine, window);
+
+        if (heard == AudioBus.Music) Assert.Equal(-10.0, paused - playing, 0.1);
+        else Assert.True(paused - playing < -60, $"the kitchen at {playing:0.0} dBFS, paused {paused:0.0} dBFS");
+        Assert.Equal(playing, resumed, 0.2);
+        Assert.Equal(2, ears.Sound("Click").Plays);
+    }
+
+    [Fact]
+    public void ANotePaymentRingsTheTillAndACardPaymentSwipesAndBeeps()
+    {
+        using var ears = new Listening();
+        using var f = Open();
+        var counter = Scene.FindFirst<Counter>()!;
+        counter.PayMoney(Counter.PaymentMethod.Cash, 10, null);
+        var note = Scene.FindFirst<Cash>()!;
+        f.Engine.Tap(HoldUp(f, note));
+        f.Engine.RunSeconds(1f);
+        Assert.True(note.IsGone);
+        Assert.Equal((1, 1, 0, 0), (ears.Sound("Register").Plays, ears.Sound("Money").Plays, ears.Sound("Swipe").Plays, ears.Sound("Card beep").Plays));
+
+        counter.PayMoney(Counter.PaymentMethod.CreditCard, 18, null);
+        var card = Scene.FindFirst<Card>()!;
+        f.Engine.RunSeconds(0.5f);
+        IntoTheReader(card);
+        RunUntil(f, () => ears.Sound("Swipe").Plays > 0, 1f);
+        Assert.Equal((0, 2), (ears.Sound("Card beep").Plays, ears.Sound("Money").Plays));
+        RunUntil(f, () => card.Used, 1f);
+        f.Engine.RunFrames(1);
+        Assert.Equal((1, 1, 1), (ears.Sound("Register").Plays, ears.Sound("Swipe").Plays, ears.Sound("Card beep").Plays));
+    }
+
+    [Fact]
+    public void TheLoudestMomentOfADayStaysUnderMinusOneDbfs()
+    {
+        using var ears = new Listening();
+        using var f = Open(FullKitchen);
+        var day = GameManager.Instance!;
+        day.bgm!.volume = 1f;
+        Scene.FindFirst<DeepFryer>()!.OnReceiverClick();
+        Scene.FindFirst<Faucet>()!.OnReceiverClick();
+        f.Engine.RunSeconds(1.5f);
+        long from = ears.Mark;
+        // Everything the table holds, at the cook's ear, with a payment that ends the day.
+        var sounds = SoundManager.Instance!;
+        var ear = Camera.Main!.Placement.Position;
+        foreach (var s in sounds.sounds)
+        {
+            sounds.PlaySound(s.name);
+            sounds.PlaySound(s.name, ear);
+        }
+        day.AddMoney(1000);
+        f.Engine.RunSeconds(3f);
+        var heard = ears.Since(from);
+        Assert.True(ears.Meter.MixPeakDb > -1.0, "the moment is loud enough that the limiter has to act");
+        Assert.True(SoundMeasure.Db(SoundMeasure.TruePeak(heard)) < -1.0, $"true peak {SoundMeasure.Db(SoundMeasure.TruePeak(heard)):0.00} dBFS");
+    }
+
+    [Fact]
+    public void TheToasterHumsForTheWholeToastAndDingsOnce()
+    {
+        using var ears = new Listening();
+        using var f = Open(FullKitchen);
+        var toaster = Scene.FindFirst<ToasterHeater>()!;
+        Fresh<Combination>(Names.Bread, toaster.Placement.Position);
+        RunUntil(f, () => toaster.IsHeating, 1f);
+        RunUntil(f, () => !toaster.IsHeating, 9f);
+        f.Engine.RunSeconds(1.5f);
+        Assert.InRange(ears.Sound("Toaster hum").Seconds, toaster.heatTime - 0.25, toaster.heatTime + 0.1);
+        Assert.Equal(1, ears.Sound("Ding").Plays);
+    }
+
+    [Fact]
+    public void TheDayButtonsClickIsHeardToItsEndOverTheSceneLoad()
+    {
+        using var ears = new Listening();
+        using var f = Menu();
+        Tap(f, "Play");
+        f.Engine.RunSeconds(1f);
+        var day1 = Scene.FindFirst<LevelButton>()!;
+        f.Engine.Tap(day1.GetBehaviour<RectPlacement>()!.ScreenRect.Center);
+        f.Engine.RunSeconds(0.5f);
+        Assert.Equal(RestaurantScene.Index, f.Engine.SceneIndex);
+        var click = ears.Sound(SoundNames.Click);
+        Assert.Equal(2, click.Plays);
+        // Cut by the load, the second click would be heard for no time at all.
+        double sounding = SoundingSeconds(Clips.Click);
+        Assert.InRange(click.Seconds, 2 * sounding - 0.002, 2 * sounding + 0.002);
+    }
+}
