@@ -13,6 +13,9 @@ public sealed class FloorPlan
     const float Cell = 0.1f;
     // Cells along each side of the surveyed square, centred on the start: 16 m.
     const int Side = 160;
+
+    /// <summary>The eight cells round a cell, in a fixed order.</summary>
+    static readonly (int X, int Z)[] around = [(-1, -1), (0, -1), (1, -1), (-1, 0), (1, 0), (-1, 1), (0, 1), (1, 1)];
     // Beyond the capsule's radius, so a path never grazes a worktop.
     const float Margin = 0.06f;
     const float Diagonal = 1.41421356f;
@@ -67,19 +70,11 @@ public sealed class FloorPlan
             if (Physics.BoxCast(new Vector3(at.X, middle, at.Z), half, Quaternion.Identity, -Vector3.UnitY, out _, 0.001f)) continue;
             free[c] = true;
             FreeCells++;
-            int x = c % Side, z = c / Side;
-            for (int dz = -1; dz <= 1; dz++)
+            for (int k = 0; k < around.Length; k++)
             {
-                for (int dx = -1; dx <= 1; dx++)
-                {
-                    if (dx == 0 && dz == 0) continue;
-                    int nx = x + dx, nz = z + dz;
-                    if (nx < 0 || nz < 0 || nx >= Side || nz >= Side) continue;
-                    int n = nz * Side + nx;
-                    if (seen[n]) continue;
-                    seen[n] = true;
-                    flood.Enqueue(n);
-                }
+                if (!Beside(c, k, out int n) || seen[n]) continue;
+                seen[n] = true;
+                flood.Enqueue(n);
             }
         }
         Surveyed = FreeCells > 0;
@@ -207,27 +202,29 @@ public sealed class FloorPlan
             float here = cost[c];
             // A stale entry: the cell was reached more cheaply since.
             if (goal >= 0 ? priority > here + Heuristic(c, goalAt) + 1e-3f : priority > here + 1e-3f) continue;
-            int x = c % Side, z = c / Side;
-            for (int dz = -1; dz <= 1; dz++)
+            for (int k = 0; k < around.Length; k++)
             {
-                for (int dx = -1; dx <= 1; dx++)
-                {
-                    if (dx == 0 && dz == 0) continue;
-                    int nx = x + dx, nz = z + dz;
-                    if (nx < 0 || nz < 0 || nx >= Side || nz >= Side) continue;
-                    int n = nz * Side + nx;
-                    if (!Open(n)) continue;
-                    // No cutting corners past a blocked cell.
-                    if (dx != 0 && dz != 0 && (!Open(z * Side + nx) || !Open(nz * Side + x))) continue;
-                    float step = here + (dx != 0 && dz != 0 ? Diagonal : 1f);
-                    if (step >= cost[n]) continue;
-                    cost[n] = step;
-                    cameFrom[n] = c;
-                    open.Enqueue(n, goal >= 0 ? step + Heuristic(n, goalAt) : step);
-                }
+                if (!Beside(c, k, out int n) || !Open(n)) continue;
+                var (dx, dz) = around[k];
+                bool diagonal = dx != 0 && dz != 0;
+                // No cutting corners past a blocked cell.
+                if (diagonal && (!Open(c + dx) || !Open(c + dz * Side))) continue;
+                float step = here + (diagonal ? Diagonal : 1f);
+                if (step >= cost[n]) continue;
+                cost[n] = step;
+                cameFrom[n] = c;
+                open.Enqueue(n, goal >= 0 ? step + Heuristic(n, goalAt) : step);
             }
         }
         return goal < 0;
+    }
+
+    /// <summary>The neighbour <paramref name="k"/> of cell <paramref name="c"/>; false past the plan's edge.</summary>
+    static bool Beside(int c, int k, out int n)
+    {
+        int nx = c % Side + around[k].X, nz = c / Side + around[k].Z;
+        n = nz * Side + nx;
+        return nx >= 0 && nz >= 0 && nx < Side && nz < Side;
     }
 
     float Heuristic(int c, Vector3 goal) => new Vector2(Centre(c).X - goal.X, Centre(c).Z - goal.Z).Length() / Cell;
