@@ -113,7 +113,7 @@ public static class SettingsPage
     {
         var row = RectPlacement.Create(title, list);
         row.SizeDelta = new Vector2(RowWidth, RowHeight);
-        Ui.Rounded(Ui.Fill("Back", row.SceneObject), Sand, radius: 20f);
+        Ui.Rounded(Ui.Fill("Band", row.SceneObject), Sand, radius: 20f);
         Label("Name", row.SceneObject, new Vector2(0f, 0.5f), new Vector2(30f, 0f), new Vector2(RowWidth - ControlWidth - 60f, RowHeight), title, 40f, Ink, TextAnchor.MiddleLeft)
             .Rect.Pivot = new Vector2(0f, 0.5f);
         var control = Ui.Box("Control", row.SceneObject, new Vector2(1f, 0.5f), new Vector2(-20f, 0f), new Vector2(ControlWidth, RowHeight - 12f));

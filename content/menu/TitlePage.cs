@@ -32,7 +32,7 @@ static class TitlePage
         var play = Button("Play", card, Ui.Top, new Vector2(0f, -330f), new Vector2(560f, 130f), "Play", Mustard, menu.OpenSelectLevelMenu, 64f);
         Opens(play, DayListPage.Name);
         var casual = Button("Casual", card, Ui.Top, new Vector2(0f, -490f), new Vector2(560f, 120f), "Casual Mode", CasualOpen, menu.CasualMode, 52f);
-        Opens(Button("Settings", card, Ui.Top, new Vector2(-143f, -640f), new Vector2(274f, 110f), "Settings", Teal, null, 48f), SettingsPage.Name);
+        Opens(Button("Settings Button", card, Ui.Top, new Vector2(-143f, -640f), new Vector2(274f, 110f), "Settings", Teal, null, 48f), SettingsPage.Name);
         Button("Quit", card, Ui.Top, new Vector2(143f, -640f), new Vector2(274f, 110f), "Quit", Color.FromBytes(132, 118, 110), menu.Quit, 48f);
         Label("Hint", card, Ui.Bottom, new Vector2(0f, 26f), new Vector2(620f, 44f), "Thirty days to build the best diner in town", 30f, Muted);
 

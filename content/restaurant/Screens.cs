@@ -104,7 +104,7 @@ static class Screens
             menu.ChangeSensitivity(v);
             slider.SetValueWithoutNotify(v);
         });
-        Button("Settings", card, Top, new Vector2(185f, -100f), new Vector2(270f, 64f), "Settings", Ink.WithAlpha(0.75f), () => page.SetActive(true));
+        Button("Settings Button", card, Top, new Vector2(185f, -100f), new Vector2(270f, 64f), "Settings", Ink.WithAlpha(0.75f), () => page.SetActive(true));
         // The guide for the order in hand, back in the kitchen at once.
         Button("Guide", card, Top, new Vector2(185f, -176f), new Vector2(270f, 64f), "Guide me", Color.FromBytes(120, 96, 170), () =>
         {

@@ -284,4 +284,48 @@ public class FirstOrderGuideTests
         Assert.Equal(FirstOrderGuide.Phase.Off, Day1.Guide.Showing);
         Assert.Null(Scene.Find("Guide"));
     }
+
+    static string Controls => Scene.Find("Guide")!.Placement.Find("Controls")!.SceneObject.GetBehaviour<Text>()!.text;
+
+    static void Press(Engine engine, string name) => engine.Tap(Scene.Find(name)!.GetBehaviour<RectPlacement>()!.ScreenRect.Center);
+
+    [Fact]
+    public void It_names_the_mouse_and_keys_until_a_touch_point_is_seen_and_then_the_touch_controls()
+    {
+        using var d = new Day1();
+        Assert.Contains("right mouse button", Controls);
+        d.Fixture.Engine.PointerDown(1, new Vector2(900f, 500f));
+        d.Fixture.Engine.PointerUp(1, new Vector2(900f, 500f));
+        d.Me.Frames(2);
+        Assert.Contains("joystick", Controls);
+    }
+
+    [Fact]
+    public void Hide_ends_the_guide_and_it_does_not_come_back_on_day_1()
+    {
+        using var d = new Day1();
+        Press(d.Fixture.Engine, "Hide Guide");
+        d.Me.Frames(2);
+        Assert.Equal(FirstOrderGuide.Phase.Off, Day1.Guide.Showing);
+        Assert.Equal(FirstOrderGuide.Finished, Settings.GetInt(FirstOrderGuide.Setting));
+        Scene.Load(RestaurantScene.Index);
+        d.Me.Frames(3);
+        Assert.Equal(FirstOrderGuide.Phase.Off, Day1.Guide.Showing);
+    }
+
+    [Fact]
+    public void Once_seen_through_it_waits_until_asked_for_on_the_pause_screen()
+    {
+        using var d = new Day1(() => Settings.SetInt(FirstOrderGuide.Setting, FirstOrderGuide.Finished));
+        Assert.Equal(FirstOrderGuide.Phase.Off, Day1.Guide.Showing);
+        // "press Esc", "click Guide me": the pause screen closes on the guide.
+        d.Me.TapKey(Key.Escape);
+        Assert.Equal(0f, Time.TimeScale);
+        Press(d.Fixture.Engine, "Guide");
+        d.Me.Frames(2);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.Equal(FirstOrderGuide.Phase.Waiting, Day1.Guide.Showing);
+        d.Orders("Cup");
+        Assert.Equal("Take a cup", Day1.Now);
+    }
 }
