@@ -16,9 +16,9 @@ namespace ShortOrder.Content.Restaurant;
 /// </summary>
 static class GuidePanel
 {
-    public const float Width = 318f, Height = 320f;
+    public const float Width = 318f, Height = 336f;
     const int Rows = 6;
-    const float RowHeight = 28f, Inset = 12f;
+    const float RowHeight = 28f, Inset = 10f, MarkWidth = 20f;
 
     static readonly Color Card = Paper.WithAlpha(0.93f);
 
@@ -31,7 +31,7 @@ static class GuidePanel
         var guide = new SceneObject("First Order Guide").Add<FirstOrderGuide>();
         guide.panel = card;
         guide.texts = Texts();
-        guide.titleText = Label("Title", card, TopLeft, new Vector2(Inset, -8f), new Vector2(Width - 2f * Inset - 66f, 32f), "", 21f, TextAnchor.MiddleLeft, Teal);
+        guide.titleText = Label("Title", card, TopLeft, new Vector2(Inset, -8f), new Vector2(Width - 2f * Inset - 66f, 32f), "", 19f, TextAnchor.MiddleLeft, Teal);
         Button("Hide Guide", card, TopRight, new Vector2(-8f, -8f), new Vector2(60f, 30f), "Hide", Ink.WithAlpha(0.55f), guide.Skip, 15f);
 
         guide.stepMarks = new Text[Rows];
@@ -39,14 +39,14 @@ static class GuidePanel
         for (int r = 0; r < Rows; r++)
         {
             float y = -46f - r * RowHeight;
-            guide.stepMarks[r] = Label("Mark " + (r + 1), card, TopLeft, new Vector2(Inset, y), new Vector2(22f, RowHeight), "", 18f, TextAnchor.MiddleCenter, Ink);
-            var text = Label("Step " + (r + 1), card, TopLeft, new Vector2(Inset + 26f, y), new Vector2(Width - 2f * Inset - 26f, RowHeight), "", 18f, TextAnchor.MiddleLeft, Ink);
+            guide.stepMarks[r] = Label("Mark " + (r + 1), card, TopLeft, new Vector2(Inset, y), new Vector2(MarkWidth, RowHeight), "", 16f, TextAnchor.MiddleCenter, Ink);
+            var text = Label("Step " + (r + 1), card, TopLeft, new Vector2(Inset + MarkWidth + 4f, y), new Vector2(Width - 2f * Inset - MarkWidth - 4f, RowHeight), "", 16f, TextAnchor.MiddleLeft, Ink);
             text.wrapping = false;
             guide.stepTexts[r] = text;
         }
         guide.messageText = Label("Message", card, TopLeft, new Vector2(Inset, -46f), new Vector2(Width - 2f * Inset, Rows * RowHeight), "", 18f, TextAnchor.UpperLeft, Ink);
         guide.messageText.SceneObject.SetActive(false);
-        guide.hintText = Label("Controls", card, TopLeft, new Vector2(Inset, -46f - Rows * RowHeight - 6f), new Vector2(Width - 2f * Inset, 64f), "", 15f, TextAnchor.UpperLeft, Ink.WithAlpha(0.7f));
+        guide.hintText = Label("Controls", card, TopLeft, new Vector2(Inset, -46f - Rows * RowHeight - 6f), new Vector2(Width - 2f * Inset, 76f), "", 15f, TextAnchor.UpperLeft, Ink.WithAlpha(0.7f));
         guide.whereText = Label("Where", card, Bottom, new Vector2(0f, 8f), new Vector2(Width - 2f * Inset, 26f), "", 17f, TextAnchor.MiddleCenter, Accent);
         guide.doneColor = Palette.Money;
         guide.currentColor = Ink;
@@ -87,6 +87,7 @@ static class GuidePanel
     static GuideTexts Texts() => new()
     {
         orderTitle = "Order: {0}",
+        dishes = "{0} dishes",
         waitingTitle = "Your first order",
         waiting = "When the clock says Open, a customer comes to the counter and shows on a card what they want. This card then lists what to do, step by step.",
         timedOutTitle = "That customer left",
@@ -94,8 +95,8 @@ static class GuidePanel
         doneTitle = "First order done!",
         done = "Every order works like that one. Have a good day in the kitchen!",
         take = "Take a {0}",
-        fillDrink = "Put it under the {0} tap",
-        fillCream = "Hold it under the {0} machine",
+        fillDrink = "Fill it at the {0} tap",
+        fillCream = "Fill it with {0}",
         serve = "Carry it to the tray",
         cookPan = "Cook a {0} in a pan",
         toast = "Toast the {0}",
@@ -116,7 +117,7 @@ static class GuidePanel
         {
             look = "Hold the right mouse button and move the mouse to look around; W A S D walk.",
             pickUp = "Point at it and hold the left mouse button to pick it up.",
-            carry = "Keep the left button down and move the mouse; the right button turns, W A S D walk. Let go to put it down.",
+            carry = "Keep the left button down and move the mouse; hold the right one to turn, W A S D walk. Let go to put it down.",
             tap = "Click each note on the counter.",
             swipe = "Pick the card up and let go of it over the card reader's slot.",
             fryer = "Click the fryer to switch it on.",
@@ -130,6 +131,6 @@ static class GuidePanel
             swipe = "Pick the card up and let go of it over the card reader's slot.",
             fryer = "Tap the fryer to switch it on.",
         },
-        names = [(Names.BunBottom, "bottom bun"), (Names.BunTop, "top bun")],
+        names = [(Names.BunBottom, "bottom bun"), (Names.BunTop, "top bun"), (Names.Bread, "bread slice"), (Names.Bacon, "bacon strip")],
     };
 }

@@ -99,7 +99,8 @@ public sealed class GuidePlan
             }
         }
         Add(GuideStep.Kind.Pay, items.Length, 0, null, texts.pay);
-        Dishes = string.Join(", ", dishes);
+        // A longer order would not fit the heading; its steps still name every part.
+        Dishes = dishes.Count == 1 ? dishes[0] : string.Format(CultureInfo.InvariantCulture, texts.dishes, dishes.Count);
         Current = 0;
     }
 

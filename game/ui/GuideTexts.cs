@@ -8,6 +8,8 @@ public sealed class GuideTexts
 {
     /// <summary>The heading over an order's steps; {0} the dishes.</summary>
     public string orderTitle = "Order: {0}";
+    /// <summary>What the heading calls an order of several dishes; {0} how many.</summary>
+    public string dishes = "{0} dishes";
     public string waitingTitle = "", waiting = "";
     public string timedOutTitle = "", timedOut = "";
     public string doneTitle = "", done = "";

@@ -176,7 +176,7 @@ public class FirstOrderGuideTests
         Assert.Equal(FirstOrderGuide.Phase.Waiting, Day1.Guide.Showing);
         d.Orders("Cup");
         Assert.Equal(FirstOrderGuide.Phase.Order, Day1.Guide.Showing);
-        Assert.Equal(["Take a cup", "Put it under the cola tap", "Carry it to the tray", "Take the payment"], Day1.Guide.Plan!.Steps.Select(s => s.title));
+        Assert.Equal(["Take a cup", "Fill it at the cola tap", "Carry it to the tray", "Take the payment"], Day1.Guide.Plan!.Steps.Select(s => s.title));
         Assert.Equal("Take a cup", Day1.Now);
 
         // "walk left to the cups", "turn to them", "press the cup"
@@ -185,7 +185,7 @@ public class FirstOrderGuideTests
         var cup = Nearest<LiquidContainer>(Day1.Player.Placement.Position, c => c.Placement.Position.Y < 2f);
         Near(cup.Placement.Position, Day1.Marker, 0.3f, "the cups");
         d.PickUp(cup);
-        Assert.Equal("Put it under the cola tap", Day1.Now);
+        Assert.Equal("Fill it at the cola tap", Day1.Now);
         var tap = Scene.FindFirst<DrinkDispenser>()!;
         Near(tap.Placement.Position, Day1.Marker, 0.2f, "the cola tap");
 
@@ -193,7 +193,7 @@ public class FirstOrderGuideTests
         d.Me.Turn(new Vector2(Day1.Pixels(-45f), 0f));
         d.Me.Hold(Key.W, 0.3f);
         d.LetGoOver(tap.Placement.Parent!.Position + new Vector3(0.05f, 0.2f, 0f));
-        Assert.Equal("Put it under the cola tap", Day1.Now);
+        Assert.Equal("Fill it at the cola tap", Day1.Now);
         Assert.True(Day1.Guide.Plan!.Waiting, "the guide says the cup fills by itself");
         d.Me.Seconds(6f);
         Assert.Equal(Names.Cola, cup.Content);
