@@ -21,11 +21,15 @@ public class FirstOrderGuideTests
 
     sealed class Day1 : IDisposable
     {
-        public readonly ContentFixture Fixture = new();
+        readonly SettingsStore previous = Settings.Current;
+        public readonly ContentFixture Fixture;
         public readonly DesktopPerson Me;
 
         public Day1(Action? before = null)
         {
+            // A player new to the game: nothing stored, whatever other tests left in the store.
+            Settings.Current = new SettingsStore();
+            Fixture = new ContentFixture();
             Screen.Width = 1280;
             Screen.Height = 720;
             before?.Invoke();
@@ -154,8 +158,8 @@ public class FirstOrderGuideTests
 
         public void Dispose()
         {
-            Settings.DeleteAll();
             Fixture.Dispose();
+            Settings.Current = previous;
         }
     }
 
