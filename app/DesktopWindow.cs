@@ -47,6 +47,7 @@ public sealed class DesktopWindow : IDisposable
             whyNot = "the game's window could not be opened (the raylib lines before this say why)";
             return null;
         }
+        WindowIcon.Set();
         int monitor = Raylib.GetCurrentMonitor();
         int fitW = WindowOptions.Fit(w, MinWidth, Raylib.GetMonitorWidth(monitor)), fitH = WindowOptions.Fit(h, MinHeight, Raylib.GetMonitorHeight(monitor));
         if (fitW != Raylib.GetScreenWidth() || fitH != Raylib.GetScreenHeight()) Raylib.SetWindowSize(fitW, fitH);

@@ -70,6 +70,8 @@ public static class SettingsPage
 
         Section(list, "Help");
         Guide(list);
+        var (_, about) = Row(list, "Version");
+        Label("Value", about, Ui.Centre, Vector2.Zero, new Vector2(ControlWidth, RowHeight - 12f), typeof(SettingsPage).Assembly.GetName().Version?.ToString(3) ?? "", 40f, Muted, TextAnchor.MiddleRight);
 
         parts.Menu = page.Add<SettingsMenu>();
         parts.Menu.rows = rows.ToArray();

@@ -26,6 +26,8 @@ public sealed class FirstOrderGuide : Behaviour
     const float MessageSeconds = 4f;
     /// <summary>How far from a counter the notes and the card of its order are laid, metres.</summary>
     const float PaymentReach = 1.5f;
+    /// <summary>How far from its crate a thing lies once someone has taken it, metres.</summary>
+    const float OffCrate = 0.35f;
 
     [Designer] public SceneObject? panel;
     [Designer] public Text? titleText;
@@ -111,6 +113,7 @@ public sealed class FirstOrderGuide : Behaviour
     public void Begin()
     {
         panel?.SetActive(true);
+        MovedAlready();
         Wait();
         LookForOrder();
         Show();
@@ -163,6 +166,25 @@ public sealed class FirstOrderGuide : Behaviour
     {
         var item = drag?.GetDraggedObject()?.GetBehaviour<Item>();
         if (item != null && !known.Contains(item)) known.Add(item);
+    }
+
+    /// <summary>
+    /// Asked for in the middle of the day, the guide takes in what the player has already moved: everything off its
+    /// crate, such as a cup standing under the tap, counts as picked up.
+    /// </summary>
+    void MovedAlready()
+    {
+        if (kitchen == null) return;
+        var all = new List<Item>();
+        Scene.FindAll(all);
+        foreach (var item in all)
+        {
+            var crates = kitchen.Find(item.itemName)?.crates;
+            if (crates == null || known.Contains(item) || item.GetBehaviour<Body>() == null) continue;
+            bool onCrate = false;
+            foreach (var crate in crates) onCrate |= Vector3.Distance(item.Placement.Position, crate.Position) <= OffCrate;
+            if (!onCrate) known.Add(item);
+        }
     }
 
     void LookForOrder()
@@ -380,6 +402,7 @@ public sealed class FirstOrderGuide : Behaviour
     {
         var t = stepTexts[row];
         t.SceneObject.SetActive(mark != null);
+        if (row < stepMarks.Length) stepMarks[row].SceneObject.SetActive(mark != null);
         if (mark == null) return;
         Set(t, text);
         t.color = color;
@@ -400,7 +423,8 @@ public sealed class FirstOrderGuide : Behaviour
             return;
         }
         if (!marker.SceneObject.ActiveSelf) marker.SceneObject.SetActive(true);
-        Vector3 centre = target.Position;
+        // Something without a body of its own (a crate, a tap's holder) is marked just above where it stands.
+        Vector3 centre = target.Position + new Vector3(0f, 0.1f, 0f);
         float size = 0.12f;
         if (target.SceneObject.GetBehaviour<Body>() is { } body && body.SolidBounds(out var box))
         {
@@ -408,9 +432,15 @@ public sealed class FirstOrderGuide : Behaviour
             size = MathF.Max(box.Extents.X, MathF.Max(box.Extents.Y, box.Extents.Z));
         }
         marker.Position = centre;
+        size = MathF.Max(size, 0.06f);
         float pulse = 1f + 0.08f * MathF.Sin(Time.UnscaledTime * 5f);
-        if (markerRing != null) markerRing.LocalScale = new Vector3(MathF.Max(size, 0.06f) * 2.6f * pulse);
-        if (markerArrow != null) markerArrow.LocalPosition = new Vector3(0f, MathF.Max(size, 0.06f) + 0.12f + 0.03f * MathF.Sin(Time.UnscaledTime * 4f), 0f);
+        if (markerRing != null)
+        {
+            markerRing.LocalScale = new Vector3(size * 2.6f * pulse);
+            // In front of the thing, so the thing does not hide the ring's lower half.
+            if (Camera.Main is { } cam) markerRing.Position = centre + Vector3.Normalize(cam.Placement.Position - centre) * (size + 0.02f);
+        }
+        if (markerArrow != null) markerArrow.LocalPosition = new Vector3(0f, size + 0.12f + 0.03f * MathF.Sin(Time.UnscaledTime * 4f), 0f);
     }
 
     /// <summary>Where the thing is when it is out of view: to the left, to the right or behind.</summary>

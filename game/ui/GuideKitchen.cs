@@ -15,8 +15,8 @@ public sealed class GuideKitchen
     public sealed class Supply
     {
         public string name = "";
-        /// <summary>The crate it lies on, or for a piece cut from a whole, the whole's crate.</summary>
-        public Placement? crate;
+        /// <summary>The crates it lies on, or for a piece cut from a whole, the whole's crates.</summary>
+        public readonly List<Placement> crates = new();
         public bool cookable;
         public HeatingType heat;
         /// <summary>The whole it is cut from, for a slice.</summary>
@@ -72,6 +72,18 @@ public sealed class GuideKitchen
 
     public Supply? Find(string? name) => name != null && supplies.TryGetValue(name, out var s) ? s : null;
 
+    /// <summary>The crate of <paramref name="name"/> nearest the cook.</summary>
+    public Placement? Crate(string? name)
+    {
+        var crates = Find(name)?.crates;
+        if (crates == null || crates.Count == 0) return null;
+        var from = Camera.Main?.Placement.Position ?? crates[0].Position;
+        var best = crates[0];
+        for (int i = 1; i < crates.Count; i++)
+            if (System.Numerics.Vector3.DistanceSquared(crates[i].Position, from) < System.Numerics.Vector3.DistanceSquared(best.Position, from)) best = crates[i];
+        return best;
+    }
+
     /// <summary>Where a container stands to be filled with <paramref name="content"/>: the tap's cup holder, or under the nozzle.</summary>
     public Placement? Dispenser(string? content) => content != null && dispensers.TryGetValue(content, out var d) ? d : null;
 
@@ -100,7 +112,7 @@ public sealed class GuideKitchen
         var item = provider.template?.GetBehaviour<Item>();
         if (item?.itemName == null) return;
         var supply = Entry(item.itemName);
-        supply.crate ??= provider.Placement;
+        supply.crates.Add(provider.Placement);
         Describe(supply, item.SceneObject);
         // A whole that a knife cuts supplies its pieces too.
         var slicePrefab = item.GetBehaviour<Slice>()?.slicePrefab;
@@ -112,7 +124,7 @@ public sealed class GuideKitchen
             if (piece.itemName == null) continue;
             var cut = Entry(piece.itemName);
             cut.cutFrom ??= item.itemName;
-            cut.crate ??= provider.Placement;
+            if (!cut.crates.Contains(provider.Placement)) cut.crates.Add(provider.Placement);
             Describe(cut, piece.SceneObject);
         }
     }

@@ -221,7 +221,7 @@ public sealed class GuidePlan
     {
         var tray = Counter!.tray!.Placement;
         var supply = kitchen.Find(step.name);
-        var crate = supply?.crate;
+        var crate = kitchen.Crate(step.name);
         switch (step.kind)
         {
             case GuideStep.Kind.Take:
@@ -245,7 +245,7 @@ public sealed class GuidePlan
                 // The fried food goes into a box: to the box with it in the hand, else to the food.
                 var food = PrepOf(step)?.ready;
                 if (food != null && food == held) return Loose(step.name, held, known)?.Placement ?? crate;
-                return food?.Placement ?? kitchen.Find(supply?.packs)?.crate;
+                return food?.Placement ?? kitchen.Crate(supply?.packs);
             case GuideStep.Kind.Base:
             case GuideStep.Kind.Stack:
                 if (Holding(step.name, held)) return step.kind == GuideStep.Kind.Base ? tray : stackTop[step.item]?.Placement ?? tray;
