@@ -83,22 +83,12 @@ public static class SettingsPage
     static SceneObject List(SceneObject page)
     {
         var card = Panel("Card", page, Ui.Centre, new Vector2(0f, -70f), new Vector2(1400f, 820f), Cream, 44f).SceneObject;
-        var view = Ui.Fill("Viewport", card);
-        view.SizeDelta = new Vector2(-80f, -60f);
-        view.SceneObject.Add<RectMask>();
-        var column = RectPlacement.Create("Rows", view.SceneObject);
-        column.AnchorMin = new Vector2(0f, 1f);
-        column.AnchorMax = new Vector2(1f, 1f);
-        column.Pivot = new Vector2(0.5f, 1f);
+        var column = Scrolled(card, new Vector2(80f, 60f), "Rows");
         var layout = column.SceneObject.Add<VerticalLayoutGroup>();
         layout.Spacing = 6f;
         layout.ChildAlignment = TextAnchor.UpperCenter;
         layout.Padding = new Padding(0, 0, 4, 16);
         layout.FitContent = true;
-        var scroll = card.Add<ScrollArea>();
-        scroll.content = column;
-        scroll.viewport = view;
-        scroll.scrollSensitivity = 80f;
         return column.SceneObject;
     }
 

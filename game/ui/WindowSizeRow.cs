@@ -47,7 +47,7 @@ public sealed class WindowSizeRow : ChoiceRow
         Settings.SetInt(SettingKeys.WindowHeight, sizes[i].Height);
     }
 
-    static (int, int) StoredSize() =>
+    static (int Width, int Height) StoredSize() =>
         (Settings.GetInt(SettingKeys.WindowWidth, DefaultWidth), Settings.GetInt(SettingKeys.WindowHeight, DefaultHeight));
 
     void Offer()
@@ -58,7 +58,9 @@ public sealed class WindowSizeRow : ChoiceRow
         foreach (var s in common)
             if (!known || (s.Width <= mw && s.Height <= mh)) sizes.Add(s);
         if (known) Add((mw, mh));
-        Add(StoredSize());
+        // The size the window has now, also one dragged by hand; a stored size beyond the monitor is never the window's.
+        var stored = StoredSize();
+        if (!known || (stored.Width <= mw && stored.Height <= mh)) Add(stored);
         sizes.Sort(static (a, b) => (a.Width * a.Height).CompareTo(b.Width * b.Height) is var c && c != 0 ? c : a.Width.CompareTo(b.Width));
         labels.Clear();
         foreach (var s in sizes) labels.Add(string.Create(CultureInfo.InvariantCulture, $"{s.Width} × {s.Height}"));
