@@ -27,37 +27,38 @@ static class GuidePanel
         var panel = Panel("Guide", area, TopRight, new Vector2(-Inset, -8f), new Vector2(Width, Height), Card);
         panel.raycastTarget = false;
         var card = panel.SceneObject;
+        var view = card.Add<GuideCard>();
         // On an object of its own that stays active, so it starts while the card is hidden.
         var guide = new SceneObject("First Order Guide").Add<FirstOrderGuide>();
-        guide.panel = card;
+        guide.card = view;
         guide.texts = Texts();
-        guide.titleText = Label("Title", card, TopLeft, new Vector2(Inset, -8f), new Vector2(Width - 2f * Inset - 66f, 32f), "", 19f, TextAnchor.MiddleLeft, Teal);
+        view.titleText = Label("Title", card, TopLeft, new Vector2(Inset, -8f), new Vector2(Width - 2f * Inset - 66f, 32f), "", 19f, TextAnchor.MiddleLeft, Teal);
         Button("Hide Guide", card, TopRight, new Vector2(-8f, -8f), new Vector2(60f, 30f), "Hide", Ink.WithAlpha(0.55f), guide.Skip, 15f);
 
-        guide.stepMarks = new Text[Rows];
-        guide.stepTexts = new Text[Rows];
+        view.stepMarks = new Text[Rows];
+        view.stepTexts = new Text[Rows];
         for (int r = 0; r < Rows; r++)
         {
             float y = -46f - r * RowHeight;
-            guide.stepMarks[r] = Label("Mark " + (r + 1), card, TopLeft, new Vector2(Inset, y), new Vector2(MarkWidth, RowHeight), "", 16f, TextAnchor.MiddleCenter, Ink);
+            view.stepMarks[r] = Label("Mark " + (r + 1), card, TopLeft, new Vector2(Inset, y), new Vector2(MarkWidth, RowHeight), "", 16f, TextAnchor.MiddleCenter, Ink);
             var text = Label("Step " + (r + 1), card, TopLeft, new Vector2(Inset + MarkWidth + 4f, y), new Vector2(Width - 2f * Inset - MarkWidth - 4f, RowHeight), "", 16f, TextAnchor.MiddleLeft, Ink);
             text.wrapping = false;
-            guide.stepTexts[r] = text;
+            view.stepTexts[r] = text;
         }
-        guide.messageText = Label("Message", card, TopLeft, new Vector2(Inset, -46f), new Vector2(Width - 2f * Inset, Rows * RowHeight), "", 18f, TextAnchor.UpperLeft, Ink);
-        guide.messageText.SceneObject.SetActive(false);
-        guide.hintText = Label("Controls", card, TopLeft, new Vector2(Inset, -46f - Rows * RowHeight - 6f), new Vector2(Width - 2f * Inset, 76f), "", 15f, TextAnchor.UpperLeft, Ink.WithAlpha(0.7f));
-        guide.whereText = Label("Where", card, Bottom, new Vector2(0f, 8f), new Vector2(Width - 2f * Inset, 26f), "", 17f, TextAnchor.MiddleCenter, Accent);
-        guide.doneColor = Palette.Money;
-        guide.currentColor = Ink;
-        guide.todoColor = Ink.WithAlpha(0.45f);
-        Marker(guide);
+        view.messageText = Label("Message", card, TopLeft, new Vector2(Inset, -46f), new Vector2(Width - 2f * Inset, Rows * RowHeight), "", 18f, TextAnchor.UpperLeft, Ink);
+        view.messageText.SceneObject.SetActive(false);
+        view.hintText = Label("Controls", card, TopLeft, new Vector2(Inset, -46f - Rows * RowHeight - 6f), new Vector2(Width - 2f * Inset, 76f), "", 15f, TextAnchor.UpperLeft, Ink.WithAlpha(0.7f));
+        view.whereText = Label("Where", card, Bottom, new Vector2(0f, 8f), new Vector2(Width - 2f * Inset, 26f), "", 17f, TextAnchor.MiddleCenter, Accent);
+        view.doneColor = Palette.Money;
+        view.currentColor = Ink;
+        view.todoColor = Ink.WithAlpha(0.45f);
+        guide.marker = Marker();
         card.SetActive(false);
         return guide;
     }
 
     /// <summary>A ring round the thing to use next and an arrow over it, both turned to the view; nothing a press can hit.</summary>
-    static void Marker(FirstOrderGuide guide)
+    static GuideMarker Marker()
     {
         var root = new SceneObject("Guide Marker");
         var ring = Make.Node("Ring", root, Vector3.Zero);
@@ -71,10 +72,12 @@ static class GuidePanel
         a.sprite = new Sprite(Textures.Get("Guide arrow", static () => Arrow(Teal)), "Guide arrow");
         a.size = new Vector2(0.13f, 0.13f);
         arrow.Add<Billboard>();
-        guide.marker = root.Placement;
-        guide.markerRing = ring.Placement;
-        guide.markerArrow = arrow.Placement;
-        root.SetActive(false);
+        var marker = root.Add<GuideMarker>();
+        marker.ring = ring.Placement;
+        marker.arrow = arrow.Placement;
+        ring.SetActive(false);
+        arrow.SetActive(false);
+        return marker;
     }
 
     static Canvas2D Arrow(Color colour)

@@ -29,22 +29,9 @@ public sealed class FirstOrderGuide : Behaviour
     /// <summary>How far from its crate a thing lies once someone has taken it, metres.</summary>
     const float OffCrate = 0.35f;
 
-    [Designer] public SceneObject? panel;
-    [Designer] public Text? titleText;
-    /// <summary>One mark and one text per listed step, top first; a long order shows the part around the current step.</summary>
-    [Designer] public Text[] stepMarks = [];
-    [Designer] public Text[] stepTexts = [];
-    /// <summary>The words between orders, over the steps' place.</summary>
-    [Designer] public Text? messageText;
-    [Designer] public Text? hintText;
-    [Designer] public Text? whereText;
-    /// <summary>Put over the thing to use next: its children are the ring round it and the arrow above.</summary>
-    [Designer] public Placement? marker;
-    [Designer] public Placement? markerArrow;
-    [Designer] public Placement? markerRing;
+    [Designer] public GuideCard? card;
+    [Designer] public GuideMarker? marker;
     [Designer] public GuideTexts texts = new();
-    [Designer] public string doneMark = "✓", currentMark = "→", todoMark = "•";
-    [Designer] public Color doneColor = Color.Gray, currentColor = Color.Black, todoColor = Color.Gray;
 
     static RunValue<FirstOrderGuide?> instance;
 
@@ -55,7 +42,7 @@ public sealed class FirstOrderGuide : Behaviour
     GuideKitchen? kitchen;
     GuidePlan? plan;
     OrderItem[]? planned;
-    Card? card;
+    Card? paymentCard;
     Phase phase;
     float planTimer, messageTimer;
     string orderTitle = "";
@@ -112,7 +99,7 @@ public sealed class FirstOrderGuide : Behaviour
     /// <summary>Shows the guide now, for the next order (from the pause screen, or when asked on the settings page).</summary>
     public void Begin()
     {
-        panel?.SetActive(true);
+        card?.SceneObject.SetActive(true);
         MovedAlready();
         Wait();
         LookForOrder();
@@ -143,15 +130,15 @@ public sealed class FirstOrderGuide : Behaviour
     void Stop()
     {
         phase = Phase.Off;
-        panel?.SetActive(false);
-        marker?.SceneObject.SetActive(false);
+        card?.SceneObject.SetActive(false);
+        if (marker != null) marker.Target = null;
     }
 
     void Wait()
     {
         phase = Phase.Waiting;
         planned = null;
-        card = null;
+        paymentCard = null;
         notes.Clear();
     }
 
@@ -219,8 +206,9 @@ public sealed class FirstOrderGuide : Behaviour
             Served(counter);
             return;
         }
-        if (card != null ? card.Used : AllCollected()) Paid();
-        else if (card != null ? card.IsGone || counter.Status != Counter.OrderStatus.Payment : false) Message(Phase.TimedOut);
+        if (paymentCard != null ? paymentCard.Used : AllCollected()) Paid();
+        // A card not swiped in time shrinks away with its order.
+        else if (paymentCard != null && (paymentCard.IsGone || counter.Status != Counter.OrderStatus.Payment)) Message(Phase.TimedOut);
     }
 
     void Replan()
@@ -235,8 +223,8 @@ public sealed class FirstOrderGuide : Behaviour
     {
         if (counter.Status == Counter.OrderStatus.Payment)
         {
-            card = NearestCard(counter);
-            if (card != null)
+            paymentCard = NearestCard(counter);
+            if (paymentCard != null)
             {
                 plan!.Served(card: true);
                 return;
@@ -283,11 +271,11 @@ public sealed class FirstOrderGuide : Behaviour
 
     void RememberPieces(Slice whole)
     {
-        var supplyNames = kitchen!;
+        string? wholeName = whole.GetBehaviour<Item>()?.itemName;
         var all = new List<Item>();
         Scene.FindAll(all);
         foreach (var item in all)
-            if (supplyNames.Find(item.itemName)?.cutFrom is { } from && !known.Contains(item) && from == whole.GetBehaviour<Item>()?.itemName) known.Add(item);
+            if (kitchen!.Find(item.itemName)?.cutFrom == wholeName && !known.Contains(item)) known.Add(item);
     }
 
     void NotesAt(Counter counter, List<Cash> into)
@@ -321,36 +309,33 @@ public sealed class FirstOrderGuide : Behaviour
 
     void Show()
     {
-        bool touch = Input.TouchScreenSeen;
-        var hints = touch ? texts.touch : texts.desktop;
+        var hints = Input.TouchScreenSeen ? texts.touch : texts.desktop;
         var held = drag?.GetDraggedObject();
         Placement? target = null;
         switch (phase)
         {
             case Phase.Waiting:
-                Frame(texts.waitingTitle, texts.waiting, hints.look);
+                card?.ShowMessage(texts.waitingTitle, texts.waiting, hints.look);
                 break;
             case Phase.TimedOut:
-                Frame(texts.timedOutTitle, texts.timedOut, hints.look);
+                card?.ShowMessage(texts.timedOutTitle, texts.timedOut, hints.look);
                 break;
             case Phase.Done:
-                Frame(texts.doneTitle, texts.done, "");
+                card?.ShowMessage(texts.doneTitle, texts.done, "");
                 break;
             case Phase.Order:
                 target = OrderTarget(held);
-                Frame(orderTitle, null, OrderHint(hints, held));
-                Steps();
+                card?.ShowSteps(orderTitle, plan!, OrderHint(hints, held), target != null ? Where(target.Position) : "");
                 break;
         }
-        Mark(target);
-        Set(whereText, target != null ? Where(target.Position) : "");
+        if (marker != null) marker.Target = target;
     }
 
     Placement? OrderTarget(Body? held)
     {
         var p = plan!;
         if (!p.IsServed) return p.Target;
-        if (card != null) return held != null && held.SceneObject == card.SceneObject ? p.Counter!.GetBehaviourInChildren<CardTrigger>()?.Placement : card.Placement;
+        if (paymentCard != null) return held != null && held.SceneObject == paymentCard.SceneObject ? p.Counter!.GetBehaviourInChildren<CardTrigger>()?.Placement : paymentCard.Placement;
         for (int i = 0; i < notes.Count; i++)
             if (!Behaviour.IsMissing(notes[i])) return notes[i].Placement;
         return null;
@@ -359,107 +344,17 @@ public sealed class FirstOrderGuide : Behaviour
     string OrderHint(GuideTexts.Hints hints, Body? held)
     {
         var p = plan!;
-        if (p.IsServed) return card == null ? hints.tap : held != null ? hints.carry : hints.swipe;
+        if (p.IsServed) return paymentCard == null ? hints.tap : held != null ? hints.carry : hints.swipe;
         if (p.FryerOff) return hints.fryer;
         if (p.Waiting) return p.CurrentStep.kind == GuideStep.Kind.Fill ? texts.fillWait : texts.cookWait;
         return held != null ? hints.carry : hints.pickUp;
     }
 
-    void Frame(string title, string? message, string hint)
+    string Where(Vector3 at) => GuideMarker.Where(at) switch
     {
-        Set(titleText, title);
-        if (messageText != null)
-        {
-            messageText.SceneObject.SetActive(message != null);
-            if (message != null) Set(messageText, message);
-        }
-        if (message != null)
-            for (int i = 0; i < stepTexts.Length; i++) Line(i, null, "", todoColor);
-        Set(hintText, hint);
-    }
-
-    /// <summary>The steps around the current one, done ones ticked.</summary>
-    void Steps()
-    {
-        var steps = plan!.Steps;
-        int rows = stepTexts.Length;
-        int first = Math.Clamp(plan.Current - 1, 0, Math.Max(0, steps.Count - rows));
-        for (int r = 0; r < rows; r++)
-        {
-            int s = first + r;
-            if (s >= steps.Count)
-            {
-                Line(r, null, "", todoColor);
-                continue;
-            }
-            var step = steps[s];
-            bool now = s == plan.Current;
-            Line(r, step.done ? doneMark : now ? currentMark : todoMark, step.title, step.done ? doneColor : now ? currentColor : todoColor);
-        }
-    }
-
-    void Line(int row, string? mark, string text, Color color)
-    {
-        var t = stepTexts[row];
-        t.SceneObject.SetActive(mark != null);
-        if (row < stepMarks.Length) stepMarks[row].SceneObject.SetActive(mark != null);
-        if (mark == null) return;
-        Set(t, text);
-        t.color = color;
-        if (row < stepMarks.Length)
-        {
-            Set(stepMarks[row], mark);
-            stepMarks[row].color = color;
-        }
-    }
-
-    /// <summary>The marker over the thing to use next, bobbing gently; none when there is nothing to point at.</summary>
-    void Mark(Placement? target)
-    {
-        if (marker == null) return;
-        if (target == null || target.SceneObject.IsGone)
-        {
-            if (marker.SceneObject.ActiveSelf) marker.SceneObject.SetActive(false);
-            return;
-        }
-        if (!marker.SceneObject.ActiveSelf) marker.SceneObject.SetActive(true);
-        // Something without a body of its own (a crate, a tap's holder) is marked just above where it stands.
-        Vector3 centre = target.Position + new Vector3(0f, 0.1f, 0f);
-        float size = 0.12f;
-        if (target.SceneObject.GetBehaviour<Body>() is { } body && body.SolidBounds(out var box))
-        {
-            centre = box.Center;
-            size = MathF.Max(box.Extents.X, MathF.Max(box.Extents.Y, box.Extents.Z));
-        }
-        marker.Position = centre;
-        size = MathF.Max(size, 0.06f);
-        float pulse = 1f + 0.08f * MathF.Sin(Time.UnscaledTime * 5f);
-        if (markerRing != null)
-        {
-            markerRing.LocalScale = new Vector3(size * 2.6f * pulse);
-            // In front of the thing, so the thing does not hide the ring's lower half.
-            if (Camera.Main is { } cam) markerRing.Position = centre + Vector3.Normalize(cam.Placement.Position - centre) * (size + 0.02f);
-        }
-        if (markerArrow != null) markerArrow.LocalPosition = new Vector3(0f, size + 0.12f + 0.03f * MathF.Sin(Time.UnscaledTime * 4f), 0f);
-    }
-
-    /// <summary>Where the thing is when it is out of view: to the left, to the right or behind.</summary>
-    string Where(Vector3 at)
-    {
-        var cam = Camera.Main;
-        if (cam == null) return "";
-        var v = cam.WorldToViewportPoint(at);
-        if (v.Z > 0f && v.X >= 0f && v.X <= 1f && v.Y >= 0f && v.Y <= 1f) return "";
-        var to = at - cam.Placement.Position;
-        float ahead = Vector3.Dot(to, cam.Placement.Forward), side = Vector3.Dot(to, cam.Placement.Right);
-        if (ahead < -MathF.Abs(side) * 0.5f) return texts.behind;
-        // Only above or below the view: turning would not help.
-        if (v.Z > 0f && v.X >= 0f && v.X <= 1f) return "";
-        return side < 0f ? texts.onTheLeft : texts.onTheRight;
-    }
-
-    static void Set(Text? label, string text)
-    {
-        if (label != null && !string.Equals(label.text, text, StringComparison.Ordinal)) label.text = text;
-    }
+        GuideMarker.Side.Left => texts.onTheLeft,
+        GuideMarker.Side.Right => texts.onTheRight,
+        GuideMarker.Side.Behind => texts.behind,
+        _ => "",
+    };
 }
