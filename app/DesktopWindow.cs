@@ -1,4 +1,5 @@
 using Raylib_cs;
+using ShortOrder.Game.UI;
 using ShortOrder.Platform;
 
 namespace ShortOrder.App;
@@ -6,19 +7,19 @@ namespace ShortOrder.App;
 /// <summary>The native window: size kept in the settings, fullscreen, frame pacing, drawing each frame and screenshots.</summary>
 public sealed class DesktopWindow : IDisposable
 {
-    const string WidthKey = "WindowWidth", HeightKey = "WindowHeight";
-    const int DefaultWidth = 1280, DefaultHeight = 720, MinWidth = 320, MinHeight = 180;
-    // The bound when the monitor's size is unknown: an 8K screen.
-    const int MaxSide = 8192;
+    const int DefaultWidth = WindowSizeRow.DefaultWidth, DefaultHeight = WindowSizeRow.DefaultHeight;
+    public const int MinWidth = 320, MinHeight = 180;
+    /// <summary>The bound when the monitor's size is unknown: an 8K screen.</summary>
+    public const int MaxSide = 8192;
 
     readonly string dataDir;
     readonly FrameDrawer drawer;
     readonly InputMapper input = new();
     readonly Audio.AudioDevice audio;
+    readonly WindowOptions options = new();
     Func<bool> isLastFrame = static () => false;
     Engine? engine;
     string? screenshotPath;
-    int targetFps = -1;
 
     DesktopWindow(string dataDir)
     {
@@ -37,8 +38,8 @@ public sealed class DesktopWindow : IDisposable
         if (whyNot != null) return null;
         RaylibLog.Install();
         Screenshot.Install();
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint);
-        int w = Settings.GetInt(WidthKey, DefaultWidth), h = Settings.GetInt(HeightKey, DefaultHeight);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | WindowOptions.StartFlags | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint);
+        int w = Settings.GetInt(SettingKeys.WindowWidth, DefaultWidth), h = Settings.GetInt(SettingKeys.WindowHeight, DefaultHeight);
         // A modest first size: a stored 32768 is beyond what the X server or the graphics driver can make.
         Raylib.InitWindow(Math.Clamp(w, MinWidth, DefaultWidth), Math.Clamp(h, MinHeight, DefaultHeight), "Short Order");
         if (!Raylib.IsWindowReady())
@@ -46,8 +47,9 @@ public sealed class DesktopWindow : IDisposable
             whyNot = "the game's window could not be opened (the raylib lines before this say why)";
             return null;
         }
+        WindowIcon.Set();
         int monitor = Raylib.GetCurrentMonitor();
-        int fitW = Fit(w, MinWidth, Raylib.GetMonitorWidth(monitor)), fitH = Fit(h, MinHeight, Raylib.GetMonitorHeight(monitor));
+        int fitW = WindowOptions.Fit(w, MinWidth, Raylib.GetMonitorWidth(monitor)), fitH = WindowOptions.Fit(h, MinHeight, Raylib.GetMonitorHeight(monitor));
         if (fitW != Raylib.GetScreenWidth() || fitH != Raylib.GetScreenHeight()) Raylib.SetWindowSize(fitW, fitH);
         return new DesktopWindow(dataDir);
     }
@@ -82,13 +84,10 @@ public sealed class DesktopWindow : IDisposable
     public void BeginFrame()
     {
         input.Poll(PersonPlays);
-        if (input.WasPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+        if (input.WasPressed(KeyboardKey.F11)) WindowOptions.ToggleFullScreen();
+        // The window's own size first, so a size the player dragged it to is never taken for a request to undo.
         if (Raylib.IsWindowResized()) UpdateScreen();
-        if (Time.TargetFrameRate != targetFps)
-        {
-            targetFps = Time.TargetFrameRate;
-            Raylib.SetTargetFPS(Math.Max(0, targetFps));
-        }
+        options.Apply();
     }
 
     void Draw()
@@ -113,15 +112,10 @@ public sealed class DesktopWindow : IDisposable
         int monitor = Raylib.GetCurrentMonitor();
         int refresh = Raylib.GetMonitorRefreshRate(monitor);
         if (refresh > 0) Screen.RefreshRate = refresh;
-        if (!Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) && !Raylib.IsWindowFullscreen())
-        {
-            Settings.SetInt(WidthKey, Raylib.GetScreenWidth());
-            Settings.SetInt(HeightKey, Raylib.GetScreenHeight());
-        }
+        Screen.MonitorWidth = Raylib.GetMonitorWidth(monitor);
+        Screen.MonitorHeight = Raylib.GetMonitorHeight(monitor);
+        if (!Raylib.IsWindowFullscreen()) options.Resized(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
     }
-
-    /// <summary>A stored side within the minimum and the monitor, so a window never opens larger than the screen.</summary>
-    static int Fit(int stored, int min, int monitor) => Math.Clamp(stored, min, Math.Max(min, monitor > 0 ? monitor : MaxSide));
 
     public void Dispose()
     {

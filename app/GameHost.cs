@@ -55,7 +55,7 @@ public sealed class GameHost
 
     int RunGame(bool keepsData)
     {
-        Log.Info($"Short Order starting ({(options.Headless ? "headless" : "windowed")}), data folder {options.DataDir}");
+        Log.Info($"Short Order starting ({(options.Headless ? "headless" : "windowed")}, version {typeof(GameHost).Assembly.GetName().Version?.ToString(3)}), data folder {options.DataDir}");
         Settings.Current = keepsData ? SettingsStore.Open(options.DataDir) : new SettingsStore();
         AudioMixer.ReadSettings();
         // Days it opens are for this run: a finished day must not write them into the player's progress.

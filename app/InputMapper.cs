@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using ShortOrder.Game.UI;
 using ShortOrder.Platform;
 
 namespace ShortOrder.App;
@@ -76,7 +77,9 @@ public sealed class InputMapper
         desktop.Position = ToPlatform(looking ? heldAt : Raylib.GetMousePosition());
         desktop.Left = Raylib.IsMouseButtonDown(MouseButton.Left);
         desktop.Right = right;
-        desktop.Motion = new Vector2(motion.X, -motion.Y);
+        // Raylib's y runs down; "invert look" keeps it so, and moving the mouse up looks down.
+        bool invert = Settings.GetInt(SettingKeys.InvertLook, 0) == 1;
+        desktop.Motion = new Vector2(motion.X, invert ? motion.Y : -motion.Y);
     }
 
     /// <summary>Touch point 0 is the mouse on a desktop, so only the points after it become extra fingers.</summary>

@@ -2,7 +2,7 @@ using ShortOrder.Platform;
 
 namespace ShortOrder.Bench;
 
-/// <summary><c>allocs order|restaurant</c>: runs a hot path many times under the allocation probe and prints what it allocated.</summary>
+/// <summary><c>allocs order|restaurant|guide|day1</c>: runs a hot path many times under the allocation probe and prints what it allocated.</summary>
 static class AllocsMode
 {
     public static int Run(string what)
@@ -22,8 +22,21 @@ static class AllocsMode
                 engine.RunFrames(600);
                 step = () => engine.Frame(1f / 60f);
                 break;
+            case "guide":
+            case "day1":
+                // Day 1 as a newcomer plays it, with a cola ordered: the first-order guide follows the order
+                // ("guide"), or has been seen through and stays away ("day1"), for the difference it makes.
+                var day1 = GameRun.Start(seed: 1);
+                if (what == "day1") Settings.SetInt(Game.UI.FirstOrderGuide.Setting, Game.UI.FirstOrderGuide.Finished);
+                GameRun.OpenDay(day1, 0);
+                day1.RunFrames(2);
+                OrderSeeds.Seed(1, 2, 0, 0);
+                day1.FindFirst<Game.Orders.Counter>()!.NewOrder();
+                day1.RunFrames(600);
+                step = () => day1.Frame(1f / 60f);
+                break;
             default:
-                Console.Error.WriteLine("allocs needs 'order' or 'restaurant'");
+                Console.Error.WriteLine("allocs needs 'order', 'restaurant', 'guide' or 'day1'");
                 return 2;
         }
         for (int i = 0; i < 1000; i++) step();

@@ -118,6 +118,25 @@ static class Ui
         return b;
     }
 
+    /// <summary>A slider on <paramref name="track"/>: a rounded track that takes presses, its fill and a handle of <paramref name="handle"/> units.</summary>
+    public static Slider SliderBar(RectPlacement track, Color trackColor, Color fillColor, Color handleColor, Vector2 handle, float min, float max)
+    {
+        Rounded(track, trackColor, catchesPointers: true);
+        var fill = RectPlacement.Create("Fill", track.SceneObject);
+        fill.SizeDelta = Vector2.Zero;
+        Rounded(fill, fillColor);
+        var area = Fill("Handle Area", track.SceneObject);
+        var knob = RectPlacement.Create("Handle", area.SceneObject);
+        knob.SizeDelta = handle;
+        Rounded(knob, handleColor);
+        var slider = track.SceneObject.Add<Slider>();
+        slider.fillRect = fill;
+        slider.handleRect = knob;
+        slider.minValue = min;
+        slider.maxValue = max;
+        return slider;
+    }
+
     /// <summary>A horizontal bar whose fill grows from the left.</summary>
     public static Image Bar(string name, SceneObject parent, Vector2 anchor, Vector2 position, Vector2 size, Color back, Color fill)
     {

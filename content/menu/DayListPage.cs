@@ -31,13 +31,7 @@ static class DayListPage
         Heading(page, "Choose a day");
 
         var card = Panel("List", page, Ui.Centre, new Vector2(0f, -70f), new Vector2(1340f, 800f), Cream, 44f).SceneObject;
-        var view = Ui.Fill("Viewport", card);
-        view.SizeDelta = new Vector2(-60f, -60f);
-        view.SceneObject.Add<RectMask>();
-        var grid = RectPlacement.Create("Grid", view.SceneObject);
-        grid.AnchorMin = new Vector2(0f, 1f);
-        grid.AnchorMax = new Vector2(1f, 1f);
-        grid.Pivot = new Vector2(0.5f, 1f);
+        var grid = Scrolled(card, new Vector2(60f, 60f), "Grid");
         grid.SizeDelta = new Vector2(0f, 800f);
         var layout = grid.SceneObject.Add<GridLayoutGroup>();
         layout.CellSize = Cell;
@@ -46,10 +40,6 @@ static class DayListPage
         layout.ChildAlignment = TextAnchor.UpperCenter;
         layout.Padding = new Padding(0, 0, 8, 16);
         layout.FitContent = true;
-        var scroll = card.Add<ScrollArea>();
-        scroll.content = grid;
-        scroll.viewport = view;
-        scroll.scrollSensitivity = 80f;
 
         page.SetActive(false);
         return new Parts { Page = page, Grid = grid, Fade = fade };

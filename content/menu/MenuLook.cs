@@ -52,6 +52,27 @@ static class MenuLook
         return Ui.Picture(Ui.Box(name, parent, anchor, position, size), PanelSprite(size, radius), color, catchesPointers: true);
     }
 
+    /// <summary>
+    /// A scrolled window inside <paramref name="card"/>, <paramref name="inset"/> units in from its edges: returns the
+    /// content, named <paramref name="name"/> and anchored along the window's top, to be given a layout; the wheel
+    /// and drags move it.
+    /// </summary>
+    public static RectPlacement Scrolled(SceneObject card, Vector2 inset, string name)
+    {
+        var view = Ui.Fill("Viewport", card);
+        view.SizeDelta = -inset;
+        view.SceneObject.Add<RectMask>();
+        var content = RectPlacement.Create(name, view.SceneObject);
+        content.AnchorMin = new Vector2(0f, 1f);
+        content.AnchorMax = new Vector2(1f, 1f);
+        content.Pivot = new Vector2(0.5f, 1f);
+        var scroll = card.Add<ScrollArea>();
+        scroll.content = content;
+        scroll.viewport = view;
+        scroll.scrollSensitivity = 80f;
+        return content;
+    }
+
     public static Text Label(string name, SceneObject parent, Vector2 anchor, Vector2 position, Vector2 size, string text, float fontSize, Color color, TextAnchor alignment = TextAnchor.MiddleCenter) =>
         Ui.Label(name, parent, anchor, position, size, text, fontSize, alignment, color);
 

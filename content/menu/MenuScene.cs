@@ -14,7 +14,7 @@ public static class MenuScene
     public const int Index = 0;
     /// <summary>The camera animator's bool that walks it up to the day list.</summary>
     public const string LevelMenu = Backdrop.LevelMenu;
-    public const string TitlePage = Menu.TitlePage.Name, DaysPage = DayListPage.Name, CasualPage = Menu.CasualPage.Name;
+    public const string TitlePage = Menu.TitlePage.Name, DaysPage = DayListPage.Name, CasualPage = Menu.CasualPage.Name, SettingsPage = Menu.SettingsPage.Name;
 
     public static void Build()
     {
@@ -36,7 +36,10 @@ public static class MenuScene
         var title = Menu.TitlePage.Build(root, menu);
         var days = DayListPage.Build(root, menu);
         var casual = Menu.CasualPage.Build(root, pages);
-        pages.menus = [title.Page, days.Page, casual];
+        var settings = Menu.SettingsPage.Build(pages.Back);
+        // Esc goes back from it, as its button does.
+        settings.Back.SceneObject.Add<ButtonShortcut>().key = Key.Escape;
+        pages.menus = [title.Page, days.Page, casual, settings.Page];
 
         menu.casualMode = title.Casual;
         menu.normalColor = Menu.TitlePage.CasualOpen;

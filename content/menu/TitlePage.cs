@@ -6,7 +6,7 @@ using static ShortOrder.Content.Menu.MenuLook;
 
 namespace ShortOrder.Content.Menu;
 
-/// <summary>The root page: the game's name on a card at the left, with Play, Casual and Quit under it.</summary>
+/// <summary>The root page: the game's name on a card at the left, with Play, Casual, Settings and Quit under it.</summary>
 static class TitlePage
 {
     public const string Name = "Title";
@@ -30,14 +30,20 @@ static class TitlePage
         Label("Tagline", stripe, Ui.Centre, new Vector2(0f, -66f), new Vector2(600f, 50f), "burgers, fries and a queue out the door", 34f, Cream);
 
         var play = Button("Play", card, Ui.Top, new Vector2(0f, -330f), new Vector2(560f, 130f), "Play", Mustard, menu.OpenSelectLevelMenu, 64f);
-        var open = play.SceneObject.Add<ChangeMenu>();
-        open.control = ChangeMenu.Control.ByName;
-        open.menuName = DayListPage.Name;
+        Opens(play, DayListPage.Name);
         var casual = Button("Casual", card, Ui.Top, new Vector2(0f, -490f), new Vector2(560f, 120f), "Casual Mode", CasualOpen, menu.CasualMode, 52f);
-        Button("Quit", card, Ui.Top, new Vector2(0f, -640f), new Vector2(560f, 110f), "Quit", Color.FromBytes(132, 118, 110), menu.Quit, 48f);
+        Opens(Button("Settings Button", card, Ui.Top, new Vector2(-143f, -640f), new Vector2(274f, 110f), "Settings", Teal, null, 48f), SettingsPage.Name);
+        Button("Quit", card, Ui.Top, new Vector2(143f, -640f), new Vector2(274f, 110f), "Quit", Color.FromBytes(132, 118, 110), menu.Quit, 48f);
         Label("Hint", card, Ui.Bottom, new Vector2(0f, 26f), new Vector2(620f, 44f), "Thirty days to build the best diner in town", 30f, Muted);
 
         return new Parts { Page = page, UnlockInfo = UnlockInfo(page), Casual = casual.SceneObject.GetBehaviour<Image>()! };
+    }
+
+    static void Opens(Button button, string page)
+    {
+        var open = button.SceneObject.Add<ChangeMenu>();
+        open.control = ChangeMenu.Control.ByName;
+        open.menuName = page;
     }
 
     /// <summary>The notice for a casual mode still locked, over a shade that keeps the page behind it still.</summary>

@@ -26,6 +26,7 @@ public static class PhotoScenes
         engine.RegisterScene(Recipes, BuildRecipes);
         engine.RegisterScene(InService, () => BuildService(pause: false));
         engine.RegisterScene(Paused, () => BuildService(pause: true));
+        GuidePhotos.Register(engine);
     }
 
     static void BuildDayList()

@@ -65,6 +65,9 @@ static class Hud
         DragControls(area);
         Figures(row, area, parts);
         parts.OrderArea = OrderArea(area);
+
+        // The first-order guide, at the right edge under the figures.
+        GuidePanel.Build(area);
         return parts;
     }
 

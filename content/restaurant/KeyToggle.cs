@@ -7,9 +7,13 @@ public sealed class KeyToggle : Behaviour
 {
     [Designer] public Key key = Key.Escape;
     [Designer] public SceneObject? target;
+    /// <summary>A page opened over the target, such as the settings over the pause screen: the key closes it first.</summary>
+    [Designer] public SceneObject? over;
 
     protected override void Update()
     {
-        if (target != null && Input.GetKeyDown(key)) target.SetActive(!target.ActiveSelf);
+        if (target == null || !Input.GetKeyDown(key)) return;
+        if (over != null && over.ActiveSelf) over.SetActive(false);
+        else target.SetActive(!target.ActiveSelf);
     }
 }

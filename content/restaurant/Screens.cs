@@ -1,6 +1,7 @@
 using System.Numerics;
 using ShortOrder.Content.Art;
 using ShortOrder.Content.Assets;
+using ShortOrder.Content.Menu;
 using ShortOrder.Content.Sounds;
 using ShortOrder.Game.Ads;
 using ShortOrder.Game.Services;
@@ -90,41 +91,47 @@ static class Screens
     static PauseMenu PauseScreen(SceneObject root)
     {
         var screen = Backdrop("Pause Menu", root);
-        var card = Panel("Card", screen, Centre, Vector2.Zero, new Vector2(480f, 440f), Sheet, 26f).SceneObject;
+        var card = Panel("Card", screen, Centre, Vector2.Zero, new Vector2(720f, 440f), Sheet, 26f).SceneObject;
         Label("Title", card, Top, new Vector2(0f, -22f), new Vector2(400f, 60f), "Paused", 44f, TextAnchor.MiddleCenter, Ink);
         var menu = screen.Add<PauseMenu>();
-        Button("Resume", card, Top, new Vector2(0f, -100f), new Vector2(320f, 64f), "Resume", Palette.Money, () => screen.SetActive(false));
-        Button("Restart", card, Top, new Vector2(0f, -176f), new Vector2(320f, 64f), "Restart Day", Teal, menu.Restart);
-        Button("Main Menu", card, Top, new Vector2(0f, -252f), new Vector2(320f, 64f), "Main Menu", Accent, menu.MainMenu);
+        Button("Resume", card, Top, new Vector2(-170f, -100f), new Vector2(320f, 64f), "Resume", Palette.Money, () => screen.SetActive(false));
+        Button("Restart", card, Top, new Vector2(-170f, -176f), new Vector2(320f, 64f), "Restart Day", Teal, menu.Restart);
+        Button("Main Menu", card, Top, new Vector2(-170f, -252f), new Vector2(320f, 64f), "Main Menu", Accent, menu.MainMenu);
         Label("Sensitivity Caption", card, Bottom, new Vector2(0f, 76f), new Vector2(400f, 36f), "Look sensitivity", 22f, TextAnchor.MiddleCenter, Ink);
 
         var track = Box("Sensitivity", card, Bottom, new Vector2(0f, 40f), new Vector2(360f, 22f));
-        Rounded(track, Ink.WithAlpha(0.25f), catchesPointers: true);
-        var fill = RectPlacement.Create("Fill", track.SceneObject);
-        fill.SizeDelta = Vector2.Zero;
-        Rounded(fill, Teal);
-        var area = Fill("Handle Area", track.SceneObject);
-        var handle = RectPlacement.Create("Handle", area.SceneObject);
-        handle.SizeDelta = new Vector2(30f, 40f);
-        Rounded(handle, Accent);
-        var slider = track.SceneObject.Add<Slider>();
-        slider.fillRect = fill;
-        slider.handleRect = handle;
-        slider.minValue = SensitivityMin;
-        slider.maxValue = SensitivityMax;
+        var slider = SliderBar(track, Ink.WithAlpha(0.25f), Teal, Accent, new Vector2(30f, 40f), SensitivityMin, SensitivityMax);
         slider.SetValueWithoutNotify(SensitivityDefault);
         slider.onValueChanged.Add(menu.ChangeSensitivity);
         menu.sensitivitySlider = slider;
+
+        // The settings page opens over the paused day; its look sensitivity is the slider's, so both show it.
+        SceneObject? page = null;
+        var settings = SettingsPage.Build(() => page?.SetActive(false));
+        page = settings.Page;
+        settings.Sensitivity.onChanged.Add(v =>
+        {
+            menu.ChangeSensitivity(v);
+            slider.SetValueWithoutNotify(v);
+        });
+        Button("Settings Button", card, Top, new Vector2(185f, -100f), new Vector2(270f, 64f), "Settings", Ink.WithAlpha(0.75f), () => page.SetActive(true));
+        // The guide for the order in hand, back in the kitchen at once.
+        Button("Guide", card, Top, new Vector2(185f, -176f), new Vector2(270f, 64f), "Guide me", Color.FromBytes(120, 96, 170), () =>
+        {
+            FirstOrderGuide.Instance?.Begin();
+            screen.SetActive(false);
+        });
         screen.SetActive(false);
-        Toggle("Pause Key", Key.Escape, screen);
+        Toggle("Pause Key", Key.Escape, screen).over = page;
         return menu;
     }
 
-    static void Toggle(string name, Key key, SceneObject target)
+    static KeyToggle Toggle(string name, Key key, SceneObject target)
     {
         var toggle = new SceneObject(name).Add<KeyToggle>();
         toggle.key = key;
         toggle.target = target;
+        return toggle;
     }
 
     /// <summary>The test console: a text field that the key left of 1 shows and hides.</summary>

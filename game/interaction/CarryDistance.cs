@@ -19,11 +19,6 @@ public sealed class CarryDistance : Behaviour, IScrollHandler
     [Designer] public float wheelStep = 0.1f;
     /// <summary>Gap kept between the held item and what it rides over.</summary>
     [Designer] public float clearance = 0.02f;
-    /// <summary>
-    /// Fastest the aid carries an item farther, world units per second: a pointer swept over a near edge onto the
-    /// far wall would otherwise throw it across the kitchen. Nearer is at once, so nothing is pressed into a surface.
-    /// </summary>
-    [Designer] public float fartherSpeed = 4f;
 
     DragRigidbody? drag;
     Body? carried;
@@ -66,12 +61,7 @@ public sealed class CarryDistance : Behaviour, IScrollHandler
         // once the pointer is what moves.
         float surface = 0f;
         following = aid && !Input.GetMouseButton(PointerButton.Right) && SurfaceDistance(body, out surface);
-        if (following)
-        {
-            float target = Math.Clamp(surface + offset, minDistance, maxDistance);
-            float now = drag!.Distance;
-            drag.Distance = target <= now ? target : MathF.Min(target, now + fartherSpeed * Time.FrameTime);
-        }
+        if (following) drag!.Distance = Math.Clamp(surface + offset, minDistance, maxDistance);
         lastSet = drag!.Distance;
     }
 

@@ -7,6 +7,9 @@ public static class Screen
     public static int Height { get; set; } = 720;
     public static float Dpi { get; set; } = 96f;
     public static int RefreshRate { get; set; } = 60;
+    /// <summary>The size of the monitor the window is on, pixels; 0 when there is none (headless) or it is unknown.</summary>
+    public static int MonitorWidth { get; set; }
+    public static int MonitorHeight { get; set; }
 
     internal static void Reset()
     {
@@ -14,5 +17,6 @@ public static class Screen
         Height = 720;
         Dpi = 96f;
         RefreshRate = 60;
+        MonitorWidth = MonitorHeight = 0;
     }
 }

@@ -78,7 +78,7 @@ public sealed class WindowedHostTests : IClassFixture<VirtualScreen>, IDisposabl
         Assert.True(StoredSettings(data).GetFloat("Sensitivity") > 0f);
     }
 
-    static (int Width, int Height) PngSize(string file)
+    internal static (int Width, int Height) PngSize(string file)
     {
         byte[] head = new byte[24];
         using (var f = File.OpenRead(file)) f.ReadExactly(head);

@@ -77,6 +77,8 @@ public class HudTests
                 Bench.OrderSeeds.Seed(level.maxOrderQuantity, level.orderItems.Length, 0, 0, 1, 2, 3);
                 counter.NewOrder();
             }
+            // "ask for the guide from the pause screen": its card lists the first counter's order.
+            Game.UI.FirstOrderGuide.Instance!.Begin();
             var hud = Scene.Find("HUD")!;
             foreach (var shownWhileCarrying in new[] { "Distance", "Eat", "Add Money" })
                 hud.Placement.FindDeep(shownWhileCarrying)!.SceneObject.SetActive(true);

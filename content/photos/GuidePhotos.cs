@@ -1,0 +1,71 @@
+using ShortOrder.Content.Data;
+using ShortOrder.Content.Menu;
+using ShortOrder.Content.Restaurant;
+using ShortOrder.Game.Day;
+using ShortOrder.Game.Interaction;
+using ShortOrder.Game.Kitchen;
+using ShortOrder.Game.Orders;
+using ShortOrder.Game.UI;
+using ShortOrder.Platform;
+
+namespace ShortOrder.Content.Photos;
+
+/// <summary>
+/// The newcomer's screens: day 1 run fast to its first order with the guide's first step and the cook turned to
+/// the cups; the same order at its third step, a full cup of cola under the tap; and the settings page. The order
+/// is a cola whatever the day draws.
+/// </summary>
+public static class GuidePhotos
+{
+    public const int FirstStep = 92, ThirdStep = 91, SettingsPage = 90;
+
+    public static void Register(Engine engine)
+    {
+        engine.RegisterScene(FirstStep, () => BuildDay1(thirdStep: false));
+        engine.RegisterScene(ThirdStep, () => BuildDay1(thirdStep: true));
+        engine.RegisterScene(SettingsPage, BuildSettings);
+    }
+
+    static void BuildDay1(bool thirdStep)
+    {
+        GameManager.ModeSettings = new ModeSettings { mode = GameMode.Normal, day = 0 };
+        RestaurantScene.Build();
+        var start = new SceneObject("Photo").Add<OnStart>();
+        start.onStart.Add(() =>
+        {
+            // The cook at the cups on the left, or at the cola tap.
+            var player = Scene.FindFirst<Player>();
+            float y = player?.Placement.Position.Y ?? 1f;
+            player?.LoadPlayer(thirdStep ? new PlayerData { x = -2.9f, y = y, z = -2.3f, ry = 240f, rx = 28f } : new PlayerData { x = -2.9f, y = y, z = -1.2f, ry = 270f, rx = 30f });
+        });
+        new SceneObject("Fast").Add<CatchUp>().onCaughtUp.Add(() =>
+        {
+            // The customer thinks again until a cola it is, whatever the day drew.
+            var counter = Scene.FindFirst<Counter>();
+            for (int i = 0; i < 50 && counter != null && counter.CurrentOrder is not [ContainerOrderItem { content: Names.Cola }]; i++) counter.NewOrder();
+            if (thirdStep) FullCupUnderTheTap();
+            FirstOrderGuide.Instance?.Begin();
+        });
+    }
+
+    static void FullCupUnderTheTap()
+    {
+        var providers = new List<ItemProvider>();
+        Scene.FindAll(providers);
+        var cups = providers.Find(p => p.template?.GetBehaviour<Item>()?.itemName == Names.Cup);
+        var holder = Scene.FindFirst<DrinkDispenser>()?.Placement.Parent?.SceneObject.GetBehaviourInChildren<Place>();
+        if (cups?.template == null || holder is not { slots: [{ } slot, ..] }) return;
+        var cup = Scene.Copy(cups.template, slot.Position, slot.Rotation);
+        cup.SetActive(true);
+        if (cup.GetBehaviour<LiquidContainer>() is not { } drink) return;
+        drink.Amount = drink.maxAmount;
+        drink.Fill(Names.Cola);
+        drink.liquidColor = Art.Palette.Cola;
+    }
+
+    static void BuildSettings()
+    {
+        MenuScene.Build();
+        new SceneObject("Photo").Add<OnStart>().onStart.Add(static () => Scene.FindFirst<MenuManager>()?.ShowMenu(MenuScene.SettingsPage));
+    }
+}

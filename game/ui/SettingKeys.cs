@@ -1,0 +1,26 @@
+namespace ShortOrder.Game.UI;
+
+/// <summary>
+/// The settings-store keys the settings page writes, and which the game and the host read at start and whenever
+/// they change.
+/// </summary>
+public static class SettingKeys
+{
+    /// <summary>Int: 1 borderless full screen, 0 (or unset) a window.</summary>
+    public const string FullScreen = "FullScreen";
+
+    /// <summary>Ints: the window's size in pixels, also kept when the player resizes the window by hand.</summary>
+    public const string WindowWidth = "WindowWidth", WindowHeight = "WindowHeight";
+
+    /// <summary>Int: 0 turns vertical sync off; on when unset.</summary>
+    public const string VSync = "VSync";
+
+    /// <summary>Int: frames per second at most; 0 (or unset) the game's own aim (the display's rate), −1 no cap.</summary>
+    public const string FrameRateCap = "FrameRateCap";
+
+    /// <summary>Float: the look sensitivity, the same value the pause screen's slider writes.</summary>
+    public const string Sensitivity = "Sensitivity";
+
+    /// <summary>Int: 1 turns the mouse's up and down round for looking.</summary>
+    public const string InvertLook = "InvertLook";
+}

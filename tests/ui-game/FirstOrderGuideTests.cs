@@ -1,0 +1,335 @@
+using System.Numerics;
+using ShortOrder.Content.Data;
+using ShortOrder.Content.Restaurant;
+using ShortOrder.Game.Day;
+using ShortOrder.Game.Interaction;
+using ShortOrder.Game.Kitchen;
+using ShortOrder.Game.Orders;
+using ShortOrder.Game.Payment;
+using ShortOrder.Game.UI;
+using ShortOrder.Platform;
+
+namespace ShortOrder.Tests;
+
+/// <summary>
+/// The first-order guide on day 1 of the real restaurant, followed by a person with a mouse and keys: its steps come
+/// from the order the customer gives and move on as the person does them; it ends with the first payment for good.
+/// </summary>
+public class FirstOrderGuideTests
+{
+    static readonly Vector2 Middle = new(640f, 360f);
+
+    sealed class Day1 : IDisposable
+    {
+        readonly SettingsStore previous = Settings.Current;
+        public readonly ContentFixture Fixture;
+        public readonly DesktopPerson Me;
+
+        public Day1(Action? before = null)
+        {
+            // A player new to the game: nothing stored, whatever other tests left in the store.
+            Settings.Current = new SettingsStore();
+            Fixture = new ContentFixture();
+            Screen.Width = 1280;
+            Screen.Height = 720;
+            before?.Invoke();
+            GameManager.ModeSettings = new ModeSettings { mode = GameMode.Normal, day = 0 };
+            Fixture.Load(RestaurantScene.Index);
+            Me = new DesktopPerson(Fixture.Engine);
+            Me.MoveTo(Middle, 1);
+        }
+
+        public static FirstOrderGuide Guide => FirstOrderGuide.Instance!;
+
+        public static Counter Counter => Scene.FindFirst<Counter>()!;
+
+        public static Player Player => Scene.FindFirst<Player>()!;
+
+        public static DragRigidbody Drag => Scene.FindFirst<DragRigidbody>()!;
+
+        public static float Pixels(float degrees) => degrees * ((Screen.Width + Screen.Height) / 2) / Player.sensitivity;
+
+        /// <summary>The step the guide points at now, as it reads.</summary>
+        public static string Now => Guide.Plan!.CurrentStep.title;
+
+        public static Vector3 Marker => Scene.Find("Guide Marker")!.Placement.Position;
+
+        /// <summary>The customer at the first counter asks for <paramref name="dish"/>, as the day's menu draws it.</summary>
+        public void Orders(string dish)
+        {
+            var level = AssetStore.Load<GameLevels>(GameLevels.AssetName)!.levels[0];
+            Bench.OrderSeeds.Seed(level.maxOrderQuantity, level.orderItems.Length, 0, Array.FindIndex(level.orderItems, o => o.itemName == dish));
+            Counter.NewOrder();
+            Me.Frames(2);
+        }
+
+        /// <summary>A point <paramref name="metres"/> past <paramref name="spot"/>, seen from the cook's eyes.</summary>
+        static Vector3 Past(Vector3 spot, float metres)
+        {
+            var away = spot - Camera.Main!.Placement.Position;
+            return spot + Vector3.Normalize(new Vector3(away.X, 0f, away.Z)) * metres;
+        }
+
+        /// <summary>"turn to it": a right-drag that brings the point to the middle of the view.</summary>
+        public void Face(Vector3 world)
+        {
+            var cam = Camera.Main!.Placement;
+            var to = world - cam.Position;
+            float yaw = MathF.Atan2(to.X, to.Z) * 180f / MathF.PI - cam.EulerAngles.Y;
+            float pitch = -MathF.Atan2(to.Y, new Vector2(to.X, to.Z).Length()) * 180f / MathF.PI - MathUtil.WrapSigned(cam.EulerAngles.X);
+            Me.Turn(new Vector2(Pixels(MathUtil.WrapSigned(yaw)), -Pixels(pitch)));
+        }
+
+        /// <summary>"walk up to it": turns to it and walks until it is <paramref name="within"/> metres away.</summary>
+        public void WalkUpTo(Vector3 world, float within)
+        {
+            Face(world);
+            var flat = world - Player.Placement.Position;
+            float metres = new Vector2(flat.X, flat.Z).Length() - within;
+            if (metres > 0f) Me.Hold(Key.W, metres / Player.speed);
+        }
+
+        /// <summary>"press it": the left button goes down on the middle of its top, where it is seen.</summary>
+        public void PickUp(Behaviour thing)
+        {
+            Assert.True(thing.GetBehaviour<Body>()!.SolidBounds(out var box));
+            Me.MoveTo(box.Center + new Vector3(0f, box.Extents.Y, 0f), 5);
+            Me.Press();
+            Assert.True(Drag.GetDraggedObject() == thing.GetBehaviour<Body>(), $"{thing.SceneObject.Name} at {box.Center} was not picked up from {Player.Placement.Position} (holding {Drag.GetDraggedObject()?.SceneObject.Name}) pointer {Me.Pointer}");
+            Me.Frames(12);  // the guide looks again a few times a second
+        }
+
+        /// <summary>
+        /// "let go over it": points a little past the spot (<paramref name="past"/> metres on along the view), as a
+        /// carried thing hangs below the pointer's line and comes down short of it, then lets go. With
+        /// <paramref name="lifted"/> it is carried that many wheel notches nearer, high over what lies there, and
+        /// lowered onto it.
+        /// </summary>
+        public void LetGoOver(Vector3 spot, float past = 0f, int lifted = 0)
+        {
+            if (lifted > 0) Me.Wheel(-lifted);
+            Me.MoveTo(Past(spot, past), 20);
+            if (lifted > 0)
+            {
+                Me.Seconds(0.4f);
+                Me.Wheel(lifted);
+            }
+            Me.Seconds(0.6f);
+            Me.Release();
+            Me.Seconds(0.5f);
+        }
+
+        /// <summary>"take the money": click each note, or carry the card to the reader and let go over its slot.</summary>
+        public void Pays()
+        {
+            var card = Scene.FindFirst<Card>();
+            WalkUpTo(Counter.Placement.Position, 1.3f);
+            Face(Counter.Placement.Position);
+            if (card != null)
+            {
+                Assert.Equal("Swipe the card", Now);
+                Near(card.Placement.Position, Marker, 0.15f, "the card");
+                PickUp(card);
+                var slot = Counter.GetBehaviourInChildren<CardTrigger>()!.Placement;
+                Near(slot.Position, Marker, 0.15f, "the card reader");
+                // "hold it in the reader, just past its middle", "lift it into the slot"
+                Me.MoveTo(Past(new Vector3(slot.Position.X, Layout.CounterTop, slot.Position.Z), 0.18f), 20);
+                Me.Seconds(0.5f);
+                Me.Wheel(-1f);
+                Me.Seconds(0.5f);
+                Me.Release();
+                Me.Seconds(1f);
+                Assert.True(card.Used, $"the card at {card.Placement.Position} was not swiped in the reader at {slot.Position}");
+                return;
+            }
+            Assert.Equal("Take the money", Now);
+            var notes = new List<Cash>();
+            Scene.FindAll(notes);
+            Assert.NotEmpty(notes);
+            foreach (var note in notes)
+            {
+                if (note.IsGone) continue;
+                Me.MoveTo(note.Placement.Position, 5);
+                Me.Press();
+                Me.Release();
+            }
+            Me.Frames(2);
+        }
+
+        public void Dispose()
+        {
+            Fixture.Dispose();
+            Settings.Current = previous;
+        }
+    }
+
+    static T Nearest<T>(Vector3 to, Func<T, bool>? which = null) where T : Behaviour
+    {
+        var all = new List<T>();
+        Scene.FindAll(all);
+        return all.Where(t => which?.Invoke(t) ?? true).OrderBy(t => Vector3.Distance(t.Placement.Position, to)).First();
+    }
+
+    static void Near(Vector3 expected, Vector3 actual, float within, string what) =>
+        Assert.True(Vector2.Distance(new(expected.X, expected.Z), new(actual.X, actual.Z)) < within, $"the marker is at {actual}, not over {what} at {expected}");
+
+    [Fact]
+    public void A_cola_order_is_guided_from_the_cups_to_the_tap_to_the_tray_and_the_payment()
+    {
+        using var d = new Day1();
+        Assert.Equal(FirstOrderGuide.Phase.Waiting, Day1.Guide.Showing);
+        d.Orders("Cup");
+        Assert.Equal(FirstOrderGuide.Phase.Order, Day1.Guide.Showing);
+        Assert.Equal(["Take a cup", "Fill it at the cola tap", "Carry it to the tray", "Take the payment"], Day1.Guide.Plan!.Steps.Select(s => s.title));
+        Assert.Equal("Take a cup", Day1.Now);
+
+        // "walk left to the cups", "turn to them", "press the cup"
+        d.Me.Hold(Key.A, 1.05f);
+        d.Me.Turn(new Vector2(Day1.Pixels(-90f), -Day1.Pixels(30f)));
+        var cup = Nearest<LiquidContainer>(Day1.Player.Placement.Position, c => c.Placement.Position.Y < 2f);
+        Near(cup.Placement.Position, Day1.Marker, 0.3f, "the cups");
+        d.PickUp(cup);
+        Assert.Equal("Fill it at the cola tap", Day1.Now);
+        var tap = Scene.FindFirst<DrinkDispenser>()!;
+        Near(tap.Placement.Position, Day1.Marker, 0.2f, "the cola tap");
+
+        // "turn to the tap with the cup", "walk up to it", "let go over its drip tray"
+        d.Me.Turn(new Vector2(Day1.Pixels(-45f), 0f));
+        d.Me.Hold(Key.W, 0.3f);
+        d.LetGoOver(tap.Placement.Parent!.Position + new Vector3(0.05f, 0.2f, 0f));
+        Assert.Equal("Fill it at the cola tap", Day1.Now);
+        Assert.True(Day1.Guide.Plan!.Waiting, "the guide says the cup fills by itself");
+        d.Me.Seconds(6f);
+        Assert.Equal(Names.Cola, cup.Content);
+        Assert.Equal("Carry it to the tray", Day1.Now);
+        Near(cup.Placement.Position, Day1.Marker, 0.15f, "the full cup");
+
+        // "take the full cup", "turn back to the counter", "walk along to the tray", "let go over the tray"
+        d.PickUp(cup);
+        var tray = Day1.Counter.tray!;
+        Near(tray.Placement.Position, Day1.Marker, 0.2f, "the tray");
+        d.Me.Turn(new Vector2(Day1.Pixels(135f), Day1.Pixels(10f)));
+        d.Me.Hold(Key.D, 0.9f);
+        d.LetGoOver(tray.Placement.Position + new Vector3(0f, -0.2f, 0f));
+        Assert.NotEqual(Counter.OrderStatus.WaitForFood, Day1.Counter.Status);
+        Assert.True(Day1.Guide.Plan!.IsServed);
+
+        d.Pays();
+        Assert.Equal(FirstOrderGuide.Phase.Done, Day1.Guide.Showing);
+        Assert.Equal(FirstOrderGuide.Finished, Settings.GetInt(FirstOrderGuide.Setting));
+        d.Me.Seconds(5f);
+        Assert.Equal(FirstOrderGuide.Phase.Off, Day1.Guide.Showing);
+        Assert.False(Scene.Find("Guide") != null, "the guide's card is gone");
+    }
+
+    [Fact]
+    public void A_burger_order_is_guided_through_the_pan_and_the_stack_on_the_tray_and_the_guide_stays_gone_after_a_restart()
+    {
+        using var d = new Day1();
+        d.Orders("Burger");
+        Assert.Equal(["Cook a patty in a pan", "Lay a bottom bun on the tray", "Stack the patty on it", "Stack the top bun on it", "Take the payment"],
+            Day1.Guide.Plan!.Steps.Select(s => s.title));
+
+        // "turn round to the island and look down at the crates"
+        d.Me.Turn(new Vector2(Day1.Pixels(180f), -Day1.Pixels(35f)));
+        var patty = RestaurantDay.Supplied<Combination>(Names.Patty);
+        Near(patty.Placement.Position, Day1.Marker, 0.3f, "the patties");
+        d.PickUp(patty);
+        var pan = Nearest<Pan>(patty.Placement.Position);
+        Near(pan.Placement.Position, Day1.Marker, 0.15f, "the pan");
+        // "carry it over the island to the pan on the stove", "let go"
+        d.LetGoOver(pan.Placement.Position, past: 0.15f);
+        Assert.Equal("Cook a patty in a pan", Day1.Now);
+        Assert.True(Day1.Guide.Plan!.Waiting, $"the guide says the patty cooks by itself: patty at {patty.Placement.Position}, pan at {pan.Placement.Position}");
+        Near(patty.Placement.Position, Day1.Marker, 0.1f, "the patty in the pan");
+        var cook = patty.GetBehaviour<CookableObject>()!;
+        for (int i = 0; i < 60 && cook.Doneness == Doneness.Raw; i++) d.Me.Seconds(0.25f);
+        Assert.Equal(Doneness.Cooked, cook.Doneness);
+        d.Me.Frames(15);
+        Assert.Equal("Lay a bottom bun on the tray", Day1.Now);
+
+        // "take a bottom bun", "turn back to the counter", "lay it on the tray"
+        var bun = RestaurantDay.Supplied<Combination>(Names.BunBottom);
+        Near(bun.Placement.Position, Day1.Marker, 0.3f, "the bottom buns");
+        d.Face(bun.Placement.Position);
+        d.PickUp(bun);
+        var tray = Day1.Counter.tray!;
+        Near(tray.Placement.Position, Day1.Marker, 0.2f, "the tray");
+        d.Face(tray.Placement.Position);
+        d.LetGoOver(tray.Placement.Position + new Vector3(0f, -0.25f, 0f));
+        Assert.Equal("Stack the patty on it", Day1.Now);
+        Near(patty.Placement.Position, Day1.Marker, 0.1f, "the cooked patty");
+
+        // "turn to the pan", "take the patty out", "turn to the tray", "lay it on the bun"
+        d.Face(patty.Placement.Position);
+        d.PickUp(patty);
+        Near(bun.Placement.Position, Day1.Marker, 0.1f, "the bun on the tray");
+        d.Face(tray.Placement.Position);
+        d.LetGoOver(bun.Placement.Position + new Vector3(0f, 0.1f, 0f));
+        Assert.True(Day1.Now == "Stack the top bun on it", $"{Day1.Now}: patty at {patty.Placement.Position}, bun at {bun.Placement.Position}, stack {string.Join(",", bun.FindNeighbors().Select(r => r.part.itemName))}");
+
+        // "take a top bun from the island", "lay it on top"
+        var top = RestaurantDay.Supplied<Combination>(Names.BunTop);
+        Near(top.Placement.Position, Day1.Marker, 0.3f, "the top buns");
+        d.Face(top.Placement.Position);
+        d.PickUp(top);
+        Near(patty.Placement.Position, Day1.Marker, 0.1f, "the patty on the bun");
+        d.Face(tray.Placement.Position);
+        d.LetGoOver(patty.Placement.Position + new Vector3(0f, 0.1f, 0f), lifted: 3);
+        d.Me.Frames(5);
+        Assert.True(Day1.Guide.Plan!.IsServed, $"the burger was not served: top {top.Placement.Position} patty {patty.Placement.Position} bun {bun.Placement.Position} {string.Join(", ", Day1.Guide.Plan.Steps.Select(s => s.title + (s.done ? " done" : "")))}");
+
+        d.Pays();
+        Assert.Equal(FirstOrderGuide.Phase.Done, Day1.Guide.Showing);
+
+        // "restart the day": the first order was paid, so day 1 comes without the guide.
+        Scene.Load(RestaurantScene.Index);
+        d.Me.Frames(3);
+        Assert.Equal(FirstOrderGuide.Phase.Off, Day1.Guide.Showing);
+        Assert.Null(Scene.Find("Guide"));
+    }
+
+    static string Controls => Scene.Find("Guide")!.Placement.Find("Controls")!.SceneObject.GetBehaviour<Text>()!.text;
+
+    static void Press(Engine engine, string name) => engine.Tap(Scene.Find(name)!.GetBehaviour<RectPlacement>()!.ScreenRect.Center);
+
+    [Fact]
+    public void It_names_the_mouse_and_keys_until_a_touch_point_is_seen_and_then_the_touch_controls()
+    {
+        using var d = new Day1();
+        Assert.Contains("right mouse button", Controls);
+        d.Fixture.Engine.PointerDown(1, new Vector2(900f, 500f));
+        d.Fixture.Engine.PointerUp(1, new Vector2(900f, 500f));
+        d.Me.Frames(2);
+        Assert.Contains("joystick", Controls);
+    }
+
+    [Fact]
+    public void Hide_ends_the_guide_and_it_does_not_come_back_on_day_1()
+    {
+        using var d = new Day1();
+        Press(d.Fixture.Engine, "Hide Guide");
+        d.Me.Frames(2);
+        Assert.Equal(FirstOrderGuide.Phase.Off, Day1.Guide.Showing);
+        Assert.Equal(FirstOrderGuide.Finished, Settings.GetInt(FirstOrderGuide.Setting));
+        Scene.Load(RestaurantScene.Index);
+        d.Me.Frames(3);
+        Assert.Equal(FirstOrderGuide.Phase.Off, Day1.Guide.Showing);
+    }
+
+    [Fact]
+    public void Once_seen_through_it_waits_until_asked_for_on_the_pause_screen()
+    {
+        using var d = new Day1(() => Settings.SetInt(FirstOrderGuide.Setting, FirstOrderGuide.Finished));
+        Assert.Equal(FirstOrderGuide.Phase.Off, Day1.Guide.Showing);
+        // "press Esc", "click Guide me": the pause screen closes on the guide.
+        d.Me.TapKey(Key.Escape);
+        Assert.Equal(0f, Time.TimeScale);
+        Press(d.Fixture.Engine, "Guide");
+        d.Me.Frames(2);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.Equal(FirstOrderGuide.Phase.Waiting, Day1.Guide.Showing);
+        d.Orders("Cup");
+        Assert.Equal("Take a cup", Day1.Now);
+    }
+}
