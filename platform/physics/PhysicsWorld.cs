@@ -28,6 +28,7 @@ public sealed partial class PhysicsWorld : EngineModule, IBroadPhaseFilter
         world.SolverIterations = (8, 4);
         world.Gravity = Physics.Gravity.ToJ();
         world.BroadPhaseFilter = this;
+        world.NarrowPhaseFilter = this;
         onBeginCollide = BeginCollide;
         rayPre = RayPre;
         rayPost = RayPost;
@@ -68,7 +69,7 @@ public sealed partial class PhysicsWorld : EngineModule, IBroadPhaseFilter
         rb.Orientation = p.Rotation.ToJ();
         rb.Tag = c;
         c.staticBody = rb;
-        c.shape = c.BuildShape(JitterMath.Pose(p));
+        c.shape = c.BuildShape(JitterMath.Pose(p), Vector3.Zero);
         statics.Add(c);
         if (c.shape == null) return;
         rb.AddShape(c.shape, MassInertiaUpdateMode.Preserve);
@@ -105,7 +106,9 @@ public sealed partial class PhysicsWorld : EngineModule, IBroadPhaseFilter
         SyncStatics();
         for (int i = 0; i < bodies.Count; i++) bodies[i].PreStep(dt);
         for (int i = 0; i < joints.Count; i++) joints[i].Pull(dt);
+        KeepApproachSpeeds();
         world.Step(dt, multiThread: false);
+        DropSeparatedContacts();
         for (int i = 0; i < bodies.Count; i++) bodies[i].PostStep();
     }
 

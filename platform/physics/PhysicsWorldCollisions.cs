@@ -6,52 +6,91 @@ namespace ShortOrder.Platform;
 
 public sealed partial class PhysicsWorld
 {
-    readonly record struct PendingCollision(ulong Key1, ulong Key2, Vector3 Velocity1, Vector3 Velocity2);
+    readonly record struct PendingCollision(ulong Key1, ulong Key2, Vector3 Velocity1, Vector3 Velocity2, int Steps);
+
+    // A swept pair may lose its predicted contact and make a new one before it touches; the first speeds count.
+    const int PendingSteps = 5;
 
     static readonly Action<Behaviour, Collision> collisionCall = static (b, c) => b.OnCollisionEnter(c);
 
-    /// <summary>Runs inside the step; only records the pair, with the velocities before the contact acts.</summary>
+    /// <summary>
+    /// Runs inside the step; only records the pair, with the velocities before the contact acts. A swept body's
+    /// pair begins before the two touch; it is told once they do, with the speed it came at.
+    /// </summary>
     void BeginCollide(Arbiter a)
     {
         ref var d = ref a.Handle.Data;
         ulong k1 = d.Key.Key1, k2 = d.Key.Key2;
         for (int i = 0; i < pendingCollisions.Count; i++)
             if (pendingCollisions[i].Key1 == k1 && pendingCollisions[i].Key2 == k2) return;
-        pendingCollisions.Add(new PendingCollision(k1, k2, a.Body1.Velocity.ToNumerics(), a.Body2.Velocity.ToNumerics()));
+        pendingCollisions.Add(new PendingCollision(k1, k2, StepVelocity(a.Body1), StepVelocity(a.Body2), 0));
     }
 
-    void DeliverCollisions()
+    /// <summary>Before a step: a pair not yet touching keeps the fastest it has come at each other, the speed it hits at.</summary>
+    void KeepApproachSpeeds()
     {
         for (int i = 0; i < pendingCollisions.Count; i++)
         {
             var p = pendingCollisions[i];
             if (!byShape.TryGetValue(p.Key1, out var c1) || !byShape.TryGetValue(p.Key2, out var c2)) continue;
+            var v1 = VelocityOf(c1);
+            var v2 = VelocityOf(c2);
+            if ((v2 - v1).LengthSquared() > (p.Velocity2 - p.Velocity1).LengthSquared()) pendingCollisions[i] = p with { Velocity1 = v1, Velocity2 = v2 };
+        }
+    }
+
+    static Vector3 VelocityOf(Collider c) => c.shape?.RigidBody?.Velocity.ToNumerics() ?? Vector3.Zero;
+
+    /// <summary>The body's velocity as the step began, before this step's contacts slowed it.</summary>
+    static Vector3 StepVelocity(RigidBody b) => b.Tag is Body body ? body.stepVelocity : Vector3.Zero;
+
+    /// <summary>After the step, once the separated contact points are dropped: the pairs that now touch are told.</summary>
+    void DeliverCollisions()
+    {
+        int kept = 0;
+        for (int i = 0; i < pendingCollisions.Count; i++)
+        {
+            var p = pendingCollisions[i];
+            bool touching = world.GetArbiter(p.Key1, p.Key2, out var arbiter) && arbiter != null
+                && (arbiter.Handle.Data.UsageMask & ContactData.MaskContactAll) != 0;
+            if (!touching)
+            {
+                if (p.Steps < PendingSteps) pendingCollisions[kept++] = p with { Steps = p.Steps + 1 };
+                continue;
+            }
+            if (!byShape.TryGetValue(p.Key1, out var c1) || !byShape.TryGetValue(p.Key2, out var c2)) continue;
             if (c1.isTrigger || c2.isTrigger) continue;
-            var contacts = ReadContacts(p.Key1, p.Key2, c1);
+            var contacts = ReadContacts(arbiter!, c1, c2);
             var flipped = new ContactPoint[contacts.Length];
             for (int k = 0; k < contacts.Length; k++) flipped[k] = contacts[k] with { Normal = -contacts[k].Normal };
             // Each side is told how fast the other came at it.
             Notify(c1, new Collision(c2, p.Velocity2 - p.Velocity1, flipped), collisionCall);
             Notify(c2, new Collision(c1, p.Velocity1 - p.Velocity2, contacts), collisionCall);
         }
-        pendingCollisions.Clear();
+        pendingCollisions.RemoveRange(kept, pendingCollisions.Count - kept);
     }
 
-    /// <summary>Contact points of the pair with normals pointing from the first collider to the second.</summary>
-    ContactPoint[] ReadContacts(ulong k1, ulong k2, Collider c1)
+    /// <summary>Contact points of the pair where the surfaces meet, with normals pointing from the first collider to the second.</summary>
+    static ContactPoint[] ReadContacts(Arbiter arbiter, Collider c1, Collider c2)
     {
-        if (!world.GetArbiter(k1, k2, out var arbiter) || arbiter == null || c1.shape?.RigidBody == null) return [];
+        if (c1.shape?.RigidBody == null || c2.shape == null) return [];
         ref var d = ref arbiter.Handle.Data;
-        var origin = d.Body1.Data.Position;
+        var origin1 = d.Body1.Data.Position;
+        var origin2 = d.Body2.Data.Position;
         int count = 0;
-        for (int i = 0; i < 4; i++) if ((d.UsageMask & (1 << i)) != 0) count++;
+        for (int i = 0; i < 4; i++) if ((d.UsageMask & (1u << i)) != 0) count++;
         var result = new ContactPoint[count];
         int n = 0;
         for (int i = 0; i < 4; i++)
         {
-            if ((d.UsageMask & (1 << i)) == 0) continue;
+            if ((d.UsageMask & (1u << i)) == 0) continue;
             ref var c = ref Contact(ref d, i);
-            result[n++] = new ContactPoint((origin + c.RelativePosition1).ToNumerics(), c.Normal.ToNumerics());
+            var normal = c.Normal;
+            // Half way between the two surfaces as drawn: the reported depth was deepened on the larger face's side.
+            var middle = (origin1 + c.RelativePosition1 + origin2 + c.RelativePosition2) * 0.5f;
+            float onA = DeepenedShare(c1.shape, c2.shape, normal);
+            var point = middle + normal * (Slop * 0.5f * (1f - 2f * onA));
+            result[n++] = new ContactPoint(point.ToNumerics(), normal.ToNumerics());
         }
         return result;
     }
