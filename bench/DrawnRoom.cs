@@ -11,6 +11,7 @@ public sealed class DrawnRoom
 {
     /// <summary>Deeper than this a point is counted at this depth; no drawn solid is thinner in every direction.</summary>
     public const float MaxDepth = 0.5f;
+    const float Graze = 0.001f;
 
     readonly List<Bounds> solids = new();
     readonly List<Bounds> near = new();
@@ -99,10 +100,13 @@ public sealed class DrawnRoom
             if (b.Min.X <= max.X && b.Max.X >= min.X && b.Min.Y <= max.Y && b.Max.Y >= min.Y && b.Min.Z <= max.Z && b.Max.Z >= min.Z) near.Add(b);
     }
 
-    /// <summary>The shortest way out of the union of the near solids along the six axis directions.</summary>
+    /// <summary>
+    /// The shortest way out of the union of the near solids along the six axis directions. On the way, a solid it
+    /// only grazes (by less than <see cref="Graze"/>) does not hold it, so a point in a floor by a wall's foot gets out.
+    /// </summary>
     float DepthOf(Vector3 p)
     {
-        if (Containing(p) < 0) return 0f;
+        if (Containing(p, 0f) < 0) return 0f;
         float best = MaxDepth;
         for (int axis = 0; axis < 3; axis++)
             for (int sign = -1; sign <= 1; sign += 2)
@@ -111,7 +115,7 @@ public sealed class DrawnRoom
                 for (int k = 0; k < 16 && t < best; k++)
                 {
                     var q = p + Axis(axis) * (sign * t);
-                    int i = Containing(q);
+                    int i = Containing(q, Graze);
                     if (i < 0) break;
                     var b = near[i];
                     t = (sign > 0 ? Get(b.Max, axis) - Get(p, axis) : Get(p, axis) - Get(b.Min, axis)) + 1e-5f;
@@ -121,12 +125,13 @@ public sealed class DrawnRoom
         return best;
     }
 
-    int Containing(Vector3 p)
+    int Containing(Vector3 p, float margin)
     {
         for (int i = 0; i < near.Count; i++)
         {
-            var b = near[i];
-            if (p.X > b.Min.X && p.X < b.Max.X && p.Y > b.Min.Y && p.Y < b.Max.Y && p.Z > b.Min.Z && p.Z < b.Max.Z) return i;
+            var min = near[i].Min + new Vector3(margin);
+            var max = near[i].Max - new Vector3(margin);
+            if (p.X > min.X && p.X < max.X && p.Y > min.Y && p.Y < max.Y && p.Z > min.Z && p.Z < max.Z) return i;
         }
         return -1;
     }

@@ -19,7 +19,8 @@ public sealed class DrawnShape
         var toRoot = root.WorldToLocal;
         foreach (var r in renderers)
         {
-            if (!r.SceneObject.ActiveInHierarchy || r.Mesh is not { } mesh) continue;
+            // A look shrunk to nothing (a cone's ice cream before it is filled) is not there.
+            if (!r.SceneObject.ActiveInHierarchy || r.Mesh is not { } mesh || r.Placement.LossyScale.LengthSquared() < 1e-8f) continue;
             var m = r.Placement.LocalToWorld * toRoot;
             foreach (var v in mesh.Vertices) points.Add(Vector3.Transform(v, m));
         }

@@ -38,6 +38,7 @@ public sealed class PhysicsBattery
 
     public sealed record Cook(string Case, float FootMm, float LowestFootMm, float OverlapMm);
 
+    public Action<string>? Trace;
     readonly Engine engine;
     DrawnRoom room = null!;
 
@@ -97,6 +98,7 @@ public sealed class PhysicsBattery
         for (int i = 1; i < parts.Count; i++)
             worst = MathF.Max(worst, parts[i - 1].Shape.Bounds().Max.Y - parts[i].Shape.Bounds().Min.Y);
         foreach (var p in parts) slip = MathF.Max(slip, new Vector2(p.Obj.Placement.Position.X - spot.X, p.Obj.Placement.Position.Z - spot.Z).Length());
+        foreach (var p in parts) Trace?.Invoke($"{p.Obj.Name} min={p.Shape.Bounds().Min.Y:0.0000} max={p.Shape.Bounds().Max.Y:0.0000} pos={p.Obj.Placement.Position} up={p.Obj.Placement.Up}");
         float height = parts[^1].Shape.Bounds().Max.Y - parts[0].Shape.Bounds().Min.Y;
         return new Stack(height * 1000f, layers * 1000f, worst * 1000f, slip * 1000f);
     }
@@ -158,6 +160,7 @@ public sealed class PhysicsBattery
             var s = sliceShape.Bounds();
             bool over = MathF.Abs(c.Center.X - s.Center.X) < s.Extents.X && MathF.Abs(c.Center.Z - s.Center.Z) < s.Extents.Z;
             through |= over && c.Min.Y < s.Min.Y - 0.001f;
+            Trace?.Invoke($"finger={finger.Placement.Position.Y:0.0000} carrier min={c.Min.Y:0.0000} slice min={s.Min.Y:0.0000} max={s.Max.Y:0.0000} cv={body.Velocity.Y:0.000} sv={slice.GetBehaviour<Body>()!.Velocity.Y:0.000} over={over}");
         }
         float press = grab.Y - carrierShape.Bounds().Min.Y;
         var low = new Vector3(grab.X, spot.Y + press - 0.06f, grab.Z);
@@ -225,6 +228,8 @@ public sealed class PhysicsBattery
             engine.Frame(Frame);
             var points = shape.World();
             deepest = MathF.Max(deepest, room.Depth(points));
+            if (Trace != null) { var jb = obj.GetBehaviour<Body>()!.jitter!; foreach (var a in jb.Contacts) { ref var d = ref a.Handle.Data; var other = a.Body1 == jb ? a.Body2 : a.Body1; string nm = other.Tag is Collider oc ? oc.Name : other.Tag is Body ob ? ob.Name : "?"; Trace($"   arb {nm} mask={d.UsageMask & 15} n={d.Contact0.Normal} pen0={Jitter2.LinearMath.JVector.Dot(d.Body1.Data.Position + d.Contact0.RelativePosition1 - d.Body2.Data.Position - d.Contact0.RelativePosition2, d.Contact0.Normal)}"); } }
+            Trace?.Invoke($"{t:0.000} pos={obj.Placement.Position} up={obj.Placement.Up} v={obj.GetBehaviour<Body>()!.Velocity} depth={room.Depth(points)*1000:0.0} ccd={obj.GetBehaviour<Body>()!.jitter!.EnableCcd}");
             fell |= shape.Bounds().Max.Y < floor.Max.Y;
         }
         var end = shape.Bounds();

@@ -6,14 +6,16 @@ namespace ShortOrder.Platform;
 
 public sealed partial class Body
 {
-    // Discrete detection runs once a step: a body that moves further than this share of its thinnest part (or of
-    // the thinnest surface it may meet) in a step is swept instead, so it cannot end inside or beyond what it hits.
+    // Discrete detection runs once a step: a body that moves further than this share of its own depth along its
+    // way (or of the thinnest surface it may meet) in a step is swept instead, so it cannot end inside or beyond
+    // what it hits.
     const float SweepShare = 0.5f;
-    const float ThinnestSurface = 0.02f;
+    const float ThinnestSurface = 0.006f;
 
     /// <summary>The centre of mass in the object's frame (its rotation, not its scale).</summary>
     Vector3 centerOfMass;
-    float thinnest = ThinnestSurface;
+    /// <summary>Half the size of the box round the solid colliders, in the object's frame.</summary>
+    Vector3 halfSize;
     float reach;
 
     internal void AddCollider(Collider c, bool refresh = true)
@@ -81,31 +83,48 @@ public sealed partial class Body
         world.Register(c);
     }
 
-    /// <summary>The thinnest solid part and how far the shapes reach from the centre, for the choice of sweeping.</summary>
+    /// <summary>The size of the solid and how far it reaches from its centre, for the choice of sweeping.</summary>
     void MeasureReach()
     {
-        thinnest = ThinnestSurface;
-        reach = 0f;
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
         for (int i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
             if (c.shape == null || c.isTrigger) continue;
-            var box = c.frameBounds;
-            thinnest = MathF.Min(thinnest, MathF.Min(box.Size.X, MathF.Min(box.Size.Y, box.Size.Z)));
-            var far = Vector3.Max(Vector3.Abs(box.Min - centerOfMass), Vector3.Abs(box.Max - centerOfMass));
-            reach = MathF.Max(reach, far.Length());
+            min = Vector3.Min(min, c.frameBounds.Min);
+            max = Vector3.Max(max, c.frameBounds.Max);
         }
+        bool any = min.X <= max.X;
+        halfSize = any ? (max - min) * 0.5f : Vector3.Zero;
+        reach = any ? Vector3.Max(Vector3.Abs(min - centerOfMass), Vector3.Abs(max - centerOfMass)).Length() : 0f;
     }
 
-    /// <summary>Sweeps a moving body in the steps it travels far for its size, turning included; a resting one costs nothing extra.</summary>
+    /// <summary>
+    /// Sweeps a body in the steps it flies far for its size, turning included; a resting body costs nothing extra.
+    /// Not while it touches anything: Jitter2's swept contacts hold a body badly (a note landing on its edge sinks
+    /// into the floor and stays there), and whatever it touches already has its ordinary contacts.
+    /// </summary>
     void ChooseSweep(RigidBody b, float dt)
     {
         bool sweep = collisionMode == CollisionMode.Continuous;
         if (!sweep && !isKinematic && b.IsActive)
         {
-            float travel = (b.Velocity.Length() + b.AngularVelocity.Length() * reach) * dt;
-            sweep = travel > SweepShare * thinnest;
+            var v = b.Velocity.ToNumerics();
+            float speed = v.Length();
+            float travel = (speed + b.AngularVelocity.Length() * reach) * dt;
+            // Edge first, a thin note is deep along its way; flat first, it is as thin as it is.
+            var way = speed > 1e-6f ? Vector3.Transform(v / speed, Quaternion.Conjugate(b.Orientation.ToNumerics())) : Vector3.UnitY;
+            float depth = 2f * Vector3.Dot(Vector3.Abs(way), halfSize);
+            sweep = travel > SweepShare * MathF.Min(depth, ThinnestSurface) && !Touches(b);
         }
         if (b.EnableCcd != sweep) b.EnableCcd = sweep;
+    }
+
+    static bool Touches(RigidBody b)
+    {
+        foreach (var a in b.Contacts)
+            if ((a.Handle.Data.UsageMask & ContactData.MaskContactAll) != 0) return true;
+        return false;
     }
 }

@@ -60,7 +60,7 @@ public sealed partial class PhysicsWorld
             }
             if (!byShape.TryGetValue(p.Key1, out var c1) || !byShape.TryGetValue(p.Key2, out var c2)) continue;
             if (c1.isTrigger || c2.isTrigger) continue;
-            var contacts = ReadContacts(arbiter!, c1, c2);
+            var contacts = ReadContacts(arbiter!, c1);
             var flipped = new ContactPoint[contacts.Length];
             for (int k = 0; k < contacts.Length; k++) flipped[k] = contacts[k] with { Normal = -contacts[k].Normal };
             // Each side is told how fast the other came at it.
@@ -71,9 +71,9 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Contact points of the pair where the surfaces meet, with normals pointing from the first collider to the second.</summary>
-    static ContactPoint[] ReadContacts(Arbiter arbiter, Collider c1, Collider c2)
+    static ContactPoint[] ReadContacts(Arbiter arbiter, Collider c1)
     {
-        if (c1.shape?.RigidBody == null || c2.shape == null) return [];
+        if (c1.shape?.RigidBody == null) return [];
         ref var d = ref arbiter.Handle.Data;
         var origin1 = d.Body1.Data.Position;
         var origin2 = d.Body2.Data.Position;
@@ -85,12 +85,9 @@ public sealed partial class PhysicsWorld
         {
             if ((d.UsageMask & (1u << i)) == 0) continue;
             ref var c = ref Contact(ref d, i);
-            var normal = c.Normal;
-            // Half way between the two surfaces as drawn: the reported depth was deepened on the larger face's side.
+            // Half way between the two points: within half of the added centimetre of where the surfaces meet.
             var middle = (origin1 + c.RelativePosition1 + origin2 + c.RelativePosition2) * 0.5f;
-            float onA = DeepenedShare(c1.shape, c2.shape, normal);
-            var point = middle + normal * (Slop * 0.5f * (1f - 2f * onA));
-            result[n++] = new ContactPoint(point.ToNumerics(), normal.ToNumerics());
+            result[n++] = new ContactPoint(middle.ToNumerics(), c.Normal.ToNumerics());
         }
         return result;
     }
