@@ -8,7 +8,8 @@ namespace ShortOrder.Bench;
 /// <c>battery [--detail]</c>: the physics battery over the kitchen's own things, as tables of millimetres against what
 /// is drawn. Rest: + a gap above the surface, − sunk into it (the worst of the eight drops). Deepest: the deepest any
 /// drawn point went inside a drawn solid on the way (drops and throws). Ends inside: trials that ended more than 2 mm
-/// inside a solid. Fell: trials in which it went wholly under the floor or out of the room. With --detail every trial.
+/// inside a solid. Fell through: trials that ended under the floor or out of the room. Dipped: trials in which it
+/// was wholly under the floor for a moment. With --detail every trial.
 /// </summary>
 static class BatteryMode
 {
@@ -20,8 +21,8 @@ static class BatteryMode
         var battery = new PhysicsBattery();
         var all = new List<PhysicsBattery.Trial>();
         var text = new StringBuilder();
-        Line(text, "| Thing | Rest, worst drop (mm) | Deepest (mm) | Ends inside | Fell |");
-        Line(text, "|---|---|---|---|---|");
+        Line(text, "| Thing | Rest, worst drop (mm) | Deepest (mm) | Ends inside | Fell through | Dipped under the floor |");
+        Line(text, "|---|---|---|---|---|---|");
         foreach (var thing in battery.Things)
         {
             var trials = new List<PhysicsBattery.Trial>();
@@ -31,7 +32,7 @@ static class BatteryMode
             foreach (var target in PhysicsBattery.Throws) trials.Add(battery.Throw(thing, target));
             all.AddRange(trials);
             float worstRest = 0f, deepest = 0f;
-            int inside = 0, fell = 0;
+            int inside = 0, fell = 0, dipped = 0;
             for (int i = 0; i < trials.Count; i++)
             {
                 var t = trials[i];
@@ -39,8 +40,9 @@ static class BatteryMode
                 deepest = MathF.Max(deepest, t.DeepestMm);
                 if (t.EndDepthMm > RestLimitMm) inside++;
                 if (t.FellThrough) fell++;
+                if (t.Dipped) dipped++;
             }
-            Line(text, $"| {thing} | {worstRest:+0.0;-0.0;0.0} | {deepest:0.0} | {inside} of {trials.Count} | {fell} |");
+            Line(text, $"| {thing} | {worstRest:+0.0;-0.0;0.0} | {deepest:0.0} | {inside} of {trials.Count} | {fell} | {dipped} |");
         }
 
         var stack = battery.StackOnTray();
@@ -81,9 +83,9 @@ static class BatteryMode
         if (detail)
         {
             Line(text, "");
-            Line(text, "| Thing | Trial | Rest (mm) | Deepest (mm) | End depth (mm) | Fell |");
-            Line(text, "|---|---|---|---|---|---|");
-            foreach (var t in all) Line(text, $"| {t.Thing} | {t.Case} | {t.RestMm:+0.0;-0.0;0.0} | {t.DeepestMm:0.0} | {t.EndDepthMm:0.0} | {(t.FellThrough ? "yes" : "no")} |");
+            Line(text, "| Thing | Trial | Rest (mm) | Deepest (mm) | End depth (mm) | Fell through | Dipped |");
+            Line(text, "|---|---|---|---|---|---|---|");
+            foreach (var t in all) Line(text, $"| {t.Thing} | {t.Case} | {t.RestMm:+0.0;-0.0;0.0} | {t.DeepestMm:0.0} | {t.EndDepthMm:0.0} | {(t.FellThrough ? "yes" : "no")} | {(t.Dipped ? "yes" : "no")} |");
         }
         Console.Write(text);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"battery: {all.Count} drops and throws, {clock.Elapsed.TotalSeconds:0.0} s"));

@@ -17,6 +17,8 @@ public sealed class PhysicsBattery
     public const int Day = 29;
     const float Frame = 1f / 60f;
     const float ThrowSpeed = 5f;
+    // Wholly under the floor means by more than this: a strip drawn flat at its bottom face lies level with it.
+    const float Graze = 0.001f;
     /// <summary>A real full cup (14 cm tall, 7 cm across its base, its weight 6.5 cm up) tips over from about 4.8 rad/s about its base edge.</summary>
     const float CupTipSpeed = 4.8f;
 
@@ -27,8 +29,11 @@ public sealed class PhysicsBattery
     public static readonly string[] Slices = ["Cheese", "Tomato Slice", "Lettuce Leaf", "Bacon"];
     public static readonly string[] Carriers = ["Cup", "Patty"];
 
-    /// <summary>One thing dropped or thrown: how it ended and the worst on the way. Rest is + above its surface, − sunk in.</summary>
-    public sealed record Trial(string Thing, string Case, float RestMm, float DeepestMm, float EndDepthMm, bool FellThrough);
+    /// <summary>
+    /// One thing dropped or thrown: how it ended and the worst on the way. Rest is + above its surface, − sunk in.
+    /// Fell through: it ended under the floor or out of the room; dipped: for a moment it was wholly under the floor.
+    /// </summary>
+    public sealed record Trial(string Thing, string Case, float RestMm, float DeepestMm, float EndDepthMm, bool FellThrough, bool Dipped);
 
     public sealed record Stack(float HeightMm, float LayersMm, float WorstSinkMm, float SlipMm);
 
@@ -38,7 +43,6 @@ public sealed class PhysicsBattery
 
     public sealed record Cook(string Case, float FootMm, float LowestFootMm, float OverlapMm);
 
-    public Action<string>? Trace;
     readonly Engine engine;
     DrawnRoom room = null!;
 
@@ -98,7 +102,6 @@ public sealed class PhysicsBattery
         for (int i = 1; i < parts.Count; i++)
             worst = MathF.Max(worst, parts[i - 1].Shape.Bounds().Max.Y - parts[i].Shape.Bounds().Min.Y);
         foreach (var p in parts) slip = MathF.Max(slip, new Vector2(p.Obj.Placement.Position.X - spot.X, p.Obj.Placement.Position.Z - spot.Z).Length());
-        foreach (var p in parts) Trace?.Invoke($"{p.Obj.Name} min={p.Shape.Bounds().Min.Y:0.0000} max={p.Shape.Bounds().Max.Y:0.0000} pos={p.Obj.Placement.Position} up={p.Obj.Placement.Up}");
         float height = parts[^1].Shape.Bounds().Max.Y - parts[0].Shape.Bounds().Min.Y;
         return new Stack(height * 1000f, layers * 1000f, worst * 1000f, slip * 1000f);
     }
@@ -160,7 +163,6 @@ public sealed class PhysicsBattery
             var s = sliceShape.Bounds();
             bool over = MathF.Abs(c.Center.X - s.Center.X) < s.Extents.X && MathF.Abs(c.Center.Z - s.Center.Z) < s.Extents.Z;
             through |= over && c.Min.Y < s.Min.Y - 0.001f;
-            Trace?.Invoke($"finger={finger.Placement.Position.Y:0.0000} carrier min={c.Min.Y:0.0000} slice min={s.Min.Y:0.0000} max={s.Max.Y:0.0000} cv={body.Velocity.Y:0.000} sv={slice.GetBehaviour<Body>()!.Velocity.Y:0.000} over={over}");
         }
         float press = grab.Y - carrierShape.Bounds().Min.Y;
         var low = new Vector3(grab.X, spot.Y + press - 0.06f, grab.Z);
@@ -222,21 +224,19 @@ public sealed class PhysicsBattery
         var floor = Bounds("Kitchen floor");
         var dining = Bounds("Dining floor");
         float deepest = 0f;
-        bool fell = false;
+        bool dipped = false;
         for (float t = 0f; t < seconds; t += Frame)
         {
             engine.Frame(Frame);
             var points = shape.World();
             deepest = MathF.Max(deepest, room.Depth(points));
-            if (Trace != null) { var jb = obj.GetBehaviour<Body>()!.jitter!; foreach (var a in jb.Contacts) { ref var d = ref a.Handle.Data; var other = a.Body1 == jb ? a.Body2 : a.Body1; string nm = other.Tag is Collider oc ? oc.Name : other.Tag is Body ob ? ob.Name : "?"; Trace($"   arb {nm} mask={d.UsageMask & 15} n={d.Contact0.Normal} pen0={Jitter2.LinearMath.JVector.Dot(d.Body1.Data.Position + d.Contact0.RelativePosition1 - d.Body2.Data.Position - d.Contact0.RelativePosition2, d.Contact0.Normal)}"); } }
-            Trace?.Invoke($"{t:0.000} pos={obj.Placement.Position} up={obj.Placement.Up} v={obj.GetBehaviour<Body>()!.Velocity} depth={room.Depth(points)*1000:0.0} ccd={obj.GetBehaviour<Body>()!.jitter!.EnableCcd}");
-            fell |= shape.Bounds().Max.Y < floor.Max.Y;
+            dipped |= shape.Bounds().Max.Y < floor.Max.Y - Graze;
         }
         var end = shape.Bounds();
         bool inRoom = end.Center.X > floor.Min.X && end.Center.X < floor.Max.X && end.Center.Z > floor.Min.Z && end.Center.Z < dining.Max.Z;
         float endDepth = room.Depth(shape.World());
         float rest = endDepth > 0.0005f ? -endDepth : room.Gap(shape.World());
-        return new Trial(thing, name, rest * 1000f, deepest * 1000f, endDepth * 1000f, fell || !inRoom);
+        return new Trial(thing, name, rest * 1000f, deepest * 1000f, endDepth * 1000f, end.Max.Y < floor.Max.Y - Graze || !inRoom, dipped);
     }
 
     void Load()

@@ -11,6 +11,7 @@ public static class Program
         if (args is ["busy", ..]) return BusyMode.Run(args.Length > 1 && int.TryParse(args[1], out int n) ? n : 1200, args.Contains("--window"), args.Contains("--kitchen"), After(args, "--screenshot"), args.Contains("--compare-bare"));
         if (args is ["soak", ..]) return SoakMode.Run(Number(args, 1, 30));
         if (args is ["battery", ..]) return BatteryMode.Run(args.Contains("--detail"));
+        if (args is ["physics-profile", ..]) return PhysicsStepBench.Profile(Number(args, 1, 2000));
         if (args is ["fuzz", ..]) return FuzzMode.Run(Number(args, 1, 100_000), Number(args, 2, 1));
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
