@@ -45,6 +45,15 @@ static class BatteryMode
             Line(text, $"| {thing} | {worstRest:+0.0;-0.0;0.0} | {deepest:0.0} | {inside} of {trials.Count} | {fell} | {dipped} |");
         }
 
+        Line(text, "");
+        Line(text, "| Laid out by the counter | Rest (mm) | End depth (mm) |");
+        Line(text, "|---|---|---|");
+        foreach (var money in PhysicsBattery.Money)
+        {
+            var t = battery.LaidOut(money);
+            Line(text, $"| {money} | {t.RestMm:+0.0;-0.0;0.0} | {t.EndDepthMm:0.0} |");
+        }
+
         var stack = battery.StackOnTray();
         Line(text, "");
         Line(text, "| Six parts on the tray | Height (mm) | Layers (mm) | Worst sink of a part into the one below (mm) | Slip (mm) |");

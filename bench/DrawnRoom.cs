@@ -11,7 +11,6 @@ public sealed class DrawnRoom
 {
     /// <summary>Deeper than this a point is counted at this depth; no drawn solid is thinner in every direction.</summary>
     public const float MaxDepth = 0.5f;
-    const float Graze = 0.001f;
 
     readonly List<Bounds> solids = new();
     readonly List<Bounds> near = new();
@@ -101,37 +100,55 @@ public sealed class DrawnRoom
     }
 
     /// <summary>
-    /// The shortest way out of the union of the near solids along the six axis directions. On the way, a solid it
-    /// only grazes (by less than <see cref="Graze"/>) does not hold it, so a point in a floor by a wall's foot gets out.
+    /// The shortest way out of the union of the near solids, going along the axes: straight out along one, or out
+    /// of the solid it is in along one and then straight out along another (a point in the floor at a wall's foot
+    /// leaves the wall sideways and the floor upwards; one deep in a worktop's top goes on down through the cupboard).
     /// </summary>
     float DepthOf(Vector3 p)
     {
-        if (Containing(p, 0f) < 0) return 0f;
+        int first = Containing(p);
+        if (first < 0) return 0f;
         float best = MaxDepth;
-        for (int axis = 0; axis < 3; axis++)
-            for (int sign = -1; sign <= 1; sign += 2)
-            {
-                float t = 0f;
-                for (int k = 0; k < 16 && t < best; k++)
-                {
-                    var q = p + Axis(axis) * (sign * t);
-                    int i = Containing(q, Graze);
-                    if (i < 0) break;
-                    var b = near[i];
-                    t = (sign > 0 ? Get(b.Max, axis) - Get(p, axis) : Get(p, axis) - Get(b.Min, axis)) + 1e-5f;
-                }
-                best = MathF.Min(best, t);
-            }
+        for (int d = 0; d < 6; d++) best = MathF.Min(best, March(p, d, best));
+        for (int d = 0; d < 6; d++)
+        {
+            float t = Exit(near[first], p, d) + 1e-5f;
+            if (t >= best) continue;
+            var q = p + Direction(d) * t;
+            if (Containing(q) < 0) best = t;
+            else for (int e = 0; e < 6; e++) best = MathF.Min(best, t + March(q, e, best - t));
+        }
         return best;
     }
 
-    int Containing(Vector3 p, float margin)
+    /// <summary>How far along direction <paramref name="d"/> from <paramref name="p"/> the union of the near solids ends, up to <paramref name="limit"/>.</summary>
+    float March(Vector3 p, int d, float limit)
+    {
+        float t = 0f;
+        for (int k = 0; k < 16 && t < limit; k++)
+        {
+            int i = Containing(p + Direction(d) * t);
+            if (i < 0) return t;
+            t = Exit(near[i], p, d) + 1e-5f;
+        }
+        return MathF.Min(t, limit);
+    }
+
+    /// <summary>From <paramref name="p"/> along direction <paramref name="d"/> to the box's far face.</summary>
+    static float Exit(in Bounds b, Vector3 p, int d)
+    {
+        int axis = d / 2;
+        return d % 2 == 0 ? Get(b.Max, axis) - Get(p, axis) : Get(p, axis) - Get(b.Min, axis);
+    }
+
+    static Vector3 Direction(int d) => Axis(d / 2) * (d % 2 == 0 ? 1f : -1f);
+
+    int Containing(Vector3 p)
     {
         for (int i = 0; i < near.Count; i++)
         {
-            var min = near[i].Min + new Vector3(margin);
-            var max = near[i].Max - new Vector3(margin);
-            if (p.X > min.X && p.X < max.X && p.Y > min.Y && p.Y < max.Y && p.Z > min.Z && p.Z < max.Z) return i;
+            var b = near[i];
+            if (p.X > b.Min.X && p.X < b.Max.X && p.Y > b.Min.Y && p.Y < b.Max.Y && p.Z > b.Min.Z && p.Z < b.Max.Z) return i;
         }
         return -1;
     }

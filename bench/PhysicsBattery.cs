@@ -79,6 +79,18 @@ public sealed class PhysicsBattery
         return Watch(obj, thing, target, 3f);
     }
 
+    /// <summary>A note or the card laid out where a paying customer's counter lays them: at the counter's own place, on its tray.</summary>
+    public Trial LaidOut(string thing)
+    {
+        Load();
+        var counter = Scene.Find("Counter 1")!.GetBehaviour<Counter>()!;
+        var obj = Scene.Copy(Template(thing), counter.Placement.Position, Quaternion.Identity);
+        obj.SetActive(true);
+        return Watch(obj, thing, "laid out by the counter", 2f);
+    }
+
+    public static readonly string[] Money = ["Note", "Card"];
+
     /// <summary>Six thin parts laid one by one on the tray, each let settle before the next.</summary>
     public Stack StackOnTray()
     {
@@ -123,7 +135,7 @@ public sealed class PhysicsBattery
             // About the base edge on +z: the rim falls towards +z.
             var edge = obj.Placement.Position + new Vector3(0f, 0f, 0.035f);
             body.AngularVelocity = spin;
-            body.Velocity = Vector3.Cross(spin, body.Position - edge);
+            body.Velocity = Vector3.Cross(spin, body.WorldCenterOfMass - edge);
         }
         engine.RunSeconds(2.5f, Frame);
         return new Cup(knocked ? "knocked over" : "laid on its side", obj.Placement.Up.Y > 0.9f, cup.Amount);

@@ -30,9 +30,11 @@ static class Room
         Make.Block("Dining floor", room, new Vector3(wide, 1f, front), Materials.Lit(Textures.Planks, new Color(1f, 0.92f, 0.84f), new Vector2(wide / 2.4f, front / 2.4f)), new Vector3(0f, -0.5f, front * 0.5f));
         Make.Block("Ceiling", room, new Vector3(width, 0.1f, depth), Materials.Unlit(new Color(0.93f, 0.9f, 0.84f)), new Vector3(0f, Height + 0.05f, middle));
 
-        Make.Block("Left wall", room, new Vector3(Wall, Height, depth), Materials.Lit(Textures.Wall, Color.White, new Vector2(depth / 1.1f, Height / 1.1f)), new Vector3(-HalfWidth - Wall * 0.5f, Height * 0.5f, middle));
-        Make.Block("Right wall", room, new Vector3(Wall, Height, depth), Materials.Lit(Textures.Wall, Color.White, new Vector2(depth / 1.1f, Height / 1.1f)), new Vector3(HalfWidth + Wall * 0.5f, Height * 0.5f, middle));
-        Make.Block("Back wall", room, new Vector3(width, Height, Wall), Materials.Lit(Textures.Wall, Color.White, new Vector2(width / 1.1f, Height / 1.1f)), new Vector3(0f, Height * 0.5f, KitchenBack - Wall * 0.5f));
+        // The walls go on down into the floor: something wedged at a wall's foot is not pushed down out of the wall.
+        float tall = Height + Wall, mid = (Height - Wall) * 0.5f;
+        Make.Block("Left wall", room, new Vector3(Wall, tall, depth), Materials.Lit(Textures.Wall, Color.White, new Vector2(depth / 1.1f, tall / 1.1f)), new Vector3(-HalfWidth - Wall * 0.5f, mid, middle));
+        Make.Block("Right wall", room, new Vector3(Wall, tall, depth), Materials.Lit(Textures.Wall, Color.White, new Vector2(depth / 1.1f, tall / 1.1f)), new Vector3(HalfWidth + Wall * 0.5f, mid, middle));
+        Make.Block("Back wall", room, new Vector3(width, tall, Wall), Materials.Lit(Textures.Wall, Color.White, new Vector2(width / 1.1f, tall / 1.1f)), new Vector3(0f, mid, KitchenBack - Wall * 0.5f));
         Window(room, -HalfWidth + 0.01f);
         Window(room, HalfWidth - 0.01f);
         FrontWall(room, width);

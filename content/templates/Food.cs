@@ -52,6 +52,16 @@ static class Food
         return obj;
     }
 
+    /// <summary>
+    /// A tall round thing lying on its side rolls; nothing slows a rolling body but its angular drag, so a paper cup
+    /// or a cone would circle the floor for good. This much stops it within a second or so.
+    /// </summary>
+    static SceneObject Rolls(SceneObject obj)
+    {
+        obj.GetBehaviour<Body>()!.angularDrag = 3f;
+        return obj;
+    }
+
     /// <summary>A convex collider hugging a turned shape's profile.</summary>
     static SceneObject Hull(SceneObject obj, params Vector2[] profile)
     {
@@ -190,8 +200,8 @@ static class Food
     /// <summary>The red fries box: swallows one portion of fries and shows them standing in it.</summary>
     public static SceneObject FriesBox(SceneObject? parent)
     {
-        var obj = Round(Piece(Names.FriesBox, parent, Shapes.Lathe("fries box", new(0.035f, 0f), new(0.05f, 0.1f), new(0.046f, 0.1f), new(0.03f, 0.006f), new(0f, 0.006f)), Materials.Lit(Palette.FriesBox), 0.03f),
-            0.035f, 0.05f, 0f, 0.1f);
+        var obj = Rolls(Round(Piece(Names.FriesBox, parent, Shapes.Lathe("fries box", new(0.035f, 0f), new(0.05f, 0.1f), new(0.046f, 0.1f), new(0.03f, 0.006f), new(0f, 0.006f)), Materials.Lit(Palette.FriesBox), 0.03f),
+            0.035f, 0.05f, 0f, 0.1f));
         obj.Add<Item>().itemName = Names.FriesBox;
         var packed = Make.Node("Packed", obj, Vector3.Zero);
         Make.Visual("Fries", packed, Shapes.Get("fries", () => MeshBuilder.Box(new Vector3(0.05f, 0.1f, 0.05f))), Materials.Lit(Looks("Fries", Palette.RawFries, Palette.Fries)[1]), new Vector3(0f, 0.08f, 0f));
@@ -206,8 +216,8 @@ static class Food
     public static SceneObject Cup(SceneObject? parent)
     {
         // Its weight lies where its shape is, not at its base: knocked over, it stays over.
-        var obj = Round(Piece(Names.Cup, parent, Shapes.Lathe("cup", new(0.035f, 0f), new(0.045f, 0.14f), new(0.041f, 0.14f), new(0.031f, 0.006f), new(0f, 0.006f)), Materials.Lit(Palette.Cup), 0.05f),
-            0.035f, 0.045f, 0f, 0.14f);
+        var obj = Rolls(Round(Piece(Names.Cup, parent, Shapes.Lathe("cup", new(0.035f, 0f), new(0.045f, 0.14f), new(0.041f, 0.14f), new(0.031f, 0.006f), new(0f, 0.006f)), Materials.Lit(Palette.Cup), 0.05f),
+            0.035f, 0.045f, 0f, 0.14f));
         Make.Visual("Band", obj, Shapes.Lathe("cup band", new(0.041f, 0.07f), new(0.0435f, 0.11f)), Materials.Lit(Palette.CupStripe), Vector3.Zero);
         var liquid = Make.Visual("Liquid", obj, Shapes.Cylinder(0.038f, 0.02f, 16), Materials.Lit(Palette.Cola), new Vector3(0f, 0.02f, 0f));
         liquid.SetActive(false);
@@ -226,8 +236,8 @@ static class Food
 
     public static SceneObject Cone(SceneObject? parent)
     {
-        var obj = Round(Piece(Names.Cone, parent, Shapes.Lathe("cone", new(0f, -0.06f), new(0.032f, 0.05f), new(0.028f, 0.052f), new(0f, 0.045f)), Materials.Lit(Palette.Cone), 0.03f),
-            0f, 0.032f, -0.06f, 0.052f);
+        var obj = Rolls(Round(Piece(Names.Cone, parent, Shapes.Lathe("cone", new(0f, -0.06f), new(0.032f, 0.05f), new(0.028f, 0.052f), new(0f, 0.045f)), Materials.Lit(Palette.Cone), 0.03f),
+            0f, 0.032f, -0.06f, 0.052f));
         var ball = Make.Visual("Ice Cream", obj, Shapes.Sphere(0.036f), Materials.Lit(Palette.Vanilla), new Vector3(0f, 0.07f, 0f));
         ball.Placement.LocalScale = Vector3.Zero;
         var cone = obj.Add<Cone>();

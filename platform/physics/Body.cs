@@ -194,6 +194,7 @@ public sealed partial class Body : Behaviour
         }
         found.Clear();
         RefreshMass();
+        rising = !isKinematic;
     }
 
     internal void Destroyed(Jitter2.World world)
@@ -214,6 +215,11 @@ public sealed partial class Body : Behaviour
     internal void PreStep(float dt)
     {
         var b = jitter!;
+        if (rising)
+        {
+            rising = false;
+            RiseOutOfSolids(b);
+        }
         if (Placement.Version != version) PlacementMoved(b, dt);
         else
         {

@@ -6,6 +6,9 @@ namespace ShortOrder.Platform;
 
 public sealed partial class Body
 {
+    // A body made inside a solid that stands still is lifted out of it by at most this much.
+    const float MaxRise = 0.1f;
+
     // Discrete detection runs once a step: a body that moves further than this share of its own depth along its
     // way (or of the thinnest surface it may meet) in a step is swept instead, so it cannot end inside or beyond
     // what it hits.
@@ -17,6 +20,7 @@ public sealed partial class Body
     /// <summary>Half the size of the box round the solid colliders, in the object's frame.</summary>
     Vector3 halfSize;
     float reach;
+    bool rising;
 
     internal void AddCollider(Collider c, bool refresh = true)
     {
@@ -45,6 +49,23 @@ public sealed partial class Body
             jitter.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
         }
         if (refresh) RefreshMass();
+    }
+
+    /// <summary>
+    /// A body made where a solid that stands still already is (a card laid out at the counter's middle, on its tray)
+    /// comes up onto it before its first step, rather than being pushed out whichever way is shortest. Deeper in
+    /// than <see cref="MaxRise"/> it is left to the contacts.
+    /// </summary>
+    void RiseOutOfSolids(RigidBody b)
+    {
+        var world = PhysicsWorld.Current;
+        float rise = 0f;
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            if (c.shape != null && !c.isTrigger) rise = MathF.Max(rise, world.RiseOutOfStatics(c.shape));
+        }
+        if (rise > 0f && rise <= MaxRise) b.Position += JVector.UnitY * (rise + PhysicsWorld.RiseClearance);
     }
 
     /// <summary>

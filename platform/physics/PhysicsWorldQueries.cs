@@ -107,6 +107,30 @@ public sealed partial class PhysicsWorld
         return depth > 0f;
     }
 
+    /// <summary>A hair above the top of what a rising body stood in.</summary>
+    internal const float RiseClearance = 0.0005f;
+
+    /// <summary>How far up <paramref name="shape"/> must go to clear the tops of the static solids it overlaps.</summary>
+    internal float RiseOutOfStatics(RigidBodyShape shape)
+    {
+        var body = shape.RigidBody!;
+        var box = shape.WorldBoundingBox;
+        candidates.Clear();
+        world.DynamicTree.Query(candidates, in box);
+        float rise = 0f;
+        for (int i = 0; i < candidates.Count; i++)
+        {
+            var c = ColliderOf(candidates[i]);
+            if (c == null || c.isTrigger || c.owner != null || c.StandsAlone || c.shape == null) continue;
+            var other = c.shape;
+            var ob = other.RigidBody!;
+            if (!NarrowPhase.Overlap(shape, other, body.Orientation, ob.Orientation, body.Position, ob.Position)) continue;
+            rise = MathF.Max(rise, other.WorldBoundingBox.Max.Y - box.Min.Y);
+        }
+        candidates.Clear();
+        return rise;
+    }
+
     /// <summary>First solid collider a capsule meets moving along <paramref name="direction"/> up to <paramref name="distance"/>.</summary>
     internal bool SweepCapsule(Collider self, float radius, float halfLength, Vector3 position, Vector3 direction, float distance,
         out Collider? hitCollider, out Vector3 point, out Vector3 normal, out float hitDistance)
