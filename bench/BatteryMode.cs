@@ -21,8 +21,7 @@ static class BatteryMode
         var battery = new PhysicsBattery();
         var all = new List<PhysicsBattery.Trial>();
         var text = new StringBuilder();
-        Line(text, "| Thing | Rest, worst drop (mm) | Deepest (mm) | Ends inside | Fell through | Dipped under the floor |");
-        Line(text, "|---|---|---|---|---|---|");
+        Table(text, "| Thing | Rest, worst drop (mm) | Deepest (mm) | Ends inside | Fell through | Dipped under the floor |");
         foreach (var thing in battery.Things)
         {
             var trials = new List<PhysicsBattery.Trial>();
@@ -45,9 +44,7 @@ static class BatteryMode
             Line(text, $"| {thing} | {worstRest:+0.0;-0.0;0.0} | {deepest:0.0} | {inside} of {trials.Count} | {fell} | {dipped} |");
         }
 
-        Line(text, "");
-        Line(text, "| Laid out by the counter | Rest (mm) | End depth (mm) |");
-        Line(text, "|---|---|---|");
+        Table(text, "| Laid out by the counter | Rest (mm) | End depth (mm) |");
         foreach (var money in PhysicsBattery.Money)
         {
             var t = battery.LaidOut(money);
@@ -55,23 +52,17 @@ static class BatteryMode
         }
 
         var stack = battery.StackOnTray();
-        Line(text, "");
-        Line(text, "| Six parts on the tray | Height (mm) | Layers (mm) | Worst sink of a part into the one below (mm) | Slip (mm) |");
-        Line(text, "|---|---|---|---|---|");
+        Table(text, "| Six parts on the tray | Height (mm) | Layers (mm) | Worst sink of a part into the one below (mm) | Slip (mm) |");
         Line(text, $"| {string.Join(", ", PhysicsBattery.StackParts)} | {stack.HeightMm:0.0} | {stack.LayersMm:0.0} | {stack.WorstSinkMm:0.0} | {stack.SlipMm:0.0} |");
 
-        Line(text, "");
-        Line(text, "| Full cup | Upright at the end | Drink left |");
-        Line(text, "|---|---|---|");
+        Table(text, "| Full cup | Upright at the end | Drink left |");
         foreach (var knocked in new[] { false, true })
         {
             var cup = battery.CupOver(knocked);
             Line(text, $"| {cup.Case} | {(cup.Upright ? "yes" : "no")} | {cup.DrinkLeft:0.00} |");
         }
 
-        Line(text, "");
-        Line(text, "| Carried | Pressed onto | Slice deepest / end (mm) | Carried deepest / end (mm) | Carried through the slice |");
-        Line(text, "|---|---|---|---|---|");
+        Table(text, "| Carried | Pressed onto | Slice deepest / end (mm) | Carried deepest / end (mm) | Carried through the slice |");
         foreach (var carrier in PhysicsBattery.Carriers)
             foreach (var slice in PhysicsBattery.Slices)
             {
@@ -80,9 +71,7 @@ static class BatteryMode
                 Line(text, $"| {p.Carrier} | {p.Slice} | {p.SliceDeepestMm:0.0} / {p.SliceEndMm:0.0} | {p.CarrierDeepestMm:0.0} / {p.CarrierEndMm:0.0} | {(p.Through ? "yes" : "no")} |");
             }
 
-        Line(text, "");
-        Line(text, "| Cook placed | Foot above the floor at the end (mm) | Lowest foot (mm) | Overlap at the end (mm) |");
-        Line(text, "|---|---|---|---|");
+        Table(text, "| Cook placed | Foot above the floor at the end (mm) | Lowest foot (mm) | Overlap at the end (mm) |");
         foreach (var place in PhysicsBattery.CookPlaces)
         {
             var c = battery.CookPlaced(place);
@@ -91,9 +80,7 @@ static class BatteryMode
 
         if (detail)
         {
-            Line(text, "");
-            Line(text, "| Thing | Trial | Rest (mm) | Deepest (mm) | End depth (mm) | Fell through | Dipped |");
-            Line(text, "|---|---|---|---|---|---|---|");
+            Table(text, "| Thing | Trial | Rest (mm) | Deepest (mm) | End depth (mm) | Fell through | Dipped |");
             foreach (var t in all) Line(text, $"| {t.Thing} | {t.Case} | {t.RestMm:+0.0;-0.0;0.0} | {t.DeepestMm:0.0} | {t.EndDepthMm:0.0} | {(t.FellThrough ? "yes" : "no")} | {(t.Dipped ? "yes" : "no")} |");
         }
         Console.Write(text);
@@ -104,4 +91,15 @@ static class BatteryMode
     static void Line(StringBuilder text, FormattableString line) => text.AppendLine(FormattableString.Invariant(line));
 
     static void Line(StringBuilder text, string line) => text.AppendLine(line);
+
+    /// <summary>A table's header row and its rule, after a blank line when others came before.</summary>
+    static void Table(StringBuilder text, string header)
+    {
+        if (text.Length > 0) text.AppendLine();
+        text.AppendLine(header);
+        int columns = header.Split('|').Length - 2;
+        text.Append('|');
+        for (int i = 0; i < columns; i++) text.Append("---|");
+        text.AppendLine();
+    }
 }

@@ -14,6 +14,10 @@ public sealed partial class PhysicsWorld
     // without the pair's arbiter end a collision, waiting or told.
     const int PendingSteps = 10;
 
+    // A pair told of its meeting is heard, past those steps, until the two are this far apart: bodies that rest
+    // against each other at the edge of the broad phase lose and make their arbiter again without meeting anew.
+    const float ToldApart = 0.01f;
+
     static readonly Action<Behaviour, Collision> collisionCall = static (b, c) => b.OnCollisionEnter(c);
 
     /// <summary>
@@ -91,7 +95,7 @@ public sealed partial class PhysicsWorld
             {
                 bool paired = world.GetArbiter(p.Key1, p.Key2, out var arbiter) && arbiter != null;
                 int steps = paired ? 0 : p.Steps + 1;
-                if (steps <= PendingSteps) pendingCollisions[kept++] = p with { Steps = steps };
+                if (steps <= PendingSteps || p.Told && !FarApart(p)) pendingCollisions[kept++] = p with { Steps = steps };
                 continue;
             }
             if (!byShape.TryGetValue(p.Key1, out var c1) || !byShape.TryGetValue(p.Key2, out var c2)) continue;
@@ -105,6 +109,17 @@ public sealed partial class PhysicsWorld
             Notify(c2, new Collision(c1, p.Velocity1 - p.Velocity2, contacts), collisionCall);
         }
         pendingCollisions.RemoveRange(kept, pendingCollisions.Count - kept);
+    }
+
+    /// <summary>The pair's shapes are gone or their boxes lie more than <see cref="ToldApart"/> apart.</summary>
+    bool FarApart(in PendingCollision p)
+    {
+        if (!byShape.TryGetValue(p.Key1, out var c1) || !byShape.TryGetValue(p.Key2, out var c2) || c1.shape == null || c2.shape == null) return true;
+        var a = c1.shape.WorldBoundingBox;
+        var b = c2.shape.WorldBoundingBox;
+        return a.Min.X > b.Max.X + ToldApart || b.Min.X > a.Max.X + ToldApart
+            || a.Min.Y > b.Max.Y + ToldApart || b.Min.Y > a.Max.Y + ToldApart
+            || a.Min.Z > b.Max.Z + ToldApart || b.Min.Z > a.Max.Z + ToldApart;
     }
 
     /// <summary>Contact points of the pair, held or used in the last solve, where the surfaces meet, with normals pointing from the first collider to the second.</summary>
