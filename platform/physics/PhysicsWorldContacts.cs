@@ -20,7 +20,7 @@ public sealed partial class PhysicsWorld : INarrowPhaseFilter
     // Faces within this ratio of each other's size count as the same size.
     const float SameSize = 1.25f;
     // A face is sampled as the support points towards the normal tilted this much, all round.
-    const int FaceSamples = 6;
+    const int FaceSamples = 8;
     const float FaceTilt = 0.01f;
     const float SamePoint = 1e-6f;
 
@@ -46,7 +46,8 @@ public sealed partial class PhysicsWorld : INarrowPhaseFilter
 
     /// <summary>
     /// Between two bodies the points of the touching faces are made here, each reported 1 cm deeper: the deepest
-    /// point, every corner of each face that lies within the other, measured to the other face's plane.
+    /// point, then up to four corners of where the two faces overlap seen along the normal (a strip across a disc
+    /// touches along the strip, not at the disc's rim), measured to the other face's plane.
     /// </summary>
     void RegisterFaces(RigidBodyShape shapeA, RigidBodyShape shapeB, in JVector pointA, in JVector pointB, in JVector normal)
     {
@@ -54,57 +55,120 @@ public sealed partial class PhysicsWorld : INarrowPhaseFilter
         var bodyB = shapeB.RigidBody!;
         ulong idA = shapeA.ShapeId, idB = shapeB.ShapeId;
         world.RegisterContact(idA, idB, bodyA, bodyB, pointA + normal * Slop, pointB, normal, ContactData.SolveMode.None);
-        Span<JVector> faceA = stackalloc JVector[FaceSamples];
-        Span<JVector> faceB = stackalloc JVector[FaceSamples];
         var t1 = MathHelper.CreateOrthonormal(normal);
         var t2 = JVector.Cross(normal, t1);
+        Span<JVector> faceA = stackalloc JVector[FaceSamples];
+        Span<JVector> faceB = stackalloc JVector[FaceSamples];
+        int countA = 0, countB = 0;
         for (int i = 0; i < FaceSamples; i++)
         {
             float angle = i * (2f * MathF.PI / FaceSamples);
             var tilt = normal + (t1 * MathF.Cos(angle) + t2 * MathF.Sin(angle)) * FaceTilt;
-            faceA[i] = Support(shapeA, tilt);
-            faceB[i] = Support(shapeB, -tilt);
+            AddCorner(faceA, ref countA, Support(shapeA, tilt));
+            AddCorner(faceB, ref countB, Support(shapeB, -tilt));
         }
-        for (int i = 0; i < FaceSamples; i++)
+        // The larger face cuts the other down; the cut corners stay on the smaller face, measured to the larger one's plane.
+        bool cutB = MathF.Abs(Area(faceA[..countA], t1, t2)) >= MathF.Abs(Area(faceB[..countB], t1, t2));
+        Span<JVector> region = stackalloc JVector[RegionSize];
+        Span<JVector> scratch = stackalloc JVector[RegionSize];
+        int count = cutB
+            ? Overlap(faceB[..countB], faceA[..countA], t1, t2, region, scratch)
+            : Overlap(faceA[..countA], faceB[..countB], t1, t2, region, scratch);
+        Span<int> chosen = stackalloc int[4];
+        int picked = Spread(region[..count], t1, t2, chosen);
+        for (int k = 0; k < picked; k++)
         {
-            var p = faceB[i];
-            if (Repeats(faceB, i) || !Within(p, faceA, t1, t2)) continue;
-            float depth = JVector.Dot(pointA - p, normal);
-            if (depth > -Separated) world.RegisterContact(idA, idB, bodyA, bodyB, p + normal * (depth + Slop), p, normal, ContactData.SolveMode.None);
-        }
-        for (int i = 0; i < FaceSamples; i++)
-        {
-            var q = faceA[i];
-            if (Repeats(faceA, i) || !Within(q, faceB, t1, t2)) continue;
-            float depth = JVector.Dot(q - pointB, normal);
-            if (depth > -Separated) world.RegisterContact(idA, idB, bodyA, bodyB, q, q - normal * (depth + Slop), normal, ContactData.SolveMode.None);
+            var q = region[chosen[k]];
+            float depth = cutB ? JVector.Dot(pointA - q, normal) : JVector.Dot(q - pointB, normal);
+            if (depth <= -Separated) continue;
+            if (cutB) world.RegisterContact(idA, idB, bodyA, bodyB, q + normal * (depth + Slop), q, normal, ContactData.SolveMode.None);
+            else world.RegisterContact(idA, idB, bodyA, bodyB, q, q - normal * (depth + Slop), normal, ContactData.SolveMode.None);
         }
     }
 
-    static bool Repeats(ReadOnlySpan<JVector> face, int i)
+    // Cutting a polygon of n corners by m edges leaves at most n + m corners.
+    const int RegionSize = 2 * FaceSamples;
+
+    static void AddCorner(Span<JVector> face, ref int count, in JVector corner)
     {
-        for (int k = 0; k < i; k++)
-            if ((face[k] - face[i]).LengthSquared() <= SamePoint) return true;
-        return false;
+        for (int k = 0; k < count; k++)
+            if ((face[k] - corner).LengthSquared() <= SamePoint) return;
+        face[count++] = corner;
     }
 
-    /// <summary>Whether <paramref name="point"/> lies inside the polygon <paramref name="face"/> (its corners in order round it), seen along the normal.</summary>
-    static bool Within(in JVector point, ReadOnlySpan<JVector> face, in JVector t1, in JVector t2)
+    /// <summary>Twice the signed area of the polygon seen along the normal.</summary>
+    static float Area(ReadOnlySpan<JVector> face, in JVector t1, in JVector t2)
     {
-        float side = 0f;
-        int edges = 0;
+        float area = 0f;
         for (int i = 0; i < face.Length; i++)
         {
-            var e = face[(i + 1) % face.Length] - face[i];
-            if (e.LengthSquared() <= SamePoint) continue;
-            var d = point - face[i];
-            float cross = JVector.Dot(e, t1) * JVector.Dot(d, t2) - JVector.Dot(e, t2) * JVector.Dot(d, t1);
-            if (side == 0f) side = MathF.Sign(cross);
-            if (cross * side <= 0f) return false;
-            edges++;
+            var d = face[(i + 1) % face.Length] - face[0];
+            var e = face[i] - face[0];
+            area += Side(d, JVector.Dot(e, t1), JVector.Dot(e, t2), t1, t2);
         }
-        // Fewer than three edges: an edge or a point, which nothing lies within.
-        return edges >= 3;
+        return area;
+    }
+
+    /// <summary>
+    /// The part of <paramref name="subject"/> inside the convex polygon <paramref name="cutter"/>, seen along the
+    /// normal, cut edge by edge; every corner left lies on the subject. Returns how many corners are left.
+    /// </summary>
+    static int Overlap(ReadOnlySpan<JVector> subject, ReadOnlySpan<JVector> cutter, in JVector t1, in JVector t2, Span<JVector> result, Span<JVector> scratch)
+    {
+        float turn = cutter.Length < 3 ? 0f : MathF.Sign(Area(cutter, t1, t2));
+        if (turn == 0f) return 0;
+        subject.CopyTo(result);
+        int count = subject.Length;
+        for (int e = 0; e < cutter.Length && count > 0; e++)
+        {
+            var from = cutter[e];
+            var edge = cutter[(e + 1) % cutter.Length] - from;
+            float eu = JVector.Dot(edge, t1), ev = JVector.Dot(edge, t2);
+            result[..count].CopyTo(scratch);
+            int kept = 0;
+            for (int i = 0; i < count; i++)
+            {
+                var p = scratch[i];
+                var q = scratch[(i + 1) % count];
+                float sp = Side(p - from, eu, ev, t1, t2) * turn, sq = Side(q - from, eu, ev, t1, t2) * turn;
+                if (sp >= 0f && kept < result.Length) result[kept++] = p;
+                if ((sp >= 0f) != (sq >= 0f) && kept < result.Length) result[kept++] = p + (q - p) * (sp / (sp - sq));
+            }
+            count = kept;
+        }
+        return count;
+    }
+
+    /// <summary>Which side of an edge (<paramref name="eu"/>, <paramref name="ev"/> across the plane) a point lies, times the edge's length.</summary>
+    static float Side(in JVector d, float eu, float ev, in JVector t1, in JVector t2) => eu * JVector.Dot(d, t2) - ev * JVector.Dot(d, t1);
+
+    /// <summary>Up to four corners spanning the region: one end, the corner farthest from it, and the farthest to either side of that line.</summary>
+    static int Spread(ReadOnlySpan<JVector> region, in JVector t1, in JVector t2, Span<int> chosen)
+    {
+        if (region.Length == 0) return 0;
+        int first = 0;
+        for (int i = 1; i < region.Length; i++)
+            if (JVector.Dot(region[i], t1) > JVector.Dot(region[first], t1)) first = i;
+        int far = first;
+        for (int i = 0; i < region.Length; i++)
+            if ((region[i] - region[first]).LengthSquared() > (region[far] - region[first]).LengthSquared()) far = i;
+        int count = 0;
+        chosen[count++] = first;
+        if ((region[far] - region[first]).LengthSquared() <= SamePoint) return count;
+        chosen[count++] = far;
+        var line = region[far] - region[first];
+        float lu = JVector.Dot(line, t1), lv = JVector.Dot(line, t2);
+        int left = -1, right = -1;
+        float most = SamePoint, least = -SamePoint;
+        for (int i = 0; i < region.Length; i++)
+        {
+            float side = Side(region[i] - region[first], lu, lv, t1, t2);
+            if (side > most) { most = side; left = i; }
+            if (side < least) { least = side; right = i; }
+        }
+        if (left >= 0) chosen[count++] = left;
+        if (right >= 0) chosen[count++] = right;
+        return count;
     }
 
     static JVector Support(RigidBodyShape shape, in JVector direction)

@@ -77,14 +77,14 @@ public class KitchenBatteryTests : IClassFixture<KitchenBatteryTests.Restaurant>
     }
 
     [Fact]
-    public void Nothing_pressed_down_by_a_carried_cup_or_patty_ends_inside_the_worktop()
+    public void A_carried_cup_or_patty_pressed_onto_a_slice_stays_on_it_and_nothing_ends_inside_the_worktop()
     {
         foreach (var carrier in PhysicsBattery.Carriers)
             foreach (var slice in PhysicsBattery.Slices)
             {
                 var p = battery.PressDown(carrier, slice);
                 Assert.True(p.SliceEndMm <= RestMm && p.CarrierEndMm <= RestMm, p.ToString());
-                if (carrier == "Cup") Assert.False(p.Through, p.ToString());
+                Assert.False(p.Through, p.ToString());
             }
     }
 

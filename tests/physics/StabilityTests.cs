@@ -111,6 +111,40 @@ public class StabilityTests
         Assert.InRange(onLower, -0.0005f, 0.0005f);
     }
 
+    // A 20 cm patty pressed down onto a 5 cm strip of bacon: they touch along the strip, inside the patty's rim,
+    // and the patty stays level on the strip instead of rolling off it to the floor.
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(20f)]
+    [InlineData(65f)]
+    public void A_disc_pressed_onto_a_narrow_strip_across_it_stays_level_on_the_strip(float yaw)
+    {
+        var engine = NewEngine();
+        SceneObject strip = null!, disc = null!;
+        engine.Build(() =>
+        {
+            Floor();
+            strip = new SceneObject("Strip");
+            strip.Placement.Position = new Vector3(0f, 0.003f, 0f);
+            strip.Placement.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathF.PI / 180f);
+            strip.Add<BoxCollider>().size = new Vector3(0.05f, 0.006f, 0.22f);
+            strip.Add<Body>().mass = 0.03f;
+            disc = Part("Disc", true, 0.2f, 0.03f, 0.1f, 0.041f);
+        });
+        // Carried down at a hand's pace, then held pressing.
+        var body = disc.GetBehaviour<Body>()!;
+        for (int i = 0; i < 100; i++)
+        {
+            if (i < 10) body.Velocity = new Vector3(0f, -0.3f, 0f);
+            else body.AddForce(new Vector3(0f, -3f, 0f));
+            engine.RunSeconds(Time.PhysicsStep);
+        }
+        engine.RunSeconds(1f);
+        float onStrip = disc.Placement.Position.Y - 0.015f - 0.006f;
+        Assert.InRange(onStrip, -0.001f, 0.002f);
+        Assert.True(Vector3.Transform(Vector3.UnitY, disc.Placement.Rotation).Y > MathF.Cos(2f * MathF.PI / 180f), "the disc tipped off the strip");
+    }
+
     static SceneObject Part(string name, bool round, float width, float thickness, float mass, float y)
     {
         var o = new SceneObject(name);
