@@ -28,6 +28,7 @@ public sealed partial class PhysicsWorld : EngineModule, IBroadPhaseFilter
         world.SolverIterations = (8, 4);
         world.Gravity = Physics.Gravity.ToJ();
         world.BroadPhaseFilter = this;
+        world.NarrowPhaseFilter = this;
         onBeginCollide = BeginCollide;
         rayPre = RayPre;
         rayPost = RayPost;
@@ -68,7 +69,7 @@ public sealed partial class PhysicsWorld : EngineModule, IBroadPhaseFilter
         rb.Orientation = p.Rotation.ToJ();
         rb.Tag = c;
         c.staticBody = rb;
-        c.shape = c.BuildShape(JitterMath.Pose(p));
+        c.shape = c.BuildShape(JitterMath.Pose(p), Vector3.Zero);
         statics.Add(c);
         if (c.shape == null) return;
         rb.AddShape(c.shape, MassInertiaUpdateMode.Preserve);
@@ -99,20 +100,35 @@ public sealed partial class PhysicsWorld : EngineModule, IBroadPhaseFilter
     internal Collider? ColliderOf(IDynamicTreeProxy? proxy) =>
         proxy is RigidBodyShape s && byShape.TryGetValue(s.ShapeId, out var c) ? c : null;
 
+    /// <summary>Set by a benchmark to see where the step's time goes.</summary>
+    internal StepProfile? Profile { get; set; }
+
     protected internal override void PhysicsStep(float dt)
     {
+        Profile?.Start();
         world.Gravity = Physics.Gravity.ToJ();
         SyncStatics();
         for (int i = 0; i < bodies.Count; i++) bodies[i].PreStep(dt);
         for (int i = 0; i < joints.Count; i++) joints[i].Pull(dt);
+        KeepApproachSpeeds();
+        Profile?.Lap(StepProfile.Phase.BeforeWorld);
         world.Step(dt, multiThread: false);
+        Profile?.Lap(StepProfile.Phase.World);
+        NoteTouches();
+        DropSeparatedContacts();
+        Profile?.Lap(StepProfile.Phase.Contacts);
         for (int i = 0; i < bodies.Count; i++) bodies[i].PostStep();
+        Profile?.Lap(StepProfile.Phase.Placements);
     }
 
     protected internal override void AfterPhysicsStep()
     {
+        Profile?.Start();
         DeliverCollisions();
+        Profile?.Lap(StepProfile.Phase.Collisions);
         UpdateTriggers();
+        Profile?.Lap(StepProfile.Phase.Triggers);
+        if (Profile != null) Profile.Steps++;
     }
 
     /// <summary>Static colliders moved or rescaled by code follow their placement.</summary>
