@@ -133,7 +133,11 @@ public sealed class GameHost
     {
         framesDone++;
         stats?.Record(engine.LastFrameCost, drawCalls, triangles);
+        if (options.DigestEvery is { } every && (Time.FrameCount % every == 0 || Done())) PrintDigest(engine);
     }
+
+    static void PrintDigest(Engine engine) =>
+        Console.Out.WriteLine($"digest frame {Time.FrameCount}: {WorldDigest.Text(WorldDigest.Of(engine))}");
 
     bool Done() => QuitAsked() || (options.Frames is { } n && framesDone >= n);
 

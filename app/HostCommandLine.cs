@@ -22,11 +22,12 @@ public sealed class HostCommandLine
     readonly Option<int?> seed = Number("--seed", "Seed the shared random generator for a repeatable run", int.MinValue);
     readonly Option<bool> bench = new("--bench") { Description = "At exit print one JSON line of frame timings and allocations" };
     readonly Option<int?> scene = Number("--scene", "Open scene N first (99: the showcase scene)", 0);
+    readonly Option<int?> digest = Number("--digest", "Print the world's digest every N frames and at the last one, to compare two runs", 1);
     readonly RootCommand root = new("Short Order, the restaurant game.");
 
     public HostCommandLine()
     {
-        Option[] all = [dataDir, headless, frames, screenshot, autoplay, days, day, unlockAll, seed, bench, scene];
+        Option[] all = [dataDir, headless, frames, screenshot, autoplay, days, day, unlockAll, seed, bench, scene, digest];
         foreach (var o in all) root.Options.Add(o);
         root.Validators.Add(r =>
         {
@@ -70,7 +71,10 @@ public sealed class HostCommandLine
             Seed: result.GetValue(seed),
             Scene: result.GetValue(scene),
             Launch: launch,
-            ScratchDataDir: scratch);
+            ScratchDataDir: scratch)
+        {
+            DigestEvery = result.GetValue(digest),
+        };
         return (options, 0);
     }
 

@@ -15,6 +15,9 @@ public sealed record HostOptions(
     LaunchOptions Launch,
     bool ScratchDataDir = false)
 {
+    /// <summary>Print the world's digest every this many frames (and at the last); null prints none.</summary>
+    public int? DigestEvery { get; init; }
+
     /// <summary>The OS per-user data folder of the game (for example ~/.local/share/ShortOrder).</summary>
     public static string DefaultDataDir =>
         Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), "ShortOrder");

@@ -5,6 +5,7 @@ using ShortOrder.Content.Photos;
 using ShortOrder.Content.Restaurant;
 using ShortOrder.Content.TestScene;
 using ShortOrder.Game.Day;
+using ShortOrder.Game.Services;
 using ShortOrder.Platform;
 
 namespace ShortOrder.Content;
@@ -23,6 +24,7 @@ public static class GameContent
         PhotoScenes.Register(engine);
         engine.RegisterScene(ShowcaseScene.Index, ShowcaseScene.Build);
         Days.Register();
+        engine.Module<GameDigest>();
         if (options.Autoplay) Autoplayer.Install(engine, options.Days ?? 1);
         if (options.StartDayIndex is not { } day) return MenuScene.Index;
 

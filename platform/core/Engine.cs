@@ -52,6 +52,9 @@ public sealed partial class Engine
 
     public IReadOnlyList<SceneObject> Roots => roots;
 
+    /// <summary>The registered modules in the order the frame loop calls them.</summary>
+    internal IReadOnlyList<EngineModule> Modules => modules;
+
     /// <summary>The host's drawing, run at its place in the frame; none when headless.</summary>
     public Action? Draw { get; set; }
 
