@@ -57,6 +57,12 @@ public sealed class DesktopWindow : IDisposable
     /// <summary>False while the built-in player plays: it brings its own mouse and keys, and the window's are dropped.</summary>
     public bool PersonPlays { get; set; } = true;
 
+    /// <summary>A replay: the game's screen size is the recorded one, and the window takes it rather than setting it.</summary>
+    public bool FollowsScreen { get; set; }
+
+    /// <summary>Told the path of every screenshot F12 writes, so a report can carry more beside it.</summary>
+    public Action<string>? ScreenshotTaken { get; set; }
+
     /// <summary>Real seconds the previous frame took.</summary>
     public float FrameTime => Raylib.GetFrameTime();
 
@@ -82,13 +88,20 @@ public sealed class DesktopWindow : IDisposable
     public void BeginFrame()
     {
         input.Poll(PersonPlays);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
-        if (Raylib.IsWindowResized()) UpdateScreen();
+        if (!FollowsScreen && Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+        if (!FollowsScreen && Raylib.IsWindowResized()) UpdateScreen();
         if (Time.TargetFrameRate != targetFps)
         {
             targetFps = Time.TargetFrameRate;
             Raylib.SetTargetFPS(Math.Max(0, targetFps));
         }
+    }
+
+    /// <summary>With <see cref="FollowsScreen"/>, sizes the window to the game's screen when that changed.</summary>
+    public void FitScreen()
+    {
+        if (FollowsScreen && (Raylib.GetScreenWidth() != Screen.Width || Raylib.GetScreenHeight() != Screen.Height))
+            Raylib.SetWindowSize(Screen.Width, Screen.Height);
     }
 
     void Draw()
@@ -100,7 +113,11 @@ public sealed class DesktopWindow : IDisposable
             ScreenshotWritten = Screenshot.Save(screenshotPath);
             screenshotPath = null;
         }
-        if (Raylib.IsKeyPressed(KeyboardKey.F12)) Screenshot.Save(Path.Combine(dataDir, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss}.png"));
+        if (Raylib.IsKeyPressed(KeyboardKey.F12))
+        {
+            string shot = Path.Combine(dataDir, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss}.png");
+            if (Screenshot.Save(shot)) ScreenshotTaken?.Invoke(shot);
+        }
         Raylib.EndDrawing();
     }
 

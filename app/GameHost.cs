@@ -1,5 +1,7 @@
 using ShortOrder.Content;
+using ShortOrder.Content.Autoplay;
 using ShortOrder.Game.Day;
+using ShortOrder.Game.Services;
 using ShortOrder.Platform;
 
 namespace ShortOrder.App;
@@ -14,7 +16,10 @@ public sealed class GameHost
     readonly HostOptions options;
     readonly FrameStats? stats;
     readonly QuitSignals signals = new();
+    RunReplay? replay;
+    RunRecording? recording;
     int framesDone;
+    int digestFrame = -1;
 
     public GameHost(HostOptions options)
     {
@@ -44,6 +49,7 @@ public sealed class GameHost
         catch (Exception e)
         {
             Log.Exception(e, "the host");
+            if (folder.Usable) recording?.WriteCrash();
             return 1;
         }
         finally
@@ -55,15 +61,21 @@ public sealed class GameHost
     int RunGame(bool keepsData)
     {
         Log.Info($"Short Order starting ({(options.Headless ? "headless" : "windowed")}), data folder {options.DataDir}");
-        Settings.Current = keepsData ? SettingsStore.Open(options.DataDir) : new SettingsStore();
+        if (options.Replay is { } file && (replay = RunReplay.Load(file)) == null) return HostCommandLine.UsageError;
+        // A replay starts from the settings and progress its run started from, and never saves them.
+        Settings.Current = replay != null ? SettingsStore.FromSnapshot(replay.Start.Settings)
+            : keepsData ? SettingsStore.Open(options.DataDir) : new SettingsStore();
+        var launch = replay?.Start.Launch(options.Headless) ?? options.Launch;
         // Days it opens are for this run: a finished day must not write them into the player's progress.
-        if (options.Launch.UnlockAll) Settings.Current.HoldForThisRun(SaveManager.Key);
-        if (options.Seed is { } seed) SharedRandom.Seed(seed);
+        if (launch.UnlockAll) Settings.Current.HoldForThisRun(SaveManager.Key);
+        // Every run is seeded, so that any run, recorded, can be played again.
+        int seed = replay?.Start.Seed ?? options.Seed ?? Random.Shared.Next();
+        SharedRandom.Seed(seed);
         var engine = new Engine();
         engine.Module<SettingsAutosave>();
-        int start = GameContent.Register(engine, options.Launch);
+        int start = GameContent.Register(engine, launch);
         if (start == GameContent.Refused) return HostCommandLine.UsageError;
-        if (options.Scene is { } scene)
+        if ((replay?.Start.Scene ?? options.Scene) is { } scene)
         {
             if (!engine.HasScene(scene))
             {
@@ -72,10 +84,13 @@ public sealed class GameHost
             }
             start = scene;
         }
+        if (launch.Autoplay || replay != null) ReportDays(engine);
+        recording = RunRecording.Start(engine, new SessionStart(SessionStart.BuildVersion, seed, start, launch.StartDayIndex, launch.UnlockAll, Settings.Current.Snapshot()), options.DataDir);
 
         int exitCode;
         if (options.Headless)
         {
+            if (!BeginInput(engine)) return HostCommandLine.UsageError;
             engine.LoadSceneNow(start);
             exitCode = RunHeadless(engine);
         }
@@ -88,10 +103,16 @@ public sealed class GameHost
                 return HostCommandLine.UsageError;
             }
             window.Attach(engine, IsLastFrame, options.Screenshot);
-            window.PersonPlays = !options.Launch.Autoplay;
+            window.PersonPlays = !launch.Autoplay && replay == null;
+            window.FollowsScreen = replay != null;
+            window.ScreenshotTaken = recording.WriteBeside;
+            if (!BeginInput(engine)) return HostCommandLine.UsageError;
             engine.LoadSceneNow(start);
             exitCode = RunWindowed(engine, window);
         }
+        if (options.DigestEvery != null && digestFrame != Time.FrameCount) PrintDigest(engine);
+        recording.End();
+        if (replay != null && !replay.Finish(engine, stoppedByHost: !Application.QuitRequested, Console.Out) && exitCode == 0) exitCode = 1;
         if (!Settings.FlushIfChanged())
         {
             Log.Error($"Settings and progress could not be saved to {Settings.Current.FilePath}; this run's last changes are lost.");
@@ -103,11 +124,26 @@ public sealed class GameHost
         return exitCode;
     }
 
+    /// <summary>Starts taking the input from the recording replayed, and recording it into --record's file; false when that file cannot be made.</summary>
+    bool BeginInput(Engine engine)
+    {
+        replay?.Begin(engine);
+        return options.Record is not { } file || recording!.RecordTo(file);
+    }
+
+    /// <summary>The day lines come from the day's report, the same for the built-in player and a replay of it.</summary>
+    static void ReportDays(Engine engine)
+    {
+        engine.Module<DayReport>();
+        // The built-in player's own lines would say it twice.
+        if (engine.FindModule<Autoplayer>() is { } autoplayer) autoplayer.Output = TextWriter.Null;
+    }
+
     int RunHeadless(Engine engine)
     {
-        while (!Done())
+        while (!Done() && NextFrameTime(HeadlessFrameTime, out float frameTime))
         {
-            engine.Frame(HeadlessFrameTime);
+            engine.Frame(frameTime);
             FrameEnded(engine, 0, 0);
         }
         return Application.ExitCode;
@@ -118,7 +154,9 @@ public sealed class GameHost
         while (!Done() && !window.CloseRequested)
         {
             window.BeginFrame();
-            engine.Frame(window.FrameTime);
+            if (!NextFrameTime(window.FrameTime, out float frameTime)) break;
+            window.FitScreen();
+            engine.Frame(frameTime);
             FrameEnded(engine, window.DrawCalls, window.Triangles);
         }
         if (options.Screenshot != null && !window.ScreenshotWritten)
@@ -129,15 +167,25 @@ public sealed class GameHost
         return Application.ExitCode;
     }
 
+    /// <summary>The time step of the frame about to run: the host's own, or the recorded one; false when a replay is over.</summary>
+    bool NextFrameTime(float own, out float frameTime)
+    {
+        frameTime = own;
+        return replay == null || replay.Next(out frameTime);
+    }
+
     void FrameEnded(Engine engine, int drawCalls, int triangles)
     {
         framesDone++;
         stats?.Record(engine.LastFrameCost, drawCalls, triangles);
-        if (options.DigestEvery is { } every && (Time.FrameCount % every == 0 || Done())) PrintDigest(engine);
+        if (options.DigestEvery is { } every && Time.FrameCount % every == 0) PrintDigest(engine);
     }
 
-    static void PrintDigest(Engine engine) =>
+    void PrintDigest(Engine engine)
+    {
+        digestFrame = Time.FrameCount;
         Console.Out.WriteLine($"digest frame {Time.FrameCount}: {WorldDigest.Text(WorldDigest.Of(engine))}");
+    }
 
     bool Done() => QuitAsked() || (options.Frames is { } n && framesDone >= n);
 

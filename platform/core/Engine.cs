@@ -70,8 +70,11 @@ public sealed partial class Engine
     {
         foreach (var m in modules) if (m is T t) return t;
         var created = new T();
-        modules.Add(created);
-        modules.Sort(static (a, b) => a.Order.CompareTo(b.Order));
+        // After every module of the same order: the order modules run in must not depend on which others a run
+        // happens to have (a replay has its player, a recorded run its own), as an unstable sort would make it.
+        int at = modules.Count;
+        while (at > 0 && modules[at - 1].Order > created.Order) at--;
+        modules.Insert(at, created);
         return created;
     }
 
