@@ -1,3 +1,4 @@
+using System.Globalization;
 using ShortOrder.Content;
 using ShortOrder.Content.Autoplay;
 using ShortOrder.Game.Day;
@@ -181,10 +182,13 @@ public sealed class GameHost
         if (options.DigestEvery is { } every && Time.FrameCount % every == 0) PrintDigest(engine);
     }
 
+    /// <summary>The digest, and in the restaurant the money and rating it covers, in words a report can quote.</summary>
     void PrintDigest(Engine engine)
     {
         digestFrame = Time.FrameCount;
-        Console.Out.WriteLine($"digest frame {Time.FrameCount}: {WorldDigest.Text(WorldDigest.Of(engine))}");
+        string day = GameManager.Instance is { IsGone: false } m
+            ? string.Format(CultureInfo.InvariantCulture, " (money {0}$, rating {1:0.00})", m.Money, m.OverallRating) : "";
+        Console.Out.WriteLine($"digest frame {Time.FrameCount}: {WorldDigest.Text(WorldDigest.Of(engine))}{day}");
     }
 
     bool Done() => QuitAsked() || (options.Frames is { } n && framesDone >= n);

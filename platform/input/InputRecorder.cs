@@ -9,8 +9,8 @@ namespace ShortOrder.Platform;
 /// Records what the game is fed, frame by frame, as it stands just before the frame takes it: into a file when asked
 /// (<see cref="RecordTo"/>), and always into the last minute kept for a bug report (<see cref="WriteLastMinute"/>).
 /// Runs after anything that feeds input from inside the frame (the built-in player) and before the input module, so
-/// a person and the built-in player are recorded alike. The file also gets the world's digest every
-/// <see cref="CheckEvery"/> frames, so that a replay can tell where it parts from the run it replays.
+/// a person and the built-in player are recorded alike. Every <see cref="CheckEvery"/> frames the world's digest is
+/// recorded too, so that a replay can tell where it parts from the run it replays.
 /// </summary>
 public sealed class InputRecorder : EngineModule
 {
@@ -79,8 +79,9 @@ public sealed class InputRecorder : EngineModule
 
     protected internal override void BeforeDraw()
     {
-        if (file == null || Time.FrameCount % CheckEvery != 0 || Engine.Current is not { } engine) return;
+        if (Time.FrameCount % CheckEvery != 0 || Engine.Current is not { } engine) return;
         WriteMark(InputLine.Kind.Check, WorldDigest.Of(engine));
+        lastMinute.AddCheck(line.WrittenSpan);
         // Once a second is often enough that a run that ends hard loses little of its file.
         try
         {

@@ -1,9 +1,9 @@
 namespace ShortOrder.Platform;
 
 /// <summary>
-/// The last frame lines of a recording, as many as cover <see cref="Seconds"/> of real time (and fit its fixed
-/// buffers): what a bug report carries when nothing was being recorded to a file. Holds UTF-8 lines without their
-/// line ends.
+/// The last lines of a recording, as many as cover <see cref="Seconds"/> of real time (and fit its fixed buffers):
+/// what a bug report carries when nothing was being recorded to a file. Holds UTF-8 lines without their line ends;
+/// a check line belongs to the frame line before it and goes with it.
 /// </summary>
 internal sealed class LineRing
 {
@@ -27,25 +27,37 @@ internal sealed class LineRing
 
     public int Count => count;
 
-    /// <summary>The frame of the oldest line kept (0 when none is).</summary>
+    /// <summary>The frame of the oldest frame line kept (0 when none is).</summary>
     public int FirstFrame => count == 0 ? 0 : entries[first].Frame;
 
     /// <summary>The screen the oldest kept line's frame ran on.</summary>
     public ScreenSize FirstScreen => count == 0 ? ScreenSize.Current : entries[first].Screen;
 
-    /// <summary>Keeps a line of <paramref name="frame"/> that took <paramref name="frameSeconds"/>, dropping the oldest to make room.</summary>
+    /// <summary>Keeps the line of <paramref name="frame"/>, which took <paramref name="frameSeconds"/>, dropping the oldest to make room.</summary>
     public void Add(ReadOnlySpan<byte> line, int frame, float frameSeconds, ScreenSize screen)
     {
         if (line.Length > bytes.Length) return;
         while (count > 0 && (count == entries.Length || byteCount + line.Length > bytes.Length || seconds + frameSeconds > Seconds)) DropFirst();
+        Keep(line, new Entry(0, line.Length, frame, frameSeconds, screen));
+    }
+
+    /// <summary>Keeps a check line after the last frame line; it goes when that frame goes.</summary>
+    public void AddCheck(ReadOnlySpan<byte> line)
+    {
+        if (count == 0 || count == entries.Length || byteCount + line.Length > bytes.Length) return;
+        Keep(line, new Entry(0, line.Length, 0, 0f, default));
+    }
+
+    void Keep(ReadOnlySpan<byte> line, Entry entry)
+    {
         int start = (byteStart + byteCount) % bytes.Length;
         int tail = Math.Min(line.Length, bytes.Length - start);
         line[..tail].CopyTo(bytes.AsSpan(start));
         line[tail..].CopyTo(bytes);
-        entries[(first + count) % entries.Length] = new Entry(start, line.Length, frame, frameSeconds, screen);
+        entries[(first + count) % entries.Length] = entry with { Start = start };
         count++;
         byteCount += line.Length;
-        seconds += frameSeconds;
+        seconds += entry.Seconds;
     }
 
     /// <summary>Writes every kept line, oldest first, each followed by a line end.</summary>
@@ -62,6 +74,13 @@ internal sealed class LineRing
     }
 
     void DropFirst()
+    {
+        Drop();
+        // A check without its frame says nothing.
+        while (count > 0 && entries[first].Frame == 0) Drop();
+    }
+
+    void Drop()
     {
         var e = entries[first];
         first = (first + 1) % entries.Length;
