@@ -1,14 +1,18 @@
 using ShortOrder.Game.Day;
+using ShortOrder.Game.Interaction;
 using ShortOrder.Platform;
 
 namespace ShortOrder.Game.Services;
 
 /// <summary>
-/// The game's share of the world digest: the day's money and rating, and at each counter its order, its countdown and
-/// where its customers stand.
+/// The game's share of the world digest: where the player stands and looks, the day's money and rating, and at each
+/// counter its order, its countdown and where its customers stand.
 /// </summary>
 public sealed class GameDigest : EngineModule, IDigestPart
 {
+    GameManager? day;
+    Player? player;
+
     void IDigestPart.AddTo(ref StateHash hash)
     {
         var manager = GameManager.Instance;
@@ -16,6 +20,18 @@ public sealed class GameDigest : EngineModule, IDigestPart
         {
             hash.Add(-1);
             return;
+        }
+        // Looked up once a day: the player is the restaurant's own.
+        if (manager != day)
+        {
+            day = manager;
+            player = Scene.FindFirst<Player>();
+        }
+        if (!Behaviour.IsMissing(player))
+        {
+            hash.Add(player!.Placement.Position);
+            hash.Add(player.Placement.Rotation);
+            if (player.cam != null) hash.Add(player.cam.LocalRotation);
         }
         hash.Add(manager.Money);
         hash.Add(manager.OverallRating);
