@@ -72,6 +72,7 @@ public sealed class GameHost
         // Every run is seeded, so that any run, recorded, can be played again.
         int seed = replay?.Start.Seed ?? options.Seed ?? Random.Shared.Next();
         SharedRandom.Seed(seed);
+        Log.Info($"Random seed {seed}");
         var engine = new Engine();
         engine.Module<SettingsAutosave>();
         int start = GameContent.Register(engine, launch);
