@@ -64,8 +64,7 @@ public sealed class GameHost
         Log.Info($"Short Order starting ({(options.Headless ? "headless" : "windowed")}), data folder {options.DataDir}");
         if (options.Replay is { } file && (replay = RunReplay.Load(file)) == null) return HostCommandLine.UsageError;
         // A replay starts from the settings and progress its run started from, and never saves them.
-        Settings.Current = replay != null ? SettingsStore.FromSnapshot(replay.Start.Settings)
-            : keepsData ? SettingsStore.Open(options.DataDir) : new SettingsStore();
+        Settings.Current = replay?.Settings ?? (keepsData ? SettingsStore.Open(options.DataDir) : new SettingsStore());
         var launch = replay?.Start.Launch(options.Headless) ?? options.Launch;
         // Days it opens are for this run: a finished day must not write them into the player's progress.
         if (launch.UnlockAll) Settings.Current.HoldForThisRun(SaveManager.Key);

@@ -12,15 +12,19 @@ public sealed class RunReplay
     readonly InputRecording recording;
     InputReplayer? replayer;
 
-    RunReplay(string path, InputRecording recording, SessionStart start)
+    RunReplay(string path, InputRecording recording, SessionStart start, SettingsStore settings)
     {
         this.path = path;
         this.recording = recording;
         Start = start;
+        Settings = settings;
     }
 
     /// <summary>How the recorded run began: the replay begins the same way.</summary>
     public SessionStart Start { get; }
+
+    /// <summary>The settings and progress the recorded run began with, in memory: a replay never saves them.</summary>
+    public SettingsStore Settings { get; }
 
     /// <summary>The recording at <paramref name="path"/>, ready to replay; null, after saying why, when this build cannot replay it.</summary>
     public static RunReplay? Load(string path)
@@ -41,8 +45,18 @@ public sealed class RunReplay
             Log.Error($"Cannot replay {path}: {refusal}.");
             return null;
         }
+        SettingsStore settings;
+        try
+        {
+            settings = SettingsStore.FromSnapshot(start.Settings);
+        }
+        catch (FormatException e)
+        {
+            Log.Error($"Cannot replay {path}: the settings on its first line cannot be read ({e.Message}).");
+            return null;
+        }
         Log.Info($"Replaying {path}: {recording.FrameCount} frames, seed {start.Seed}");
-        return new RunReplay(path, recording, start);
+        return new RunReplay(path, recording, start, settings);
     }
 
     /// <summary>From now on <paramref name="engine"/> runs on the recorded screen and takes the recorded input.</summary>

@@ -74,7 +74,7 @@ public sealed class InputRecording
             ulong digest;
             try
             {
-                kind = InputLine.Read(text, ref frame, recording.pointers, recording.keys, out mark, out digest);
+                kind = InputLineReader.Read(text, ref frame, recording.pointers, recording.keys, out mark, out digest);
             }
             catch (FormatException e)
             {
