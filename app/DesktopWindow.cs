@@ -88,7 +88,7 @@ public sealed class DesktopWindow : IDisposable
     public void BeginFrame()
     {
         input.Poll(PersonPlays);
-        if (!FollowsScreen && Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+        if (!FollowsScreen && input.WasPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
         if (!FollowsScreen && Raylib.IsWindowResized()) UpdateScreen();
         if (Time.TargetFrameRate != targetFps)
         {
@@ -113,7 +113,7 @@ public sealed class DesktopWindow : IDisposable
             ScreenshotWritten = Screenshot.Save(screenshotPath);
             screenshotPath = null;
         }
-        if (Raylib.IsKeyPressed(KeyboardKey.F12))
+        if (input.WasPressed(KeyboardKey.F12))
         {
             string shot = Path.Combine(dataDir, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss}.png");
             if (Screenshot.Save(shot)) ScreenshotTaken?.Invoke(shot);

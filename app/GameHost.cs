@@ -1,6 +1,6 @@
 using System.Globalization;
+using ShortOrder.Autoplay;
 using ShortOrder.Content;
-using ShortOrder.Content.Autoplay;
 using ShortOrder.Game.Day;
 using ShortOrder.Game.Services;
 using ShortOrder.Platform;
@@ -76,6 +76,7 @@ public sealed class GameHost
         engine.Module<SettingsAutosave>();
         int start = GameContent.Register(engine, launch);
         if (start == GameContent.Refused) return HostCommandLine.UsageError;
+        if (launch.Autoplay) Autoplayer.Install(engine, launch.Days ?? 1);
         if ((replay?.Start.Scene ?? options.Scene) is { } scene)
         {
             if (!engine.HasScene(scene))

@@ -18,24 +18,33 @@ public sealed class InputMapper
     readonly DesktopInput desktop = new();
     readonly bool[] touchDown = new bool[10];
     readonly Vector2[] touchAt = new Vector2[10];
+    // Keys pressed since the last poll, from Raylib's queue: a tap shorter than a slow frame still counts.
+    readonly bool[] queued = new bool[512];
     bool looking;
     Vector2 heldAt;
+
+    /// <summary>Whether <paramref name="key"/> went down since the previous poll, however briefly; for the window's own keys.</summary>
+    public bool WasPressed(KeyboardKey key) => (int)key is >= 0 and < 512 && queued[(int)key];
 
     /// <summary>Reads the window's input; with <paramref name="person"/> false (the built-in player plays) it is read and dropped.</summary>
     public void Poll(bool person)
     {
+        Array.Clear(queued);
+        for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
+        {
+            if (k is > 0 and < 512) queued[k] = true;
+            // Presses come from Raylib's queue first, so a key tapped between two polls still counts.
+            if (person && byRaylib.TryGetValue(k, out var pressed)) desktop.Tap(pressed);
+        }
         if (!person)
         {
-            while (Raylib.GetKeyPressed() != 0 || Raylib.GetCharPressed() != 0) { }
+            while (Raylib.GetCharPressed() != 0) { }
             return;
         }
         PollTouches();
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
             InputFeed.Type(char.ConvertFromUtf32(c));
         PollMouse();
-        // Presses come from Raylib's queue first, so a key tapped between two polls still counts.
-        for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
-            if (byRaylib.TryGetValue(k, out var pressed)) desktop.Tap(pressed);
         for (int i = 0; i < keys.Length; i++) desktop.SetKey(keys[i].Key, Raylib.IsKeyDown(keys[i].Raylib));
         desktop.Wheel = Raylib.GetMouseWheelMove();
         desktop.Feed();

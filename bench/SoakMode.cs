@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using ShortOrder.Content;
-using ShortOrder.Content.Autoplay;
+using ShortOrder.Autoplay;
 using ShortOrder.Platform;
 
 namespace ShortOrder.Bench;
@@ -39,7 +39,7 @@ static class SoakMode
         var engine = new Engine();
         GameContent.Register(engine, new LaunchOptions(Autoplay: true, Days: days, Headless: true));
         var watch = engine.Module<SoakWatch>();
-        var autoplayer = engine.FindModule<Autoplayer>()!;
+        var autoplayer = Autoplayer.Install(engine, days);
         autoplayer.Output = Console.Out;
         var clock = Stopwatch.StartNew();
         engine.LoadSceneNow(0);

@@ -1,4 +1,3 @@
-using ShortOrder.Content.Autoplay;
 using ShortOrder.Content.Data;
 using ShortOrder.Content.Menu;
 using ShortOrder.Content.Photos;
@@ -25,7 +24,6 @@ public static class GameContent
         engine.RegisterScene(ShowcaseScene.Index, ShowcaseScene.Build);
         Days.Register();
         engine.Module<GameDigest>();
-        if (options.Autoplay) Autoplayer.Install(engine, options.Days ?? 1);
         if (options.StartDayIndex is not { } day) return MenuScene.Index;
 
         if (day < 0 || day >= Days.Count)

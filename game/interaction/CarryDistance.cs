@@ -29,6 +29,13 @@ public sealed class CarryDistance : Behaviour, IScrollHandler
     float offset;
     float lastSet;
 
+    /// <summary>
+    /// Whether the distance follows a surface under the pointer, as the held item shows by riding over it: a wheel
+    /// notch then sets the item nearer to or farther from that surface for the rest of the carry, rather than
+    /// moving it along the pointer's ray.
+    /// </summary>
+    public bool Following => carried != null && following;
+
     protected override void Awake()
     {
         drag = Scene.FindFirst<DragRigidbody>();

@@ -7,32 +7,51 @@ public sealed class VirtualScreen : IDisposable
 {
     public const int Width = 1280, Height = 720;
 
-    readonly Process? server;
+    Process? server;
 
     public VirtualScreen()
     {
         if (SystemCheck.Missing(SystemNeeds.Screen) != null) return;  // the tests that need it are skipped
-        int n = 140;
-        while (File.Exists($"/tmp/.X11-unix/X{n}") || File.Exists($"/tmp/.X{n}-lock")) n++;
-        Display = $":{n}";
-        var start = new ProcessStartInfo("Xvfb", [Display, "-screen", "0", $"{Width}x{Height}x24", "-nolisten", "tcp"])
+        // Another run of the tests on this machine may take the same number a moment earlier: an Xvfb that
+        // exits at once lost that race, and the next free number is tried.
+        for (int n = 140; n < 240; n++)
+        {
+            if (File.Exists($"/tmp/.X11-unix/X{n}") || File.Exists($"/tmp/.X{n}-lock")) continue;
+            server = Start(n);
+            if (server != null)
+            {
+                Display = $":{n}";
+                return;
+            }
+        }
+        throw new InvalidOperationException("Xvfb found no free display from :140 to :239");
+    }
+
+    static Process? Start(int n)
+    {
+        var start = new ProcessStartInfo("Xvfb", [$":{n}", "-screen", "0", $"{Width}x{Height}x24", "-nolisten", "tcp"])
         {
             UseShellExecute = false,
             RedirectStandardError = true,
             RedirectStandardOutput = true,
         };
-        server = Process.Start(start)!;
+        var server = Process.Start(start)!;
         server.BeginErrorReadLine();
         server.BeginOutputReadLine();
         var clock = Stopwatch.StartNew();
-        while (!File.Exists($"/tmp/.X11-unix/X{n}"))
+        while (!File.Exists($"/tmp/.X11-unix/X{n}") && !server.HasExited)
         {
-            if (server.HasExited || clock.Elapsed > TimeSpan.FromSeconds(20)) throw new InvalidOperationException($"Xvfb did not start on {Display}");
+            if (clock.Elapsed > TimeSpan.FromSeconds(20)) throw new InvalidOperationException($"Xvfb did not start on :{n}");
             Thread.Sleep(20);
         }
+        // The socket may be another server's: ours must still be running once it is there.
+        Thread.Sleep(100);
+        if (!server.HasExited) return server;
+        server.Dispose();
+        return null;
     }
 
-    public string Display { get; } = "";
+    public string Display { get; private set; } = "";
 
     /// <summary>The environment a child needs to open its window here.</summary>
     public IReadOnlyDictionary<string, string?> Environment => new Dictionary<string, string?> { ["DISPLAY"] = Display, ["WAYLAND_DISPLAY"] = null };

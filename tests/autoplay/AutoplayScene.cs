@@ -1,15 +1,15 @@
 using System.Collections;
 using System.Numerics;
-using ShortOrder.Content.Autoplay;
+using ShortOrder.Autoplay;
 using ShortOrder.Game.Interaction;
 using ShortOrder.Platform;
 
 namespace ShortOrder.Tests;
 
 /// <summary>
-/// A small kitchen for the autoplay: a floor, the player (camera at eye height carrying the object drag), a
-/// full-screen "Touch" element with the ray caster, a look pad over the right third, and a worktop ahead
-/// (top at 0.95, centred 1.2 in front of the player) to put things on.
+/// A bare kitchen for the built-in player: a floor, the player (camera at eye height carrying the object drag), a
+/// full-screen "Touch" element with the ray caster, and a worktop ahead (top at 0.95, centred 1.2 in front of the
+/// player) for fixtures of their own.
 /// </summary>
 public sealed class AutoplayScene : IDisposable
 {
@@ -37,15 +37,12 @@ public sealed class AutoplayScene : IDisposable
             var controller = body.Add<CharacterController>();
             controller.height = 1.8f;
             controller.radius = 0.3f;
-            Player = body.Add<Player>();
+            var player = body.Add<Player>();
             var eye = new SceneObject("Main Camera", body) { Tag = Camera.MainCameraTag };
             eye.Placement.LocalPosition = new Vector3(0f, 0.72f, 0f);
-            Camera = eye.Add<Camera>();
-            Drag = eye.Add<DragRigidbody>();
-            Drag.layer = ShortOrder.Platform.Physics.DefaultRaycastLayers;
-            // As the restaurant's lock toggle leaves it once the autoplay has pressed it.
-            Drag.LockRotation = true;
-            Player.cam = eye.Placement;
+            eye.Add<Camera>();
+            eye.Add<DragRigidbody>().layer = ShortOrder.Platform.Physics.DefaultRaycastLayers;
+            player.cam = eye.Placement;
 
             Canvas = new SceneObject("Canvas").Add<Canvas>();
             var touch = RectPlacement.Create(DragRigidbody.TouchElementName, Canvas.SceneObject);
@@ -53,40 +50,15 @@ public sealed class AutoplayScene : IDisposable
             touch.SceneObject.Add<Image>();
             touch.SceneObject.Add<Raycaster>();
             touch.SceneObject.Add<EventTrigger>();
-            var pad = RectPlacement.Create("Look", Canvas.SceneObject);
-            pad.AnchorMin = new Vector2(0.66f, 0f);
-            pad.AnchorMax = Vector2.One;
-            pad.SceneObject.Add<Image>();
-            Player.rotatePad = pad.SceneObject.Add<TouchPad>();
             build?.Invoke(this);
         });
-        Hand = new Hand();
     }
 
     public Engine Engine => fixture.Engine;
 
-    public LogCapture Logs => fixture.Logs;
-
-    public Player Player { get; private set; } = null!;
-
-    public Camera Camera { get; private set; } = null!;
-
-    public DragRigidbody Drag { get; private set; } = null!;
-
     public Canvas Canvas { get; private set; } = null!;
 
-    public Hand Hand { get; }
-
-    /// <summary>A loose box of the given size resting on the worktop at <paramref name="x"/>, <paramref name="z"/>.</summary>
-    public static Body Loose(string name, float x, float z, float size = 0.12f, float mass = 0.3f)
-    {
-        var o = new SceneObject(name);
-        o.Placement.Position = new Vector3(x, WorktopTop + size * 0.5f + 0.002f, z);
-        o.Add<BoxCollider>().size = new Vector3(size);
-        var body = o.Add<Body>();
-        body.mass = mass;
-        return body;
-    }
+    public Hand Hand { get; } = new();
 
     /// <summary>Runs <paramref name="step"/> the way the autoplay does (a step before each frame) until it ends; false if it outlasts the limit.</summary>
     public bool Run(IEnumerator step, float limitSeconds = 30f)
@@ -97,6 +69,7 @@ public sealed class AutoplayScene : IDisposable
         for (int i = 0; i < frames; i++)
         {
             script.Advance();
+            Hand.Controls.Feed();
             if (!script.Running) return true;
             Engine.Frame(1f / 60f);
         }

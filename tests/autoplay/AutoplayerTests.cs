@@ -1,5 +1,5 @@
 using System.Collections;
-using ShortOrder.Content.Autoplay;
+using ShortOrder.Autoplay;
 using ShortOrder.Platform;
 
 namespace ShortOrder.Tests;

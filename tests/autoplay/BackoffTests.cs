@@ -1,4 +1,4 @@
-using ShortOrder.Content.Autoplay;
+using ShortOrder.Autoplay;
 
 namespace ShortOrder.Tests;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using ShortOrder.Content.Autoplay;
+using ShortOrder.Autoplay;
 using ShortOrder.Game.Day;
 using ShortOrder.Game.Kitchen;
 using ShortOrder.Game.Orders;
@@ -9,78 +9,48 @@ namespace ShortOrder.Tests;
 
 public class ChefTests
 {
-    /// <summary>
-    /// The autoplay kitchen with one counter whose tray lies on the worktop's right end, a cup on its left end and a
-    /// cola dispenser's nozzle above the middle.
-    /// </summary>
-    sealed class Kitchen : IDisposable
-    {
-        public readonly AutoplayScene scene;
-        public Counter counter = null!;
-        public LiquidContainer cup = null!;
-
-        public Kitchen(OrderItem wanted)
-        {
-            scene = new AutoplayScene(_ =>
-            {
-                var managerObj = new SceneObject("Counters");
-                var manager = managerObj.Add<CounterManager>();
-                var counterObj = new SceneObject("Counter", managerObj);
-                counterObj.Placement.Position = new Vector3(0.9f, AutoplayScene.WorktopTop, 1.2f);
-                counter = counterObj.Add<Counter>();
-                var spot = new SceneObject("Spot", counterObj);
-                counter.points = [spot.Placement];
-                var trayObj = new SceneObject("Tray", counterObj);
-                trayObj.Placement.Position = new Vector3(0.9f, AutoplayScene.WorktopTop + 0.1f, 1.2f);
-                trayObj.Add<BoxCollider>().isTrigger = true;
-                trayObj.GetBehaviour<BoxCollider>()!.size = new Vector3(0.5f, 0.2f, 0.4f);
-                counter.tray = trayObj.Add<Tray>();
-                manager.counters = [counter];
-                manager.Init(1, [wanted], 1, 1f);
-
-                var cupObj = new SceneObject("Cup");
-                cupObj.Placement.Position = new Vector3(-0.9f, AutoplayScene.WorktopTop + 0.061f, 1.2f);
-                cupObj.Add<BoxCollider>().size = new Vector3(0.08f, 0.12f, 0.08f);
-                cupObj.Add<Body>().mass = 0.2f;
-                cup = cupObj.Add<LiquidContainer>();
-                cup.itemName = "Cup";
-
-                var nozzle = new SceneObject("Cola tap");
-                nozzle.Placement.Position = new Vector3(0f, AutoplayScene.WorktopTop + 0.35f, 1.3f);
-                nozzle.Add<AudioSource>().playOnAwake = false;
-                nozzle.Add<DrinkDispenser>().content = "Cola";
-            });
-            scene.Engine.RunFrames(5);
-            counter.NewOrder();
-            scene.Hand.Bind();
-        }
-
-        public void Dispose() => scene.Dispose();
-    }
-
     [Fact]
-    public void DrinkOrderIsFilledUnderItsDispenserAndLaidOnTheTray()
+    public void The_first_customer_of_the_day_is_served_whatever_they_order_through_the_mouse_and_keys()
     {
-        using var k = new Kitchen(new ContainerOrderItem { itemName = "Cup", content = "Cola", price = 3 });
-        var chef = new Chef(k.scene.Hand);
+        using var k = new AutoplayKitchen();
+        var counter = GameManager.Instance!.counterManager!.counters[0];
+        k.Engine.RunSeconds(1f);
+        for (int i = 0; i < 60 * 60 && counter.Status != Counter.OrderStatus.WaitForFood; i++) k.Engine.Frame(1f / 60f);
+        var order = counter.CurrentOrder;
+        Assert.NotNull(order);
         var outcome = new Outcome();
-        Assert.Equal(Counter.OrderStatus.WaitForFood, k.counter.Status);
-        Assert.True(k.scene.Run(chef.Serve(k.counter, outcome)));
+        Assert.True(k.Run(new Chef(k.Hand).Serve(counter, outcome), 120f));
         Assert.True(outcome.Ok, outcome.Reason);
-        k.scene.Engine.RunFrames(3);
-        // Matched: the counter has taken the full cup of cola off its tray (sent far away to be removed).
-        Assert.Equal("Cola", k.cup.Content);
-        Assert.True(k.cup.IsGone || k.cup.Placement.Position.Y > 100f);
+        k.Engine.RunSeconds(1f);
+        Assert.True(counter.CurrentOrder != order || counter.Status != Counter.OrderStatus.WaitForFood, "the counter did not take the order");
+        Assert.True(k.LowestFeet > -0.05f, $"the cook sank to {k.LowestFeet}");
     }
 
     [Fact]
-    public void AnOrderForSomethingTheKitchenLacksFailsWithTheReason()
+    public void An_order_for_something_the_kitchen_lacks_fails_with_the_reason()
     {
-        using var k = new Kitchen(new DefaultOrderItem { itemName = "Pie", price = 5 });
+        using var s = new AutoplayScene(_ =>
+        {
+            var managerObj = new SceneObject("Counters");
+            var manager = managerObj.Add<CounterManager>();
+            var counterObj = new SceneObject("Counter", managerObj);
+            counterObj.Placement.Position = new Vector3(0.9f, AutoplayScene.WorktopTop, 1.2f);
+            var counter = counterObj.Add<Counter>();
+            counter.points = [new SceneObject("Spot", counterObj).Placement];
+            var trayObj = new SceneObject("Tray", counterObj);
+            trayObj.Add<BoxCollider>().isTrigger = true;
+            counter.tray = trayObj.Add<Tray>();
+            manager.counters = [counter];
+            manager.Init(1, [new DefaultOrderItem { itemName = "Pie", price = 5 }], 1, 1f);
+        });
+        s.Engine.RunFrames(5);
+        var counter = Scene.FindFirst<Counter>()!;
+        counter.NewOrder();
+        s.Hand.Bind();
         var outcome = new Outcome();
-        Assert.True(k.scene.Run(new Chef(k.scene.Hand).Serve(k.counter, outcome)));
+        Assert.True(s.Run(new Chef(s.Hand).Serve(counter, outcome)));
         Assert.False(outcome.Ok);
         Assert.Contains("Pie", outcome.Reason);
-        Assert.Equal(Counter.OrderStatus.WaitForFood, k.counter.Status);
+        Assert.Equal(Counter.OrderStatus.WaitForFood, counter.Status);
     }
 }

@@ -1,143 +1,140 @@
 using System.Numerics;
-using ShortOrder.Content.Autoplay;
-using ShortOrder.Game.Interaction;
+using ShortOrder.Autoplay;
+using ShortOrder.Content.Data;
+using ShortOrder.Game.Kitchen;
 using ShortOrder.Platform;
 
 namespace ShortOrder.Tests;
 
+/// <summary>The built-in player's hands, feet and eyes in the real restaurant: only the mouse and the keys move it.</summary>
 public class HandTests
 {
-    [Fact]
-    public void TouchPointAvoidsTheLookPadAndLandsOnTheTouchSurface()
+    // Within the cook's own radius of the island's footprint: its middle never goes there.
+    static bool OverTheIsland(Vector3 feet)
     {
-        using var s = new AutoplayScene();
-        Assert.True(s.Hand.Bind());
-        Assert.True(s.Hand.TouchPoint(out var at));
-        Assert.True(at.X < 1280f * 0.66f);
-        Assert.True(Hand.Reaches(at, Scene.Find(DragRigidbody.TouchElementName)!));
+        float dx = MathF.Max(0f, MathF.Abs(feet.X) - 2.3f), dz = MathF.Max(0f, MathF.Abs(feet.Z + 2.5f) - 0.35f);
+        return dx * dx + dz * dz < 0.29f * 0.29f;
     }
 
     [Theory]
-    [InlineData(0f, 0.95f, 1.2f, 1.0f)]
-    [InlineData(1.5f, 0.95f, 0.9f, 1.3f)]
-    [InlineData(-2f, 1.4f, -1f, 1.0f)]   // behind the player and above the worktop
-    [InlineData(0.5f, 0.2f, 2f, 2.2f)]   // low, near the floor
-    public void AimPutsTheTargetUnderTheFingerAtTheAskedDistance(float x, float y, float z, float distance)
+    [InlineData(160f)]
+    [InlineData(60f)]
+    [InlineData(400f)]
+    public void The_cook_turns_round_and_looks_down_by_the_mouse_pixels_its_look_sensitivity_asks(float sensitivity)
     {
-        using var s = new AutoplayScene();
-        s.Hand.Bind();
-        s.Hand.TouchPoint(out var at);
-        var target = new Vector3(x, y, z);
-        Assert.True(s.Hand.View.Aim(target, distance, s.Hand.View.YawTowards(target), at));
-        Assert.True(s.Hand.View.AimError(target, distance, at) < 0.01f);
-        s.Engine.RunFrames(2);
-        // The player keeps the pose through its own frame updates and physics steps.
-        Assert.True(s.Hand.View.AimError(target, distance, at) < 0.02f);
+        using var k = new AutoplayKitchen(before: () => Settings.SetFloat("Sensitivity", sensitivity));
+        Assert.Equal(sensitivity, k.Eyes.Player!.sensitivity);
+        var stood = k.Eyes.Feet;
+        float yaw = k.Eyes.Yaw;
+        Assert.True(k.Run(k.Hand.Gaze.Turn(yaw + 135f, 40f)));
+        Assert.InRange(MathF.Abs(MathUtil.WrapSigned(k.Eyes.Yaw - (yaw + 135f))), 0f, 0.5f);
+        Assert.Equal(40f, k.Eyes.Pitch, 0.5f);
+        Assert.False(k.Hand.Controls.Looking, "the right button is still held");
+        Assert.True(Vector3.Distance(stood, k.Eyes.Feet) < 0.01f, "turning moved the cook");
     }
 
     [Fact]
-    public void AimRefusesATargetNoPitchCanReach()
+    public void The_cook_walks_round_the_island_to_the_stove_on_the_walking_keys_alone()
     {
-        using var s = new AutoplayScene();
-        s.Hand.Bind();
-        s.Hand.TouchPoint(out var at);
-        Assert.False(s.Hand.View.Aim(new Vector3(0f, 5f, 1f), 1f, 0f, at));
-    }
-
-    [Theory]
-    [InlineData(-0.8f, 1.1f, 0.8f, 1.3f)]
-    [InlineData(0.8f, 1.3f, -1.0f, 1.0f)]
-    [InlineData(0f, 1.2f, 3.5f, 0f)]      // from the worktop to the floor beyond it
-    public void CarryPicksABodyUpThroughTheTouchSurfaceAndSetsItDownWhereAsked(float fromX, float fromZ, float toX, float toZ)
-    {
-        Body cup = null!;
-        using var s = new AutoplayScene(_ => cup = AutoplayScene.Loose("Cup", fromX, fromZ));
-        int begins = 0, ends = 0;
-        s.Drag.onBeginDrag.Add(() => begins++);
-        s.Drag.onEndDrag.Add(() => ends++);
-        s.Engine.RunFrames(10);
-        s.Hand.Bind();
-        var drop = new Vector3(toX, toZ == 0f ? 0f : AutoplayScene.WorktopTop, toZ == 0f ? 3.5f : toZ);
-        if (toZ == 0f) drop.X = toX;
+        using var k = new AutoplayKitchen();
+        var behind = new Vector3(-1.2f, 0f, -3.26f);
+        var stove = new Vector3(-1.2f, 1f, -4.0f);
         var outcome = new Outcome();
-        Assert.True(s.Run(s.Hand.Carry(cup, drop, outcome)));
+        bool crossed = false;
+        Assert.True(k.Run(k.Hand.Legs.WalkTo(behind, outcome, face: stove), everyFrame: () => crossed |= OverTheIsland(k.Eyes.Feet)));
         Assert.True(outcome.Ok, outcome.Reason);
-        s.Engine.RunSeconds(1f);
-        var rest = cup.Placement.Position;
-        Assert.True(MathF.Abs(rest.X - drop.X) < 0.06f && MathF.Abs(rest.Z - drop.Z) < 0.06f, $"came to rest at {rest}, not {drop}");
-        Assert.True(MathF.Abs(rest.Y - (drop.Y + 0.06f)) < 0.03f, $"rests at height {rest.Y}");
-        Assert.Equal((1, 1), (begins, ends));
-        Assert.Null(s.Drag.GetDraggedObject());
+        var feet = k.Eyes.Feet;
+        Assert.True(new Vector2(feet.X - behind.X, feet.Z - behind.Z).Length() < 0.15f, $"stopped at {feet}");
+        Assert.False(crossed, "the cook went through the island");
+        Assert.True(k.LowestFeet > -0.05f, $"the cook sank to {k.LowestFeet}");
+        Assert.InRange(MathUtil.WrapSigned(k.Eyes.Yaw - k.Eyes.YawTo(stove)), -1f, 1f);
     }
 
     [Fact]
-    public void CarryFailsWithoutGrabbingWhenTheBodyCannotBeReached()
+    public void The_floor_plan_lets_the_cook_round_the_island_but_not_into_the_worktops_or_past_the_counter()
     {
-        Body far = null!;
-        using var s = new AutoplayScene(_ => far = AutoplayScene.Loose("Far", 0f, 1.2f));
-        s.Drag.maxDistance = 0.5f;
-        s.Hand.Bind();
-        var outcome = new Outcome();
-        Assert.True(s.Run(s.Hand.Carry(far, new Vector3(0.5f, AutoplayScene.WorktopTop, 1.2f), outcome)));
-        Assert.False(outcome.Ok);
-        Assert.Null(s.Drag.GetDraggedObject());
-    }
-
-    [Fact]
-    public void TapObjectSendsDownUpAndClickToTheThingUnderTheFinger()
-    {
-        var heard = new List<string>();
-        SceneObject fryer = null!;
-        using var s = new AutoplayScene(_ =>
+        using var k = new AutoplayKitchen();
+        var plan = k.Hand.Legs.Plan;
+        Assert.True(plan.Walkable(k.Eyes.Feet));
+        Assert.True(plan.Walkable(new Vector3(0f, 0f, -3.26f)), "no way behind the island");
+        Assert.False(plan.Walkable(new Vector3(0f, 0f, -2.5f)), "the island");
+        Assert.False(plan.Walkable(new Vector3(-4.2f, 0f, -2f)), "the left worktop");
+        Assert.False(plan.Walkable(new Vector3(0f, 0f, 3f)), "the dining room, beyond the counter");
+        var route = new List<Vector3>();
+        Assert.True(plan.Path(k.Eyes.Feet, new Vector3(1.5f, 0f, -3.26f), route));
+        var from = k.Eyes.Feet;
+        foreach (var to in route)
         {
-            fryer = new SceneObject("Fryer");
-            fryer.Placement.Position = new Vector3(0.6f, AutoplayScene.WorktopTop + 0.15f, 1.2f);
-            fryer.Add<BoxCollider>().size = new Vector3(0.3f);
-            var r = fryer.Add<Receiver>();
-            r.ReceiverDown.Add(() => heard.Add("down"));
-            r.ReceiverUp.Add(() => heard.Add("up"));
-            r.ReceiverClick.Add(() => heard.Add("click"));
-        });
-        s.Hand.Bind();
+            for (int i = 0; i <= 20; i++) Assert.True(plan.Walkable(Vector3.Lerp(from, to, i / 20f)), $"the leg from {from} to {to} crosses blocked floor");
+            from = to;
+        }
+    }
+
+    [Fact]
+    public void A_patty_is_carried_from_its_crate_into_a_pan_and_cooks_there()
+    {
+        using var k = new AutoplayKitchen();
+        var patty = AutoplayKitchen.Supplied(Names.Patty);
+        var pan = Scene.FindFirst<Pan>()!;
+        Assert.True(Solids.AnyBounds(pan.heater!.SceneObject, out var heat));
+        Assert.True(ShortOrder.Platform.Physics.Raycast(new Vector3(heat.Center.X, heat.Max.Y + 0.3f, heat.Center.Z), -Vector3.UnitY, out var panTop, 1f));
         var outcome = new Outcome();
-        Assert.True(s.Run(s.Hand.TapObject(fryer, outcome)));
+        Assert.True(k.Run(k.Hand.Carry(patty.GetBehaviour<Body>()!, panTop.Point, outcome)));
         Assert.True(outcome.Ok, outcome.Reason);
-        Assert.Equal(["down", "up", "click"], heard);
+        Assert.Null(k.Hand.Drag!.GetDraggedObject());
+        var food = patty.GetBehaviour<CookableObject>()!;
+        k.Engine.RunSeconds(12f);
+        // Where the pan has settled on the stove by now.
+        Assert.True(Solids.AnyBounds(pan.heater!.SceneObject, out heat));
+        Assert.True(heat.Contains(patty.Placement.Position), $"the patty lies at {patty.Placement.Position}, not in the pan at {heat.Center}");
+        Assert.Equal(Doneness.Cooked, food.Doneness);
+        Assert.True(k.LowestFeet > -0.05f, $"the cook sank to {k.LowestFeet}");
     }
 
     [Fact]
-    public void ClickPressesAnInterfaceButtonButNotOneThatIsCoveredOrOff()
+    public void Something_that_cannot_be_taken_over_is_put_down_in_front_of_the_cook_never_dropped_on_it()
     {
-        int clicks = 0;
-        Button button = null!;
-        RectPlacement cover = null!;
-        using var s = new AutoplayScene(scene =>
-        {
-            var r = RectPlacement.Create("Next", scene.Canvas.SceneObject);
-            r.AnchorMin = r.AnchorMax = Vector2.Zero;
-            r.AnchoredPosition = new Vector2(200f, 100f);
-            r.SizeDelta = new Vector2(160f, 60f);
-            r.SceneObject.Add<Image>();
-            button = r.SceneObject.Add<Button>();
-            button.onClick.Add(() => clicks++);
-            cover = RectPlacement.Create("Cover", scene.Canvas.SceneObject);
-            cover.Stretch();
-            cover.SceneObject.Add<Image>();
-            cover.SceneObject.SetActive(false);
-        });
-        s.Hand.Bind();
+        using var k = new AutoplayKitchen();
+        var bun = AutoplayKitchen.Supplied(Names.BunTop);
         var outcome = new Outcome();
-        Assert.True(s.Run(s.Hand.Click(button, outcome)));
-        Assert.True(outcome.Ok);
-        Assert.Equal(1, clicks);
+        // Beyond the counter: nowhere in the kitchen to stand by it.
+        Assert.True(k.Run(k.Hand.Carry(bun.GetBehaviour<Body>()!, new Vector3(0f, 0f, 4f), outcome)));
+        Assert.False(outcome.Ok);
+        k.Engine.RunFrames(2);
+        Assert.Null(k.Hand.Drag!.GetDraggedObject());
+        k.Engine.RunSeconds(2f);
+        var feet = k.Eyes.Feet;
+        var at = bun.Placement.Position;
+        Assert.True(new Vector2(at.X - feet.X, at.Z - feet.Z).Length() > 0.5f, $"the bun lies at {at}, by the cook at {feet}");
+        Assert.True(k.LowestFeet > -0.05f && feet.Y > -0.05f, $"the cook sank to {k.LowestFeet}");
+    }
 
-        cover.SceneObject.SetActive(true);
-        s.Run(s.Hand.Click(button, outcome));
+    [Fact]
+    public void A_press_on_the_fryer_turns_it_on()
+    {
+        using var k = new AutoplayKitchen(EquipmentDays.Fryer);
+        var fryer = Scene.FindFirst<DeepFryer>()!;
+        Assert.False(fryer.IsOn);
+        var outcome = new Outcome();
+        Assert.True(k.Run(k.Hand.TapObject(fryer.SceneObject, outcome)));
+        Assert.True(outcome.Ok, outcome.Reason);
+        Assert.True(fryer.IsOn);
+    }
+
+    [Fact]
+    public void A_click_presses_the_pause_button_but_not_one_the_pause_screen_covers()
+    {
+        using var k = new AutoplayKitchen();
+        var buttons = new List<Button>();
+        Scene.FindAll(buttons);
+        var button = buttons.Single(b => b.SceneObject.Name == "Pause");
+        var outcome = new Outcome();
+        Assert.True(k.Run(k.Hand.Click(button, outcome)));
+        Assert.True(outcome.Ok, outcome.Reason);
+        // The pause screen holds the game's time while it is open.
+        Assert.Equal(0f, Time.TimeScale);
+        Assert.True(k.Run(k.Hand.Click(button, outcome)));
         Assert.False(outcome.Ok);
-        cover.SceneObject.SetActive(false);
-        button.interactable = false;
-        s.Run(s.Hand.Click(button, outcome));
-        Assert.False(outcome.Ok);
-        Assert.Equal(1, clicks);
+        Assert.Contains("covered", outcome.Reason);
     }
 }

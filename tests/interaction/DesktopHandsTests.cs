@@ -157,6 +157,34 @@ public class DesktopHandsTests
     }
 
     [Fact]
+    public void The_carried_patty_casts_the_darkest_shadow_on_the_worktop_straight_below_it()
+    {
+        using var k = new Kitchen();
+        k.FaceTheIsland();
+        var patty = k.PickUp(k.Patty);
+        k.Me.MoveTo(FreeIslandSpot, 20);
+        k.Me.Wheel(-1f);
+        k.Me.Seconds(1f);
+        var shadows = Scene.FindFirst<ContactShadows>()!;
+        var mesh = shadows.GetBehaviour<MeshRenderer>()!.Mesh!;
+        var at = patty.Placement.Position;
+        int nearest = -1;
+        float best = float.MaxValue;
+        for (int q = 0; q < shadows.Count; q++)
+        {
+            var c = (mesh.VertexData[q * 4] + mesh.VertexData[q * 4 + 2]) * 0.5f;
+            float d = new Vector2(c.X - at.X, c.Z - at.Z).Length();
+            if (d < best) (best, nearest) = (d, q);
+        }
+        Assert.True(best < 0.02f, $"no shadow under the patty at {at} (nearest {best} m off)");
+        var centre = (mesh.VertexData[nearest * 4] + mesh.VertexData[nearest * 4 + 2]) * 0.5f;
+        Assert.Equal(Layout.WorktopTop, centre.Y, 0.01f);
+        // The top row of the shadow texture is the darkest.
+        Assert.Equal(1f, mesh.UvData[nearest * 4 + 1].Y, 0.001f);
+        Assert.True(shadows.Count > 2, "the loose things on the island cast shadows too");
+    }
+
+    [Fact]
     public void The_wheel_carries_the_held_item_farther_and_nearer()
     {
         using var k = new Kitchen(() => Settings.SetInt(CarryDistance.AidSetting, 0));

@@ -3,13 +3,18 @@ using ShortOrder.Game.Day;
 using ShortOrder.Game.UI;
 using ShortOrder.Platform;
 
-namespace ShortOrder.Content.Autoplay;
+namespace ShortOrder.Autoplay;
 
-/// <summary>On the main menu: opens the day list and presses the button of the latest unlocked day.</summary>
+/// <summary>
+/// On the main menu: opens the day list, scrolls it with the wheel until the latest unlocked day's button shows,
+/// and clicks it.
+/// </summary>
 public sealed class MenuPlayer(Autoplayer autoplayer)
 {
     const int Days = 30;
     const float PatienceSeconds = 20f;
+    // A button counts as shown when its middle lies inside the list's window by this share of its height.
+    const float ShownMargin = 0.3f;
     // Labels of the button that opens the day list, as a person would look for it.
     static readonly string[] openers = ["play", "start", "days", "levels", "day"];
 
@@ -28,8 +33,16 @@ public sealed class MenuPlayer(Autoplayer autoplayer)
         bool opened = false;
         while (Time.GameTime < giveUp)
         {
-            var dayButton = ReachableDayButton(label);
-            if (dayButton != null)
+            var dayButton = DayButton(label);
+            if (dayButton != null && Scrolled(dayButton, out var list, out float notches))
+            {
+                // Below (or above) the list's window: the wheel over the list brings it in, a notch at a time.
+                yield return hand.PointTo(list.Center);
+                hand.Controls.Wheel(notches);
+                yield return Waits.Frames(2);
+                continue;
+            }
+            if (dayButton != null && Hand.Reaches(dayButton.Rect.ScreenRect.Center, dayButton.SceneObject))
             {
                 yield return hand.Click(dayButton, outcome);
                 // The restaurant loads at the end of this frame; the autoplay then starts on it.
@@ -46,7 +59,26 @@ public sealed class MenuPlayer(Autoplayer autoplayer)
         autoplayer.Abort($"the main menu offers no way to day {label}");
     }
 
-    Button? ReachableDayButton(string label)
+    /// <summary>
+    /// Whether <paramref name="button"/> lies outside the window of the scrolled list it is in; then the window's
+    /// rectangle and the wheel notches that move the list towards it (negative shows what lies further down).
+    /// </summary>
+    static bool Scrolled(Button button, out Rect window, out float notches)
+    {
+        window = default;
+        notches = 0f;
+        var scroll = button.GetBehaviourInParent<ScrollArea>();
+        if (scroll == null) return false;
+        window = (scroll.viewport ?? RectPlacement.Ensure(scroll.SceneObject)).ScreenRect;
+        var rect = button.Rect.ScreenRect;
+        float middle = rect.Center.Y, margin = rect.Height * ShownMargin;
+        if (middle < window.Y + margin) notches = -1f;
+        else if (middle > window.YMax - margin) notches = 1f;
+        return notches != 0f;
+    }
+
+    /// <summary>The button of the day labelled <paramref name="label"/>, once the list has faded in and it can be pressed.</summary>
+    Button? DayButton(string label)
     {
         dayButtons.Clear();
         Scene.FindAll(dayButtons);
@@ -57,10 +89,16 @@ public sealed class MenuPlayer(Autoplayer autoplayer)
             var button = b.GetBehaviourInChildren<Button>();
             var face = button?.targetGraphic ?? button?.GetBehaviour<Graphic>();
             // A person waits until the list has faded in: the groups above no longer thin the button's own alpha.
-            if (button == null || !button.IsInteractable() || (face != null && face.DrawColor.A < 0.99f * face.color.A * face.Tint.A)) return null;
-            return Hand.Reaches(button.Rect.ScreenRect.Center, button.SceneObject) ? button : null;
+            if (button == null || !button.IsInteractable() || (face != null && !FadedIn(face))) return null;
+            return button;
         }
         return null;
+    }
+
+    static bool FadedIn(Graphic face)
+    {
+        Color own = face.color;
+        return face.DrawColor.A >= 0.99f * own.A * face.Tint.A;
     }
 
     Button? Opener()

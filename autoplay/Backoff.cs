@@ -1,6 +1,6 @@
 using ShortOrder.Platform;
 
-namespace ShortOrder.Content.Autoplay;
+namespace ShortOrder.Autoplay;
 
 /// <summary>
 /// What the autoplay leaves alone for a while after it failed with it: <paramref name="first"/> seconds of game

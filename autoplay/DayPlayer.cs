@@ -7,7 +7,7 @@ using ShortOrder.Game.Payment;
 using ShortOrder.Game.UI;
 using ShortOrder.Platform;
 
-namespace ShortOrder.Content.Autoplay;
+namespace ShortOrder.Autoplay;
 
 /// <summary>
 /// In the restaurant: picks up the money, swipes the cards and serves the waiting counters, most urgent first, until
@@ -19,11 +19,15 @@ public sealed class DayPlayer
     const float TakePatience = 1f;
     // The longest any one order is worked on in one go; far more than the biggest order needs.
     const float ServeLimit = 240f;
+    const float FallenBelow = -1f;
+    const string RestartName = "Restart";
 
     readonly Autoplayer autoplayer;
     readonly Hand hand;
     readonly Chef chef;
     readonly Outcome outcome = new();
+    // Notes and cards have their own: they are seen to while an order is being made as well.
+    readonly Outcome chore = new();
     readonly List<Cash> notes = new();
     readonly List<Card> cards = new();
     readonly List<Character> characters = new();
@@ -48,7 +52,7 @@ public sealed class DayPlayer
     {
         this.autoplayer = autoplayer;
         hand = autoplayer.Hand;
-        chef = new Chef(hand);
+        chef = new Chef(hand) { Chores = Chore };
     }
 
     public IEnumerator Play()
@@ -67,10 +71,11 @@ public sealed class DayPlayer
         yield return hand.SetRotationLock(true);
         while (true)
         {
-            if (endMenu != null && endMenu.SceneObject.ActiveInHierarchy)
+            // The autoplay turns to the end-of-day screen itself, whatever the cook is doing when it comes up.
+            if (Over)
             {
-                yield return EndOfDay();
-                yield break;
+                yield return null;
+                continue;
             }
             // Leftovers first: the money is laid on the tray and would be hidden under them.
             if (ClutteredTray() is { } button)
@@ -81,12 +86,7 @@ public sealed class DayPlayer
             }
             if (NextNote() is { } note)
             {
-                yield return hand.TapObject(note.SceneObject, outcome);
-                if (!outcome.Ok)
-                {
-                    Log.Warning($"autoplay: left a note of {note.amount}$ lying: {outcome.Reason}");
-                    lostNotes.Hold(note);
-                }
+                yield return PickUp(note);
                 continue;
             }
             if (NextCard() is { } card)
@@ -126,6 +126,64 @@ public sealed class DayPlayer
     }
 
     static IEnumerator Pause() => Waits.Seconds(RetryPause);
+
+    /// <summary>A note to pick up or a card to swipe, for the spare moments while food cooks.</summary>
+    IEnumerator? Chore()
+    {
+        if (NextNote() is { } note) return PickUp(note);
+        if (NextCard() is { } card) return Swipe(card);
+        return null;
+    }
+
+    IEnumerator PickUp(Cash note)
+    {
+        yield return hand.TapObject(note.SceneObject, chore);
+        if (chore.Ok) yield break;
+        Log.Warning($"autoplay: left a note of {note.amount}$ lying: {chore.Reason}");
+        lostNotes.Hold(note);
+    }
+
+    /// <summary>
+    /// Whether the cook has dropped through the floor (something touched its capsule): nothing in the kitchen can be
+    /// reached any more, and the day is started again from the pause screen.
+    /// </summary>
+    public bool Fell => !Over && hand.Eyes.Bound && hand.Eyes.Feet.Y < FallenBelow;
+
+    /// <summary>Whether the end-of-day screen shows: whatever the cook was doing, the day is over.</summary>
+    public bool Over => endMenu != null && endMenu.SceneObject.ActiveInHierarchy;
+
+    /// <summary>Restarts the day as a person who fell out of the kitchen would: Esc for the pause screen, then Restart Day.</summary>
+    public IEnumerator RestartDay()
+    {
+        int dayNumber = GameManager.ModeSettings.day + 1;
+        Log.Warning($"autoplay: fell through the floor on day {dayNumber}; restarting the day");
+        autoplayer.Output.WriteLine($"day {dayNumber} restarted: the cook fell through the floor");
+        hand.Controls.LetGo();
+        for (int attempt = 0; attempt < 20; attempt++)
+        {
+            if (RestartButton() is not { } restart)
+            {
+                hand.Controls.Tap(Key.Escape);
+                yield return Waits.Frames(3);
+                continue;
+            }
+            yield return hand.Click(restart, chore);
+            // The day loads again at the end of the frame, and the autoplay starts over on it.
+            yield return Waits.Frames(30);
+        }
+        autoplayer.Abort("the pause screen's restart button does not respond");
+    }
+
+    readonly List<Button> buttons = new();
+
+    Button? RestartButton()
+    {
+        buttons.Clear();
+        Scene.FindAll(buttons);
+        for (int i = 0; i < buttons.Count; i++)
+            if (buttons[i].SceneObject.Name == RestartName && buttons[i].IsInteractable()) return buttons[i];
+        return null;
+    }
 
     /// <summary>Counts the ratings and the customers who left angry since the day began; called every frame.</summary>
     public void Watch()
@@ -183,16 +241,16 @@ public sealed class DayPlayer
         }
         var reader = readers[0];
         var into = new System.Numerics.Vector3(slot.Center.X, slot.Min.Y, slot.Center.Z);
-        yield return hand.Carry(body, into, outcome);
-        if (!outcome.Ok)
+        yield return hand.Carry(body, into, chore);
+        if (!chore.Ok)
         {
-            Log.Warning($"autoplay: could not swipe the card: {outcome.Reason}");
+            Log.Warning($"autoplay: could not swipe the card: {chore.Reason}");
             if (!triedCards.Add(card)) lostCards.Add(card);
             yield return Pause();
             yield break;
         }
-        yield return Waits.Until(() => card.IsGone || card.Used || reader.Scanning, 1f, outcome, "the card reader");
-        yield return Waits.Until(() => card.IsGone || card.Used, 1.5f, outcome, "the swipe");
+        yield return Waits.Until(() => card.IsGone || card.Used || reader.Scanning, 1f, chore, "the card reader");
+        yield return Waits.Until(() => card.IsGone || card.Used, 1.5f, chore, "the swipe");
     }
 
     /// <summary>
@@ -249,8 +307,10 @@ public sealed class DayPlayer
 
     bool Failed(Counter c) => c.CurrentOrder is { } order && stuckOrders.Held(order);
 
-    IEnumerator EndOfDay()
+    /// <summary>Reports the day and presses on to the next; what the cook still held is let go, the day being over.</summary>
+    public IEnumerator EndOfDay()
     {
+        hand.Controls.LetGo();
         yield return Waits.Frames(2);
         var settings = GameManager.ModeSettings;
         int customers = CustomersShown() ?? ratings;

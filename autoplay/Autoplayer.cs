@@ -1,13 +1,13 @@
 using System.Collections;
 using ShortOrder.Platform;
 
-namespace ShortOrder.Content.Autoplay;
+namespace ShortOrder.Autoplay;
 
 /// <summary>
 /// The built-in player behind --autoplay. Called by the frame loop before input is processed, it runs a script for
-/// the loaded scene (the main menu or the restaurant) that acts only through the finger, the sticks and the keys,
-/// plus standing the player where it needs to look. It plays the asked number of days, prints one line per day and
-/// quits with 0 when every day passed, 1 otherwise.
+/// the loaded scene (the main menu or the restaurant) that acts only as a person at the desktop does: through one
+/// mouse and keyboard, handed to the game once a frame as the desktop host hands its window's. It plays the asked
+/// number of days, prints one line per day and quits with 0 when every day passed, 1 otherwise.
 /// </summary>
 public sealed class Autoplayer : EngineModule
 {
@@ -22,8 +22,10 @@ public sealed class Autoplayer : EngineModule
     int loadedScene = -1;
     bool sceneChanged;
     bool retrying;
+    // Restarting the day from the pause screen, after the cook fell out of the kitchen; or done with the day.
+    bool restarting, ending;
 
-    /// <summary>Input runs at -200 and pointer dispatch at -100: what the script feeds is seen in the same frame.</summary>
+    /// <summary>Input runs at -200 and pointer dispatch at -100: what the script feeds is read in the same frame, as the host's is.</summary>
     public override int Order => -1000;
 
     /// <summary>Days to play before quitting.</summary>
@@ -62,19 +64,33 @@ public sealed class Autoplayer : EngineModule
         try
         {
             day?.Watch();
+            if (day != null && day.Fell && !restarting)
+            {
+                restarting = true;
+                script.Start(day.RestartDay());
+            }
+            // The end-of-day screen comes up in the middle of an order as often as not.
+            if (day != null && day.Over && !ending)
+            {
+                ending = true;
+                script.Start(day.EndOfDay());
+            }
             script.Advance();
+            if (day != null) Hand.Legs.Flinch(Hand.Drag?.GetDraggedObject());
         }
         catch (Exception e)
         {
             Log.Exception(e, "the autoplay");
-            Hand.Finger.Up();
+            Hand.Controls.LetGo();
             script.Start(Restart());
         }
+        Hand.Controls.Feed();
     }
 
     void StartScene()
     {
-        Hand.Finger.Up();
+        Hand.Controls.LetGo();
+        restarting = ending = false;
         day = null;
         if (loadedScene == MenuScene) script.Start(new MenuPlayer(this).Play());
         else if (loadedScene == RestaurantScene)

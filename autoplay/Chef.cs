@@ -5,7 +5,7 @@ using ShortOrder.Game.Kitchen;
 using ShortOrder.Game.Orders;
 using ShortOrder.Platform;
 
-namespace ShortOrder.Content.Autoplay;
+namespace ShortOrder.Autoplay;
 
 /// <summary>
 /// Prepares what a counter's order asks for with the kitchen's own equipment and lays it on the counter's tray:
@@ -14,16 +14,16 @@ namespace ShortOrder.Content.Autoplay;
 /// </summary>
 public sealed class Chef(Hand hand)
 {
-    const float CookPatience = 40f;
+    // Everything cooks within about ten seconds of going on the heat; much longer, and it is not on the heat.
+    const float CookPatience = 20f;
+    // Seconds of cooking that must be left for a chore to be started meanwhile.
+    const float ChoreMargin = 2f;
     const float FillPatience = 12f;
     const float SupplyPatience = 3f;
     const float TrayMargin = 0.3f;
     const string BinName = "Bin";
-    // From a cone's origin along its axis to the middle of its open end, and from there to its tip.
+    // From a cone's origin along its axis to the middle of its open end.
     const float ConeRim = 0.045f;
-    const float RimToTip = 0.1f;
-    // How high a hanging cone's tip is held over the drip tray: clear of it, however it swings.
-    const float ConeClearance = 0.06f;
     // How nearly upright a cone must stand to be carried as it is.
     const float UprightCone = 0.9f;
     const int MostIntruders = 4;
@@ -35,6 +35,12 @@ public sealed class Chef(Hand hand)
     const float CutSeconds = 6f;
     // How far above an item's top something must lie to count as covering it: a nozzle above is no cover.
     const float CoverHeight = 0.1f;
+    const float FloorLevel = 0.3f;
+    const float OutOfTheRoom = -0.5f;
+    // How near its spot a carried thing must hang before it is let go: on a stack, under a nozzle, anywhere else.
+    const float StackTolerance = 0.025f;
+    const float NozzleTolerance = 0.02f;
+    const float LooseTolerance = 0.04f;
     static readonly Vector3 BesideKnife = new(0.17f, 0f, 0f);
 
     readonly List<Item> items = new();
@@ -46,9 +52,10 @@ public sealed class Chef(Hand hand)
     readonly List<ToasterHeater> toasters = new();
     readonly List<DeepFryer> fryers = new();
     readonly List<Item> onTray = new();
+    readonly List<CookableObject> foods = new();
     readonly List<Item> pieces = new();
     readonly List<Body> bodies = new();
-    // Bodies the finger could not get at are left where they lie for a while: what was in its way may move.
+    // Bodies the pointer could not get at are left where they lie for a while: what was in its way may move.
     readonly Backoff<Body> unreachable = new(15f, growth: 4f);
     readonly Outcome step = new();
     // A dish that failed, by its name and content, is not tried again for a while, so the other counters are
@@ -214,15 +221,45 @@ public sealed class Chef(Hand hand)
     /// <summary>Builds a stacked dish on the tray from its first part to its last, going on from where an earlier try stopped.</summary>
     IEnumerator Stack(CombinationOrderItem dish, StackProgress progress, Tray tray, Outcome outcome)
     {
+        heating.Clear();
         for (int p = progress.Laid.Count; p < dish.parts.Length; p++)
         {
-            yield return Prepare(dish.parts[p].name, outcome);
+            // The next part that cooks goes on the heat now, and cooks while this one is made and laid.
+            yield return HeatAhead(dish, p + 1);
+            if (heating.Remove(p, out var food) && !food.IsGone)
+            {
+                yield return WaitCooked(food, outcome);
+                if (!outcome.Ok) yield break;
+                Found = food.GetBehaviour<Item>()!;
+            }
+            else yield return Prepare(dish.parts[p].name, outcome);
             if (!outcome.Ok) yield break;
             yield return Deliver(Found, tray, outcome, progress);
             if (!outcome.Ok) yield break;
         }
         outcome.Succeed();
     }
+
+    /// <summary>
+    /// Puts the part at <paramref name="next"/> on its heat when it cooks and the part before it takes no longer to
+    /// make than the food takes to cook and then to burn, unless a part is on the heat for later already.
+    /// </summary>
+    IEnumerator HeatAhead(CombinationOrderItem dish, int next)
+    {
+        if (heating.Count > 0 || next < 1 || next >= dish.parts.Length) yield break;
+        var name = dish.parts[next].name;
+        // Only what cooks in a pan or the fryer, where a free place is known; a toaster takes one slice at a time.
+        if (Provider(name)?.template?.GetBehaviour<CookableObject>() is not { heatingType: HeatingType.Pan or HeatingType.Flame or HeatingType.Oil } cooks
+            || PartSeconds(dish.parts[next - 1].name) > cooks.cookingTime * 1.5f) yield break;
+        yield return Fetch(name, step, prefer: ServeReady);
+        // One that is cooked already lies ready; a raw one is put on.
+        if (!step.Ok || Found.GetBehaviour<CookableObject>() is not { Doneness: Doneness.Raw } food) yield break;
+        yield return PutOnHeat(food, step);
+        if (step.Ok) heating[next] = food;
+    }
+
+    // Parts of the stacked dish being built put on the heat ahead of their turn, by their place in the stack.
+    readonly Dictionary<int, CookableObject> heating = new();
 
     /// <summary>The parts of one stacked dish of an order laid so far, and where.</summary>
     sealed class StackProgress
@@ -296,8 +333,7 @@ public sealed class Chef(Hand hand)
             bool hangs = cup.Placement.Up.Y <= UprightCone;
             if (hangs) yield return hand.SetRotationLock(false);
             Vector3? rim = hangs ? cup.Placement.Position + cup.Placement.Up * ConeRim : null;
-            yield return hand.Carry(body, floor + new Vector3(0f, ConeClearance, 0f), outcome, () => cup.Content == content && cup.Amount > 0.97f,
-                FillPatience, rim, hangs ? RimToTip : null);
+            yield return hand.Carry(body, floor, outcome, () => cup.Content == content && cup.Amount > 0.97f, FillPatience, rim, NozzleTolerance);
             if (hangs) yield return hand.SetRotationLock(true);
             if (!outcome.Ok) yield break;
             Found = cup;
@@ -307,7 +343,7 @@ public sealed class Chef(Hand hand)
         }
         yield return DropUnder(cup, nozzle, outcome);
         if (!outcome.Ok) yield break;
-        GlanceAtCounter();
+        yield return GlanceAtCounter();
         yield return Waits.Until(() => cup.Content == content && cup.Amount > 0.97f, FillPatience, outcome, $"{name} to fill with {content}");
         if (!outcome.Ok && cup.Content == content && cup.Amount > 0.85f) outcome.Succeed();
         Found = cup;
@@ -315,6 +351,44 @@ public sealed class Chef(Hand hand)
 
     /// <summary>Puts raw food on the heat its kind wants and waits until it is cooked.</summary>
     IEnumerator Cook(CookableObject food, Outcome outcome)
+    {
+        yield return PutOnHeat(food, outcome);
+        if (!outcome.Ok) yield break;
+        yield return GlanceAtCounter();
+        yield return WaitCooked(food, outcome);
+    }
+
+    /// <summary>
+    /// Waits for food on the heat to cook, doing the day's <see cref="Chores"/> meanwhile while it will not be done
+    /// for a while yet: started then, a chore is over well before the food burns.
+    /// </summary>
+    IEnumerator WaitCooked(CookableObject food, Outcome outcome)
+    {
+        var item = food.GetBehaviour<Item>();
+        float since = onHeatSince.TryGetValue(food, out float t) ? t : Time.GameTime;
+        float end = Time.GameTime + CookPatience;
+        while (!food.IsGone && food.Doneness == Doneness.Raw)
+        {
+            if (Time.GameTime >= end)
+            {
+                outcome.Fail($"timed out after {CookPatience:0} s waiting for {item?.itemName} to cook");
+                yield break;
+            }
+            if (Time.GameTime - since < food.cookingTime - ChoreMargin && Chores?.Invoke() is { } chore) yield return chore;
+            else yield return null;
+        }
+        onHeatSince.Remove(food);
+        if (food.IsGone || food.Doneness != Doneness.Cooked) outcome.Fail($"{item?.itemName} did not come out cooked");
+        else outcome.Succeed();
+    }
+
+    readonly Dictionary<CookableObject, float> onHeatSince = new();
+
+    /// <summary>Something short the day asks for (money to pick up, a card to swipe), for the spare moments while food cooks; none when there is nothing.</summary>
+    public Func<IEnumerator?>? Chores { get; set; }
+
+    /// <summary>Puts raw food on the heat its kind wants.</summary>
+    IEnumerator PutOnHeat(CookableObject food, Outcome outcome)
     {
         var item = food.GetBehaviour<Item>()!;
         outcome.Fail($"no {food.heatingType} heat for {item.itemName}");
@@ -328,16 +402,18 @@ public sealed class Chef(Hand hand)
                 var oil = Heater(HeatingType.Oil);
                 if (fryer == null || oil == null) break;
                 if (!fryer.IsOn) yield return hand.TapObject(fryer.SceneObject, outcome);
+                if (!fryer.IsOn)
+                {
+                    outcome.Fail($"the fryer does not come on ({outcome.Reason})");
+                    break;
+                }
                 yield return DropInto(item, oil.SceneObject, outcome);
                 break;
             default:
                 if (Heater(food.heatingType) is { } heat) yield return DropInto(item, heat.SceneObject, outcome);
                 break;
         }
-        if (!outcome.Ok) yield break;
-        GlanceAtCounter();
-        yield return Waits.Until(() => food.IsGone || food.Doneness != Doneness.Raw, CookPatience, outcome, $"{item.itemName} to cook");
-        if (outcome.Ok && (food.IsGone || food.Doneness != Doneness.Cooked)) outcome.Fail($"{item.itemName} did not come out cooked");
+        if (outcome.Ok) onHeatSince[food] = Time.GameTime;
     }
 
     /// <summary>Brings the knife down on a whole item, which falls apart into its slices.</summary>
@@ -442,10 +518,8 @@ public sealed class Chef(Hand hand)
             float end = Time.GameTime + SupplyPatience;
             while (item == null && Time.GameTime < end)
             {
-                hand.View.Set(hand.View.Home, hand.View.YawTowards(crate) + 180f, -60f);
-                yield return Waits.Frames(3);
-                if (hand.TouchPoint(out var at)) hand.View.Aim(crate, 1.2f, hand.View.YawTowards(crate), at);
-                yield return Waits.Frames(3);
+                yield return hand.LookAwayFrom(crate);
+                yield return Waits.Frames(2);
                 item = FreeItem(name, prefer);
             }
         }
@@ -486,7 +560,7 @@ public sealed class Chef(Hand hand)
         var bin = Scene.Find(BinName);
         var at = bin != null && Solids.AnyBounds(bin, out var mouth)
             ? new Vector3(mouth.Center.X, mouth.Max.Y + 0.05f, mouth.Center.Z)
-            : hand.View.Home + new Vector3(0.6f, -hand.View.Home.Y, 0.6f);
+            : hand.Legs.Plan.Home + new Vector3(0.6f, 0f, 0.6f);
         yield return hand.Carry(body, at, outcome);
         if (!outcome.Ok) unreachable.Hold(body);
     }
@@ -506,7 +580,8 @@ public sealed class Chef(Hand hand)
             outcome.Fail("the tray has no surface");
             yield break;
         }
-        yield return hand.Carry(body, surface, outcome);
+        // A part of a stack must lie squarely on the one below it.
+        yield return hand.Carry(body, surface, outcome, tolerance: stack != null ? StackTolerance : LooseTolerance);
         if (!outcome.Ok) yield break;
         yield return Waits.Until(() => item.IsGone || tray.Items.Contains(item), 1.5f, outcome, $"{item.itemName} to land on the tray");
         if (!outcome.Ok || stack == null) yield break;
@@ -547,15 +622,21 @@ public sealed class Chef(Hand hand)
             outcome.Fail($"nothing to stand {cup.itemName} on under the dispenser");
             yield break;
         }
-        yield return hand.Carry(body, floor, outcome);
+        yield return hand.Carry(body, floor, outcome, tolerance: NozzleTolerance);
     }
 
     /// <summary>While something cooks or fills, the view turns to the customers of the order being made.</summary>
-    void GlanceAtCounter()
+    IEnumerator GlanceAtCounter()
     {
-        if (Behaviour.IsMissing(serving)) return;
+        if (Behaviour.IsMissing(serving)) yield break;
         var at = serving!.tray != null ? Solids.Centre(serving.tray.SceneObject) : serving.Placement.Position;
-        hand.View.LookAt(at + new Vector3(0f, 0.35f, 0f));
+        yield return hand.LookAt(at + new Vector3(0f, 0.35f, 0f));
+    }
+
+    bool Heating(Item item)
+    {
+        foreach (var food in heating.Values) if (food.SceneObject == item.SceneObject) return true;
+        return false;
     }
 
     static bool Burnt(Item item) => item.GetBehaviour<CookableObject>() is { Doneness: Doneness.Charred };
@@ -573,16 +654,18 @@ public sealed class Chef(Hand hand)
         Item? best = null;
         int bestRank = int.MaxValue;
         float bestDistance = float.MaxValue;
-        var home = hand.View.Home;
+        var home = hand.Eyes.Feet;
         for (int i = 0; i < items.Count; i++)
         {
             var item = items[i];
             if (!string.Equals(item.itemName, name, StringComparison.Ordinal) || OnAnyTray(item)) continue;
             var body = item.GetBehaviourInParent<Body>();
             if (body == null || body.IsKinematic || unreachable.Held(body)) continue;
-            if (Burnt(item)) continue;
-            // Something lying on top would be picked up instead: such an item comes last.
-            int rank = (prefer(item) ? 0 : 1) + (Covered(body) ? 2 : 0);
+            // Fallen out of the room through a floor or a worktop: not to be had.
+            if (Burnt(item) || Heating(item) || item.Placement.Position.Y < OutOfTheRoom) continue;
+            // Something lying on top would be picked up instead: such an item comes last, and one dropped on the
+            // floor (under a worktop's edge, as often as not) after that.
+            int rank = (prefer(item) ? 0 : 1) + (Covered(body) ? 2 : 0) + (item.Placement.Position.Y < FloorLevel ? 4 : 0);
             float d = Vector3.DistanceSquared(item.Placement.Position, home);
             if (rank > bestRank || (rank == bestRank && d >= bestDistance)) continue;
             best = item;
@@ -651,12 +734,29 @@ public sealed class Chef(Hand hand)
         return null;
     }
 
+    /// <summary>A heater of the kind, one with nothing cooking on it when there is one.</summary>
     RangeHeater? Heater(HeatingType type)
     {
         heaters.Clear();
         Scene.FindAll(heaters);
-        for (int i = 0; i < heaters.Count; i++) if (heaters[i].type == type) return heaters[i];
-        return null;
+        RangeHeater? any = null;
+        for (int i = 0; i < heaters.Count; i++)
+        {
+            if (heaters[i].type != type) continue;
+            any ??= heaters[i];
+            if (!Occupied(heaters[i])) return heaters[i];
+        }
+        return any;
+    }
+
+    bool Occupied(RangeHeater heater)
+    {
+        if (!Solids.AnyBounds(heater.SceneObject, out var volume)) return false;
+        foods.Clear();
+        Scene.FindAll(foods);
+        for (int i = 0; i < foods.Count; i++)
+            if (!foods[i].IsGone && volume.Contains(foods[i].Placement.Position)) return true;
+        return false;
     }
 
     Behaviour? Nozzle(Container cup, string? content)

@@ -1,4 +1,4 @@
-namespace ShortOrder.Content.Autoplay;
+namespace ShortOrder.Autoplay;
 
 /// <summary>What a step reports back to the step that ran it.</summary>
 public sealed class Outcome

@@ -1,7 +1,7 @@
 using System.Collections;
 using ShortOrder.Platform;
 
-namespace ShortOrder.Content.Autoplay;
+namespace ShortOrder.Autoplay;
 
 /// <summary>Steps that only wait: frames, game seconds, or a condition with a time limit.</summary>
 public static class Waits

@@ -1,7 +1,7 @@
 using System.Numerics;
 using ShortOrder.Platform;
 
-namespace ShortOrder.Content.Autoplay;
+namespace ShortOrder.Autoplay;
 
 /// <summary>Where things are: the solid extent of a body or an object, from its colliders.</summary>
 public static class Solids

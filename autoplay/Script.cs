@@ -1,7 +1,7 @@
 using System.Collections;
 using ShortOrder.Platform;
 
-namespace ShortOrder.Content.Autoplay;
+namespace ShortOrder.Autoplay;
 
 /// <summary>
 /// Runs a scripted player one frame at a time: a step yields null to wait for the next frame, or another

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace ShortOrder.Content.Autoplay;
+namespace ShortOrder.Autoplay;
 
 /// <summary>How one played day ended, as the autoplay reports it.</summary>
 public sealed record DayResult(int Day, bool Passed, int Income, float Rating, int Customers, int Served, int Angry)
