@@ -86,7 +86,8 @@ public sealed class GameHost
             }
             start = scene;
         }
-        if (launch.Autoplay || replay != null) ReportDays(engine);
+        // A replay prints the day lines the built-in player printed when its run was recorded.
+        if (replay != null) engine.Module<DayReport>().Output = Console.Out;
         recording = RunRecording.Start(engine, new SessionStart(SessionStart.BuildVersion, seed, start, launch.StartDayIndex, launch.UnlockAll, Settings.Current.Snapshot()), options.DataDir);
 
         int exitCode;
@@ -131,14 +132,6 @@ public sealed class GameHost
     {
         replay?.Begin(engine);
         return options.Record is not { } file || recording!.RecordTo(file);
-    }
-
-    /// <summary>The day lines come from the day's report, the same for the built-in player and a replay of it.</summary>
-    static void ReportDays(Engine engine)
-    {
-        engine.Module<DayReport>();
-        // The built-in player's own lines would say it twice.
-        if (engine.FindModule<Autoplayer>() is { } autoplayer) autoplayer.Output = TextWriter.Null;
     }
 
     int RunHeadless(Engine engine)

@@ -18,10 +18,13 @@ public sealed class DayReport : EngineModule
     int angry;
     bool reported;
 
-    /// <summary>Where the day lines go; the console by default.</summary>
-    public TextWriter Output { get; set; } = Console.Out;
+    /// <summary>Where the day lines go; none by default (the built-in player prints them itself).</summary>
+    public TextWriter? Output { get; set; }
 
     public IReadOnlyList<DayResult> Results => results;
+
+    /// <summary>Whether the day in the restaurant now has been reported (its end-of-day screen showed).</summary>
+    public bool Reported => reported && manager != null && manager == GameManager.Instance;
 
     /// <summary>After the frame's updates, when the day's money, ratings and the end screen are what this frame made them.</summary>
     protected override void BeforeDraw()
@@ -43,7 +46,7 @@ public sealed class DayReport : EngineModule
         int left = Math.Min(angry, customers);
         var result = new DayResult(GameManager.ModeSettings.day + 1, end.Passed, manager.Money, manager.OverallRating, customers, customers - left, left);
         results.Add(result);
-        Log.Info("day report: " + result);
+        if (Output == null) return;
         Output.WriteLine(result.ToString());
         Output.Flush();
     }
