@@ -7,6 +7,6 @@ tmp=$(mktemp -d)
 trap 'rm -rf "$tmp"' EXIT
 
 dotnet build app -c Release -v quiet -nologo >/dev/null
-timeout 600 dotnet run --project app -c Release --no-build -- --headless --autoplay --days 1 --seed 4 --data-dir "$tmp/autoplay" | tee "$tmp/out.txt"
+timeout 600 dotnet run --project app -c Release --no-build -- --headless --autoplay --days 1 --seed 1 --data-dir "$tmp/autoplay" | tee "$tmp/out.txt"
 grep -q "^day 1 passed:" "$tmp/out.txt"
 echo "autoplay: ok"

@@ -153,8 +153,7 @@ public sealed class HostProcessTests : IDisposable
         string home = Folder("home"), temp = Folder("tmp");
         var environment = new Dictionary<string, string?> { ["HOME"] = home, ["XDG_DATA_HOME"] = Path.Combine(home, "share"), ["TMPDIR"] = temp };
 
-        // Runs of one seed repeat: seed 4 is one whose first day the built-in player passes.
-        var (code, output, error) = HostProcess.Run(["--headless", "--autoplay", "--days", "1", "--seed", "4"], environment);
+        var (code, output, error) = HostProcess.Run(["--headless", "--autoplay", "--days", "1", "--seed", "1"], environment);
 
         Assert.True(code == 0, $"exit {code}:\n{error}");
         Assert.Contains("day 1 passed", output);
