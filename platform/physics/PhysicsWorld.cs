@@ -33,7 +33,6 @@ public sealed partial class PhysicsWorld : EngineModule, IBroadPhaseFilter
         world.BroadPhaseFilter = this;
         onBeginCollide = BeginCollide;
         rayPre = RayPre;
-        rayPost = RayPost;
         sweepPre = SweepPre;
     }
 

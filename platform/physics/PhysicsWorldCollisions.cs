@@ -9,6 +9,7 @@ public sealed partial class PhysicsWorld
     readonly record struct PendingCollision(ulong Key1, ulong Key2, Vector3 Velocity1, Vector3 Velocity2);
 
     static readonly Action<Behaviour, Collision> collisionCall = static (b, c) => b.OnCollisionEnter(c);
+    static readonly Comparison<PendingCollision> byKeys = static (a, b) => a.Key1 != b.Key1 ? a.Key1.CompareTo(b.Key1) : a.Key2.CompareTo(b.Key2);
 
     /// <summary>Runs inside the step; only records the pair, with the velocities before the contact acts.</summary>
     void BeginCollide(Arbiter a)
@@ -22,6 +23,9 @@ public sealed partial class PhysicsWorld
 
     void DeliverCollisions()
     {
+        // Jitter2 begins a step's new contacts in the order of a hash seeded afresh by every process; what the
+        // handlers do (a random pitch, a breakage) must not depend on it.
+        pendingCollisions.Sort(byKeys);
         for (int i = 0; i < pendingCollisions.Count; i++)
         {
             var p = pendingCollisions[i];
