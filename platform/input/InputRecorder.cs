@@ -39,9 +39,6 @@ public sealed class InputRecorder : EngineModule
     /// <summary>Before the input module (-200) takes the feed; after the built-in player (-1000) has fed it.</summary>
     public override int Order => -300;
 
-    /// <summary>Whether frames are going into a file.</summary>
-    public bool RecordsToFile => file != null;
-
     /// <summary>The host's own fields of a recording's first line (its build, seed, how the run began).</summary>
     public void Describe(Action<Utf8JsonWriter> fields) => describe = fields;
 
