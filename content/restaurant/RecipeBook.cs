@@ -76,9 +76,11 @@ static class RecipeBook
     static string Steps(Game.Day.OrderItem item) => item switch
     {
         CombinationOrderItem => "Stack them from the bottom up.\nCook patties and bacon in a pan, toast the bread.",
-        ContainerOrderItem { itemName: Names.Cup } c => $"Hold a cup under the\n{c.content} tap until it is full.",
-        ContainerOrderItem c => $"Hold a cone under the\n{c.content} machine until\nthe scoop is round.",
+        ContainerOrderItem { itemName: Names.Cup } c => $"Stand a cup on the drip tray\nof the {c.content} tap\nuntil it is full.",
+        ContainerOrderItem c => $"Drop a cone into the stand\nunder the {c.content} machine\nuntil the scoop is round.",
         _ when item.itemName == Names.FriesBox => "Fry the fries in the oil\n(tap the fryer to switch it on),\nthen drop them into a fries box.",
+        _ when item.itemName == Names.Ketchup => "Tap the ketchup dispenser\non the wall by the fryer:\nit throws out a packet.",
+        _ when item.itemName == Names.CremeBrulee => "Stand a ramekin under the torch\nleft of the stove and tap the\ntorch to light it; take it out\nonce the top is golden.",
         _ => "Put a slice of bread in the\ntoaster and wait for the ding.",
     };
 }

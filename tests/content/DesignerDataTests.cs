@@ -104,7 +104,7 @@ public class DesignerDataTests
         _ => [item.itemName],
     };
 
-    /// <summary>Every name the kitchen of the loaded day can put on a tray: items, their slices, and what the machines pour.</summary>
+    /// <summary>Every name the kitchen of the loaded day can put on a tray: items, their slices, what the dispensers throw and what the machines pour.</summary>
     static HashSet<string> Produced()
     {
         var names = new HashSet<string>(StringComparer.Ordinal);
@@ -114,6 +114,12 @@ public class DesignerDataTests
             var pieces = new List<Item>();
             slice.slicePrefab!.GetBehavioursInChildren(pieces, includeInactive: true);
             foreach (var p in pieces) names.Add(p.itemName!);
+        }
+        foreach (var shooter in All<Shooter>())
+        {
+            var thrown = new List<Item>();
+            shooter.spawnPrefab!.GetBehavioursInChildren(thrown, includeInactive: true);
+            foreach (var t in thrown) names.Add(t.itemName!);
         }
         foreach (var d in All<DrinkDispenser>()) names.Add(d.content!);
         foreach (var d in All<IceCreamDispenser>()) names.Add(d.content!);
