@@ -13,7 +13,8 @@ public sealed class HeatGlow : Behaviour
 
     float shown = -1f;
 
-    protected override void Update()
+    // After the frame's updates, so it shows the warmth the heater reached in this frame.
+    protected override void LateUpdate()
     {
         if (heater == null || look == null) return;
         float warmth = heater.Warmth;

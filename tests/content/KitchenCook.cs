@@ -38,13 +38,19 @@ sealed class KitchenCook(ContentFixture f)
         Me.Frames(2);
     }
 
-    /// <summary>"pick it up": the left button goes down on the middle of its top and stays down.</summary>
-    public void PickUp(Body body)
+    /// <summary>"pick it up": the left button goes down on the middle of it, as it is seen (or on <paramref name="at"/>), and stays down.</summary>
+    public void PickUp(Body body, Vector3? at = null)
+    {
+        Press(body, at);
+        Assert.True(Drag.GetDraggedObject() == body, $"{body.SceneObject.Name} at {body.Placement.Position} is not picked up (holding {Drag.GetDraggedObject()?.SceneObject.Name})");
+    }
+
+    /// <summary>"press it": the left button goes down on the middle of it (or on <paramref name="at"/>) and stays down.</summary>
+    public void Press(Body body, Vector3? at = null)
     {
         Assert.True(body.SolidBounds(out var box));
-        Me.MoveTo(box.Center + new Vector3(0f, box.Extents.Y, 0f), 5);
+        Me.MoveTo(at ?? box.Center, 5);
         Me.Press();
-        Assert.True(Drag.GetDraggedObject() == body, $"{body.SceneObject.Name} at {box.Center} is not picked up (holding {Drag.GetDraggedObject()?.SceneObject.Name})");
     }
 
     /// <summary>
