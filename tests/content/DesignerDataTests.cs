@@ -140,6 +140,53 @@ public class DesignerDataTests
         }
     }
 
+    /// <summary>The behaviours that only the kitchen's equipment brings into play, and the day index its equipment comes.</summary>
+    public static TheoryData<string, int> KitchenBehaviours => new()
+    {
+        { nameof(Explosive), EquipmentDays.CookingSpray },
+        { nameof(RayHeater), EquipmentDays.Torch },
+        { nameof(Place), EquipmentDays.Cola },
+        { nameof(Floater), 0 },
+        { nameof(Hang), EquipmentDays.UtensilRail },
+        { nameof(Shooter), EquipmentDays.Ketchup },
+        { nameof(Game.Kitchen.Stream), EquipmentDays.Cola },
+        { nameof(LerpTexture), EquipmentDays.Fryer },
+        { nameof(TextureAnimation), EquipmentDays.Fryer },
+    };
+
+    /// <summary>
+    /// The days, of thirty, on which a piece of equipment that stands in the kitchen carries the behaviour: switched
+    /// off (a torch not yet lit) it still counts, as a tap brings it into play; taken away by its day switcher it does not.
+    /// </summary>
+    static SortedSet<int> DaysInPlay(string behaviour)
+    {
+        var days = new SortedSet<int>();
+        for (int d = 0; d < 30; d++)
+        {
+            using var f = Restaurant(d);
+            var kitchen = Scene.Find("Kitchen")!;
+            var all = new List<Behaviour>();
+            kitchen.GetBehavioursInChildren(all, includeInactive: true);
+            foreach (var b in all)
+            {
+                if (b.GetType().Name != behaviour) continue;
+                var piece = b.Placement;
+                while (piece.Parent != kitchen.Placement) piece = piece.Parent!;
+                if (piece.SceneObject.ActiveInHierarchy) days.Add(d);
+            }
+        }
+        return days;
+    }
+
+    [Theory]
+    [MemberData(nameof(KitchenBehaviours))]
+    public void Every_kitchen_behaviour_is_in_play_from_the_day_its_equipment_comes_to_the_last(string behaviour, int from)
+    {
+        var days = DaysInPlay(behaviour);
+        Assert.True(days.SetEquals(Enumerable.Range(from, 30 - from)),
+            $"{behaviour} is in play on days {string.Join(", ", days.Select(d => d + 1))}, not on every day from {from + 1} on");
+    }
+
     [Fact]
     public void Notes_pay_any_price_exactly_and_cards_and_knives_carry_their_tags()
     {
