@@ -326,9 +326,9 @@ public sealed class Chef(Hand hand)
             outcome.Fail($"no dispenser of {content} for {name}");
             yield break;
         }
-        if (cup is Cone)
+        // A cone does not stand on its tip: without a stand under the machine it is held under the nozzle until full.
+        if (cup is Cone && !HasHolder(nozzle, name))
         {
-            // A cone does not stand on its tip: it is held under the nozzle until full.
             var body = cup.GetBehaviourInParent<Body>();
             if (body == null || !Surface(nozzle.Placement.Position, nozzle.Placement.Position.Y - 0.02f, out var floor, skip: body))
             {
@@ -664,6 +664,22 @@ public sealed class Chef(Hand hand)
         var at = Surface(b.Center, b.Max.Y + 0.3f, out var floor) ? floor : new Vector3(b.Center.X, b.Min.Y, b.Center.Z);
         yield return hand.Carry(body, at, outcome);
     }
+
+    /// <summary>Whether a holder for <paramref name="name"/> stands under <paramref name="nozzle"/>, to drop it into.</summary>
+    bool HasHolder(Behaviour nozzle, string? name)
+    {
+        holders.Clear();
+        Scene.FindAll(holders);
+        var below = nozzle.Placement.Position;
+        for (int i = 0; i < holders.Count; i++)
+        {
+            if (!string.Equals(holders[i].itemName, name, StringComparison.Ordinal) || holders[i].slots is not [{ } slot, ..]) continue;
+            if (new Vector2(slot.Position.X - below.X, slot.Position.Z - below.Z).Length() < NozzleTolerance) return true;
+        }
+        return false;
+    }
+
+    readonly List<Place> holders = new();
 
     IEnumerator DropUnder(Container cup, Behaviour nozzle, Outcome outcome)
     {

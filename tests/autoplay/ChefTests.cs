@@ -56,9 +56,10 @@ public class ChefTests
     }
 
     [Theory]
+    [InlineData(Names.Cone, EquipmentDays.IceCream)]
     [InlineData(Names.Ketchup, EquipmentDays.Ketchup)]
     [InlineData(Names.CremeBrulee, EquipmentDays.Torch)]
-    public void A_dish_of_the_later_days_equipment_is_made_and_served_through_the_mouse_and_keys(string dish, int day)
+    public void A_dish_of_the_later_days_equipment_is_made_with_it_and_served_through_the_mouse_and_keys(string dish, int day)
     {
         using var k = new AutoplayKitchen(day);
         var counters = GameManager.Instance!.counterManager!.counters;
