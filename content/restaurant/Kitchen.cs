@@ -550,16 +550,17 @@ static class Kitchen
     /// </summary>
     static void SprayCan(SceneObject kitchen)
     {
-        const float Height = 0.15f, Radius = 0.03f, Cap = 0.03f;
-        var can = Make.Visual("Cooking Spray", kitchen, Shapes.Lathe("spray can", new(0f, 0f), new(Radius, 0f), new(Radius, 0.13f), new(0.021f, Height), new(0f, Height)),
+        const float Height = 0.15f, Radius = 0.03f, Cap = 0.03f, Neck = 0.021f;
+        var can = Make.Visual("Cooking Spray", kitchen, Shapes.Lathe("spray can", new(0f, 0f), new(Radius, 0f), new(Radius, 0.13f), new(Neck, Height), new(0f, Height)),
             Materials.Lit(Textures.SprayCan), new Vector3(-0.3f, WorktopTop, KitchenBack + 0.16f));
         Switch(can, EquipmentDays.CookingSpray);
-        Make.Visual("Cap", can, Shapes.Cylinder(0.021f, Cap, 16), Materials.Lit(Palette.Accent), new Vector3(0f, Height + Cap * 0.5f, 0f));
-        var round = can.Add<CylinderCollider>();
-        round.radius = Radius;
-        round.height = Height + Cap;
-        round.center = new Vector3(0f, (Height + Cap) * 0.5f, 0f);
-        can.Add<Body>().mass = 0.2f;
+        Make.Visual("Cap", can, Shapes.Cylinder(Neck, Cap, 24), Materials.Lit(Palette.Accent), new Vector3(0f, Height + Cap * 0.5f, 0f));
+        // Its drawn outline, turned as finely as it is drawn: knocked over, it lies on its side as drawn, not sunk into the floor.
+        can.Add<MeshCollider>().points = Lathes.Points([new(0f, 0f), new(Radius, 0f), new(Radius, 0.13f), new(Neck, Height), new(Neck, Height + Cap), new(0f, Height + Cap)], 24);
+        var body = can.Add<Body>();
+        body.mass = 0.2f;
+        // A can knocked over rolls; this much stops it within a second, as a cup, rather than off the worktop.
+        body.angularDrag = 3f;
         Knocks(can);
         can.Add<Explosive>().particle = Bang();
     }

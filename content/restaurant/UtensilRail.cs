@@ -10,8 +10,8 @@ using static ShortOrder.Content.Restaurant.Layout;
 namespace ShortOrder.Content.Restaurant;
 
 /// <summary>
-/// A rail on the wall over the cutting board with a ladle, a turner and a cleaver on its hooks: each hangs still
-/// until pressed, then drops (onto whatever lies below it) or can be carried. The cleaver cuts like the knife.
+/// A rail on the wall over the cutting board with a ladle, a turner and a whisk on its hooks: each hangs still until
+/// pressed, then drops (onto whatever lies below it) or can be carried.
 /// </summary>
 static class UtensilRail
 {
@@ -30,7 +30,7 @@ static class UtensilRail
         var turn = new Vector3(0f, 90f, 0f);
         Ladle(Make.Node("Ladle", rail, new Vector3(0f, 0f, -0.2f), turn));
         Turner(Make.Node("Turner", rail, Vector3.Zero, turn));
-        Cleaver(Make.Node("Cleaver", rail, new Vector3(0f, 0f, 0.2f), turn));
+        Whisk(Make.Node("Whisk", rail, new Vector3(0f, 0f, 0.2f), turn));
     }
 
     /// <summary>A box collider of <paramref name="size"/> on the hung piece, drawn as a box of its own.</summary>
@@ -73,11 +73,13 @@ static class UtensilRail
         Hangs(turner, 0.15f);
     }
 
-    static void Cleaver(SceneObject cleaver)
+    static void Whisk(SceneObject whisk)
     {
-        cleaver.Tag = Slice.KnifeTag;
-        Part(cleaver, "Grip", new Vector3(0.028f, 0.11f, 0.022f), new Vector3(0f, -0.055f, 0f), Materials.Lit(Palette.Ink));
-        Part(cleaver, "Blade", new Vector3(0.08f, 0.17f, 0.005f), new Vector3(0.02f, -0.195f, 0f), Materials.Lit(Textures.Steel, Palette.Steel, Vector2.One));
-        Hangs(cleaver, 0.4f);
+        Part(whisk, "Handle", new Vector3(0.022f, 0.12f, 0.022f), new Vector3(0f, -0.065f, 0f), Materials.Lit(Palette.Ink));
+        // The wire balloon, drawn and held as one turned shape from its tip up to its neck.
+        Vector2[] balloon = [new(0f, -0.255f), new(0.02f, -0.25f), new(0.032f, -0.23f), new(0.034f, -0.2f), new(0.022f, -0.16f), new(0.008f, -0.125f), new(0f, -0.125f)];
+        Make.Visual("Balloon", whisk, Shapes.Lathe("whisk balloon", balloon), Materials.Lit(Textures.Steel, Palette.Steel, Vector2.One), Vector3.Zero);
+        whisk.Add<MeshCollider>().points = Lathes.Points(balloon, 24);
+        Hangs(whisk, 0.12f);
     }
 }

@@ -236,9 +236,9 @@ public class EquipmentPlayTests
         var rail = Scene.Find("Utensil Rail")!;
         var turner = rail.Placement.Find("Turner")!.SceneObject.GetBehaviour<Body>()!;
         var ladle = rail.Placement.Find("Ladle")!.SceneObject.GetBehaviour<Body>()!;
-        var cleaver = rail.Placement.Find("Cleaver")!.SceneObject.GetBehaviour<Body>()!;
+        var whisk = rail.Placement.Find("Whisk")!.SceneObject.GetBehaviour<Body>()!;
         f.Engine.RunSeconds(1f);
-        var hooks = new[] { turner, ladle, cleaver }.Select(b => b.Placement.Position).ToArray();
+        var hooks = new[] { turner, ladle, whisk }.Select(b => b.Placement.Position).ToArray();
 
         // "step up to the rail", "click the turner"
         cook.StandAt(new Vector3(rail.Placement.Position.X - 1f, 0f, rail.Placement.Position.Z), rail.Placement.Position + new Vector3(0f, -0.15f, 0f));
@@ -248,7 +248,7 @@ public class EquipmentPlayTests
         Assert.True(turner.SolidBounds(out var fallen) && MathF.Abs(fallen.Min.Y - Layout.WorktopTop) < 0.01f && hooks[0].Y - turner.Placement.Position.Y > 0.2f,
             $"the turner fell onto the worktop (it reaches down to {fallen.Min.Y:0.000} m)");
         Assert.Equal(hooks[1], ladle.Placement.Position, new Vec3Tolerance());
-        Assert.Equal(hooks[2], cleaver.Placement.Position, new Vec3Tolerance());
+        Assert.Equal(hooks[2], whisk.Placement.Position, new Vec3Tolerance());
 
         // "press the ladle and keep the button down": it drops off its hook; "pick it up where it lies", "carry it away"
         cook.Press(ladle, ladle.GetBehaviour<BoxCollider>()!.Bounds.Center);
@@ -262,7 +262,7 @@ public class EquipmentPlayTests
         cook.Me.Seconds(0.5f);
         Assert.Same(ladle, Scene.FindFirst<DragRigidbody>()!.GetDraggedObject());
         Assert.True(Vector3.Distance(from, ladle.Placement.Position) > 0.15f, "the ladle is carried");
-        Assert.Equal(hooks[2], cleaver.Placement.Position, new Vec3Tolerance());
+        Assert.Equal(hooks[2], whisk.Placement.Position, new Vec3Tolerance());
     }
 
     [Fact]
