@@ -22,7 +22,7 @@ public static class EquipmentPhotos
 
     public static void Register(Engine engine)
     {
-        engine.RegisterScene(Torch, () => Build(new Vector3(-2.25f, 0f, -3.35f), 180f, 38f, TorchOverBrulee));
+        engine.RegisterScene(Torch, () => Build(new Vector3(-1.8f, 0f, -3.45f), 222f, 30f, TorchOverBrulee));
         engine.RegisterScene(SprayCan, () => Build(new Vector3(-0.95f, 0f, -3.2f), 180f, 30f, CanOnBurner));
         engine.RegisterScene(CupHolder, () => Build(new Vector3(-3.45f, 0f, -3.0f), 265f, 22f, CupUnderTap));
         engine.RegisterScene(ConeStand, () => Build(new Vector3(3.5f, 0f, -1.45f), 95f, 25f, ConeInStand));
@@ -64,9 +64,10 @@ public static class EquipmentPhotos
         var burner = Scene.Find("Burner 2");
         if (can == null || burner == null) return;
         can.Placement.Position = burner.Placement.Position + new Vector3(0f, 0.02f, 0f);
-        moment.speed = 8f;
-        moment.Until = () => can.IsGone || !can.SceneObject.ActiveInHierarchy;
-        moment.after = 0.12f;
+        // At its own pace, so that the frame of the bang is an ordinary one.
+        moment.speed = 1f;
+        moment.Until = () => can.IsGone || can.Placement.Position.Y > 100f;
+        moment.after = 0.1f;
     }
 
     static void CupUnderTap(Moment moment)
@@ -93,10 +94,11 @@ public static class EquipmentPhotos
         var water = Scene.FindFirst<Floater>();
         if (faucet == null || water == null) return;
         faucet.OnReceiverClick();
-        var above = water.Placement.Position + new Vector3(0f, 0.15f, 0f);
-        Drop(Names.Patty, above + new Vector3(-0.08f, 0f, 0.1f));
-        Drop(Names.Cup, above + new Vector3(0.05f, 0f, -0.12f));
-        Drop(Names.BunTop, above + new Vector3(0.02f, 0.05f, 0.12f));
+        // Set down apart, flat on the empty basin, for the water to lift.
+        var above = water.Placement.Position + new Vector3(0f, 0.03f, 0f);
+        Drop(Names.Patty, above + new Vector3(-0.1f, 0f, 0.12f));
+        Drop(Names.Cup, above + new Vector3(0.02f, 0f, -0.16f));
+        Drop(Names.Tomato, above + new Vector3(-0.12f, 0.02f, -0.04f));
         moment.speed = 8f;
         moment.Until = () => faucet.Amount >= 1f;
         moment.after = 1.5f;

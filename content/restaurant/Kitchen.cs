@@ -572,9 +572,12 @@ static class Kitchen
     {
         if (bang != null && !bang.IsGone) return bang;
         bang = SceneObject.CreateTemplate("Bang");
-        var smoke = Burst(bang, new Color(0.35f, 0.33f, 0.32f, 0.8f), 24, 0.6f, 1.4f, 0.16f);
+        var smoke = Burst(bang, new Color(0.32f, 0.3f, 0.3f, 0.75f), 30, 0.5f, 1.6f, 0.22f);
         smoke.gravity = -0.15f;
-        Burst(Make.Node("Fire", bang, Vector3.Zero), new Color(1f, 0.55f, 0.15f, 1f), 40, 2.2f, 0.45f, 0.09f);
+        Burst(Make.Node("Fire", bang, Vector3.Zero), new Color(1f, 0.55f, 0.1f, 1f), 60, 1f, 0.5f, 0.16f);
+        // The first instant: a white-hot ball where the can stood.
+        var flash = Burst(Make.Node("Flash", bang, Vector3.Zero), new Color(1f, 0.95f, 0.75f, 1f), 16, 0.2f, 0.3f, 0.35f);
+        flash.fadeOut = false;
         var sound = Make.Source(bang, Clips.Explosion);
         sound.playOnAwake = true;
         return bang;

@@ -80,7 +80,7 @@ static class RecipeBook
         ContainerOrderItem c => $"Drop a cone into the stand\nunder the {c.content} machine\nuntil the scoop is round.",
         _ when item.itemName == Names.FriesBox => "Fry the fries in the oil\n(tap the fryer to switch it on),\nthen drop them into a fries box.",
         _ when item.itemName == Names.Ketchup => "Tap the ketchup dispenser\non the wall by the fryer:\nit throws out a packet.",
-        _ when item.itemName == Names.CremeBrulee => "Stand a ramekin under the torch\nleft of the stove and tap the\ntorch to light it; take it out\nonce the top is golden.",
+        _ when item.itemName == Names.CremeBrulee => "Set a ramekin in the torch's slot\nleft of the stove, tap the torch\nto light it, and tap it out again\nonce the top is golden.",
         _ => "Put a slice of bread in the\ntoaster and wait for the ding.",
     };
 }
