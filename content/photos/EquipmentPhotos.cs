@@ -70,22 +70,18 @@ public static class EquipmentPhotos
         moment.after = 0.1f;
     }
 
-    static void CupUnderTap(Moment moment)
-    {
-        var holder = HolderOf(Names.Cup);
-        var cup = Supplied(Names.Cup) as Container;
-        if (holder == null || cup == null) return;
-        cup.Placement.Position = holder.Placement.Position + new Vector3(0f, 0.05f, 0f);
-        moment.Until = () => cup.Amount > 0.55f;
-    }
+    static void CupUnderTap(Moment moment) => FillingInItsHolder(moment, Names.Cup, 0.05f, 0.55f);
 
-    static void ConeInStand(Moment moment)
+    static void ConeInStand(Moment moment) => FillingInItsHolder(moment, Names.Cone, 0.04f, 0.6f);
+
+    /// <summary>The crate's <paramref name="itemName"/> let go just over its holder, held still once it is <paramref name="full"/> full.</summary>
+    static void FillingInItsHolder(Moment moment, string itemName, float over, float full)
     {
-        var holder = HolderOf(Names.Cone);
-        var cone = Supplied(Names.Cone) as Container;
-        if (holder == null || cone == null) return;
-        cone.Placement.Position = holder.Placement.Position + new Vector3(0f, 0.04f, 0f);
-        moment.Until = () => cone.Amount > 0.6f;
+        var holder = HolderOf(itemName);
+        var container = Supplied(itemName) as Container;
+        if (holder == null || container == null) return;
+        container.Placement.Position = holder.Placement.Position + new Vector3(0f, over, 0f);
+        moment.Until = () => container.Amount > full;
     }
 
     static void ThingsInTheSink(Moment moment)

@@ -572,31 +572,26 @@ static class Kitchen
     {
         if (bang != null && !bang.IsGone) return bang;
         bang = SceneObject.CreateTemplate("Bang");
-        var smoke = Burst(bang, new Color(0.32f, 0.3f, 0.3f, 0.75f), 30, 0.5f, 1.6f, 0.22f);
-        smoke.gravity = -0.15f;
-        Burst(Make.Node("Fire", bang, Vector3.Zero), new Color(1f, 0.55f, 0.1f, 1f), 60, 1f, 0.5f, 0.16f);
+        Burst(bang, "Smoke", new Color(0.32f, 0.3f, 0.3f, 0.75f), 30, 0.5f, 1.6f, 0.22f).gravity = -0.15f;
+        Burst(bang, "Fire", new Color(1f, 0.55f, 0.1f, 1f), 60, 1f, 0.5f, 0.16f);
         // The first instant: a white-hot ball where the can stood.
-        var flash = Burst(Make.Node("Flash", bang, Vector3.Zero), new Color(1f, 0.95f, 0.75f, 1f), 16, 0.2f, 0.3f, 0.35f);
-        flash.fadeOut = false;
+        Burst(bang, "Flash", new Color(1f, 0.95f, 0.75f, 1f), 16, 0.2f, 0.3f, 0.35f).fadeOut = false;
         var sound = Make.Source(bang, Clips.Explosion);
         sound.playOnAwake = true;
+        // The smoke lasts longest; once it has cleared the whole effect goes.
+        bang.Add<DestroyAfterTime>().time = 2f;
         return bang;
     }
 
-    static ParticleEffect Burst(SceneObject obj, Color colour, int count, float speed, float lifetime, float size)
+    /// <summary>One burst of particles out of a small ball, played as soon as it is copied into the scene.</summary>
+    static ParticleEffect Burst(SceneObject bang, string name, Color colour, int count, float speed, float lifetime, float size)
     {
-        var p = obj.Add<ParticleEffect>();
+        var p = Make.Particles(name, bang, Vector3.Zero, default, colour, size, 0f, speed, lifetime);
+        p.playOnAwake = true;
         p.looping = false;
-        p.rate = 0f;
         p.burst = count;
         p.shape = ParticleEffect.EmitShape.Sphere;
         p.radius = 0.05f;
-        p.startColor = colour;
-        p.speed = speed;
-        p.lifetime = lifetime;
-        p.size = size;
-        p.destroyWhenDone = true;
-        p.material = Materials.Sprite(Textures.SoftDot);
         return p;
     }
 

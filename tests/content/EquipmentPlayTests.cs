@@ -88,6 +88,9 @@ public class EquipmentPlayTests
         cook.Me.Seconds(1f);
         Assert.True(can.IsGone);
         Assert.Equal(Vector3.Zero, camera.LocalPosition);
+        // The smoke clears and takes the whole bang with it.
+        cook.Me.Seconds(1.2f);
+        Assert.Null(Scene.Find("Bang"));
     }
 
     /// <summary>The holder for <paramref name="itemName"/> under <paramref name="nozzle"/>.</summary>
@@ -96,6 +99,19 @@ public class EquipmentPlayTests
         var places = new List<Place>();
         Scene.FindAll(places);
         return places.Where(p => p.itemName == itemName).MinBy(p => Vector3.Distance(p.Placement.Position, nozzle.Placement.Position))!;
+    }
+
+    static void Under(Behaviour nozzle, Container container, float within)
+    {
+        var at = container.Placement.Position;
+        var below = nozzle.Placement.Position;
+        Assert.True(new Vector2(at.X - below.X, at.Z - below.Z).Length() < within, $"the {container.itemName} stands right under the nozzle (at {at}, the nozzle at {below})");
+    }
+
+    static void Full(Container container, string content)
+    {
+        Assert.Equal(content, container.Content);
+        Assert.True(container.Amount >= container.maxAmount - 0.01f, $"the {container.itemName} is full ({container.Amount:0.00})");
     }
 
     [Fact]
@@ -115,13 +131,11 @@ public class EquipmentPlayTests
         cook.PickUp(cup.GetBehaviour<Body>()!);
         cook.LetGoOver(slot.Position + new Vector3(0.06f, 0f, -0.07f));
         Assert.Same(cup.SceneObject, holder.Held(0));
-        Assert.True(Vector2.Distance(new Vector2(cup.Placement.Position.X, cup.Placement.Position.Z), new Vector2(tap.Placement.Position.X, tap.Placement.Position.Z)) < 0.005f,
-            $"the cup stands right under the nozzle (at {cup.Placement.Position}, the nozzle at {tap.Placement.Position})");
+        Under(tap, cup, 0.005f);
 
         RunUntil(f, () => !cup.IsFillable(), 8f);
         Assert.True(cup.Placement.Up.Y > 0.99f, "the cup stands upright");
-        Assert.Equal(Names.Cola, cup.Content);
-        Assert.True(cup.Amount >= cup.maxAmount - 0.01f, $"the cup is full ({cup.Amount:0.00})");
+        Full(cup, Names.Cola);
         Assert.Same(cup.SceneObject, holder.Held(0));
     }
 
@@ -145,13 +159,11 @@ public class EquipmentPlayTests
         Assert.Same(cone.SceneObject, stand.Held(0));
 
         RunUntil(f, () => !cone.IsFillable(), 8f);
-        Assert.Equal(Names.Vanilla, cone.Content);
-        Assert.True(cone.Amount >= cone.maxAmount - 0.01f, $"the cone is full ({cone.Amount:0.00})");
+        Full(cone, Names.Vanilla);
         // Standing on in the stand, upright under the nozzle, long after it filled.
         f.Engine.RunSeconds(3f);
         Assert.True(cone.Placement.Up.Y > 0.98f, $"the cone stands upright (its axis {cone.Placement.Up})");
-        Assert.True(Vector2.Distance(new Vector2(cone.Placement.Position.X, cone.Placement.Position.Z), new Vector2(machine.Placement.Position.X, machine.Placement.Position.Z)) < 0.01f,
-            $"the cone stands under the nozzle (at {cone.Placement.Position}, the nozzle at {machine.Placement.Position})");
+        Under(machine, cone, 0.01f);
         Assert.Same(cone.SceneObject, stand.Held(0));
     }
 
