@@ -24,6 +24,9 @@ public sealed class CharacterController : Collider
     [Designer] public float stepOffset = 0.3f;
     [Designer] public float slopeLimit = 45f;
 
+    // The capsule grown by the skin's width, for finding which way a solid it touches lies.
+    CapsuleShape? skin;
+
     static readonly Action<Behaviour, ControllerColliderHit> hitCall = static (b, h) => b.OnControllerColliderHit(h);
 
     /// <summary>On the ground after the last move.</summary>
@@ -70,10 +73,12 @@ public sealed class CharacterController : Collider
                 pos += remaining;
                 break;
             }
-            // A sweep that starts inside a solid has no normal to slide along: out of it first, or no further.
+            // A sweep that starts inside a solid has no normal to slide along: out of it first, or no further. So
+            // does one that starts a hair from a solid's edge, closer than the sweep can tell from touching: away
+            // from it to the skin's width first.
             if (normal.LengthSquared() < 1e-12f)
             {
-                if (PushOut(world, ref pos, offset)) continue;
+                if (PushOut(world, ref pos, offset) || StepClear(world, ref pos, r, half)) continue;
                 break;
             }
             normal = Vector3.Normalize(normal);
@@ -112,6 +117,17 @@ public sealed class CharacterController : Collider
             moved = true;
         }
         return moved;
+    }
+
+    /// <summary>Moves the capsule centred at <paramref name="pos"/> out to the skin's width from what lies nearer; true if it moved.</summary>
+    bool StepClear(PhysicsWorld world, ref Vector3 pos, float r, float half)
+    {
+        skin ??= new CapsuleShape(r + skinWidth, 2f * half);
+        skin.Radius = r + skinWidth;
+        skin.Length = 2f * half;
+        if (!world.DeepestOverlap(this, skin, pos, Quaternion.Identity, out var way, out float depth)) return false;
+        pos += way * depth;
+        return true;
     }
 
     /// <summary>Climbs a low edge: up by the step height, across, and back down onto it.</summary>

@@ -81,11 +81,14 @@ public sealed partial class PhysicsWorld
     /// The deepest overlap of <paramref name="self"/>'s shape, were its owner at <paramref name="position"/>, with a
     /// solid that does not move by itself (static or kinematic): the way out and how far.
     /// </summary>
-    internal bool DeepestOverlap(Collider self, Vector3 position, Quaternion rotation, out Vector3 way, out float depth)
+    internal bool DeepestOverlap(Collider self, Vector3 position, Quaternion rotation, out Vector3 way, out float depth) =>
+        DeepestOverlap(self, self.shape, position, rotation, out way, out depth);
+
+    /// <summary>As <see cref="DeepestOverlap(Collider, Vector3, Quaternion, out Vector3, out float)"/>, for <paramref name="shape"/> in place of <paramref name="self"/>'s own.</summary>
+    internal bool DeepestOverlap(Collider self, RigidBodyShape? shape, Vector3 position, Quaternion rotation, out Vector3 way, out float depth)
     {
         way = Vector3.Zero;
         depth = 0f;
-        var shape = self.shape;
         if (shape == null) return false;
         var q = rotation.ToJ();
         var p = position.ToJ();
