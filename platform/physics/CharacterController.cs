@@ -125,7 +125,8 @@ public sealed class CharacterController : Collider
         skin ??= new CapsuleShape(r + skinWidth, 2f * half);
         skin.Radius = r + skinWidth;
         skin.Length = 2f * half;
-        if (!world.DeepestOverlap(this, skin, pos, Quaternion.Identity, out var way, out float depth)) return false;
+        // Loose things too: a patty lying on the floor that the cook stands on stops its sweeps just the same.
+        if (!world.DeepestOverlap(this, skin, pos, Quaternion.Identity, true, out var way, out float depth)) return false;
         pos += way * depth;
         return true;
     }

@@ -82,10 +82,13 @@ public sealed partial class PhysicsWorld
     /// solid that does not move by itself (static or kinematic): the way out and how far.
     /// </summary>
     internal bool DeepestOverlap(Collider self, Vector3 position, Quaternion rotation, out Vector3 way, out float depth) =>
-        DeepestOverlap(self, self.shape, position, rotation, out way, out depth);
+        DeepestOverlap(self, self.shape, position, rotation, false, out way, out depth);
 
-    /// <summary>As <see cref="DeepestOverlap(Collider, Vector3, Quaternion, out Vector3, out float)"/>, for <paramref name="shape"/> in place of <paramref name="self"/>'s own.</summary>
-    internal bool DeepestOverlap(Collider self, RigidBodyShape? shape, Vector3 position, Quaternion rotation, out Vector3 way, out float depth)
+    /// <summary>
+    /// As <see cref="DeepestOverlap(Collider, Vector3, Quaternion, out Vector3, out float)"/>, for <paramref name="shape"/>
+    /// in place of <paramref name="self"/>'s own, and with <paramref name="loose"/> the bodies that do move by themselves too.
+    /// </summary>
+    internal bool DeepestOverlap(Collider self, RigidBodyShape? shape, Vector3 position, Quaternion rotation, bool loose, out Vector3 way, out float depth)
     {
         way = Vector3.Zero;
         depth = 0f;
@@ -98,7 +101,7 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < candidates.Count; i++)
         {
             var c = ColliderOf(candidates[i]);
-            if (c == null || c == self || c.isTrigger || c.owner is { IsKinematic: false }) continue;
+            if (c == null || c == self || c.isTrigger || (!loose && c.owner is { IsKinematic: false })) continue;
             var other = (RigidBodyShape)candidates[i];
             var ob = other.RigidBody!;
             if (!NarrowPhase.MprEpa(other, shape, ob.Orientation, q, ob.Position, p, out _, out _, out var normal, out float penetration,
