@@ -14,6 +14,7 @@ public sealed partial class PhysicsWorld
     int queryMask;
     bool queryTriggers;
     Collider? sweeper;
+    IReadOnlyList<Collider>? sweepSkips;
 
     internal bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, bool hitTriggers, out RaycastHit hit)
     {
@@ -71,7 +72,10 @@ public sealed partial class PhysicsWorld
     bool SweepPre(IDynamicTreeProxy proxy)
     {
         var c = ColliderOf(proxy);
-        return c != null && c != sweeper && !c.isTrigger;
+        if (c == null || c == sweeper || c.isTrigger) return false;
+        if (sweepSkips != null)
+            for (int i = 0; i < sweepSkips.Count; i++) if (sweepSkips[i] == c) return false;
+        return true;
     }
 
     // Past this depth the overlap is refined to the shortest way out rather than the first one found.
@@ -137,15 +141,17 @@ public sealed partial class PhysicsWorld
         return rise;
     }
 
-    /// <summary>First solid collider a capsule meets moving along <paramref name="direction"/> up to <paramref name="distance"/>.</summary>
-    internal bool SweepCapsule(Collider self, float radius, float halfLength, Vector3 position, Vector3 direction, float distance,
+    /// <summary>First solid collider but those in <paramref name="skip"/> a capsule meets moving along <paramref name="direction"/> up to <paramref name="distance"/>.</summary>
+    internal bool SweepCapsule(Collider self, IReadOnlyList<Collider>? skip, float radius, float halfLength, Vector3 position, Vector3 direction, float distance,
         out Collider? hitCollider, out Vector3 point, out Vector3 normal, out float hitDistance)
     {
         sweeper = self;
+        sweepSkips = skip;
         var q = Jitter2.LinearMath.JQuaternion.Identity;
         bool found = world.DynamicTree.SweepCastCapsule(radius, halfLength, q, position.ToJ(), direction.ToJ(), distance, sweepPre, null,
             out var proxy, out _, out var pointB, out var n, out var lambda);
         sweeper = null;
+        sweepSkips = null;
         hitCollider = found ? ColliderOf(proxy) : null;
         point = pointB.ToNumerics();
         normal = n.ToNumerics();

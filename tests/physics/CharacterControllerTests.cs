@@ -139,4 +139,28 @@ public class CharacterControllerTests
         Walk(engine, c, new Vector3(x, 0f, z) * 2f, 0.5f);
         Assert.True(Vector3.Distance(start, c.Placement.Position) > 0.5f, $"it stayed at {c.Placement.Position}");
     }
+
+    // A loose thing it starts a move against, closer than a sweep tells from touching, held it still for good: one
+    // fallen onto its head, or one lying on the floor under its feet.
+    [Theory]
+    [InlineData(0f, 2.0f)]
+    [InlineData(0f, 0.05f)]
+    public void With_a_loose_thing_on_its_head_or_under_its_feet_it_walks_on(float x, float y)
+    {
+        var engine = NewEngine();
+        engine.Build(() => Floor());
+        bool underfoot = y < 1f;
+        if (underfoot)
+        {
+            engine.Build(() => LooseBox("Patty", new Vector3(x, y, 0f), 0.08f, 0.2f));
+            engine.RunSeconds(0.5f);
+        }
+        var c = Player(engine, new Vector3(0f, 0.95f + (underfoot ? 0.1f : 0f), 0f), radius: 0.3f);
+        if (!underfoot) engine.Build(() => LooseBox("Cup", new Vector3(x, y, 0f), 0.08f, 0.2f));
+        Walk(engine, c, Vector3.Zero, 1f);
+        var start = c.Placement.Position;
+        Walk(engine, c, new Vector3(2f, 0f, 0f), 1f);
+        Assert.True(c.Placement.Position.X - start.X > 1.5f, $"it went from {start} to {c.Placement.Position}");
+        Assert.InRange(c.Placement.Position.Y - 0.9f, 0f, 0.004f);
+    }
 }
