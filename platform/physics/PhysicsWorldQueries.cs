@@ -8,7 +8,6 @@ public sealed partial class PhysicsWorld
 {
     // Filter state lives in fields so the cached filter delegates capture nothing per query.
     readonly DynamicTree.RayCastFilterPre rayPre;
-    readonly DynamicTree.RayCastFilterPost rayPost;
     readonly DynamicTree.SweepCastFilterPre sweepPre;
     readonly List<Collider> excluded = new();
     int queryMask;
@@ -47,9 +46,10 @@ public sealed partial class PhysicsWorld
         IDynamicTreeProxy? proxy;
         Jitter2.LinearMath.JVector normal;
         float lambda;
-        bool found = float.IsPositiveInfinity(maxDistance)
-            ? world.DynamicTree.RayCast(origin.ToJ(), dir.ToJ(), rayPre, rayPost, out proxy, out normal, out lambda)
-            : world.DynamicTree.RayCast(origin.ToJ(), dir.ToJ(), maxDistance, rayPre, rayPost, out proxy, out normal, out lambda);
+        var post = NearestRayHit();
+        if (float.IsPositiveInfinity(maxDistance)) world.DynamicTree.RayCast(origin.ToJ(), dir.ToJ(), rayPre, post, out _, out _, out _);
+        else world.DynamicTree.RayCast(origin.ToJ(), dir.ToJ(), maxDistance, rayPre, post, out _, out _, out _);
+        bool found = Nearest(out proxy, out normal, out _, out lambda);
         var c = found ? ColliderOf(proxy) : null;
         if (c == null) return false;
         var n = normal.ToNumerics();
@@ -65,9 +65,6 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < excluded.Count; i++) if (excluded[i] == c) return false;
         return true;
     }
-
-    /// <summary>A ray that starts inside a collider passes out of it unreported.</summary>
-    static bool RayPost(DynamicTree.RayCastResult result) => result.Lambda > 0f;
 
     bool SweepPre(IDynamicTreeProxy proxy)
     {
@@ -148,8 +145,9 @@ public sealed partial class PhysicsWorld
         sweeper = self;
         sweepSkips = skip;
         var q = Jitter2.LinearMath.JQuaternion.Identity;
-        bool found = world.DynamicTree.SweepCastCapsule(radius, halfLength, q, position.ToJ(), direction.ToJ(), distance, sweepPre, null,
-            out var proxy, out _, out var pointB, out var n, out var lambda);
+        world.DynamicTree.SweepCastCapsule(radius, halfLength, q, position.ToJ(), direction.ToJ(), distance, sweepPre, NearestSweepHit(),
+            out _, out _, out _, out _, out _);
+        bool found = Nearest(out var proxy, out var n, out var pointB, out float lambda);
         sweeper = null;
         sweepSkips = null;
         hitCollider = found ? ColliderOf(proxy) : null;
