@@ -193,8 +193,8 @@ public sealed class PhysicsBattery
 
     /// <summary>
     /// A whole vegetable lying on the board; the knife hung on the carry's spring by the middle of its blade, flat
-    /// over it, pressed down 3 cm past its top, as a hand cuts with it, and lifted off again; the slices measured as
-    /// they lie.
+    /// over it, pressed down 3 cm past its top, as a hand cuts with it, lifted off again and let go, so it drops onto
+    /// the slices; the slices measured as they lie when it is let go and once everything has come to rest.
     /// </summary>
     public Cut KnifeCut(string whole)
     {
@@ -222,18 +222,42 @@ public sealed class PhysicsBattery
             knifeDeepest = MathF.Max(knifeDeepest, room.Depth(knifeShape.World()));
         }
         bool over = knife.Placement.Up.Y < 0f;
+        var slices = LooseNear(spot);
+        float sliceEnd = Deepest(slices);
+        // Let go, the knife drops onto the slices; they are measured again once it and they have come to rest.
         letGo();
-        float sliceEnd = 0f;
+        var knifeBody = knife.GetBehaviour<Body>()!;
+        for (float t = 0f; t < LongestSettle && !Asleep(slices, knifeBody); t += Frame) engine.Frame(Frame);
+        sliceEnd = MathF.Max(sliceEnd, Deepest(slices));
+        return new Cut(whole, item.IsGone, LooseNear(spot).Count, knifeDeepest * 1000f, over, sliceEnd * 1000f);
+    }
+
+    // How long a knife let go over its slices may take to come to rest (teetering on a tomato's, about 4 s).
+    const float LongestSettle = 8f;
+
+    /// <summary>The loose things lying within reach of <paramref name="spot"/>: what a cut there left.</summary>
+    static List<Body> LooseNear(Vector3 spot)
+    {
         var items = new List<Item>();
         Scene.FindAll(items);
-        int slices = 0;
+        var near = new List<Body>();
         foreach (var i in items)
-        {
-            if (Vector3.Distance(i.Placement.Position, spot) > 0.6f || i.SceneObject.GetBehaviour<Body>() is not { IsKinematic: false }) continue;
-            slices++;
-            sliceEnd = MathF.Max(sliceEnd, room.Depth(new DrawnShape(i.SceneObject).World()));
-        }
-        return new Cut(whole, item.IsGone, slices, knifeDeepest * 1000f, over, sliceEnd * 1000f);
+            if (Vector3.Distance(i.Placement.Position, spot) <= 0.6f && i.SceneObject.GetBehaviour<Body>() is { IsKinematic: false } b) near.Add(b);
+        return near;
+    }
+
+    float Deepest(List<Body> bodies)
+    {
+        float deepest = 0f;
+        foreach (var b in bodies) deepest = MathF.Max(deepest, room.Depth(new DrawnShape(b.SceneObject).World()));
+        return deepest;
+    }
+
+    static bool Asleep(List<Body> bodies, Body also)
+    {
+        foreach (var b in bodies)
+            if (!b.IsSleeping) return false;
+        return also.IsSleeping;
     }
 
     public static readonly string[] Wholes = ["Tomato", "Lettuce"];
