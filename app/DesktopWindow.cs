@@ -15,6 +15,7 @@ public sealed class DesktopWindow : IDisposable
     readonly string dataDir;
     readonly FrameDrawer drawer;
     readonly InputMapper input = new();
+    readonly PadMapper pad = new();
     readonly Audio.AudioDevice audio;
     readonly WindowOptions options = new();
     Func<bool> isLastFrame = static () => false;
@@ -84,7 +85,8 @@ public sealed class DesktopWindow : IDisposable
     public void BeginFrame()
     {
         input.Poll(PersonPlays);
-        if (input.WasPressed(KeyboardKey.F11)) WindowOptions.ToggleFullScreen();
+        pad.Poll(PersonPlays);
+        if (input.WasPressed(Bindings.FullScreen)) WindowOptions.ToggleFullScreen();
         // The window's own size first, so a size the player dragged it to is never taken for a request to undo.
         if (Raylib.IsWindowResized()) UpdateScreen();
         options.Apply();
@@ -99,7 +101,7 @@ public sealed class DesktopWindow : IDisposable
             ScreenshotWritten = Screenshot.Save(screenshotPath);
             screenshotPath = null;
         }
-        if (input.WasPressed(KeyboardKey.F12)) Screenshot.Save(Path.Combine(dataDir, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss}.png"));
+        if (input.WasPressed(Bindings.Screenshot)) Screenshot.Save(Path.Combine(dataDir, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss}.png"));
         Raylib.EndDrawing();
     }
 

@@ -89,7 +89,7 @@ public class SettingsPageTests
     [InlineData("Vertical sync", "Previous", SettingKeys.VSync, 0, "Off")]
     [InlineData("Frame-rate cap", "Next", SettingKeys.FrameRateCap, 30, "30 fps")]
     [InlineData("Frame-rate cap", "Previous", SettingKeys.FrameRateCap, -1, "None")]
-    [InlineData("Invert look (mouse)", "Next", SettingKeys.InvertLook, 1, "On")]
+    [InlineData("Invert look (mouse, pad)", "Next", SettingKeys.InvertLook, 1, "On")]
     [InlineData("Placement aid", "Next", CarryDistance.AidSetting, 0, "Off")]
     [InlineData("Touch controls", "Next", TouchControls.Setting, TouchControls.On, "On")]
     [InlineData("Touch controls", "Previous", TouchControls.Setting, TouchControls.Off, "Off")]

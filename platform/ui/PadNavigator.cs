@@ -1,0 +1,154 @@
+using System.Numerics;
+
+namespace ShortOrder.Platform;
+
+/// <summary>
+/// Moves the pad's focus over the controls of the page on top: the d-pad or the left stick steps to the nearest
+/// control that way (held, it steps again after a moment), left and right move a focused slider, A presses the
+/// focused control and B the page's way back. The first press on a page only shows where the focus is.
+/// </summary>
+sealed class PadNavigator
+{
+    const float RepeatDelay = 0.4f, RepeatEvery = 0.12f;
+    const float StickPush = 0.6f;
+    /// <summary>A slider moves by this share of its range a step.</summary>
+    const float SliderStep = 0.05f;
+    // Candidates across the way count double: the next control along a column beats a nearer one off to the side.
+    const float AcrossWeight = 2f;
+
+    readonly List<Selectable> candidates = new();
+    readonly PointerEventData press = new(Input.PadPointerId);
+    FocusScope? scope;
+    Selectable? focus;
+    Vector2 held;
+    float repeatAt;
+    bool shown;
+
+    /// <summary>The focused control of the page on top, shown while the pad is in use; none otherwise.</summary>
+    public Selectable? Shown => shown && Input.PadInUse && Usable(focus) ? focus : null;
+
+    public FocusScope? Scope => scope;
+
+    public void Update(FocusScope? top)
+    {
+        if (top != scope)
+        {
+            scope = top;
+            focus = null;
+            shown = false;
+        }
+        if (scope == null) return;
+        if (!Usable(focus)) focus = Initial();
+        if (!Input.PadConnected || !Input.PadInUse)
+        {
+            shown = false;
+            return;
+        }
+        var way = Step();
+        if (!shown)
+        {
+            // The first step only shows where the focus is; A and B do their work at once.
+            shown = true;
+            way = Vector2.Zero;
+        }
+        if (way != Vector2.Zero && focus != null)
+        {
+            if (focus is Slider slider && way.X != 0f) Slide(slider, way.X);
+            else Move(way);
+        }
+        if (Input.GetPadButtonDown(PadButton.A) && focus != null) Press(focus.SceneObject);
+        else if (Input.GetPadButtonDown(PadButton.B) && scope.back is { } back && back.IsInteractable()) Press(back.SceneObject);
+    }
+
+    /// <summary>This frame's step from the d-pad or the stick: a press steps at once, a hold again after a moment.</summary>
+    Vector2 Step()
+    {
+        var stick = Input.PadLeftStick;
+        var way = Vector2.Zero;
+        if (Input.GetPadButton(PadButton.DpadUp) || stick.Y > StickPush) way = Vector2.UnitY;
+        else if (Input.GetPadButton(PadButton.DpadDown) || stick.Y < -StickPush) way = -Vector2.UnitY;
+        else if (Input.GetPadButton(PadButton.DpadLeft) || stick.X < -StickPush) way = -Vector2.UnitX;
+        else if (Input.GetPadButton(PadButton.DpadRight) || stick.X > StickPush) way = Vector2.UnitX;
+        // A tap between two frames still steps once.
+        if (way == Vector2.Zero)
+        {
+            if (Input.GetPadButtonDown(PadButton.DpadUp)) way = Vector2.UnitY;
+            else if (Input.GetPadButtonDown(PadButton.DpadDown)) way = -Vector2.UnitY;
+            else if (Input.GetPadButtonDown(PadButton.DpadLeft)) way = -Vector2.UnitX;
+            else if (Input.GetPadButtonDown(PadButton.DpadRight)) way = Vector2.UnitX;
+            held = Vector2.Zero;
+            return way;
+        }
+        float now = Time.UnscaledTime;
+        if (way != held)
+        {
+            held = way;
+            repeatAt = now + RepeatDelay;
+            return way;
+        }
+        if (now < repeatAt) return Vector2.Zero;
+        repeatAt = now + RepeatEvery;
+        return way;
+    }
+
+    bool Usable(Selectable? s) => s != null && !s.IsGone && s.SceneObject.ActiveInHierarchy && s.IsInteractable()
+        && scope != null && s.Placement.IsChildOf(scope.Placement);
+
+    Selectable? Initial()
+    {
+        if (Usable(scope!.Preferred)) return scope.Preferred;
+        if (Usable(scope.first)) return scope.first;
+        Collect();
+        return candidates.Count > 0 ? candidates[0] : null;
+    }
+
+    void Collect()
+    {
+        candidates.Clear();
+        scope!.SceneObject.GetBehavioursInChildren(candidates);
+        for (int i = candidates.Count - 1; i >= 0; i--)
+            if (!Usable(candidates[i])) candidates.RemoveAt(i);
+    }
+
+    /// <summary>To the nearest control whose middle lies that way, seen from the focused one's middle.</summary>
+    void Move(Vector2 way)
+    {
+        Collect();
+        var from = focus!.Rect.ScreenRect.Center;
+        Selectable? best = null;
+        float bestScore = float.MaxValue;
+        for (int i = 0; i < candidates.Count; i++)
+        {
+            var c = candidates[i];
+            if (c == focus) continue;
+            var d = c.Rect.ScreenRect.Center - from;
+            float along = Vector2.Dot(d, way);
+            if (along <= 1f) continue;
+            float across = MathF.Abs(d.X * way.Y - d.Y * way.X);
+            float score = along + AcrossWeight * across;
+            if (score >= bestScore) continue;
+            best = c;
+            bestScore = score;
+        }
+        candidates.Clear();
+        if (best == null) return;
+        focus = best;
+        best.GetBehaviourInParent<ScrollArea>()?.Reveal(best.Rect);
+    }
+
+    static void Slide(Slider slider, float sign)
+    {
+        float step = (slider.maxValue - slider.minValue) * SliderStep;
+        if (slider.wholeNumbers) step = MathF.Max(1f, MathF.Round(step));
+        slider.Value += sign * step;
+    }
+
+    /// <summary>A click on the control, as a pointer released over it would give.</summary>
+    void Press(SceneObject target)
+    {
+        press.Position = press.PressPosition = RectPlacement.Ensure(target).ScreenRect.Center;
+        press.HitObject = target;
+        press.Button = PointerButton.Left;
+        PointerDispatcher.Click(target, press);
+    }
+}
