@@ -65,7 +65,7 @@ public sealed class GameHost
         engine.Module<SettingsAutosave>();
         int start = GameContent.Register(engine, options.Launch);
         if (start == GameContent.Refused) return HostCommandLine.UsageError;
-        if (options.Launch.Autoplay) Autoplayer.Install(engine, options.Launch.Days ?? 1);
+        if (options.Launch.Autoplay) Autoplayer.Install(engine, options.Launch.Days ?? 1, options.AutoplayPad);
         if (options.Scene is { } scene)
         {
             if (!engine.HasScene(scene))

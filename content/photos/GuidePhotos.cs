@@ -17,13 +17,14 @@ namespace ShortOrder.Content.Photos;
 /// </summary>
 public static class GuidePhotos
 {
-    public const int FirstStep = 92, ThirdStep = 91, SettingsPage = 90;
+    public const int FirstStep = 92, ThirdStep = 91, SettingsPage = 90, SettingsKeys = 89;
 
     public static void Register(Engine engine)
     {
         engine.RegisterScene(FirstStep, () => BuildDay1(thirdStep: false));
         engine.RegisterScene(ThirdStep, () => BuildDay1(thirdStep: true));
-        engine.RegisterScene(SettingsPage, BuildSettings);
+        engine.RegisterScene(SettingsPage, () => BuildSettings(null));
+        engine.RegisterScene(SettingsKeys, () => BuildSettings("Keys"));
     }
 
     static void BuildDay1(bool thirdStep)
@@ -63,9 +64,23 @@ public static class GuidePhotos
         drink.liquidColor = Art.Palette.Cola;
     }
 
-    static void BuildSettings()
+    /// <summary>The settings page, scrolled down to the section named <paramref name="section"/> when given.</summary>
+    static void BuildSettings(string? section)
     {
         MenuScene.Build();
-        new SceneObject("Photo").Add<OnStart>().onStart.Add(static () => Scene.FindFirst<MenuManager>()?.ShowMenu(MenuScene.SettingsPage));
+        new SceneObject("Photo").Add<OnStart>().onStart.Add(() =>
+        {
+            Scene.FindFirst<MenuManager>()?.ShowMenu(MenuScene.SettingsPage);
+            if (section == null) return;
+            var page = Scene.Find(Menu.SettingsPage.Name);
+            var header = page?.Placement.FindDeep(section)?.SceneObject.GetBehaviour<RectPlacement>();
+            var list = page?.GetBehaviourInChildren<ScrollArea>();
+            if (header == null || list == null) return;
+            // Down until the section's heading stands at the top of the window.
+            list.VerticalNormalizedPosition = 1f;
+            list.Reveal(header);
+            for (int i = 0; i < 40 && header.ScreenRect.YMax < (list.viewport ?? RectPlacement.Ensure(list.SceneObject)).ScreenRect.YMax - 8f; i++)
+                list.VerticalNormalizedPosition -= 0.01f;
+        });
     }
 }
