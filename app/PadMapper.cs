@@ -26,6 +26,8 @@ public sealed class PadMapper
 
     readonly PadInput pad = new();
     int index = -1;
+    // Whether the last feed told of a pad: with none plugged in, the game hears of it once.
+    bool told;
 
     /// <summary>Reads the pad; with <paramref name="person"/> false (the built-in player plays) it is read and dropped.</summary>
     public void Poll(bool person)
@@ -51,7 +53,9 @@ public sealed class PadMapper
             pad.SetAxis(PadAxis.LeftTrigger, (Raylib.GetGamepadAxisMovement(index, GamepadAxis.LeftTrigger) + 1f) * 0.5f);
             pad.SetAxis(PadAxis.RightTrigger, (Raylib.GetGamepadAxisMovement(index, GamepadAxis.RightTrigger) + 1f) * 0.5f);
         }
+        if (!pad.Connected && !told) return;
         pad.Feed();
+        told = pad.Connected;
     }
 
     static int FirstPad()

@@ -60,8 +60,11 @@ public sealed class InterfaceDrawer
         }
         if (module.PadFocus is { } focused)
         {
-            Clip(focused.GetBehaviour<Graphic>()?.ClipRect ?? new PRect(0f, 0f, Screen.Width, Screen.Height));
-            DrawFocus(focused.Rect.ScreenRect);
+            // As faded as the control it is round: a page fading in brings its focus with it.
+            var face = (focused as Button)?.targetGraphic ?? focused.GetBehaviour<Graphic>();
+            float alpha = face?.DrawColor.A ?? 1f;
+            Clip(face?.ClipRect ?? new PRect(0f, 0f, Screen.Width, Screen.Height));
+            if (alpha > 0.01f) DrawFocus(focused.Rect.ScreenRect, alpha);
         }
         if (clipping) RaylibDraw.EndScissor();
         RaylibDraw.FlushBatch();
@@ -69,12 +72,12 @@ public sealed class InterfaceDrawer
     }
 
     /// <summary>The pad's focus: a bright frame round the control, dark-edged so it shows on light and dark alike.</summary>
-    static void DrawFocus(PRect r)
+    static void DrawFocus(PRect r, float alpha)
     {
         float gap = 5f, width = 5f;
         var outer = new Rectangle(r.X - gap - width, Screen.Height - r.YMax - gap - width, r.Width + 2f * (gap + width), r.Height + 2f * (gap + width));
-        Frame(outer, width + 2f, new RColor(30, 30, 36, 200));
-        Frame(new Rectangle(outer.X + 1f, outer.Y + 1f, outer.Width - 2f, outer.Height - 2f), width, new RColor(255, 214, 64, 255));
+        Frame(outer, width + 2f, new RColor(30, 30, 36, (int)(200 * alpha)));
+        Frame(new Rectangle(outer.X + 1f, outer.Y + 1f, outer.Width - 2f, outer.Height - 2f), width, new RColor(255, 214, 64, (int)(255 * alpha)));
     }
 
     static void Frame(Rectangle r, float width, RColor c)

@@ -12,7 +12,7 @@ public sealed class PadBadges : IDisposable
 {
     const int DiscSize = 64;
     // Of a line's height: the badge's own, and the label inside it.
-    const float Height = 0.92f, LabelSize = 0.58f, Gap = 0.1f;
+    const float Height = 1.0f, LabelSize = 0.64f, Gap = 0.08f;
 
     static readonly Raylib_cs.Color Dark = new(44, 46, 52, 255);
 

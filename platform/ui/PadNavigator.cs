@@ -23,6 +23,9 @@ sealed class PadNavigator
     Vector2 held;
     float repeatAt;
     bool shown;
+    // The player has moved the focus on this page; until then it goes to the page's own first control once that
+    // can be pressed (a list fading in).
+    bool moved;
 
     /// <summary>The focused control of the page on top, shown while the pad is in use; none otherwise.</summary>
     public Selectable? Shown => shown && Input.PadInUse && Usable(focus) ? focus : null;
@@ -36,9 +39,10 @@ sealed class PadNavigator
             scope = top;
             focus = null;
             shown = false;
+            moved = false;
         }
         if (scope == null) return;
-        if (!Usable(focus)) focus = Initial();
+        if (!Usable(focus) || (!moved && focus != Wanted() && Usable(Wanted()))) focus = Initial();
         if (!Input.PadConnected || !Input.PadInUse)
         {
             shown = false;
@@ -94,6 +98,8 @@ sealed class PadNavigator
     bool Usable(Selectable? s) => s != null && !s.IsGone && s.SceneObject.ActiveInHierarchy && s.IsInteractable()
         && scope != null && s.Placement.IsChildOf(scope.Placement);
 
+    Selectable? Wanted() => Usable(scope!.Preferred) ? scope.Preferred : scope.first;
+
     Selectable? Initial()
     {
         if (Usable(scope!.Preferred)) return scope.Preferred;
@@ -133,7 +139,9 @@ sealed class PadNavigator
         candidates.Clear();
         if (best == null) return;
         focus = best;
-        best.GetBehaviourInParent<ScrollArea>()?.Reveal(best.Rect);
+        moved = true;
+        // With room round it for the focus's frame.
+        best.GetBehaviourInParent<ScrollArea>()?.Reveal(best.Rect, best.Rect.ScreenRect.Height * 0.4f);
     }
 
     static void Slide(Slider slider, float sign)
