@@ -116,33 +116,51 @@ sealed class PadNavigator
             if (!Usable(candidates[i])) candidates.RemoveAt(i);
     }
 
-    /// <summary>To the nearest control whose middle lies that way, seen from the focused one's middle.</summary>
+    /// <summary>
+    /// To the nearest control that way: of those in line with the focused one or lying more that way than across it
+    /// the nearest, one in line before one off to the side; when none is, the nearest on that side at all.
+    /// </summary>
     void Move(Vector2 way)
     {
         Collect();
-        var from = focus!.Rect.ScreenRect.Center;
-        Selectable? best = null;
-        float bestScore = float.MaxValue;
+        var from = focus!.Rect.ScreenRect;
+        Selectable? best = null, aside = null;
+        float bestScore = float.MaxValue, asideScore = float.MaxValue;
         for (int i = 0; i < candidates.Count; i++)
         {
             var c = candidates[i];
             if (c == focus) continue;
-            var d = c.Rect.ScreenRect.Center - from;
+            var to = c.Rect.ScreenRect;
+            var d = to.Center - from.Center;
             float along = Vector2.Dot(d, way);
             if (along <= 1f) continue;
-            float across = MathF.Abs(d.X * way.Y - d.Y * way.X);
-            float score = along + AcrossWeight * across;
-            if (score >= bestScore) continue;
-            best = c;
-            bestScore = score;
+            float offset = MathF.Abs(d.X * way.Y - d.Y * way.X);
+            float gap = Gap(from, to, way);
+            float score = along + AcrossWeight * gap;
+            if ((gap == 0f || offset < along) && score < bestScore)
+            {
+                best = c;
+                bestScore = score;
+            }
+            else if (score < asideScore)
+            {
+                aside = c;
+                asideScore = score;
+            }
         }
         candidates.Clear();
+        best ??= aside;
         if (best == null) return;
         focus = best;
         moved = true;
         // With room round it for the focus's frame.
         best.GetBehaviourInParent<ScrollArea>()?.Reveal(best.Rect, best.Rect.ScreenRect.Height * 0.4f);
     }
+
+    /// <summary>How far apart two rectangles lie across <paramref name="way"/>: 0 when they overlap that way.</summary>
+    static float Gap(Rect a, Rect b, Vector2 way) => way.X != 0f
+        ? MathF.Max(0f, MathF.Max(a.Y, b.Y) - MathF.Min(a.YMax, b.YMax))
+        : MathF.Max(0f, MathF.Max(a.X, b.X) - MathF.Min(a.XMax, b.XMax));
 
     static void Slide(Slider slider, float sign)
     {
