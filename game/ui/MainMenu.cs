@@ -48,7 +48,7 @@ public sealed class MainMenu : Behaviour
             if (index < levels.Count)
             {
                 button.Locked = false;
-                if (index == levels.Count - 1 && dayFocus != null) dayFocus.Preferred = copy.GetBehaviourInChildren<Button>();
+                if (index == levels.Count - 1 && dayFocus != null) dayFocus.Preferred = copy.GetBehaviourInChildren<Button>(includeInactive: true);
                 if (levels[index].played) button.SetData(levels[index]);
             }
             else

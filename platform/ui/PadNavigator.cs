@@ -5,7 +5,7 @@ namespace ShortOrder.Platform;
 /// <summary>
 /// Moves the pad's focus over the controls of the page on top: the d-pad or the left stick steps to the nearest
 /// control that way (held, it steps again after a moment), left and right move a focused slider, A presses the
-/// focused control and B the page's way back. The first press on a page only shows where the focus is.
+/// focused control and B the page's way back. A page opened while the pad is away shows its focus at the first step, which goes nowhere.
 /// </summary>
 sealed class PadNavigator
 {
@@ -26,6 +26,8 @@ sealed class PadNavigator
     // The player has moved the focus on this page; until then it goes to the page's own first control once that
     // can be pressed (a list fading in).
     bool moved;
+    // Whether the pad was in use before this frame's presses.
+    bool wasInUse;
 
     /// <summary>The focused control of the page on top, shown while the pad is in use; none otherwise.</summary>
     public Selectable? Shown => shown && Input.PadInUse && Usable(focus) ? focus : null;
@@ -34,11 +36,14 @@ sealed class PadNavigator
 
     public void Update(FocusScope? top)
     {
+        bool padWasInUse = wasInUse;
+        wasInUse = Input.PadInUse;
         if (top != scope)
         {
             scope = top;
             focus = null;
-            shown = false;
+            // A page opened with the pad shows its focus at once.
+            shown = padWasInUse;
             moved = false;
         }
         if (scope == null) return;
