@@ -41,4 +41,44 @@ public class DayPlayerTests
             Application.Reset();
         }
     }
+
+    [Fact]
+    public void With_a_pad_alone_the_built_in_player_goes_from_the_main_menu_to_day_1_and_passes_it_never_touching_the_mouse_or_keys()
+    {
+        var previous = Settings.Current;
+        Settings.Current = new SettingsStore();
+        Application.Reset();
+        try
+        {
+            using var f = new ContentFixture();
+            SaveManager.Load();
+            var output = new StringWriter();
+            Autoplayer.Install(f.Engine, 1, pad: true).Output = output;
+            f.Engine.LoadSceneNow(Content.Menu.MenuScene.Index);
+            bool mouseOrKeys = false, reticle = false;
+            for (int i = 0; i < 60 * 400 && !Application.QuitRequested; i++)
+            {
+                f.Engine.Frame(1f / 60f);
+                mouseOrKeys |= Input.TouchCount > 0 || Input.GetMouseButtonDown(PointerButton.Left) || Input.GetMouseButtonDown(PointerButton.Right)
+                    || Input.MouseDelta != Vector2.Zero || Input.MouseWheel != 0f || AnyKeyDown();
+                reticle |= InterfaceModule.Get().PadPointing;
+            }
+            Assert.Contains("day 1 passed", output.ToString());
+            Assert.Equal(0, Application.ExitCode);
+            Assert.True(reticle, "the pad's reticle was never the pointer");
+            Assert.False(mouseOrKeys, "the mouse, a key or a finger did something");
+        }
+        finally
+        {
+            Settings.Current = previous;
+            Application.Reset();
+        }
+    }
+
+    static bool AnyKeyDown()
+    {
+        foreach (var k in Enum.GetValues<Key>())
+            if (Input.GetKeyDown(k)) return true;
+        return false;
+    }
 }
