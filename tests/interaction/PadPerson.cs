@@ -27,6 +27,20 @@ public sealed class PadPerson(Engine engine)
 
     public void Seconds(float seconds) => Frames((int)MathF.Ceiling(seconds * 60f));
 
+    /// <summary>The pad pulled out of the machine, whatever it held.</summary>
+    public void Unplug()
+    {
+        pad.Connected = false;
+        Frame();
+        pad.Clear();
+    }
+
+    public void PlugIn()
+    {
+        pad.Connected = true;
+        Frame();
+    }
+
     /// <summary>A button pressed and let go.</summary>
     public void Press(PadButton button)
     {

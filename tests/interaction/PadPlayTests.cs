@@ -137,6 +137,31 @@ public class PadPlayTests
     }
 
     [Fact]
+    public void A_pad_pulled_out_while_carrying_lets_go_the_hints_go_back_to_the_mouse_and_plugged_in_again_it_carries()
+    {
+        using var g = new Game();
+        g.Me.Walk(new Vector2(-1f, 0f), 1.05f);
+        var cups = new List<LiquidContainer>();
+        Scene.FindAll(cups);
+        var cup = cups.Where(c => c.Placement.Position.Y < 2f).OrderBy(c => Vector3.Distance(c.Placement.Position, Game.Player.Placement.Position)).First();
+        g.PickUp(cup);
+        var reticle = Scene.Find("HUD")!.Placement.FindDeep("Reticle")!.SceneObject;
+        Assert.True(reticle.ActiveSelf);
+        Assert.Equal(ControlHints.Device.Pad, ControlHints.Current);
+
+        g.Me.Unplug();
+        g.Me.Frames(2);
+        Assert.Null(Game.Drag.GetDraggedObject());
+        Assert.False(reticle.ActiveSelf, "the reticle stayed without a pad");
+        Assert.Equal(ControlHints.Device.Desktop, ControlHints.Current);
+
+        g.Me.PlugIn();
+        g.Me.Seconds(1f);
+        g.PickUp(cup);
+        Assert.True(reticle.ActiveSelf);
+    }
+
+    [Fact]
     public void From_the_main_menu_to_day_1_and_back_with_the_d_pad_and_A()
     {
         using var g = new Game(MenuScene.Index);
