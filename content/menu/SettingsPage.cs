@@ -199,14 +199,14 @@ public static class SettingsPage
 
     static void ResetKeys(SceneObject list)
     {
-        var (_, control) = Row(list, "Every key as it came");
+        var (_, control) = Row(list, "All keys");
         Button("Reset Keys", control, new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(330f, 68f), "Reset to defaults", Mustard, Bindings.ResetAll, 38f).Rect.Pivot = new Vector2(1f, 0.5f);
     }
 
     /// <summary>Whether a pad is plugged in, and what each of its controls does, with its badges.</summary>
     static void PadRows(SceneObject list)
     {
-        var (_, status) = Row(list, "Gamepad");
+        var (_, status) = Row(list, "Plugged in");
         var shown = Label("Value", status, Ui.Centre, Vector2.Zero, new Vector2(ControlWidth, RowHeight - 12f), "", 34f, Muted, TextAnchor.MiddleRight);
         shown.SceneObject.Add<PadStatus>();
         var box = RectPlacement.Create("Pad Controls", list);

@@ -51,7 +51,7 @@ public class KeyRowTests
         var shared = g.Row("Eat what you carry").Placement.FindDeep("Second Key")!.SceneObject.GetBehaviourInChildren<Text>()!;
         Assert.NotEqual(Color.White, shared.color);
 
-        g.ScrollTo("Every key as it came");
+        g.ScrollTo("All keys");
         g.Click("Reset Keys");
         Assert.Equal(("E", "—", ""), g.Keys("Eat what you carry"));
         Assert.Equal("", g.Keys("Walk forward").Shared);
