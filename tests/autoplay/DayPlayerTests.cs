@@ -9,8 +9,8 @@ namespace ShortOrder.Tests;
 
 public class DayPlayerTests
 {
-    [Fact]
-    public void A_cook_fallen_through_the_floor_restarts_the_day_from_the_pause_screen()
+    /// <summary>A new player's game in a settings store of its own, and a writer for the built-in player's day lines.</summary>
+    static void NewGame(Action<ContentFixture, StringWriter> play)
     {
         var previous = Settings.Current;
         Settings.Current = new SettingsStore();
@@ -19,21 +19,7 @@ public class DayPlayerTests
         {
             using var f = new ContentFixture();
             SaveManager.Load();
-            GameManager.ModeSettings = new ModeSettings { mode = GameMode.Normal, day = 0 };
-            var output = new StringWriter();
-            Autoplayer.Install(f.Engine, 1).Output = output;
-            f.Engine.LoadSceneNow(RestaurantScene.Index);
-            f.Engine.RunSeconds(1f);
-            var player = Scene.FindFirst<Player>()!;
-            // Where a body touching the cook's capsule sends it (the controller lets it through the floor).
-            player.GetBehaviour<CharacterController>()!.Enabled = false;
-            player.Placement.Position = new Vector3(0f, -5f, -1.5f);
-            for (int i = 0; i < 60 * 20 && !output.ToString().Contains("restarted"); i++) f.Engine.Frame(1f / 60f);
-            Assert.Contains("day 1 restarted: the cook fell through the floor", output.ToString());
-            f.Engine.RunSeconds(2f);
-            var again = Scene.FindFirst<Player>()!;
-            Assert.NotSame(player, again);
-            Assert.True(again.Placement.Position.Y > 0.5f, "the day did not start again with the cook on the floor");
+            play(f, new StringWriter());
         }
         finally
         {
@@ -43,37 +29,42 @@ public class DayPlayerTests
     }
 
     [Fact]
-    public void With_a_pad_alone_the_built_in_player_goes_from_the_main_menu_to_day_1_and_passes_it_never_touching_the_mouse_or_keys()
+    public void A_cook_fallen_through_the_floor_restarts_the_day_from_the_pause_screen() => NewGame((f, output) =>
     {
-        var previous = Settings.Current;
-        Settings.Current = new SettingsStore();
-        Application.Reset();
-        try
+        GameManager.ModeSettings = new ModeSettings { mode = GameMode.Normal, day = 0 };
+        Autoplayer.Install(f.Engine, 1).Output = output;
+        f.Engine.LoadSceneNow(RestaurantScene.Index);
+        f.Engine.RunSeconds(1f);
+        var player = Scene.FindFirst<Player>()!;
+        // Where a body touching the cook's capsule sends it (the controller lets it through the floor).
+        player.GetBehaviour<CharacterController>()!.Enabled = false;
+        player.Placement.Position = new Vector3(0f, -5f, -1.5f);
+        for (int i = 0; i < 60 * 20 && !output.ToString().Contains("restarted"); i++) f.Engine.Frame(1f / 60f);
+        Assert.Contains("day 1 restarted: the cook fell through the floor", output.ToString());
+        f.Engine.RunSeconds(2f);
+        var again = Scene.FindFirst<Player>()!;
+        Assert.NotSame(player, again);
+        Assert.True(again.Placement.Position.Y > 0.5f, "the day did not start again with the cook on the floor");
+    });
+
+    [Fact]
+    public void With_a_pad_alone_the_built_in_player_goes_from_the_main_menu_to_day_1_and_passes_it_never_touching_the_mouse_or_keys() => NewGame((f, output) =>
+    {
+        Autoplayer.Install(f.Engine, 1, pad: true).Output = output;
+        f.Engine.LoadSceneNow(Content.Menu.MenuScene.Index);
+        bool mouseOrKeys = false, reticle = false;
+        for (int i = 0; i < 60 * 400 && !Application.QuitRequested; i++)
         {
-            using var f = new ContentFixture();
-            SaveManager.Load();
-            var output = new StringWriter();
-            Autoplayer.Install(f.Engine, 1, pad: true).Output = output;
-            f.Engine.LoadSceneNow(Content.Menu.MenuScene.Index);
-            bool mouseOrKeys = false, reticle = false;
-            for (int i = 0; i < 60 * 400 && !Application.QuitRequested; i++)
-            {
-                f.Engine.Frame(1f / 60f);
-                mouseOrKeys |= Input.TouchCount > 0 || Input.GetMouseButtonDown(PointerButton.Left) || Input.GetMouseButtonDown(PointerButton.Right)
-                    || Input.MouseDelta != Vector2.Zero || Input.MouseWheel != 0f || AnyKeyDown();
-                reticle |= InterfaceModule.Get().PadPointing;
-            }
-            Assert.Contains("day 1 passed", output.ToString());
-            Assert.Equal(0, Application.ExitCode);
-            Assert.True(reticle, "the pad's reticle was never the pointer");
-            Assert.False(mouseOrKeys, "the mouse, a key or a finger did something");
+            f.Engine.Frame(1f / 60f);
+            mouseOrKeys |= Input.TouchCount > 0 || Input.GetMouseButtonDown(PointerButton.Left) || Input.GetMouseButtonDown(PointerButton.Right)
+                || Input.MouseDelta != Vector2.Zero || Input.MouseWheel != 0f || AnyKeyDown();
+            reticle |= InterfaceModule.Get().PadPointing;
         }
-        finally
-        {
-            Settings.Current = previous;
-            Application.Reset();
-        }
-    }
+        Assert.Contains("day 1 passed", output.ToString());
+        Assert.Equal(0, Application.ExitCode);
+        Assert.True(reticle, "the pad's reticle was never the pointer");
+        Assert.False(mouseOrKeys, "the mouse, a key or a finger did something");
+    });
 
     static bool AnyKeyDown()
     {
