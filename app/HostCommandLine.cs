@@ -24,12 +24,15 @@ public sealed class HostCommandLine
     readonly Option<bool> bench = new("--bench") { Description = "At exit print one JSON line of frame timings and allocations" };
     readonly Option<int?> scene = Number("--scene", "Open scene N first (99: the showcase scene)", 0);
     readonly Option<string> recordAudio = FullPath("--record-audio", "file", "With --headless: write the run's sound, mixed as the sound device plays it, to FILE (16-bit WAV)", "FILE");
+    readonly Option<int?> digest = Number("--digest", "Print the world's digest every N frames and at the last one, to compare two runs", 1);
+    readonly Option<string> record = FullPath("--record", "file", "Record the run's input frame by frame into FILE, to replay it", "FILE");
+    readonly Option<string> replay = FullPath("--replay", "file", "Play back a recording made with --record, and end where it ended", "FILE");
     readonly RootCommand root = new("Short Order, the restaurant game.");
 
     public HostCommandLine()
     {
         input.AcceptOnlyFromAmong("mouse", "pad");
-        Option[] all = [dataDir, headless, frames, screenshot, autoplay, days, input, day, unlockAll, seed, bench, scene, recordAudio];
+        Option[] all = [dataDir, headless, frames, screenshot, autoplay, days, input, day, unlockAll, seed, bench, scene, recordAudio, digest, record, replay];
         foreach (var o in all) root.Options.Add(o);
         root.Validators.Add(r =>
         {
@@ -41,6 +44,10 @@ public sealed class HostCommandLine
             if (r.GetResult(input) != null && !r.GetValue(autoplay)) r.AddError("--input says what --autoplay plays with; a person plays with whatever is plugged in. Add --autoplay or drop --input.");
             if (r.GetValue(autoplay) && r.GetResult(scene) != null && r.GetValue(scene) is { } n && n != MenuScene.Index && n != RestaurantScene.Index)
                 r.AddError($"--autoplay plays the main menu (scene {MenuScene.Index}) and the restaurant (scene {RestaurantScene.Index}), not scene {n}.");
+            // A replay begins as its recording says: nothing may start it otherwise.
+            if (r.GetResult(replay) != null)
+                foreach (var o in new Option[] { autoplay, days, day, unlockAll, seed, scene })
+                    if (r.GetResult(o) != null) r.AddError($"--replay starts the run as its recording says; drop {o.Name}.");
         });
     }
 
@@ -65,8 +72,8 @@ public sealed class HostCommandLine
             StartDayIndex: result.GetValue(day) - 1,
             UnlockAll: result.GetValue(unlockAll),
             Headless: result.GetValue(headless));
-        // The built-in player never plays into the player's own profile unless told where to play.
-        bool scratch = launch.Autoplay && result.GetValue(dataDir) == null;
+        // The built-in player and a replay never play in the player's own profile unless told where to play.
+        bool scratch = (launch.Autoplay || result.GetValue(replay) != null) && result.GetValue(dataDir) == null;
         var options = new HostOptions(
             DataDir: result.GetValue(dataDir) ?? (scratch ? HostOptions.NewScratchDataDir() : HostOptions.DefaultDataDir),
             Headless: launch.Headless,
@@ -78,7 +85,12 @@ public sealed class HostCommandLine
             Launch: launch,
             ScratchDataDir: scratch,
             RecordAudio: result.GetValue(recordAudio),
-            AutoplayPad: result.GetValue(input) == "pad");
+            AutoplayPad: result.GetValue(input) == "pad")
+        {
+            DigestEvery = result.GetValue(digest),
+            Record = result.GetValue(record),
+            Replay = result.GetValue(replay),
+        };
         return (options, 0);
     }
 

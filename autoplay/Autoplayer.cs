@@ -1,4 +1,5 @@
 using System.Collections;
+using ShortOrder.Game.Services;
 using ShortOrder.Platform;
 
 namespace ShortOrder.Autoplay;
@@ -6,8 +7,9 @@ namespace ShortOrder.Autoplay;
 /// <summary>
 /// The built-in player behind --autoplay. Called by the frame loop before input is processed, it runs a script for
 /// the loaded scene (the main menu or the restaurant) that acts only as a person at the desktop does: through one
-/// mouse and keyboard, or one gamepad, handed to the game once a frame as the desktop host hands its window's. It plays the asked
-/// number of days, prints one line per day and quits with 0 when every day passed, 1 otherwise.
+/// mouse and keyboard, or one gamepad, handed to the game once a frame as the desktop host hands its window's. It
+/// plays the asked number of days, prints one line per day (the day's report) and quits with 0 when every day passed,
+/// 1 otherwise.
 /// </summary>
 public sealed class Autoplayer : EngineModule
 {
@@ -35,6 +37,9 @@ public sealed class Autoplayer : EngineModule
 
     public IReadOnlyList<DayResult> Results => results;
 
+    /// <summary>How each day went, as a replay of this run reports it too; installed with the player.</summary>
+    public DayReport Report { get; private set; } = null!;
+
     /// <summary>Where the day lines go besides the log; the console by default.</summary>
     public TextWriter Output { get; set; } = Console.Out;
 
@@ -44,6 +49,7 @@ public sealed class Autoplayer : EngineModule
         var autoplayer = engine.Module<Autoplayer>();
         autoplayer.Days = Math.Max(1, days);
         if (pad) autoplayer.Hand = new Hand(pad: true);
+        autoplayer.Report = engine.Module<DayReport>();
         Log.Info($"autoplay: playing {autoplayer.Days} day(s) with {(pad ? "a gamepad" : "the mouse and keys")}");
         return autoplayer;
     }
@@ -64,7 +70,6 @@ public sealed class Autoplayer : EngineModule
         }
         try
         {
-            day?.Watch();
             if (day != null && day.Fell && !restarting)
             {
                 restarting = true;

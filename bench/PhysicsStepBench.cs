@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using System.Globalization;
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Jitter2;
@@ -81,5 +83,53 @@ public class PhysicsStepBench
     {
         foreach (var b in layer.Jitter.RigidBodies) if (b.MotionType == MotionType.Dynamic) b.SetActivationState(true);
         engine.Frame(Time.PhysicsStep);
+    }
+
+    /// <summary>
+    /// <c>physics-profile [steps]</c>: the two steps taken in turn in one process, medians, so a busy machine slows
+    /// both alike; then where the layer's step goes, phase by phase, and the bytes it allocates.
+    /// </summary>
+    public static int Profile(int steps)
+    {
+        var bench = new PhysicsStepBench();
+        bench.Setup();
+        for (int i = 0; i < 200; i++)
+        {
+            bench.LayerStep();
+            bench.BareJitterStep();
+        }
+        var layerTimes = new double[steps];
+        var bareTimes = new double[steps];
+        for (int i = 0; i < steps; i++)
+        {
+            long a = Stopwatch.GetTimestamp();
+            bench.LayerStep();
+            long b = Stopwatch.GetTimestamp();
+            bench.BareJitterStep();
+            long c = Stopwatch.GetTimestamp();
+            layerTimes[i] = Ms(b - a);
+            bareTimes[i] = Ms(c - b);
+        }
+        var profile = new StepProfile();
+        bench.layer.Profile = profile;
+        long bytes = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < steps; i++) bench.LayerStep();
+        bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+        bench.layer.Profile = null;
+        double layer = Median(layerTimes), bare = Median(bareTimes);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"physics step, {Counters * ItemsPerCounter} items awake, {steps} steps each in turn: bare Jitter2 {bare:0.000} ms, layer {layer:0.000} ms (whole frame), ratio {layer / bare:0.000}; {bytes / (double)steps:0.##} B per step"));
+        foreach (var phase in Enum.GetValues<StepProfile.Phase>())
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {phase,-12} {Ms(profile.Ticks[(int)phase]) / profile.Steps:0.0000} ms per step"));
+        return 0;
+    }
+
+    static double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
+
+    static double Median(double[] values)
+    {
+        var sorted = (double[])values.Clone();
+        Array.Sort(sorted);
+        return sorted[sorted.Length / 2];
     }
 }

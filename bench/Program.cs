@@ -15,6 +15,8 @@ public static class Program
         if (args is ["device-sides"]) return DeviceSidesMode.Run();
         if (args is ["audio-compare", var first, var second, ..])
             return AudioCheck.Compare(first, second, args.Length > 3 ? Seconds(args[3]) : 2, args.Length > 4 ? Seconds(args[4]) : 30);
+        if (args is ["battery", ..]) return BatteryMode.Run(args.Contains("--detail"));
+        if (args is ["physics-profile", ..]) return PhysicsStepBench.Profile(Number(args, 1, 2000));
         if (args is ["fuzz", ..]) return FuzzMode.Run(Number(args, 1, 100_000), Number(args, 2, 1));
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;

@@ -4,6 +4,7 @@ using ShortOrder.Content.Photos;
 using ShortOrder.Content.Restaurant;
 using ShortOrder.Content.TestScene;
 using ShortOrder.Game.Day;
+using ShortOrder.Game.Services;
 using ShortOrder.Game.UI;
 using ShortOrder.Platform;
 
@@ -24,6 +25,7 @@ public static class GameContent
         engine.RegisterScene(ShowcaseScene.Index, ShowcaseScene.Build);
         Days.Register();
         Bindings.Install();
+        engine.Module<GameDigest>();
         if (options.StartDayIndex is not { } day) return MenuScene.Index;
 
         if (day < 0 || day >= Days.Count)

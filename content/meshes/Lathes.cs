@@ -37,4 +37,36 @@ static class Lathes
         mesh.RecalculateNormals();
         return mesh;
     }
+
+    /// <summary>The points of the profile turned <paramref name="segments"/> times, once each: a convex collider that hugs the turned shape.</summary>
+    public static Vector3[] Points(ReadOnlySpan<Vector2> profile, int segments)
+    {
+        var points = new List<Vector3>();
+        foreach (var p in profile)
+        {
+            if (p.X <= 0f)
+            {
+                points.Add(new Vector3(0f, p.Y, 0f));
+                continue;
+            }
+            for (int s = 0; s < segments; s++)
+            {
+                float a = s / (float)segments * MathF.PI * 2f;
+                points.Add(new Vector3(MathF.Cos(a) * p.X, p.Y, MathF.Sin(a) * p.X));
+            }
+        }
+        return points.ToArray();
+    }
+
+    /// <summary>The profile of a ball flattened to <paramref name="halfHeight"/>, pole to pole, for <see cref="Turn"/>.</summary>
+    public static Vector2[] Squashed(float radius, float halfHeight, int steps)
+    {
+        var profile = new Vector2[steps + 1];
+        for (int i = 0; i <= steps; i++)
+        {
+            float a = i / (float)steps * MathF.PI;
+            profile[i] = new Vector2(MathF.Sin(a) * radius, -MathF.Cos(a) * halfHeight);
+        }
+        return profile;
+    }
 }

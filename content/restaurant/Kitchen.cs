@@ -4,6 +4,7 @@ using ShortOrder.Content.Assets;
 using ShortOrder.Content.Data;
 using ShortOrder.Content.Meshes;
 using ShortOrder.Game.Day;
+using ShortOrder.Game.Interaction;
 using ShortOrder.Game.Kitchen;
 using ShortOrder.Game.Services;
 using ShortOrder.Platform;
@@ -66,7 +67,10 @@ static class Kitchen
 
     static void Worktop(SceneObject parent, string name, Vector3 foot, Vector3 size, Material top, Material body)
     {
-        Make.Block(name, parent, new Vector3(size.X, size.Y - 0.04f, size.Z), body, foot + new Vector3(0f, (size.Y - 0.04f) * 0.5f, 0f));
+        // The cupboard goes on down into the floor: something wedged at its foot is not pushed down out of it.
+        const float Sunk = 0.05f;
+        float cupboard = size.Y - 0.04f;
+        Make.Block(name, parent, new Vector3(size.X, cupboard + Sunk, size.Z), body, foot + new Vector3(0f, (cupboard - Sunk) * 0.5f, 0f));
         Make.Block(name + " top", parent, new Vector3(size.X + 0.02f, 0.04f, size.Z + 0.02f), top, foot + new Vector3(0f, size.Y - 0.02f, 0f));
     }
 
@@ -86,17 +90,21 @@ static class Kitchen
     {
         var stove = Equipment(kitchen, "Stove", new Vector3(-1.2f, WorktopTop, KitchenBack + WorktopDepth * 0.5f), EquipmentDays.Stove);
         Make.Block("Cooktop", stove, new Vector3(1.1f, 0.03f, 0.62f), Materials.Lit(Textures.Steel, Palette.DarkSteel, Vector2.One), new Vector3(0f, 0.015f, 0f));
-        Make.Visual("Knobs", stove, Shapes.Box(1.0f, 0.06f, 0.04f), Materials.Lit(Palette.Ink), new Vector3(0f, 0.03f, 0.33f));
+        Make.Block("Knobs", stove, new Vector3(1.0f, 0.06f, 0.04f), Materials.Lit(Palette.Ink), new Vector3(0f, 0.03f, 0.33f));
         for (int i = 0; i < 2; i++)
         {
             float x = i == 0 ? -0.27f : 0.27f;
             var burner = Make.Node("Burner " + (i + 1), stove, new Vector3(x, 0.03f, 0f));
-            Make.Visual("Ring", burner, Shapes.Cylinder(0.12f, 0.012f, 20), Materials.Lit(Palette.Ink), Vector3.Zero);
+            // The ring stands 6 mm proud of the cooktop: a pan rests on it.
+            var ring = Make.Visual("Ring", burner, Shapes.Cylinder(0.12f, 0.012f, 20), Materials.Lit(Palette.Ink), Vector3.Zero).Add<CylinderCollider>();
+            ring.radius = 0.12f;
+            ring.height = 0.012f;
             var flame = Make.Particles("Flame", burner, new Vector3(0f, 0.01f, 0f), new Vector3(-90f, 0f, 0f), Palette.Flame.WithAlpha(0.8f), 0.05f, 60f, 0.25f, 0.25f);
             flame.shape = ParticleEffect.EmitShape.Cone;
             flame.radius = 0.1f;
-            // Thin enough to reach only the pan's base, so the food in the pan gets the pan's heat and not the flame.
-            Heater(burner, "Flame Heat", HeatingType.Flame, new Vector3(0f, 0.01f, 0f), new Vector3(0.3f, 0.02f, 0.3f), true, flame, Clips.Flame);
+            // From the cooktop to 6 mm into the base of a pan on the ring, so the food in the pan gets the pan's
+            // heat and not the flame's; food laid on the ring itself gets the flame.
+            Heater(burner, "Flame Heat", HeatingType.Flame, new Vector3(0f, 0.006f, 0f), new Vector3(0.3f, 0.012f, 0.3f), true, flame, Clips.Flame);
             var pan = Pan(kitchen, stove.Placement.Position + new Vector3(x, 0.1f, 0f));
             if (i == 0) Tip(pan, hints, 0.35f);
         }
@@ -106,20 +114,47 @@ static class Kitchen
     {
         var pan = Make.Node("Pan", kitchen, at);
         Make.Visual("Pan", pan, Shapes.Lathe("pan", new(0f, -0.02f), new(0.16f, -0.02f), new(0.18f, 0.03f), new(0.17f, 0.03f), new(0.15f, -0.01f), new(0f, -0.01f)), Materials.Lit(Palette.DarkSteel), Vector3.Zero);
-        Make.Visual("Handle", pan, Shapes.Rounded(new Vector3(0.04f, 0.025f, 0.22f), 0.01f), Materials.Lit(Palette.Ink), new Vector3(0f, 0.01f, 0.28f));
-        var plate = pan.Add<BoxCollider>();
-        // Thick enough that a patty dropped in never sinks through to the cooktop.
-        plate.size = new Vector3(0.34f, 0.04f, 0.34f);
-        plate.center = new Vector3(0f, -0.02f, 0f);
+        var handle = new Vector3(0.04f, 0.025f, 0.22f);
+        Make.Visual("Handle", pan, Shapes.Rounded(handle, 0.01f), Materials.Lit(Palette.Ink), new Vector3(0f, 0.01f, 0.28f)).Add<BoxCollider>().size = handle;
+        // The base as drawn, 1 cm thick, and its sloping wall.
+        var plate = pan.Add<CylinderCollider>();
+        plate.radius = 0.16f;
+        plate.height = 0.01f;
+        plate.center = new Vector3(0f, -0.015f, 0f);
+        Rim(pan, 0.155f, 0.175f, -0.02f, 0.03f, 0.012f, 12);
         var body = pan.Add<Body>();
         body.mass = 1.2f;
         body.angularDrag = 2f;
         var sizzle = Make.Particles("Steam", pan, new Vector3(0f, 0.03f, 0f), new Vector3(-90f, 0f, 0f), new Color(1f, 1f, 1f, 0.35f), 0.07f, 12f, 0.3f, 1.2f);
-        var heater = Heater(pan, "Pan Heat", HeatingType.Pan, new Vector3(0f, 0.05f, 0f), new Vector3(0.3f, 0.09f, 0.3f), false, sizzle, Clips.Sizzle);
+        // From the inside of the base up, so a thin strip lying on it is in.
+        var heater = Heater(pan, "Pan Heat", HeatingType.Pan, new Vector3(0f, 0.035f, 0f), new Vector3(0.3f, 0.09f, 0.3f), false, sizzle, Clips.Sizzle);
         pan.Add<Pan>().heater = heater;
         Knocks(pan);
         ComesBack(pan);
         return pan;
+    }
+
+    /// <summary>
+    /// A round wall of <paramref name="boards"/> slanting boxes on children of <paramref name="obj"/>, its middle from
+    /// <paramref name="bottomRadius"/> at <paramref name="bottom"/> out to <paramref name="topRadius"/> at <paramref name="top"/>.
+    /// </summary>
+    static void Rim(SceneObject obj, float bottomRadius, float topRadius, float bottom, float top, float thickness, int boards)
+    {
+        float rise = top - bottom, spread = topRadius - bottomRadius;
+        float slant = MathF.Sqrt(rise * rise + spread * spread);
+        float lean = MathF.Atan2(spread, rise) * MathUtil.Rad2Deg;
+        float middle = (bottomRadius + topRadius) * 0.5f;
+        // Boards a little wider than their share of the round, so no gap opens between them.
+        float width = 2f * (middle + thickness) * MathF.Tan(MathF.PI / boards);
+        // A leaning board's lower edge dips by half its thickness times the lean; lift it to stand on the bottom.
+        float lift = thickness * 0.5f * MathF.Sin(lean * MathUtil.Deg2Rad);
+        for (int i = 0; i < boards; i++)
+        {
+            float a = i * 2f * MathF.PI / boards;
+            var at = new Vector3(MathF.Cos(a) * middle, (bottom + top) * 0.5f + lift, MathF.Sin(a) * middle);
+            var board = Make.Node("Rim", obj, at, new Vector3(lean, 90f - a * MathUtil.Rad2Deg, 0f)).Add<BoxCollider>();
+            board.size = new Vector3(width, slant, thickness);
+        }
     }
 
     static void Knocks(SceneObject obj)
@@ -142,6 +177,17 @@ static class Kitchen
         var pickup = obj.Add<PickupTip>();
         pickup.tip = tip;
         pickup.height = height;
+        // Parts on objects of their own (a pan's handle and rim boards) pass their presses on, so the arrow hides
+        // whichever part the finger lands on.
+        var parts = new List<Collider>();
+        obj.GetBehavioursInChildren(parts);
+        foreach (var part in parts)
+        {
+            if (part.SceneObject == obj || part.IsTrigger) continue;
+            var relay = part.SceneObject.GetBehaviour<Receiver>() ?? part.SceneObject.Add<Receiver>();
+            relay.ReceiverDown.Add(pickup.OnReceiverDown);
+            relay.ReceiverUp.Add(pickup.OnReceiverUp);
+        }
     }
 
     static void Fryer(SceneObject kitchen)
@@ -275,7 +321,7 @@ static class Kitchen
     {
         var sink = Make.Node("Sink", kitchen, new Vector3(HalfWidth - WorktopDepth * 0.5f, WorktopTop, -3.2f));
         var steel = Materials.Lit(Textures.Steel, Palette.Steel, Vector2.One);
-        Make.Visual("Basin", sink, Shapes.Box(0.5f, 0.02f, 0.6f), steel, new Vector3(0f, 0.012f, 0f));
+        Make.Block("Basin", sink, new Vector3(0.5f, 0.02f, 0.6f), steel, new Vector3(0f, 0.012f, 0f));
         Make.Block("Wall L", sink, new Vector3(0.04f, 0.12f, 0.6f), steel, new Vector3(-0.25f, 0.06f, 0f));
         Make.Block("Wall R", sink, new Vector3(0.04f, 0.12f, 0.6f), steel, new Vector3(0.25f, 0.06f, 0f));
         Make.Block("Wall F", sink, new Vector3(0.5f, 0.12f, 0.04f), steel, new Vector3(0f, 0.06f, 0.3f));
@@ -324,11 +370,17 @@ static class Kitchen
         Make.Block("Board", board, new Vector3(0.4f, 0.03f, 0.55f), Materials.Lit(Textures.Wood), new Vector3(0f, 0.015f, 0f));
         var knife = Make.Node("Knife", board, new Vector3(-0.1f, 0.06f, 0f), new Vector3(0f, 10f, 0f));
         knife.Tag = Slice.KnifeTag;
-        Make.Visual("Blade", knife, Shapes.Box(0.04f, 0.006f, 0.2f), Materials.Lit(Palette.Steel), new Vector3(0f, 0f, 0.1f));
-        Make.Visual("Grip", knife, Shapes.Rounded(new Vector3(0.03f, 0.025f, 0.12f), 0.008f), Materials.Lit(Palette.Ink), new Vector3(0f, 0f, -0.06f));
+        var blade = new Vector3(0.04f, 0.006f, 0.2f);
+        var grip = new Vector3(0.03f, 0.025f, 0.12f);
+        Make.Visual("Blade", knife, Shapes.Box(blade), Materials.Lit(Palette.Steel), new Vector3(0f, 0f, 0.1f));
+        Make.Visual("Grip", knife, Shapes.Rounded(grip, 0.008f), Materials.Lit(Palette.Ink), new Vector3(0f, 0f, -0.06f));
+        // On the knife itself, the object that carries the tag the slicing looks for.
         var edge = knife.Add<BoxCollider>();
-        edge.size = new Vector3(0.04f, 0.03f, 0.32f);
-        edge.center = new Vector3(0f, 0f, 0.04f);
+        edge.size = blade;
+        edge.center = new Vector3(0f, 0f, 0.1f);
+        var handle = knife.Add<BoxCollider>();
+        handle.size = grip;
+        handle.center = new Vector3(0f, 0f, -0.06f);
         knife.Add<Body>().mass = 0.15f;
         ComesBack(knife);
     }
@@ -365,8 +417,10 @@ static class Kitchen
     {
         var crate = Equipment(kitchen, name, at, day);
         var r = crate.Add<MeshRenderer>();
-        r.mesh = Shapes.Box(0.38f, 0.02f, 0.38f);
+        var board = new Vector3(0.38f, 0.02f, 0.38f);
+        r.mesh = Shapes.Box(board);
         r.sharedMaterial = Materials.Lit(Palette.Wood);
+        crate.Add<BoxCollider>().size = board;
         var area = crate.Add<BoxCollider>();
         area.isTrigger = true;
         area.size = new Vector3(0.38f, 0.3f, 0.38f);
@@ -386,9 +440,11 @@ static class Kitchen
         // Clear of the worktop and the serving counter, so its mouth is open from above.
         var bin = Make.Node("Bin", kitchen, new Vector3(HalfWidth - WorktopDepth - 0.45f, 0f, -1.0f));
         Make.Visual("Can", bin, Shapes.Lathe("bin", new(0.2f, 0f), new(0.24f, 0.7f), new(0.22f, 0.7f), new(0.18f, 0.03f), new(0f, 0.03f)), Materials.Lit(Palette.DarkSteel), Vector3.Zero);
-        var ring = bin.Add<BoxCollider>();
-        ring.size = new Vector3(0.48f, 0.05f, 0.48f);
-        ring.center = new Vector3(0f, 0.025f, 0f);
+        var floor = bin.Add<CylinderCollider>();
+        floor.radius = 0.2f;
+        floor.height = 0.03f;
+        floor.center = new Vector3(0f, 0.015f, 0f);
+        Rim(bin, 0.2f, 0.23f, 0f, 0.7f, 0.02f, 12);
         var mouth = Make.Trigger("Bin Mouth", bin, new Vector3(0.4f, 0.5f, 0.4f), new Vector3(0f, 0.35f, 0f));
         mouth.SceneObject.Add<Bin>();
     }
@@ -419,20 +475,24 @@ static class Kitchen
     {
         var plate = Shapes.Lathe("plate", new(0f, 0f), new(0.08f, 0f), new(0.12f, 0.02f), new(0.115f, 0.022f), new(0.07f, 0.006f), new(0f, 0.006f));
         var china = Materials.Lit(Palette.Cup);
+        // Each plate rests on the rim of the one below.
         for (int i = 0; i < 3; i++)
-            Breakable(kitchen, "Plate", new Vector3(3.4f, WorktopTop + 0.012f + i * 0.025f, KitchenBack + 0.35f), plate, china, new Vector3(0.24f, 0.024f, 0.24f));
+            Breakable(kitchen, "Plate", new Vector3(3.4f, WorktopTop + i * 0.022f, KitchenBack + 0.35f), plate, china, 0.08f, 0.12f, 0.022f);
         var glass = Shapes.Lathe("glass", new(0.03f, 0f), new(0.04f, 0.12f), new(0.037f, 0.12f), new(0.027f, 0.005f), new(0f, 0.005f));
         var clear = Materials.Lit(new Color(0.75f, 0.88f, 0.95f));
-        Breakable(kitchen, "Glass", new Vector3(3.85f, WorktopTop + 0.06f, KitchenBack + 0.3f), glass, clear, new Vector3(0.08f, 0.12f, 0.08f));
-        Breakable(kitchen, "Glass", new Vector3(3.95f, WorktopTop + 0.06f, KitchenBack + 0.45f), glass, clear, new Vector3(0.08f, 0.12f, 0.08f));
+        Breakable(kitchen, "Glass", new Vector3(3.85f, WorktopTop, KitchenBack + 0.3f), glass, clear, 0.03f, 0.04f, 0.12f);
+        Breakable(kitchen, "Glass", new Vector3(3.95f, WorktopTop, KitchenBack + 0.45f), glass, clear, 0.03f, 0.04f, 0.12f);
     }
 
-    static void Breakable(SceneObject kitchen, string name, Vector3 at, Mesh mesh, Material material, Vector3 size)
+    /// <summary>A round piece of crockery standing on its base, from <paramref name="bottomRadius"/> out to <paramref name="topRadius"/> at its rim.</summary>
+    static void Breakable(SceneObject kitchen, string name, Vector3 at, Mesh mesh, Material material, float bottomRadius, float topRadius, float height)
     {
         var obj = Make.Visual(name, kitchen, mesh, material, at);
-        var box = obj.Add<BoxCollider>();
-        box.size = size;
-        box.center = new Vector3(0f, size.Y * 0.5f, 0f);
+        var round = obj.Add<CylinderCollider>();
+        round.radius = bottomRadius;
+        round.topRadius = topRadius;
+        round.height = height;
+        round.center = new Vector3(0f, height * 0.5f, 0f);
         obj.Add<Body>().mass = 0.3f;
         Knocks(obj);
         var shatter = obj.Add<Destruction>();
@@ -449,7 +509,7 @@ static class Kitchen
         for (int i = 0; i < 6; i++)
         {
             var piece = Make.Visual("Shard", t, Shapes.Box(0.04f, 0.006f, 0.03f), material, new Vector3((i % 3 - 1) * 0.04f, 0.01f * i, (i / 3 - 0.5f) * 0.04f), new Vector3(i * 30f, i * 50f, 0f));
-            piece.Add<BoxCollider>().size = new Vector3(0.04f, 0.01f, 0.03f);
+            piece.Add<BoxCollider>().size = new Vector3(0.04f, 0.006f, 0.03f);
             piece.Add<Body>().mass = 0.02f;
             piece.Add<DestroyAfterTime>().time = 4f;
         }

@@ -17,9 +17,10 @@ static class PlayerRig
     public static Player Build()
     {
         var obj = new SceneObject("Player");
-        obj.Placement.Position = PlayerStart + new Vector3(0f, 0.95f, 0f);
         var controller = obj.Add<CharacterController>();
         controller.height = 1.8f;
+        // Standing on the floor from the first frame, a skin's width above it, rather than dropping onto it.
+        obj.Placement.Position = PlayerStart + new Vector3(0f, controller.height * 0.5f + controller.skinWidth, 0f);
         controller.radius = 0.3f;
         Make.Source(obj, null, volume: 0.6f);
 

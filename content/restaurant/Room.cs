@@ -10,6 +10,8 @@ namespace ShortOrder.Content.Restaurant;
 /// <summary>The diner itself: floor, walls, ceiling with lamps, the door, the windows, the dining tables and the light.</summary>
 static class Room
 {
+    const float Wall = 0.2f;
+
     public static void Build()
     {
         var room = new SceneObject("Room");
@@ -21,14 +23,18 @@ static class Room
         sun.intensity = 0.42f;
 
         float width = HalfWidth * 2f, depth = DiningFront - KitchenBack, middle = (DiningFront + KitchenBack) * 0.5f;
-        // Walls, floors and ceiling are thin boxes: their inner faces show and they stop the player and the food.
-        Make.Block("Kitchen floor", room, new Vector3(width, 1f, -KitchenBack), Materials.Lit(Textures.Floor, Color.White, new Vector2(width / 1.2f, -KitchenBack / 1.2f)), new Vector3(0f, -0.5f, KitchenBack * 0.5f));
-        Make.Block("Dining floor", room, new Vector3(width, 1f, DiningFront), Materials.Lit(Textures.Planks, new Color(1f, 0.92f, 0.84f), new Vector2(width / 2.4f, DiningFront / 2.4f)), new Vector3(0f, -0.5f, DiningFront * 0.5f));
-        Make.Visual("Ceiling", room, Shapes.Box(width, 0.1f, depth), Materials.Unlit(new Color(0.93f, 0.9f, 0.84f)), new Vector3(0f, Height + 0.05f, middle));
+        // Walls, floors and ceiling are boxes: their inner faces show and they stop the player and the food. The
+        // floors run on under the walls, so what a throw pushes into a wall at its foot still has floor below it.
+        float wide = width + 2f * Wall, back = -KitchenBack + Wall, front = DiningFront + Wall;
+        Make.Block("Kitchen floor", room, new Vector3(wide, 1f, back), Materials.Lit(Textures.Floor, Color.White, new Vector2(wide / 1.2f, back / 1.2f)), new Vector3(0f, -0.5f, -back * 0.5f));
+        Make.Block("Dining floor", room, new Vector3(wide, 1f, front), Materials.Lit(Textures.Planks, new Color(1f, 0.92f, 0.84f), new Vector2(wide / 2.4f, front / 2.4f)), new Vector3(0f, -0.5f, front * 0.5f));
+        Make.Block("Ceiling", room, new Vector3(width, 0.1f, depth), Materials.Unlit(new Color(0.93f, 0.9f, 0.84f)), new Vector3(0f, Height + 0.05f, middle));
 
-        Make.Block("Left wall", room, new Vector3(0.2f, Height, depth), Materials.Lit(Textures.Wall, Color.White, new Vector2(depth / 1.1f, Height / 1.1f)), new Vector3(-HalfWidth - 0.1f, Height * 0.5f, middle));
-        Make.Block("Right wall", room, new Vector3(0.2f, Height, depth), Materials.Lit(Textures.Wall, Color.White, new Vector2(depth / 1.1f, Height / 1.1f)), new Vector3(HalfWidth + 0.1f, Height * 0.5f, middle));
-        Make.Block("Back wall", room, new Vector3(width, Height, 0.2f), Materials.Lit(Textures.Wall, Color.White, new Vector2(width / 1.1f, Height / 1.1f)), new Vector3(0f, Height * 0.5f, KitchenBack - 0.1f));
+        // The walls go on down into the floor: something wedged at a wall's foot is not pushed down out of the wall.
+        float tall = Height + Wall, mid = (Height - Wall) * 0.5f;
+        Make.Block("Left wall", room, new Vector3(Wall, tall, depth), Materials.Lit(Textures.Wall, Color.White, new Vector2(depth / 1.1f, tall / 1.1f)), new Vector3(-HalfWidth - Wall * 0.5f, mid, middle));
+        Make.Block("Right wall", room, new Vector3(Wall, tall, depth), Materials.Lit(Textures.Wall, Color.White, new Vector2(depth / 1.1f, tall / 1.1f)), new Vector3(HalfWidth + Wall * 0.5f, mid, middle));
+        Make.Block("Back wall", room, new Vector3(width, tall, Wall), Materials.Lit(Textures.Wall, Color.White, new Vector2(width / 1.1f, tall / 1.1f)), new Vector3(0f, mid, KitchenBack - Wall * 0.5f));
         Window(room, -HalfWidth + 0.01f);
         Window(room, HalfWidth - 0.01f);
         FrontWall(room, width);

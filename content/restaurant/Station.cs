@@ -27,9 +27,15 @@ static class Station
         var counter = station.Add<Counter>();
 
         var tray = Make.Node("Tray", station, new Vector3(-0.25f, 0f, 0f));
-        Make.Visual("Tray mat", tray, Shapes.Rounded(new Vector3(0.95f, 0.03f, 0.55f), 0.012f), Materials.Lit(Palette.Accent), new Vector3(0f, 0.015f, 0f));
-        Make.Visual("Tray paper", tray, Shapes.Box(0.8f, 0.005f, 0.42f), Materials.Lit(new Color(0.98f, 0.95f, 0.86f)), new Vector3(0f, 0.032f, 0f));
-        // Down to the counter itself: the mat is only a look, so thin bread lying on the counter must still count.
+        // Things laid on the tray lie on its paper; the mat's rim around it is a little lower. The paper's collider
+        // reaches down through the mat, so nothing dropped on it is pushed out under a thin sheet.
+        var mat = new Vector3(0.95f, 0.03f, 0.55f);
+        var paper = new Vector3(0.8f, 0.005f, 0.42f);
+        Make.Visual("Tray mat", tray, Shapes.Rounded(mat, 0.012f), Materials.Lit(Palette.Accent), new Vector3(0f, 0.015f, 0f)).Add<BoxCollider>().size = mat;
+        var sheet = Make.Visual("Tray paper", tray, Shapes.Box(paper), Materials.Lit(new Color(0.98f, 0.95f, 0.86f)), new Vector3(0f, 0.032f, 0f)).Add<BoxCollider>();
+        sheet.size = new Vector3(paper.X, 0.0345f, paper.Z);
+        sheet.center = new Vector3(0f, 0.0025f - 0.0345f * 0.5f, 0f);
+        // Down to the counter itself, so thin bread lying by the tray on the counter still counts.
         var volume = Make.Trigger("Tray volume", tray, new Vector3(0.95f, 0.55f, 0.55f), new Vector3(0f, 0.27f, 0f));
         counter.tray = volume.SceneObject.Add<Tray>();
         ClearButton(tray, counter.tray);
@@ -151,7 +157,9 @@ static class Station
     {
         var corner = Make.Node("Card Corner", station, new Vector3(0.55f, 0f, -0.05f));
         var steel = Materials.Lit(Palette.DarkSteel);
-        var machine = Make.Visual("Card Machine", corner, Shapes.Rounded(new Vector3(0.16f, 0.12f, 0.24f), 0.02f), steel, new Vector3(0.2f, 0.06f, 0f), new Vector3(-15f, 0f, 0f));
+        var case_ = new Vector3(0.16f, 0.12f, 0.24f);
+        var machine = Make.Visual("Card Machine", corner, Shapes.Rounded(case_, 0.02f), steel, new Vector3(0.2f, 0.06f, 0f), new Vector3(-15f, 0f, 0f));
+        machine.Add<BoxCollider>().size = case_;
         var home = Make.Visual("Home Screen", machine, Shapes.Box(0.12f, 0.005f, 0.09f), Materials.Unlit(Palette.CounterTrim), new Vector3(0f, 0.061f, 0.05f));
         var cardScreen = Make.Visual("Card Screen", machine, Shapes.Box(0.12f, 0.005f, 0.09f), Materials.Unlit(Palette.Money), new Vector3(0f, 0.061f, 0.05f));
         cardScreen.SetActive(false);

@@ -19,31 +19,63 @@ static class Food
     static Texture[] Looks(string name, Color raw, Color cooked) =>
         [Look(name + " raw", raw), Look(name + " cooked", cooked), Look(name + " charred", Palette.Charred)];
 
-    /// <summary>A loose physical piece: the look, a box to collide with, a light body, and food that can be eaten.</summary>
-    const float ThinPiece = 0.03f;
-
-    static SceneObject Piece(string name, SceneObject? parent, Mesh mesh, Material material, Vector3 size, float mass)
+    /// <summary>A loose physical piece: the look and a light body, its colliders added by the caller to match the look.</summary>
+    static SceneObject Piece(string name, SceneObject? parent, Mesh mesh, Material material, float mass)
     {
         var obj = new SceneObject(name, parent);
         var r = obj.Add<MeshRenderer>();
         r.mesh = mesh;
         r.sharedMaterial = material;
-        obj.Add<BoxCollider>().size = size;
         var body = obj.Add<Body>();
         body.mass = mass;
         body.angularDrag = 0.5f;
-        // Slices and cheese are thinner than a step's fall: without sweeping they drop through the stack they land on.
-        if (size.Y < ThinPiece) body.collisionMode = CollisionMode.Continuous;
+        return obj;
+    }
+
+    /// <summary>A box collider around the whole of <paramref name="mesh"/>.</summary>
+    static SceneObject Boxed(SceneObject obj, Mesh mesh)
+    {
+        var box = obj.Add<BoxCollider>();
+        box.size = mesh.Bounds.Size;
+        box.center = mesh.Bounds.Center;
+        return obj;
+    }
+
+    /// <summary>A round collider from <paramref name="bottom"/> to <paramref name="top"/> (heights above the origin), tapering from one radius to the other.</summary>
+    static SceneObject Round(SceneObject obj, float bottomRadius, float topRadius, float bottom, float top)
+    {
+        var c = obj.Add<CylinderCollider>();
+        c.radius = bottomRadius;
+        c.topRadius = topRadius;
+        c.height = top - bottom;
+        c.center = new Vector3(0f, (bottom + top) * 0.5f, 0f);
+        return obj;
+    }
+
+    /// <summary>
+    /// A tall round thing lying on its side rolls; nothing slows a rolling body but its angular drag, so a paper cup
+    /// or a cone would circle the floor for good. This much stops it within a second or so.
+    /// </summary>
+    static SceneObject Rolls(SceneObject obj)
+    {
+        obj.GetBehaviour<Body>()!.angularDrag = 3f;
+        return obj;
+    }
+
+    /// <summary>A convex collider hugging a turned shape's profile.</summary>
+    static SceneObject Hull(SceneObject obj, params Vector2[] profile)
+    {
+        obj.Add<MeshCollider>().points = Lathes.Points(profile, 16);
         return obj;
     }
 
     /// <summary>A part that stacks: its rays reach just past its own half height to find the neighbours.</summary>
-    static SceneObject Stackable(string itemName, SceneObject? parent, Mesh mesh, Material material, Vector3 size, float mass)
+    static SceneObject Stackable(string itemName, SceneObject? parent, Mesh mesh, Material material, float thickness, float mass)
     {
-        var obj = Piece(itemName, parent, mesh, material, size, mass);
+        var obj = Piece(itemName, parent, mesh, material, mass);
         var part = obj.Add<Combination>();
         part.itemName = itemName;
-        part.distance = size.Y * 0.5f + 0.035f;
+        part.distance = thickness * 0.5f + 0.035f;
         obj.Add<Game.Kitchen.Food>();
         return obj;
     }
@@ -56,16 +88,15 @@ static class Food
         cook.textures = looks;
     }
 
-    public static SceneObject BunBottom(SceneObject? parent) => Stackable(Names.BunBottom, parent,
+    // Widest a little above its flat bottom, so the round collider takes that width all the way down.
+    public static SceneObject BunBottom(SceneObject? parent) => Round(Stackable(Names.BunBottom, parent,
         Shapes.Lathe("bun bottom", new(0f, -0.02f), new(0.1f, -0.02f), new(0.11f, -0.005f), new(0.105f, 0.02f), new(0f, 0.02f)),
-        Materials.Lit(Palette.BunBottom), new Vector3(0.21f, 0.04f, 0.21f), 0.08f);
+        Materials.Lit(Palette.BunBottom), 0.04f, 0.08f), 0.11f, 0.105f, -0.02f, 0.02f);
 
     public static SceneObject BunTop(SceneObject? parent)
     {
-        var bun = Stackable(Names.BunTop, parent,
-            Shapes.Lathe("bun top", new(0f, -0.025f), new(0.108f, -0.025f), new(0.112f, -0.01f), new(0.1f, 0.02f), new(0.07f, 0.045f), new(0f, 0.055f)),
-            Materials.Lit(Palette.BunTop), new Vector3(0.22f, 0.07f, 0.22f), 0.08f);
-        bun.GetBehaviour<BoxCollider>()!.center = new Vector3(0f, 0.01f, 0f);
+        Vector2[] dome = [new(0f, -0.025f), new(0.108f, -0.025f), new(0.112f, -0.01f), new(0.1f, 0.02f), new(0.07f, 0.045f), new(0f, 0.055f)];
+        var bun = Hull(Stackable(Names.BunTop, parent, Shapes.Lathe("bun top", dome), Materials.Lit(Palette.BunTop), 0.08f, 0.08f), dome);
         var seed = Materials.Lit(Palette.Sesame);
         for (int i = 0; i < 7; i++)
         {
@@ -79,18 +110,25 @@ static class Food
     public static SceneObject Patty(SceneObject? parent)
     {
         var looks = Looks("Patty", Palette.RawMeat, Palette.CookedMeat);
-        var obj = Stackable(Names.Patty, parent, Shapes.Cylinder(0.1f, 0.03f, 20), Materials.Lit(looks[0]), new Vector3(0.2f, 0.03f, 0.2f), 0.1f);
+        var obj = Round(Stackable(Names.Patty, parent, Shapes.Cylinder(0.1f, 0.03f, 20), Materials.Lit(looks[0]), 0.03f, 0.1f), 0.1f, 0.1f, -0.015f, 0.015f);
         Cooks(HeatingType.Pan, 8f, looks, obj.Add<CookableObject>());
         return obj;
     }
 
-    public static SceneObject Cheese(SceneObject? parent) =>
-        Stackable(Names.Cheese, parent, Shapes.Box(0.17f, 0.008f, 0.17f), Materials.Lit(Palette.Cheese), new Vector3(0.17f, 0.012f, 0.17f), 0.03f);
+    public static SceneObject Cheese(SceneObject? parent)
+    {
+        var slice = Shapes.Box(0.17f, 0.008f, 0.17f);
+        return Boxed(Stackable(Names.Cheese, parent, slice, Materials.Lit(Palette.Cheese), 0.008f, 0.03f), slice);
+    }
 
     public static SceneObject Bacon(SceneObject? parent)
     {
         var looks = new[] { Textures.Bacon(Palette.RawBacon, "raw"), Textures.Bacon(Palette.CookedBacon, "cooked"), Textures.Bacon(Palette.Charred, "charred") };
-        var obj = Stackable(Names.Bacon, parent, Shapes.Plane(0.05f, 0.22f, 1, 16), Materials.Lit(looks[0]), new Vector3(0.06f, 0.012f, 0.22f), 0.03f);
+        var obj = Stackable(Names.Bacon, parent, Shapes.Plane(0.05f, 0.22f, 1, 16), Materials.Lit(looks[0]), 0.006f, 0.03f);
+        // A flat strip drawn at its bottom face; cooking waves it upwards.
+        var strip = obj.Add<BoxCollider>();
+        strip.size = new Vector3(0.05f, 0.006f, 0.22f);
+        strip.center = new Vector3(0f, 0.003f, 0f);
         var shrink = obj.Add<Shrink>();
         shrink.amount = 0f;
         shrink.height = 0.02f;
@@ -99,12 +137,14 @@ static class Food
         return obj;
     }
 
-    public static SceneObject LettuceLeaf(SceneObject? parent) =>
-        Stackable(Names.LettuceLeaf, parent, Shapes.Lathe("leaf", new(0f, 0f), new(0.06f, 0.004f), new(0.11f, -0.004f), new(0.115f, 0.006f), new(0f, 0.008f)), Materials.Lit(Palette.Lettuce), new Vector3(0.2f, 0.014f, 0.2f), 0.02f);
+    // The leaf dips to its rim, where it rests, and rises to its middle.
+    public static SceneObject LettuceLeaf(SceneObject? parent) => Round(
+        Stackable(Names.LettuceLeaf, parent, Shapes.Lathe("leaf", new(0f, 0f), new(0.06f, 0.004f), new(0.11f, -0.004f), new(0.115f, 0.006f), new(0f, 0.008f)), Materials.Lit(Palette.Lettuce), 0.012f, 0.02f),
+        0.115f, 0.115f, -0.004f, 0.008f);
 
     public static SceneObject TomatoSlice(SceneObject? parent)
     {
-        var obj = Stackable(Names.TomatoSlice, parent, Shapes.Cylinder(0.045f, 0.012f, 16), Materials.Lit(Palette.TomatoInside), new Vector3(0.09f, 0.012f, 0.09f), 0.02f);
+        var obj = Round(Stackable(Names.TomatoSlice, parent, Shapes.Cylinder(0.045f, 0.012f, 16), Materials.Lit(Palette.TomatoInside), 0.012f, 0.02f), 0.047f, 0.047f, -0.006f, 0.006f);
         Make.Visual("Skin", obj, Shapes.Cylinder(0.047f, 0.011f, 16), Materials.Lit(Palette.Tomato), Vector3.Zero);
         return obj;
     }
@@ -112,15 +152,20 @@ static class Food
     public static SceneObject Bread(SceneObject? parent)
     {
         var looks = Looks("Bread", Palette.Bread, Palette.Toast);
-        var obj = Stackable(Names.Bread, parent, Shapes.Rounded(new Vector3(0.13f, 0.022f, 0.13f), 0.008f), Materials.Lit(looks[0]), new Vector3(0.13f, 0.022f, 0.13f), 0.04f);
+        var loaf = Shapes.Rounded(new Vector3(0.13f, 0.022f, 0.13f), 0.008f);
+        var obj = Boxed(Stackable(Names.Bread, parent, loaf, Materials.Lit(looks[0]), 0.022f, 0.04f), loaf);
         Cooks(HeatingType.Toaster, 6f, looks, obj.Add<CookableObject>());
         return obj;
     }
 
-    /// <summary>A whole vegetable that the knife cuts into <paramref name="slices"/> of its sliced part.</summary>
-    public static SceneObject Whole(string itemName, SceneObject? parent, Mesh mesh, Material material, float size, Func<SceneObject?, SceneObject> slice, int slices)
+    /// <summary>
+    /// A whole vegetable, a ball a little flattened so that it sits where it is put, which the knife cuts into
+    /// <paramref name="slices"/> of its sliced part.
+    /// </summary>
+    public static SceneObject Whole(string itemName, SceneObject? parent, float radius, Material material, Func<SceneObject?, SceneObject> slice, int slices)
     {
-        var obj = Piece(itemName, parent, mesh, material, new Vector3(size, size * 0.85f, size), 0.15f);
+        var profile = Lathes.Squashed(radius, radius * 0.85f, 8);
+        var obj = Hull(Piece(itemName, parent, Shapes.Lathe(itemName, profile), material, 0.15f), profile);
         obj.Add<Item>().itemName = itemName;
         var pieces = SceneObject.CreateTemplate(itemName + " slices");
         for (int i = 0; i < slices; i++)
@@ -133,10 +178,10 @@ static class Food
     }
 
     public static SceneObject Tomato(SceneObject? parent) =>
-        Whole(Names.Tomato, parent, Shapes.Sphere(0.05f), Materials.Lit(Palette.Tomato), 0.1f, TomatoSlice, 3);
+        Whole(Names.Tomato, parent, 0.05f, Materials.Lit(Palette.Tomato), TomatoSlice, 3);
 
     public static SceneObject Lettuce(SceneObject? parent) =>
-        Whole(Names.Lettuce, parent, Shapes.Sphere(0.08f), Materials.Lit(Palette.Lettuce), 0.16f, LettuceLeaf, 3);
+        Whole(Names.Lettuce, parent, 0.08f, Materials.Lit(Palette.Lettuce), LettuceLeaf, 3);
 
     public static SceneObject Fries(SceneObject? parent)
     {
@@ -146,7 +191,7 @@ static class Food
         for (int i = 0; i < parts.Length; i++)
             parts[i] = (stick, MeshMerge.At(new Vector3((i % 3 - 1) * 0.016f, (i % 2) * 0.01f, (i / 3 - 1) * 0.016f), new Vector3((i % 3 - 1) * 8f, 0f, (i / 3 - 1) * 8f)));
         var mesh = Shapes.Get("fries", () => MeshMerge.Combine("fries", parts));
-        var obj = Piece(Names.Fries, parent, mesh, Materials.Lit(looks[0]), new Vector3(0.06f, 0.1f, 0.06f), 0.05f);
+        var obj = Boxed(Piece(Names.Fries, parent, mesh, Materials.Lit(looks[0]), 0.05f), mesh);
         obj.Add<Item>().itemName = Names.Fries;
         Cooks(HeatingType.Oil, 7f, looks, obj.Add<CookableObject>());
         return obj;
@@ -155,8 +200,8 @@ static class Food
     /// <summary>The red fries box: swallows one portion of fries and shows them standing in it.</summary>
     public static SceneObject FriesBox(SceneObject? parent)
     {
-        var obj = Piece(Names.FriesBox, parent, Shapes.Lathe("fries box", new(0.035f, 0f), new(0.05f, 0.1f), new(0.046f, 0.1f), new(0.03f, 0.006f), new(0f, 0.006f)), Materials.Lit(Palette.FriesBox), new Vector3(0.1f, 0.1f, 0.1f), 0.03f);
-        obj.GetBehaviour<BoxCollider>()!.center = new Vector3(0f, 0.05f, 0f);
+        var obj = Rolls(Round(Piece(Names.FriesBox, parent, Shapes.Lathe("fries box", new(0.035f, 0f), new(0.05f, 0.1f), new(0.046f, 0.1f), new(0.03f, 0.006f), new(0f, 0.006f)), Materials.Lit(Palette.FriesBox), 0.03f),
+            0.035f, 0.05f, 0f, 0.1f));
         obj.Add<Item>().itemName = Names.FriesBox;
         var packed = Make.Node("Packed", obj, Vector3.Zero);
         Make.Visual("Fries", packed, Shapes.Get("fries", () => MeshBuilder.Box(new Vector3(0.05f, 0.1f, 0.05f))), Materials.Lit(Looks("Fries", Palette.RawFries, Palette.Fries)[1]), new Vector3(0f, 0.08f, 0f));
@@ -170,8 +215,9 @@ static class Food
 
     public static SceneObject Cup(SceneObject? parent)
     {
-        var obj = Piece(Names.Cup, parent, Shapes.Lathe("cup", new(0.035f, 0f), new(0.045f, 0.14f), new(0.041f, 0.14f), new(0.031f, 0.006f), new(0f, 0.006f)), Materials.Lit(Palette.Cup), new Vector3(0.09f, 0.14f, 0.09f), 0.05f);
-        obj.GetBehaviour<BoxCollider>()!.center = new Vector3(0f, 0.07f, 0f);
+        // Its weight lies where its shape is, not at its base: knocked over, it stays over.
+        var obj = Rolls(Round(Piece(Names.Cup, parent, Shapes.Lathe("cup", new(0.035f, 0f), new(0.045f, 0.14f), new(0.041f, 0.14f), new(0.031f, 0.006f), new(0f, 0.006f)), Materials.Lit(Palette.Cup), 0.05f),
+            0.035f, 0.045f, 0f, 0.14f));
         Make.Visual("Band", obj, Shapes.Lathe("cup band", new(0.041f, 0.07f), new(0.0435f, 0.11f)), Materials.Lit(Palette.CupStripe), Vector3.Zero);
         var liquid = Make.Visual("Liquid", obj, Shapes.Cylinder(0.038f, 0.02f, 16), Materials.Lit(Palette.Cola), new Vector3(0f, 0.02f, 0f));
         liquid.SetActive(false);
@@ -190,7 +236,8 @@ static class Food
 
     public static SceneObject Cone(SceneObject? parent)
     {
-        var obj = Piece(Names.Cone, parent, Shapes.Lathe("cone", new(0f, -0.06f), new(0.032f, 0.05f), new(0.028f, 0.052f), new(0f, 0.045f)), Materials.Lit(Palette.Cone), new Vector3(0.065f, 0.11f, 0.065f), 0.03f);
+        var obj = Rolls(Round(Piece(Names.Cone, parent, Shapes.Lathe("cone", new(0f, -0.06f), new(0.032f, 0.05f), new(0.028f, 0.052f), new(0f, 0.045f)), Materials.Lit(Palette.Cone), 0.03f),
+            0f, 0.032f, -0.06f, 0.052f));
         var ball = Make.Visual("Ice Cream", obj, Shapes.Sphere(0.036f), Materials.Lit(Palette.Vanilla), new Vector3(0f, 0.07f, 0f));
         ball.Placement.LocalScale = Vector3.Zero;
         var cone = obj.Add<Cone>();

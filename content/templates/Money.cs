@@ -28,7 +28,7 @@ static class Money
         var size = new Vector3(0.16f, 0.006f, 0.08f);
         note.Add<MeshRenderer>().mesh = Shapes.Box(size);
         note.GetBehaviour<MeshRenderer>()!.sharedMaterial = Materials.Lit(Textures.Banknote(value, tint));
-        note.Add<BoxCollider>().size = size + new Vector3(0f, 0.01f, 0f);
+        note.Add<BoxCollider>().size = size;
         var body = note.Add<Body>();
         body.mass = 0.05f;
         body.drag = 1f;
@@ -46,7 +46,8 @@ static class Money
         Make.Visual("Plastic", card, Shapes.Rounded(size, 0.0025f), Materials.Lit(Color.FromBytes(40, 90, 170)), Vector3.Zero);
         Make.Visual("Stripe", card, Shapes.Box(0.086f, 0.0065f, 0.01f), Materials.Lit(Palette.Ink), new Vector3(0f, 0f, 0.015f));
         Make.Visual("Chip", card, Shapes.Box(0.014f, 0.0068f, 0.011f), Materials.Lit(Palette.Cheese), new Vector3(-0.025f, 0f, -0.006f));
-        card.Add<BoxCollider>().size = new Vector3(0.09f, 0.02f, 0.06f);
+        // Around the plastic and the stripe and chip standing a hair proud of it.
+        card.Add<BoxCollider>().size = new Vector3(0.086f, 0.0068f, 0.054f);
         var body = card.Add<Body>();
         body.mass = 0.05f;
         var paid = card.Add<Card>();

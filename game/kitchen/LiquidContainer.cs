@@ -22,6 +22,8 @@ public sealed class LiquidContainer : Container, IFood
     bool isPouring;
     Material? mat;
 
+    const float UprightSlack = 1e-5f;
+
     public bool IsPouring => isPouring;
 
     protected override void Awake()
@@ -32,8 +34,9 @@ public sealed class LiquidContainer : Container, IFood
 
     protected override void Update()
     {
-        // 1 upright, 0 on its side or upside down: whatever is above that level runs out.
-        float level = MathUtil.Clamp01(Placement.Up.Y);
+        // 1 upright, 0 on its side or upside down: whatever is above that level runs out. An upright cup turned
+        // about its axis reads a hair below 1 in float; a full one must not spill for that.
+        float level = MathUtil.Clamp01(Placement.Up.Y + UprightSlack);
         bool pour = amount > level;
         if (pour != isPouring)
         {

@@ -7,8 +7,10 @@ namespace ShortOrder.Platform;
 /// <summary>
 /// A rigid body: a dynamic one drives its object's placement after each physics step, a kinematic one
 /// follows its placement and pushes dynamic ones. Code that moves the placement of a dynamic body teleports it.
+/// Its mass lies where its colliders put it: the physics turns it about that centre, while the object's origin
+/// stays where the scene placed it, and every position here is the object's.
 /// </summary>
-public sealed class Body : Behaviour
+public sealed partial class Body : Behaviour
 {
     [Designer] public float mass = 1f;
     [Designer] public float drag;
@@ -22,6 +24,7 @@ public sealed class Body : Behaviour
     internal readonly List<Collider> colliders = new();
     int version = -1;
     Vector3 force, torque;
+    internal Vector3 stepVelocity;
     Vector3? movePosition;
     Quaternion? moveRotation;
     bool kinematicMoving;
@@ -35,7 +38,7 @@ public sealed class Body : Behaviour
         set
         {
             mass = value > 1e-6f && float.IsFinite(value) ? value : 1e-6f;
-            jitter?.SetMassInertia(mass);
+            RefreshMass();
         }
     }
 
@@ -85,12 +88,14 @@ public sealed class Body : Behaviour
         }
     }
 
+    /// <summary>Continuous sweeps the body at every step; discrete sweeps it only in steps it moves far for its size.</summary>
     public CollisionMode CollisionMode
     {
         get => collisionMode;
-        set { collisionMode = value; if (jitter != null) jitter.EnableCcd = value == CollisionMode.Continuous; }
+        set => collisionMode = value;
     }
 
+    /// <summary>Velocity of the centre of mass.</summary>
     public Vector3 Velocity
     {
         get => jitter?.Velocity.ToNumerics() ?? Vector3.Zero;
@@ -105,7 +110,10 @@ public sealed class Body : Behaviour
     }
 
     /// <summary>World position of the body (its object's origin).</summary>
-    public Vector3 Position => jitter?.Position.ToNumerics() ?? Placement.Position;
+    public Vector3 Position => jitter != null ? jitter.Position.ToNumerics() - Vector3.Transform(centerOfMass, jitter.Orientation.ToNumerics()) : Placement.Position;
+
+    /// <summary>World position of the centre of mass, from the colliders' shapes and densities.</summary>
+    public Vector3 WorldCenterOfMass => jitter?.Position.ToNumerics() ?? CentreAt(Placement.Position, Placement.Rotation);
 
     public bool IsSleeping => jitter != null && !jitter.IsActive;
 
@@ -131,7 +139,7 @@ public sealed class Body : Behaviour
     public void AddForceAtPosition(Vector3 f, Vector3 position, ForceMode mode = ForceMode.Force)
     {
         if (jitter == null || isKinematic || !IsFinite(f)) return;
-        var arm = position - Position;
+        var arm = position - WorldCenterOfMass;
         switch (mode)
         {
             case ForceMode.Force:
@@ -165,11 +173,10 @@ public sealed class Body : Behaviour
         b.Orientation = Placement.Rotation.ToJ();
         b.MotionType = isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         b.AffectedByGravity = useGravity;
-        b.EnableCcd = collisionMode == CollisionMode.Continuous;
         jitter = b;
+        centerOfMass = Vector3.Zero;
         if (freezeRotation) b.AllowedMotion = MotionAxes.Linear;
         ApplyDamping();
-        b.SetMassInertia(mass);
         version = Placement.Version;
         force = torque = Vector3.Zero;
         movePosition = null;
@@ -183,9 +190,11 @@ public sealed class Body : Behaviour
             if (!c.IsActiveAndEnabled || c.owner == this || c.StandsAlone) continue;
             if (c.FindBody() != this) continue;
             c.Detach();
-            AddCollider(c);
+            AddCollider(c, refresh: false);
         }
         found.Clear();
+        RefreshMass();
+        rising = !isKinematic;
     }
 
     internal void Destroyed(Jitter2.World world)
@@ -193,7 +202,7 @@ public sealed class Body : Behaviour
         if (jitter == null) return;
         found.Clear();
         found.AddRange(colliders);
-        foreach (var c in found) RemoveCollider(c);
+        foreach (var c in found) RemoveCollider(c, refresh: false);
         world.Remove(jitter);
         jitter = null;
         // Colliders that stay live fall back to an outer body or become static.
@@ -202,35 +211,15 @@ public sealed class Body : Behaviour
         found.Clear();
     }
 
-    internal void AddCollider(Collider c)
-    {
-        var b = jitter!;
-        c.owner = this;
-        colliders.Add(c);
-        var shape = c.BuildShape(JitterMath.Pose(Placement));
-        c.shape = shape;
-        if (shape == null) return;
-        b.AddShape(shape, MassInertiaUpdateMode.Preserve);
-        PhysicsWorld.Current.Register(c);
-        b.SetMassInertia(mass);
-    }
-
-    internal void RemoveCollider(Collider c)
-    {
-        colliders.Remove(c);
-        var shape = c.shape;
-        c.owner = null;
-        c.shape = null;
-        if (shape == null || jitter == null) return;
-        PhysicsWorld.Current.Unregister(c, shape);
-        jitter.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
-        jitter.SetMassInertia(mass);
-    }
-
     /// <summary>Before the world's step: teleports, kinematic motion and the step's forces.</summary>
     internal void PreStep(float dt)
     {
         var b = jitter!;
+        if (rising)
+        {
+            rising = false;
+            RiseOutOfSolids(b);
+        }
         if (Placement.Version != version) PlacementMoved(b, dt);
         else
         {
@@ -244,6 +233,8 @@ public sealed class Body : Behaviour
             if (!freezeRotation) b.AngularVelocity += JVector.Transform((torque * dt).ToJ(), b.Data.InverseInertiaWorld);
             force = torque = Vector3.Zero;
         }
+        ChooseSweep(b, dt);
+        stepVelocity = b.Velocity.ToNumerics();
     }
 
     /// <summary>After the world's step: the body's pose goes back to its placement.</summary>
@@ -253,11 +244,12 @@ public sealed class Body : Behaviour
         if (kinematicMoving)
         {
             kinematicMoving = false;
-            b.Position = kinematicTarget.ToJ();
+            b.Position = CentreAt(kinematicTarget, kinematicTargetRotation).ToJ();
             b.Orientation = kinematicTargetRotation.ToJ();
         }
         else if (isKinematic || !b.IsActive) return;
-        Placement.SetPositionAndRotation(b.Position.ToNumerics(), b.Orientation.ToNumerics());
+        var rotation = b.Orientation.ToNumerics();
+        Placement.SetPositionAndRotation(b.Position.ToNumerics() - Vector3.Transform(centerOfMass, rotation), rotation);
         RecordVersions();
     }
 
@@ -266,7 +258,7 @@ public sealed class Body : Behaviour
         if (isKinematic) StartKinematicMove(b, Placement.Position, Placement.Rotation, dt);
         else
         {
-            b.Position = Placement.Position.ToJ();
+            b.Position = CentreAt(Placement.Position, Placement.Rotation).ToJ();
             b.Orientation = Placement.Rotation.ToJ();
             b.SetActivationState(true);
         }
@@ -277,14 +269,14 @@ public sealed class Body : Behaviour
 
     void ApplyMove(RigidBody b, float dt)
     {
-        var p = movePosition ?? (kinematicMoving ? kinematicTarget : b.Position.ToNumerics());
+        var p = movePosition ?? (kinematicMoving ? kinematicTarget : Position);
         var q = moveRotation ?? (kinematicMoving ? kinematicTargetRotation : b.Orientation.ToNumerics());
         movePosition = null;
         moveRotation = null;
         if (isKinematic) StartKinematicMove(b, p, q, dt);
         else
         {
-            b.Position = p.ToJ();
+            b.Position = CentreAt(p, q).ToJ();
             b.Orientation = q.ToJ();
             b.SetActivationState(true);
         }
@@ -295,7 +287,7 @@ public sealed class Body : Behaviour
         kinematicMoving = true;
         kinematicTarget = target;
         kinematicTargetRotation = rotation;
-        b.Velocity = ((target - b.Position.ToNumerics()) / dt).ToJ();
+        b.Velocity = ((CentreAt(target, rotation) - b.Position.ToNumerics()) / dt).ToJ();
         var delta = rotation * Quaternion.Inverse(b.Orientation.ToNumerics());
         if (delta.W < 0f) delta = -delta;
         float angle = 2f * MathF.Acos(Math.Clamp(delta.W, -1f, 1f));
@@ -304,6 +296,9 @@ public sealed class Body : Behaviour
         b.AngularVelocity = len > 1e-6f ? (axis / len * (angle / dt)).ToJ() : JVector.Zero;
         b.SetActivationState(true);
     }
+
+    /// <summary>Where the centre of mass is when the object's origin is at <paramref name="origin"/>, turned by <paramref name="rotation"/>.</summary>
+    Vector3 CentreAt(Vector3 origin, Quaternion rotation) => origin + Vector3.Transform(centerOfMass, rotation);
 
     /// <summary>A collider on a child whose placement changed while the body's did not moved under the body.</summary>
     void CheckColliders()

@@ -5,7 +5,8 @@ namespace ShortOrder.Platform;
 
 /// <summary>
 /// An upright capsule moved only by code: it slides along what it meets, steps over low edges and tells its
-/// behaviours of every hit. Bodies do not push it and it pushes none by itself.
+/// behaviours of every hit. Bodies do not push it and it pushes none by itself. Started or put inside a solid, the
+/// next move first takes it out the shortest way.
 /// </summary>
 public sealed class CharacterController : Collider
 {
@@ -13,11 +14,13 @@ public sealed class CharacterController : Collider
     public enum CollisionFlags { None = 0, Sides = 1, Above = 2, Below = 4 }
 
     const int MaxSlides = 4;
+    const int MaxPushes = 4;
 
     [Designer] public Vector3 center;
     [Designer] public float height = 2f;
     [Designer] public float radius = 0.5f;
-    [Designer] public float skinWidth = 0.08f;
+    /// <summary>The gap it keeps from what it touches.</summary>
+    [Designer] public float skinWidth = 0.002f;
     [Designer] public float stepOffset = 0.3f;
     [Designer] public float slopeLimit = 45f;
 
@@ -52,6 +55,7 @@ public sealed class CharacterController : Collider
         var moveDirection = moveLength > 1e-9f ? motion / moveLength : Vector3.Zero;
         var offset = Placement.TransformDirection(center);
         var pos = start + offset;
+        PushOut(world, ref pos, offset);
         var remaining = motion;
         float r = MathF.Max(radius, 1e-3f);
         float half = MathF.Max(0f, height * 0.5f - r);
@@ -61,10 +65,15 @@ public sealed class CharacterController : Collider
             float dist = remaining.Length();
             if (dist < 1e-6f) break;
             var dir = remaining / dist;
-            if (!world.SweepCapsule(this, r, half, pos, dir, dist + skinWidth, out var hit, out var point, out var normal, out var at)
-                || normal.LengthSquared() < 1e-12f)
+            if (!world.SweepCapsule(this, r, half, pos, dir, dist + skinWidth, out var hit, out var point, out var normal, out var at))
             {
                 pos += remaining;
+                break;
+            }
+            // A sweep that starts inside a solid has no normal to slide along: out of it first, or no further.
+            if (normal.LengthSquared() < 1e-12f)
+            {
+                if (PushOut(world, ref pos, offset)) continue;
                 break;
             }
             normal = Vector3.Normalize(normal);
@@ -90,6 +99,19 @@ public sealed class CharacterController : Collider
         float dt = Time.FrameTime;
         Velocity = dt > 0f ? (Placement.Position - start) / dt : Vector3.Zero;
         return Flags;
+    }
+
+    /// <summary>Takes the capsule at <paramref name="pos"/> out of the solids it is inside, the shortest way each time; true if it moved.</summary>
+    bool PushOut(PhysicsWorld world, ref Vector3 pos, Vector3 offset)
+    {
+        bool moved = false;
+        for (int i = 0; i < MaxPushes; i++)
+        {
+            if (!world.DeepestOverlap(this, pos - offset, Placement.Rotation, out var way, out float depth)) break;
+            pos += way * (depth + skinWidth);
+            moved = true;
+        }
+        return moved;
     }
 
     /// <summary>Climbs a low edge: up by the step height, across, and back down onto it.</summary>

@@ -14,8 +14,17 @@ public abstract class Collider : Behaviour
     const float MinScale = 1e-4f;
 
     [Designer] public bool isTrigger;
+    /// <summary>Relative to the other colliders of its body: the body's mass is shared out by volume times density.</summary>
+    [Designer] public float density = 1f;
 
     internal RigidBodyShape? shape;
+    RigidBodyShape? core;
+    /// <summary>From the shape's own frame to its owner's (the body's object, or its own when static), with the scale.</summary>
+    Matrix4x4 pose;
+    /// <summary>The solid's mass at its density in the owner's frame; none for a trigger volume.</summary>
+    internal MassProperties mass;
+    /// <summary>The shape's box in the owner's frame.</summary>
+    internal Bounds frameBounds;
     internal Body? owner;
     internal RigidBody? staticBody;
     internal int placementVersion = -1;
@@ -101,13 +110,17 @@ public abstract class Collider : Behaviour
         return null;
     }
 
-    /// <summary>Makes the shape for a body whose frame is <paramref name="bodyPose"/>; none while the scale is near zero.</summary>
-    internal RigidBodyShape? BuildShape(in Matrix4x4 bodyPose)
+    /// <summary>
+    /// Makes the shape for an owner whose frame is <paramref name="framePose"/> and whose centre of mass lies at
+    /// <paramref name="centerOfMass"/> in it; none while the scale is near zero.
+    /// </summary>
+    internal RigidBodyShape? BuildShape(in Matrix4x4 framePose, Vector3 centerOfMass)
     {
         shapeScale = Placement.LossyScale;
         placementVersion = Placement.Version;
+        core = null;
+        mass = default;
         if (MathF.Abs(shapeScale.X) < MinScale || MathF.Abs(shapeScale.Y) < MinScale || MathF.Abs(shapeScale.Z) < MinScale) return null;
-        RigidBodyShape core;
         Vector3 center;
         try { core = CreateShape(out center); }
         catch (ArgumentException e)
@@ -115,12 +128,35 @@ public abstract class Collider : Behaviour
             Log.Error($"{this}: cannot build its shape: {e.Message}");
             return null;
         }
-        Matrix4x4.Invert(bodyPose, out var toBody);
-        var rel = Placement.LocalToWorld * toBody;
+        Matrix4x4.Invert(framePose, out var toFrame);
+        var rel = Placement.LocalToWorld * toFrame;
         relativePose = rel;
-        var m = ShapeTurn * Matrix4x4.CreateTranslation(center) * rel;
-        if (IsIdentity(m)) return core;
-        return new TransformedShape(core, m.Translation.ToJ(), JitterMath.LinearPart(m));
+        pose = ShapeTurn * Matrix4x4.CreateTranslation(center) * rel;
+        if (!isTrigger && !StandsAlone) mass = MassProperties.Of(core, pose, density);
+        core.CalculateBoundingBox(JQuaternion.Identity, JVector.Zero, out var box);
+        frameBounds = Bounds.FromMinMax(box.Min.ToNumerics(), box.Max.ToNumerics()).Transformed(pose);
+        return Seated(centerOfMass);
+    }
+
+    /// <summary>The shape placed around a centre of mass at <paramref name="centerOfMass"/> in the owner's frame.</summary>
+    internal RigidBodyShape Seated(Vector3 centerOfMass)
+    {
+        var m = pose;
+        m.Translation -= centerOfMass;
+        return IsIdentity(m) ? core! : new TransformedShape(core!, m.Translation.ToJ(), JitterMath.LinearPart(m));
+    }
+
+    /// <summary>Moves the shape for a new centre of mass; false when it has to be replaced by <see cref="Seated"/>.</summary>
+    internal bool Reseat(Vector3 centerOfMass)
+    {
+        if (shape is TransformedShape t && !ReferenceEquals(shape, core))
+        {
+            t.Translation = (pose.Translation - centerOfMass).ToJ();
+            return true;
+        }
+        var m = pose;
+        m.Translation -= centerOfMass;
+        return IsIdentity(m);
     }
 
     /// <summary>True when the object's scale changed since the shape was built.</summary>

@@ -26,11 +26,14 @@ public sealed partial class PhysicsWorld : EngineModule, IBroadPhaseFilter
     {
         world.SubstepCount = 2;
         world.SolverIterations = (8, 4);
+        // The regular solver takes new contacts in the order of a hash seeded afresh by every process, so one seed
+        // played twice parted within seconds; this one solves them in a fixed order.
+        world.SolveMode = SolveMode.Deterministic;
         world.Gravity = Physics.Gravity.ToJ();
         world.BroadPhaseFilter = this;
+        world.NarrowPhaseFilter = this;
         onBeginCollide = BeginCollide;
         rayPre = RayPre;
-        rayPost = RayPost;
         sweepPre = SweepPre;
     }
 
@@ -68,7 +71,7 @@ public sealed partial class PhysicsWorld : EngineModule, IBroadPhaseFilter
         rb.Orientation = p.Rotation.ToJ();
         rb.Tag = c;
         c.staticBody = rb;
-        c.shape = c.BuildShape(JitterMath.Pose(p));
+        c.shape = c.BuildShape(JitterMath.Pose(p), Vector3.Zero);
         statics.Add(c);
         if (c.shape == null) return;
         rb.AddShape(c.shape, MassInertiaUpdateMode.Preserve);
@@ -99,20 +102,35 @@ public sealed partial class PhysicsWorld : EngineModule, IBroadPhaseFilter
     internal Collider? ColliderOf(IDynamicTreeProxy? proxy) =>
         proxy is RigidBodyShape s && byShape.TryGetValue(s.ShapeId, out var c) ? c : null;
 
+    /// <summary>Set by a benchmark to see where the step's time goes.</summary>
+    internal StepProfile? Profile { get; set; }
+
     protected internal override void PhysicsStep(float dt)
     {
+        Profile?.Start();
         world.Gravity = Physics.Gravity.ToJ();
         SyncStatics();
         for (int i = 0; i < bodies.Count; i++) bodies[i].PreStep(dt);
         for (int i = 0; i < joints.Count; i++) joints[i].Pull(dt);
+        KeepApproachSpeeds();
+        Profile?.Lap(StepProfile.Phase.BeforeWorld);
         world.Step(dt, multiThread: false);
+        Profile?.Lap(StepProfile.Phase.World);
+        NoteTouches();
+        DropSeparatedContacts();
+        Profile?.Lap(StepProfile.Phase.Contacts);
         for (int i = 0; i < bodies.Count; i++) bodies[i].PostStep();
+        Profile?.Lap(StepProfile.Phase.Placements);
     }
 
     protected internal override void AfterPhysicsStep()
     {
+        Profile?.Start();
         DeliverCollisions();
+        Profile?.Lap(StepProfile.Phase.Collisions);
         UpdateTriggers();
+        Profile?.Lap(StepProfile.Phase.Triggers);
+        if (Profile != null) Profile.Steps++;
     }
 
     /// <summary>Static colliders moved or rescaled by code follow their placement.</summary>

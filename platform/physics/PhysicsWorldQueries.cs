@@ -1,5 +1,6 @@
 using System.Numerics;
 using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
 
 namespace ShortOrder.Platform;
 
@@ -7,7 +8,6 @@ public sealed partial class PhysicsWorld
 {
     // Filter state lives in fields so the cached filter delegates capture nothing per query.
     readonly DynamicTree.RayCastFilterPre rayPre;
-    readonly DynamicTree.RayCastFilterPost rayPost;
     readonly DynamicTree.SweepCastFilterPre sweepPre;
     readonly List<Collider> excluded = new();
     int queryMask;
@@ -45,9 +45,10 @@ public sealed partial class PhysicsWorld
         IDynamicTreeProxy? proxy;
         Jitter2.LinearMath.JVector normal;
         float lambda;
-        bool found = float.IsPositiveInfinity(maxDistance)
-            ? world.DynamicTree.RayCast(origin.ToJ(), dir.ToJ(), rayPre, rayPost, out proxy, out normal, out lambda)
-            : world.DynamicTree.RayCast(origin.ToJ(), dir.ToJ(), maxDistance, rayPre, rayPost, out proxy, out normal, out lambda);
+        var post = NearestRayHit();
+        if (float.IsPositiveInfinity(maxDistance)) world.DynamicTree.RayCast(origin.ToJ(), dir.ToJ(), rayPre, post, out _, out _, out _);
+        else world.DynamicTree.RayCast(origin.ToJ(), dir.ToJ(), maxDistance, rayPre, post, out _, out _, out _);
+        bool found = Nearest(out proxy, out normal, out _, out lambda);
         var c = found ? ColliderOf(proxy) : null;
         if (c == null) return false;
         var n = normal.ToNumerics();
@@ -64,13 +65,67 @@ public sealed partial class PhysicsWorld
         return true;
     }
 
-    /// <summary>A ray that starts inside a collider passes out of it unreported.</summary>
-    static bool RayPost(DynamicTree.RayCastResult result) => result.Lambda > 0f;
-
     bool SweepPre(IDynamicTreeProxy proxy)
     {
         var c = ColliderOf(proxy);
         return c != null && c != sweeper && !c.isTrigger;
+    }
+
+    // Past this depth the overlap is refined to the shortest way out rather than the first one found.
+    const float RefineBeyond = 0.001f;
+
+    /// <summary>
+    /// The deepest overlap of <paramref name="self"/>'s shape, were its owner at <paramref name="position"/>, with a
+    /// solid that does not move by itself (static or kinematic): the way out and how far.
+    /// </summary>
+    internal bool DeepestOverlap(Collider self, Vector3 position, Quaternion rotation, out Vector3 way, out float depth)
+    {
+        way = Vector3.Zero;
+        depth = 0f;
+        var shape = self.shape;
+        if (shape == null) return false;
+        var q = rotation.ToJ();
+        var p = position.ToJ();
+        shape.CalculateBoundingBox(q, p, out var box);
+        candidates.Clear();
+        world.DynamicTree.Query(candidates, in box);
+        for (int i = 0; i < candidates.Count; i++)
+        {
+            var c = ColliderOf(candidates[i]);
+            if (c == null || c == self || c.isTrigger || c.owner is { IsKinematic: false }) continue;
+            var other = (RigidBodyShape)candidates[i];
+            var ob = other.RigidBody!;
+            if (!NarrowPhase.MprEpa(other, shape, ob.Orientation, q, ob.Position, p, out _, out _, out var normal, out float penetration,
+                RefineBeyond) || penetration <= depth) continue;
+            depth = penetration;
+            way = normal.ToNumerics();
+        }
+        candidates.Clear();
+        return depth > 0f;
+    }
+
+    /// <summary>A hair above the top of what a rising body stood in.</summary>
+    internal const float RiseClearance = 0.0005f;
+
+    /// <summary>How far up <paramref name="shape"/> must go to clear the tops of the static solids it overlaps.</summary>
+    internal float RiseOutOfStatics(RigidBodyShape shape)
+    {
+        var body = shape.RigidBody!;
+        var box = shape.WorldBoundingBox;
+        candidates.Clear();
+        world.DynamicTree.Query(candidates, in box);
+        float rise = 0f;
+        for (int i = 0; i < candidates.Count; i++)
+        {
+            var c = ColliderOf(candidates[i]);
+            if (c == null || c.isTrigger || c.owner != null || c.StandsAlone || c.shape == null) continue;
+            var other = c.shape;
+            var ob = other.RigidBody!;
+            if (!NarrowPhase.Overlap(shape, other, body.Orientation, ob.Orientation, body.Position, ob.Position)) continue;
+            rise = MathF.Max(rise, other.WorldBoundingBox.Max.Y - box.Min.Y);
+        }
+        candidates.Clear();
+        return rise;
     }
 
     /// <summary>First solid collider a capsule meets moving along <paramref name="direction"/> up to <paramref name="distance"/>.</summary>
@@ -79,8 +134,9 @@ public sealed partial class PhysicsWorld
     {
         sweeper = self;
         var q = Jitter2.LinearMath.JQuaternion.Identity;
-        bool found = world.DynamicTree.SweepCastCapsule(radius, halfLength, q, position.ToJ(), direction.ToJ(), distance, sweepPre, null,
-            out var proxy, out _, out var pointB, out var n, out var lambda);
+        world.DynamicTree.SweepCastCapsule(radius, halfLength, q, position.ToJ(), direction.ToJ(), distance, sweepPre, NearestSweepHit(),
+            out _, out _, out _, out _, out _);
+        bool found = Nearest(out var proxy, out var n, out var pointB, out float lambda);
         sweeper = null;
         hitCollider = found ? ColliderOf(proxy) : null;
         point = pointB.ToNumerics();

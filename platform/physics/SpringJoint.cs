@@ -47,7 +47,7 @@ public sealed class SpringJoint : Behaviour
         var target = WorldAnchor;
         var own = GetBehaviour<Body>();
         var targetVelocity = own != null && !own.IsKinematic ? own.Velocity : Vector3.Zero;
-        var attach = (rb.Position + JVector.Transform(ConnectedAnchor.ToJ(), rb.Orientation)).ToNumerics();
+        var attach = Frame(other!).TransformPoint(ConnectedAnchor);
         var arm = attach - rb.Position.ToNumerics();
         var u = rb.Velocity.ToNumerics() + Vector3.Cross(rb.AngularVelocity.ToNumerics(), arm) - targetVelocity;
         var x = target - attach;

@@ -61,7 +61,8 @@ public class RestaurantBuildOrderTests
         Assert.True(drag.LockRotation);
         pan.Placement.Position = eye.Placement.Position + eye.Placement.Forward * 1.2f;
         f.Engine.Frame(Time.PhysicsStep);
-        var at = eye.WorldToScreenPoint(pan.GetBehaviour<BoxCollider>()!.Bounds.Center);
+        Assert.True(pan.SolidBounds(out var panBox));
+        var at = eye.WorldToScreenPoint(panBox.Center);
         f.Engine.PointerDown(0, new Vector2(at.X, at.Y));
         Assert.Same(pan, drag.GetDraggedObject());
         Assert.True(pan.FreezeRotation);

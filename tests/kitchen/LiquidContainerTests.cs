@@ -37,6 +37,18 @@ public class LiquidContainerTests
     }
 
     [Fact]
+    public void A_full_cup_come_to_rest_upright_but_turned_about_its_axis_keeps_its_drink()
+    {
+        using var f = new EngineFixture();
+        var cup = FullCup(f, 0f);
+        // As the physics left a cup on a worktop: turned a tenth of a degree, its up axis a float's hair below 1.
+        cup.Placement.Rotation = new Quaternion(6.5585897E-07f, -0.0017331818f, -1.42973E-08f, 0.9999985f);
+        f.Engine.RunFrames(30);
+        Assert.False(cup.IsPouring);
+        Assert.Equal(1f, cup.Amount);
+    }
+
+    [Fact]
     public void Upside_down_a_full_cup_is_empty_within_a_second_and_its_liquid_body_is_hidden()
     {
         using var f = new EngineFixture();

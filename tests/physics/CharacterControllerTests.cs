@@ -73,4 +73,44 @@ public class CharacterControllerTests
         Assert.Equal(-1f, hit.MoveDirection.X, 0.5);
         Assert.True(Vector3.Distance(crate, box.Placement.Position) < 0.02f, "the controller pushes nothing by itself");
     }
+
+    // A worktop 0.9 m tall and 0.75 m deep standing on the floor; the controller put across its front, or wholly in it.
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.375f)]
+    [InlineData(0.6f)]
+    public void Put_inside_a_worktop_it_is_pushed_out_and_stands_on_the_floor_never_through_it(float into)
+    {
+        var engine = NewEngine();
+        engine.Build(() =>
+        {
+            Floor();
+            StaticBox("Worktop", new Vector3(0f, 0.45f, -0.375f), new Vector3(3f, 0.9f, 0.75f));
+        });
+        var c = Player(engine, new Vector3(0f, 0.905f, -into));
+        float lowest = float.MaxValue;
+        for (int i = 0; i < 90; i++)
+        {
+            Walk(engine, c, Vector3.Zero, 1f / 60f);
+            lowest = MathF.Min(lowest, c.Placement.Position.Y - 0.9f);
+        }
+        var foot = c.Placement.Position.Y - 0.9f;
+        Assert.True(lowest > -0.001f, $"it went {-lowest * 1000f:0} mm through the floor");
+        Assert.InRange(foot, 0f, 0.004f);
+        Assert.True(c.IsGrounded);
+        // Out the shorter way: by the front, or by the back from deep in.
+        float z = c.Placement.Position.Z;
+        Assert.True(z >= 0.4f - 1e-3f || z <= -1.15f + 1e-3f, $"still in the worktop at z {z}");
+    }
+
+    [Fact]
+    public void Dropped_onto_the_floor_it_stands_on_it_within_a_few_millimetres()
+    {
+        var engine = NewEngine();
+        engine.Build(() => Floor());
+        var c = Player(engine, new Vector3(0f, 1.5f, 0f));
+        Walk(engine, c, Vector3.Zero, 1.5f);
+        Assert.InRange(c.Placement.Position.Y - 0.9f, 0f, 0.004f);
+        Assert.True(c.IsGrounded);
+    }
 }

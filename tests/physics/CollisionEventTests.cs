@@ -32,4 +32,26 @@ public class CollisionEventTests
         Assert.True(onFloor.GetContact(0).Normal.Y < -0.9f);
         Assert.InRange(onBox.GetContact(0).Point.Y, -0.05f, 0.05f);
     }
+
+    [Fact]
+    public void A_resting_body_is_told_once_and_again_each_time_it_lands_anew()
+    {
+        var engine = NewEngine();
+        SceneObject box = null!;
+        engine.Build(() =>
+        {
+            Floor();
+            box = LooseBox("Box", new Vector3(0f, 0.3f, 0f));
+            box.Add<Recorder>();
+        });
+        var heard = box.GetBehaviour<Recorder>()!.collisions;
+        engine.RunSeconds(4f);
+        Assert.Single(heard);
+        // Lifted clear and let go at once: the new landing is a new meeting.
+        box.Placement.Position = new Vector3(0f, 0.6f, 0f);
+        box.GetBehaviour<Body>()!.Velocity = Vector3.Zero;
+        engine.RunSeconds(1f);
+        Assert.Equal(2, heard.Count);
+        Assert.InRange(heard[1].RelativeVelocity.Length(), 2.6f, 3.4f);
+    }
 }

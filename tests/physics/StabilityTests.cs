@@ -58,13 +58,15 @@ public class StabilityTests
         Assert.True(cup.GetBehaviour<Body>()!.Velocity.Length() < 0.05f);
     }
 
-    // Discrete detection runs once per 0.02 s step: thick floors catch walking and dropping speeds,
-    // thin ones need continuous mode.
+    // Detection runs once per 0.02 s step: a discrete body is swept in the steps it flies far for its size and
+    // for the thinnest surfaces, a continuous one in every step.
     [Theory]
     [InlineData(5f, 1f, CollisionMode.Discrete)]
     [InlineData(15f, 1f, CollisionMode.Discrete)]
     [InlineData(5f, 0.1f, CollisionMode.Continuous)]
     [InlineData(30f, 0.1f, CollisionMode.Continuous)]
+    [InlineData(5f, 0.1f, CollisionMode.Discrete)]
+    [InlineData(30f, 0.02f, CollisionMode.Discrete)]
     public void Nothing_thrown_at_the_floor_falls_through_it(float speed, float thickness, CollisionMode mode)
     {
         var engine = NewEngine();
@@ -81,5 +83,80 @@ public class StabilityTests
         item.GetBehaviour<Body>()!.Velocity = new Vector3(0.5f, -speed, 0f);
         engine.RunSeconds(2f);
         Assert.True(item.Placement.Position.Y > 0f, $"fell through at {speed} m/s: y = {item.Placement.Position.Y}");
+    }
+
+    // A slice of 17 cm and a patty of 20 cm, round or square, in either order: the upper one lies on the lower one
+    // as drawn, and the lower one on the floor, whichever face holds the other's corners.
+    [Theory]
+    [InlineData(false, 0.2f, false, 0.17f)]
+    [InlineData(true, 0.2f, false, 0.17f)]
+    [InlineData(false, 0.2f, true, 0.17f)]
+    [InlineData(true, 0.2f, true, 0.17f)]
+    [InlineData(true, 0.1f, false, 0.25f)]
+    [InlineData(false, 0.1f, true, 0.25f)]
+    public void A_thin_part_lies_on_another_as_drawn_without_sinking_into_it(bool lowerRound, float lowerWidth, bool upperRound, float upperWidth)
+    {
+        var engine = NewEngine();
+        SceneObject lower = null!, upper = null!;
+        engine.Build(() =>
+        {
+            Floor();
+            lower = Part("Lower", lowerRound, lowerWidth, 0.03f, 0.1f, 0.015f);
+            upper = Part("Upper", upperRound, upperWidth, 0.008f, 0.03f, 0.037f);
+        });
+        engine.RunSeconds(1.5f);
+        float onFloor = lower.Placement.Position.Y - 0.015f;
+        float onLower = upper.Placement.Position.Y - 0.004f - (lower.Placement.Position.Y + 0.015f);
+        Assert.InRange(onFloor, -0.0005f, 0.0005f);
+        Assert.InRange(onLower, -0.0005f, 0.0005f);
+    }
+
+    // A 20 cm patty pressed down onto a 5 cm strip of bacon: they touch along the strip, inside the patty's rim,
+    // and the patty stays level on the strip instead of rolling off it to the floor.
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(20f)]
+    [InlineData(65f)]
+    public void A_disc_pressed_onto_a_narrow_strip_across_it_stays_level_on_the_strip(float yaw)
+    {
+        var engine = NewEngine();
+        SceneObject strip = null!, disc = null!;
+        engine.Build(() =>
+        {
+            Floor();
+            strip = new SceneObject("Strip");
+            strip.Placement.Position = new Vector3(0f, 0.003f, 0f);
+            strip.Placement.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathF.PI / 180f);
+            strip.Add<BoxCollider>().size = new Vector3(0.05f, 0.006f, 0.22f);
+            strip.Add<Body>().mass = 0.03f;
+            disc = Part("Disc", true, 0.2f, 0.03f, 0.1f, 0.041f);
+        });
+        // Carried down at a hand's pace, then held pressing.
+        var body = disc.GetBehaviour<Body>()!;
+        for (int i = 0; i < 100; i++)
+        {
+            if (i < 10) body.Velocity = new Vector3(0f, -0.3f, 0f);
+            else body.AddForce(new Vector3(0f, -3f, 0f));
+            engine.RunSeconds(Time.PhysicsStep);
+        }
+        engine.RunSeconds(1f);
+        float onStrip = disc.Placement.Position.Y - 0.015f - 0.006f;
+        Assert.InRange(onStrip, -0.001f, 0.002f);
+        Assert.True(Vector3.Transform(Vector3.UnitY, disc.Placement.Rotation).Y > MathF.Cos(2f * MathF.PI / 180f), "the disc tipped off the strip");
+    }
+
+    static SceneObject Part(string name, bool round, float width, float thickness, float mass, float y)
+    {
+        var o = new SceneObject(name);
+        o.Placement.Position = new Vector3(0f, y, 0f);
+        if (round)
+        {
+            var c = o.Add<CylinderCollider>();
+            c.radius = width * 0.5f;
+            c.height = thickness;
+        }
+        else o.Add<BoxCollider>().size = new Vector3(width, thickness, width);
+        o.Add<Body>().mass = mass;
+        return o;
     }
 }

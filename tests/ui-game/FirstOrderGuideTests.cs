@@ -210,7 +210,7 @@ public class FirstOrderGuideTests
         Near(tray.Placement.Position, Day1.Marker, 0.2f, "the tray");
         d.Me.Turn(new Vector2(Day1.Pixels(135f), Day1.Pixels(10f)));
         d.Me.Hold(Key.D, 0.9f);
-        d.LetGoOver(tray.Placement.Position + new Vector3(0f, -0.2f, 0f));
+        d.LetGoOver(tray.Placement.Position + new Vector3(0f, -0.1f, 0f));
         Assert.NotEqual(Counter.OrderStatus.WaitForFood, Day1.Counter.Status);
         Assert.True(Day1.Guide.Plan!.IsServed);
 
@@ -237,8 +237,13 @@ public class FirstOrderGuideTests
         d.PickUp(patty);
         var pan = Nearest<Pan>(patty.Placement.Position);
         Near(pan.Placement.Position, Day1.Marker, 0.15f, "the pan");
-        // "carry it over the island to the pan on the stove", "let go"
-        d.LetGoOver(pan.Placement.Position, past: 0.15f);
+        // "lift it a little", "walk round the island's end and along behind it to the stove", "let go over the pan"
+        d.Me.Wheel(-3f);
+        d.Me.Hold(Key.D, 2.9f / Day1.Player.speed);
+        d.Me.Hold(Key.W, 1.7f / Day1.Player.speed);
+        d.Me.Hold(Key.A, (pan.Placement.Position.X - Day1.Player.Placement.Position.X) / Day1.Player.speed);
+        d.Face(pan.Placement.Position);
+        d.LetGoOver(pan.Placement.Position, past: 0.3f);
         Assert.Equal("Cook a patty in a pan", Day1.Now);
         Assert.True(Day1.Guide.Plan!.Waiting, $"the guide says the patty cooks by itself: patty at {patty.Placement.Position}, pan at {pan.Placement.Position}");
         Near(patty.Placement.Position, Day1.Marker, 0.1f, "the patty in the pan");
@@ -247,6 +252,11 @@ public class FirstOrderGuideTests
         Assert.Equal(Doneness.Cooked, cook.Doneness);
         d.Me.Frames(15);
         Assert.Equal("Lay a bottom bun on the tray", Day1.Now);
+        // "walk back round the island to where the day began"
+        d.Face(new Vector3(Day1.Player.Placement.Position.X, 1f, -6f));
+        d.Me.Hold(Key.D, (Day1.Player.Placement.Position.X + 2.9f) / Day1.Player.speed);
+        d.Me.Hold(Key.S, 1.7f / Day1.Player.speed);
+        d.Me.Hold(Key.A, 2.9f / Day1.Player.speed);
 
         // "take a bottom bun", "turn back to the counter", "lay it on the tray"
         var bun = RestaurantDay.Supplied<Combination>(Names.BunBottom);
@@ -256,7 +266,7 @@ public class FirstOrderGuideTests
         var tray = Day1.Counter.tray!;
         Near(tray.Placement.Position, Day1.Marker, 0.2f, "the tray");
         d.Face(tray.Placement.Position);
-        d.LetGoOver(tray.Placement.Position + new Vector3(0f, -0.25f, 0f));
+        d.LetGoOver(tray.Placement.Position + new Vector3(0f, -0.1f, 0f));
         Assert.Equal("Stack the patty on it", Day1.Now);
         Near(patty.Placement.Position, Day1.Marker, 0.1f, "the cooked patty");
 

@@ -1,0 +1,105 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text;
+
+namespace ShortOrder.Bench;
+
+/// <summary>
+/// <c>battery [--detail]</c>: the physics battery over the kitchen's own things, as tables of millimetres against what
+/// is drawn. Rest: + a gap above the surface, − sunk into it (the worst of the eight drops). Deepest: the deepest any
+/// drawn point went inside a drawn solid on the way (drops and throws). Ends inside: trials that ended more than 2 mm
+/// inside a solid. Fell through: trials that ended under the floor or out of the room. Dipped: trials in which it
+/// was wholly under the floor for a moment. With --detail every trial.
+/// </summary>
+static class BatteryMode
+{
+    const float RestLimitMm = 2f;
+
+    public static int Run(bool detail)
+    {
+        var clock = Stopwatch.StartNew();
+        var battery = new PhysicsBattery();
+        var all = new List<PhysicsBattery.Trial>();
+        var text = new StringBuilder();
+        Table(text, "| Thing | Rest, worst drop (mm) | Deepest (mm) | Ends inside | Fell through | Dipped under the floor |");
+        foreach (var thing in battery.Things)
+        {
+            var trials = new List<PhysicsBattery.Trial>();
+            foreach (var surface in PhysicsBattery.Surfaces)
+                foreach (var h in PhysicsBattery.DropHeights) trials.Add(battery.Drop(thing, surface, h));
+            int drops = trials.Count;
+            foreach (var target in PhysicsBattery.Throws) trials.Add(battery.Throw(thing, target));
+            all.AddRange(trials);
+            float worstRest = 0f, deepest = 0f;
+            int inside = 0, fell = 0, dipped = 0;
+            for (int i = 0; i < trials.Count; i++)
+            {
+                var t = trials[i];
+                if (i < drops && MathF.Abs(t.RestMm) > MathF.Abs(worstRest)) worstRest = t.RestMm;
+                deepest = MathF.Max(deepest, t.DeepestMm);
+                if (t.EndDepthMm > RestLimitMm) inside++;
+                if (t.FellThrough) fell++;
+                if (t.Dipped) dipped++;
+            }
+            Line(text, $"| {thing} | {worstRest:+0.0;-0.0;0.0} | {deepest:0.0} | {inside} of {trials.Count} | {fell} | {dipped} |");
+        }
+
+        Table(text, "| Laid out by the counter | Rest (mm) | End depth (mm) |");
+        foreach (var money in PhysicsBattery.Money)
+        {
+            var t = battery.LaidOut(money);
+            Line(text, $"| {money} | {t.RestMm:+0.0;-0.0;0.0} | {t.EndDepthMm:0.0} |");
+        }
+
+        var stack = battery.StackOnTray();
+        Table(text, "| Six parts on the tray | Height (mm) | Layers (mm) | Worst sink of a part into the one below (mm) | Slip (mm) |");
+        Line(text, $"| {string.Join(", ", PhysicsBattery.StackParts)} | {stack.HeightMm:0.0} | {stack.LayersMm:0.0} | {stack.WorstSinkMm:0.0} | {stack.SlipMm:0.0} |");
+
+        Table(text, "| Full cup | Upright at the end | Drink left |");
+        foreach (var knocked in new[] { false, true })
+        {
+            var cup = battery.CupOver(knocked);
+            Line(text, $"| {cup.Case} | {(cup.Upright ? "yes" : "no")} | {cup.DrinkLeft:0.00} |");
+        }
+
+        Table(text, "| Carried | Pressed onto | Slice deepest / end (mm) | Carried deepest / end (mm) | Carried through the slice |");
+        foreach (var carrier in PhysicsBattery.Carriers)
+            foreach (var slice in PhysicsBattery.Slices)
+            {
+                if (carrier == slice) continue;
+                var p = battery.PressDown(carrier, slice);
+                Line(text, $"| {p.Carrier} | {p.Slice} | {p.SliceDeepestMm:0.0} / {p.SliceEndMm:0.0} | {p.CarrierDeepestMm:0.0} / {p.CarrierEndMm:0.0} | {(p.Through ? "yes" : "no")} |");
+            }
+
+        Table(text, "| Cook placed | Foot above the floor at the end (mm) | Lowest foot (mm) | Overlap at the end (mm) |");
+        foreach (var place in PhysicsBattery.CookPlaces)
+        {
+            var c = battery.CookPlaced(place);
+            Line(text, $"| {c.Case} | {c.FootMm:0.0} | {c.LowestFootMm:0.0} | {c.OverlapMm:0.0} |");
+        }
+
+        if (detail)
+        {
+            Table(text, "| Thing | Trial | Rest (mm) | Deepest (mm) | End depth (mm) | Fell through | Dipped |");
+            foreach (var t in all) Line(text, $"| {t.Thing} | {t.Case} | {t.RestMm:+0.0;-0.0;0.0} | {t.DeepestMm:0.0} | {t.EndDepthMm:0.0} | {(t.FellThrough ? "yes" : "no")} | {(t.Dipped ? "yes" : "no")} |");
+        }
+        Console.Write(text);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"battery: {all.Count} drops and throws, {clock.Elapsed.TotalSeconds:0.0} s"));
+        return 0;
+    }
+
+    static void Line(StringBuilder text, FormattableString line) => text.AppendLine(FormattableString.Invariant(line));
+
+    static void Line(StringBuilder text, string line) => text.AppendLine(line);
+
+    /// <summary>A table's header row and its rule, after a blank line when others came before.</summary>
+    static void Table(StringBuilder text, string header)
+    {
+        if (text.Length > 0) text.AppendLine();
+        text.AppendLine(header);
+        int columns = header.Split('|').Length - 2;
+        text.Append('|');
+        for (int i = 0; i < columns; i++) text.Append("---|");
+        text.AppendLine();
+    }
+}

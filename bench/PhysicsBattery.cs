@@ -1,0 +1,360 @@
+using System.Numerics;
+using ShortOrder.Game.Interaction;
+using ShortOrder.Game.Kitchen;
+using ShortOrder.Game.Orders;
+using ShortOrder.Platform;
+
+namespace ShortOrder.Bench;
+
+/// <summary>
+/// The kitchen's own things put through what a player does to them, in the real restaurant of the last day
+/// (each trial in a freshly loaded scene, during the preparation countdown, at the host's 60 frames a second):
+/// dropped, thrown at walls, stacked, knocked over, pressed down while carried, and the cook placed inside a
+/// worktop. Everything is measured against what is drawn, not against the colliders.
+/// </summary>
+public sealed class PhysicsBattery
+{
+    public const int Day = 29;
+    const float Frame = 1f / 60f;
+    const float ThrowSpeed = 5f;
+    // Wholly under the floor means by more than this: a strip drawn flat at its bottom face lies level with it.
+    const float Graze = 0.001f;
+    /// <summary>A real full cup (14 cm tall, 7 cm across its base, its weight 6.5 cm up) tips over from about 4.8 rad/s about its base edge.</summary>
+    const float CupTipSpeed = 4.8f;
+
+    public static readonly float[] DropHeights = [0.5f, 1.5f];
+    public static readonly string[] Surfaces = ["worktop", "tray", "board", "floor"];
+    public static readonly string[] Throws = ["wall", "corner", "edge"];
+    public static readonly string[] StackParts = ["Bun Bottom", "Patty", "Cheese", "Tomato Slice", "Lettuce Leaf", "Bun Top"];
+    public static readonly string[] Slices = ["Cheese", "Tomato Slice", "Lettuce Leaf", "Bacon"];
+    public static readonly string[] Carriers = ["Cup", "Patty"];
+
+    /// <summary>
+    /// One thing dropped or thrown: how it ended and the worst on the way. Rest is + above its surface, − sunk in.
+    /// Fell through: it ended under the floor or out of the room; dipped: for a moment it was wholly under the floor.
+    /// </summary>
+    public sealed record Trial(string Thing, string Case, float RestMm, float DeepestMm, float EndDepthMm, bool FellThrough, bool Dipped);
+
+    public sealed record Stack(float HeightMm, float LayersMm, float WorstSinkMm, float SlipMm);
+
+    public sealed record Cup(string Case, bool Upright, float DrinkLeft);
+
+    public sealed record Press(string Carrier, string Slice, float SliceDeepestMm, float SliceEndMm, float CarrierDeepestMm, float CarrierEndMm, bool Through);
+
+    public sealed record Cook(string Case, float FootMm, float LowestFootMm, float OverlapMm);
+
+    readonly Engine engine;
+    DrawnRoom room = null!;
+
+    public PhysicsBattery()
+    {
+        Log.ToStandardError = false;
+        Settings.Current = new SettingsStore();
+        engine = GameRun.Start(seed: 1);
+        Load();
+        Things = ThingNames();
+    }
+
+    /// <summary>Every food, container, note, card and piece of equipment the kitchen hands out, by name.</summary>
+    public IReadOnlyList<string> Things { get; }
+
+    public Trial Drop(string thing, string surface, float height)
+    {
+        Load();
+        var spot = Spot(surface);
+        var obj = Spawn(thing, spot, Quaternion.Identity, height);
+        return Watch(obj, thing, $"{surface} {height:0.0} m", 2.5f);
+    }
+
+    public Trial Throw(string thing, string target)
+    {
+        Load();
+        var (aim, from) = Target(target);
+        var obj = Spawn(thing, from, Quaternion.Identity, null);
+        var body = obj.GetBehaviour<Body>()!;
+        var dir = Vector3.Normalize(aim - from);
+        body.Velocity = dir * ThrowSpeed;
+        // A throw tumbles end over end.
+        body.AngularVelocity = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, dir)) * 8f;
+        return Watch(obj, thing, target, 3f);
+    }
+
+    /// <summary>A note or the card laid out where a paying customer's counter lays them: at the counter's own place, on its tray.</summary>
+    public Trial LaidOut(string thing)
+    {
+        Load();
+        var counter = Scene.Find("Counter 1")!.GetBehaviour<Counter>()!;
+        var obj = Scene.Copy(Template(thing), counter.Placement.Position, Quaternion.Identity);
+        obj.SetActive(true);
+        return Watch(obj, thing, "laid out by the counter", 2f);
+    }
+
+    public static readonly string[] Money = ["Note", "Card"];
+
+    /// <summary>Six thin parts laid one by one on the tray, each let settle before the next.</summary>
+    public Stack StackOnTray()
+    {
+        Load();
+        var spot = Spot("tray");
+        var parts = new List<(SceneObject Obj, DrawnShape Shape)>();
+        float top = spot.Y;
+        float layers = 0f;
+        foreach (var name in StackParts)
+        {
+            var obj = Spawn(name, new Vector3(spot.X, top, spot.Z), Quaternion.Identity, 0.003f);
+            var shape = new DrawnShape(obj);
+            var b = shape.Bounds();
+            layers += b.Size.Y;
+            parts.Add((obj, shape));
+            engine.RunSeconds(0.5f, Frame);
+            top = shape.Bounds().Max.Y;
+        }
+        engine.RunSeconds(2f, Frame);
+        float worst = 0f, slip = 0f;
+        for (int i = 1; i < parts.Count; i++)
+            worst = MathF.Max(worst, parts[i - 1].Shape.Bounds().Max.Y - parts[i].Shape.Bounds().Min.Y);
+        foreach (var p in parts) slip = MathF.Max(slip, new Vector2(p.Obj.Placement.Position.X - spot.X, p.Obj.Placement.Position.Z - spot.Z).Length());
+        float height = parts[^1].Shape.Bounds().Max.Y - parts[0].Shape.Bounds().Min.Y;
+        return new Stack(height * 1000f, layers * 1000f, worst * 1000f, slip * 1000f);
+    }
+
+    /// <summary>A full cup laid on its side on the worktop, or standing and knocked over at twice the speed that tips a real one.</summary>
+    public Cup CupOver(bool knocked)
+    {
+        Load();
+        var spot = Spot("worktop");
+        var turn = knocked ? Quaternion.Identity : Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
+        var obj = Spawn("Cup", spot, turn, 0.001f);
+        var cup = obj.GetBehaviour<LiquidContainer>()!;
+        cup.Fill("Cola");
+        cup.Amount = 1f;
+        if (knocked)
+        {
+            var body = obj.GetBehaviour<Body>()!;
+            var spin = new Vector3(CupTipSpeed * 2f, 0f, 0f);
+            // About the base edge on +z: the rim falls towards +z.
+            var edge = obj.Placement.Position + new Vector3(0f, 0f, 0.035f);
+            body.AngularVelocity = spin;
+            body.Velocity = Vector3.Cross(spin, body.WorldCenterOfMass - edge);
+        }
+        engine.RunSeconds(2.5f, Frame);
+        return new Cup(knocked ? "knocked over" : "laid on its side", obj.Placement.Up.Y > 0.9f, cup.Amount);
+    }
+
+    /// <summary>A slice lying on the worktop; the carrier hung on the carry's spring and pressed down onto it, 6 cm past the worktop's top.</summary>
+    public Press PressDown(string carrierName, string sliceName)
+    {
+        Load();
+        var spot = Spot("worktop");
+        var slice = Spawn(sliceName, spot, Quaternion.Identity, 0.002f);
+        var sliceShape = new DrawnShape(slice);
+        engine.RunSeconds(1f, Frame);
+        var carrier = Spawn(carrierName, new Vector3(spot.X, sliceShape.Bounds().Max.Y, spot.Z), Quaternion.Identity, 0.12f);
+        var carrierShape = new DrawnShape(carrier);
+        var drag = Scene.FindFirst<DragRigidbody>()!;
+        var body = carrier.GetBehaviour<Body>()!;
+        var grab = new Vector3(spot.X, carrierShape.Bounds().Max.Y - 0.005f, spot.Z);
+        var finger = new SceneObject("Battery finger");
+        finger.Placement.Position = grab;
+        finger.Add<Body>().IsKinematic = true;
+        var joint = finger.Add<SpringJoint>();
+        joint.spring = drag.k_Spring;
+        joint.damper = drag.k_Damper;
+        joint.ConnectedBody = body;
+        float drag0 = body.Drag, angular0 = body.AngularDrag;
+        body.Drag = drag.k_Drag;
+        body.AngularDrag = drag.k_AngularDrag;
+
+        float sliceDeepest = 0f, carrierDeepest = 0f;
+        bool through = false;
+        void Sample()
+        {
+            sliceDeepest = MathF.Max(sliceDeepest, room.Depth(sliceShape.World()));
+            carrierDeepest = MathF.Max(carrierDeepest, room.Depth(carrierShape.World()));
+            var c = carrierShape.Bounds();
+            var s = sliceShape.Bounds();
+            bool over = MathF.Abs(c.Center.X - s.Center.X) < s.Extents.X && MathF.Abs(c.Center.Z - s.Center.Z) < s.Extents.Z;
+            through |= over && c.Min.Y < s.Min.Y - 0.001f;
+        }
+        float press = grab.Y - carrierShape.Bounds().Min.Y;
+        var low = new Vector3(grab.X, spot.Y + press - 0.06f, grab.Z);
+        for (float t = 0f; t < 0.6f; t += Frame)
+        {
+            finger.Placement.Position = Vector3.Lerp(grab, low, t / 0.6f);
+            engine.Frame(Frame);
+            Sample();
+        }
+        for (float t = 0f; t < 1f; t += Frame)
+        {
+            engine.Frame(Frame);
+            Sample();
+        }
+        joint.ConnectedBody = null;
+        body.Drag = drag0;
+        body.AngularDrag = angular0;
+        for (float t = 0f; t < 1f; t += Frame)
+        {
+            engine.Frame(Frame);
+            Sample();
+        }
+        return new Press(carrierName, sliceName, sliceDeepest * 1000f, room.Depth(sliceShape.World()) * 1000f,
+            carrierDeepest * 1000f, room.Depth(carrierShape.World()) * 1000f, through);
+    }
+
+    /// <summary>The cook standing on open floor, placed half into the back worktop, or wholly inside it.</summary>
+    public Cook CookPlaced(string place)
+    {
+        Load();
+        var player = Scene.FindFirst<Player>()!;
+        var controller = player.GetBehaviour<CharacterController>()!;
+        var worktop = Bounds("Back worktop");
+        float half = controller.height * 0.5f;
+        float foot = controller.center.Y - half;
+        var at = place switch
+        {
+            "half in a worktop" => new Vector3(-3.2f, -foot + 0.01f, worktop.Max.Z),
+            "inside a worktop" => new Vector3(-3.2f, -foot + 0.01f, worktop.Center.Z),
+            _ => player.Placement.Position,
+        };
+        player.Placement.Position = at;
+        float lowest = float.MaxValue;
+        for (float t = 0f; t < 2f; t += Frame)
+        {
+            engine.Frame(Frame);
+            lowest = MathF.Min(lowest, player.Placement.Position.Y + foot);
+        }
+        var pos = player.Placement.Position + controller.center;
+        float overlap = room.CapsuleOverlap(pos - new Vector3(0f, half - controller.radius, 0f), pos + new Vector3(0f, half - controller.radius, 0f), controller.radius);
+        return new Cook(place, (player.Placement.Position.Y + foot) * 1000f, lowest * 1000f, overlap * 1000f);
+    }
+
+    public static readonly string[] CookPlaces = ["open floor", "half in a worktop", "inside a worktop"];
+
+    Trial Watch(SceneObject obj, string thing, string name, float seconds)
+    {
+        var shape = new DrawnShape(obj);
+        var floor = Bounds("Kitchen floor");
+        var dining = Bounds("Dining floor");
+        float deepest = 0f;
+        bool dipped = false;
+        for (float t = 0f; t < seconds; t += Frame)
+        {
+            engine.Frame(Frame);
+            var points = shape.World();
+            deepest = MathF.Max(deepest, room.Depth(points));
+            dipped |= shape.Bounds().Max.Y < floor.Max.Y - Graze;
+        }
+        var end = shape.Bounds();
+        bool inRoom = end.Center.X > floor.Min.X && end.Center.X < floor.Max.X && end.Center.Z > floor.Min.Z && end.Center.Z < dining.Max.Z;
+        float endDepth = room.Depth(shape.World());
+        float rest = endDepth > 0.0005f ? -endDepth : room.Gap(shape.World());
+        return new Trial(thing, name, rest * 1000f, deepest * 1000f, endDepth * 1000f, end.Max.Y < floor.Max.Y - Graze || !inRoom, dipped);
+    }
+
+    void Load()
+    {
+        GameRun.OpenDay(engine, Day);
+        engine.RunFrames(2, Frame);
+        room = new DrawnRoom();
+    }
+
+    /// <summary>A copy of the thing with its lowest drawn point <paramref name="height"/> above <paramref name="at"/>, or its origin at <paramref name="at"/>.</summary>
+    SceneObject Spawn(string thing, Vector3 at, Quaternion rotation, float? height)
+    {
+        var template = Template(thing);
+        var copy = Scene.Copy(template, at, rotation);
+        copy.SetActive(true);
+        if (height is { } h)
+        {
+            var low = new DrawnShape(copy).Bounds().Min.Y;
+            copy.Placement.Position += new Vector3(0f, at.Y + h - low, 0f);
+        }
+        return copy;
+    }
+
+    /// <summary>Where a thing is dropped onto each surface: the middle of a clear stretch, on the drawn top.</summary>
+    Vector3 Spot(string surface)
+    {
+        Vector3 p = surface switch
+        {
+            "worktop" => new Vector3(-3.2f, 0f, Bounds("Back worktop top").Center.Z),
+            "tray" => Bounds(Scene.Find("Counter 1")!.Placement.FindDeep("Tray mat")!.SceneObject).Center,
+            "board" => Bounds(Scene.Find("Cutting Board")!.Placement.FindDeep("Board")!.SceneObject).Center,
+            _ => new Vector3(-2f, 0f, -1.2f),
+        };
+        if (surface == "board")
+        {
+            // The knife lies on the board; it would cut whatever lands on it.
+            var knife = Knife();
+            knife.Placement.Position = new Vector3(2f, 0.2f, -1.5f);
+        }
+        return new Vector3(p.X, room.TopUnder(new Vector3(p.X, 2f, p.Z)), p.Z);
+    }
+
+    /// <summary>What a throw aims at and where it leaves the hand.</summary>
+    (Vector3 Aim, Vector3 From) Target(string target)
+    {
+        float wall = Bounds("Left wall").Max.X;
+        var top = Bounds("Back worktop top");
+        return target switch
+        {
+            "wall" => (new Vector3(wall, 1f, 1.5f), new Vector3(wall + 0.8f, 1f, 1.5f)),
+            "corner" => (new Vector3(wall, 0f, 1.5f), new Vector3(wall + 0.6f, 0.6f, 1.5f)),
+            _ => (new Vector3(-3.2f, top.Max.Y, top.Max.Z), new Vector3(-3.2f, top.Max.Y + 0.25f, top.Max.Z + 0.8f)),
+        };
+    }
+
+    static Bounds Bounds(string name) => Bounds(Scene.Find(name)!);
+
+    static Bounds Bounds(SceneObject obj) => obj.GetBehaviour<MeshRenderer>()!.Bounds;
+
+    static SceneObject Knife()
+    {
+        var bodies = new List<Body>();
+        Scene.FindAll(bodies);
+        return bodies.First(b => b.SceneObject.CompareTag(Slice.KnifeTag)).SceneObject;
+    }
+
+    static SceneObject Template(string thing)
+    {
+        foreach (var (name, obj) in Templates())
+            if (name == thing) return obj;
+        throw new ArgumentException($"the kitchen hands out no {thing}");
+    }
+
+    static List<string> ThingNames()
+    {
+        var names = new List<string>();
+        foreach (var (name, _) in Templates()) names.Add(name);
+        return names;
+    }
+
+    /// <summary>The crates' supplies and what the knife cuts them into, the customers' note and card, a pan and the knife.</summary>
+    static List<(string Name, SceneObject Template)> Templates()
+    {
+        var list = new List<(string, SceneObject)>();
+        void Add(string name, SceneObject obj)
+        {
+            foreach (var (n, _) in list) if (n == name) return;
+            list.Add((name, obj));
+        }
+        var providers = new List<ItemProvider>();
+        Scene.FindAll(providers);
+        foreach (var p in providers)
+        {
+            if (p.template?.GetBehaviour<Item>() is not { } item) continue;
+            Add(item.itemName ?? p.template.Name, p.template);
+            if (p.template.GetBehaviour<Slice>()?.slicePrefab is { } slices && slices.Placement.ChildCount > 0)
+            {
+                var piece = slices.Placement.GetChild(0).SceneObject;
+                Add(piece.GetBehaviour<Item>()?.itemName ?? piece.Name, piece);
+            }
+        }
+        var manager = Scene.FindFirst<CounterManager>()!;
+        Add("Note", manager.cashPrefab[0].SceneObject);
+        Add("Card", manager.cardPrefab!.SceneObject);
+        Add("Pan", Scene.FindFirst<Pan>()!.SceneObject);
+        Add("Knife", Knife());
+        return list;
+    }
+}

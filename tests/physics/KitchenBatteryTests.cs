@@ -1,0 +1,102 @@
+using ShortOrder.Bench;
+
+namespace ShortOrder.Tests.Physics;
+
+/// <summary>
+/// The kitchen's own things in the real restaurant, put through what a player does to them (the bench's battery):
+/// they rest on what they land on, nothing ends inside a solid or under the floor, stacks keep their height, a
+/// knocked cup stays over, and neither a pressed slice nor the cook ends inside anything.
+/// </summary>
+public class KitchenBatteryTests : IClassFixture<KitchenBatteryTests.Restaurant>
+{
+    const float RestMm = 2f;
+
+    /// <summary>One battery for the class: each trial loads the restaurant afresh.</summary>
+    public sealed class Restaurant
+    {
+        public readonly PhysicsBattery Battery = new();
+    }
+
+    readonly PhysicsBattery battery;
+
+    public KitchenBatteryTests(Restaurant restaurant) => battery = restaurant.Battery;
+
+    [Fact]
+    public void Everything_dropped_from_hand_height_rests_on_the_worktop_tray_board_or_floor_within_2_mm()
+    {
+        var faults = new List<string>();
+        foreach (var thing in battery.Things)
+            foreach (var surface in PhysicsBattery.Surfaces)
+                foreach (var height in PhysicsBattery.DropHeights)
+                {
+                    var t = battery.Drop(thing, surface, height);
+                    if (MathF.Abs(t.RestMm) > RestMm || t.EndDepthMm > RestMm || t.FellThrough) faults.Add(t.ToString());
+                }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    [Fact]
+    public void Nothing_thrown_at_a_wall_a_corner_or_a_worktop_edge_ends_inside_it_or_out_of_the_room()
+    {
+        var faults = new List<string>();
+        foreach (var thing in battery.Things)
+            foreach (var target in PhysicsBattery.Throws)
+            {
+                var t = battery.Throw(thing, target);
+                if (t.EndDepthMm > RestMm || t.FellThrough) faults.Add(t.ToString());
+            }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    [Fact]
+    public void Money_laid_out_by_a_paying_customer_lies_on_the_tray()
+    {
+        foreach (var money in PhysicsBattery.Money)
+        {
+            var t = battery.LaidOut(money);
+            Assert.True(MathF.Abs(t.RestMm) <= RestMm && t.EndDepthMm <= RestMm, t.ToString());
+        }
+    }
+
+    [Fact]
+    public void Six_thin_parts_laid_on_the_tray_keep_their_height_within_5_mm()
+    {
+        var stack = battery.StackOnTray();
+        Assert.InRange(stack.HeightMm, stack.LayersMm - 5f, stack.LayersMm + 5f);
+        Assert.True(stack.WorstSinkMm <= 3f, stack.ToString());
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_full_cup_laid_on_its_side_or_knocked_over_stays_over_and_spills(bool knocked)
+    {
+        var cup = battery.CupOver(knocked);
+        Assert.False(cup.Upright, $"the cup {cup.Case} stood itself back up");
+        Assert.True(cup.DrinkLeft < 0.5f, $"the cup {cup.Case} kept {cup.DrinkLeft:0.00} of its drink");
+    }
+
+    [Fact]
+    public void A_carried_cup_or_patty_pressed_onto_a_slice_stays_on_it_and_nothing_ends_inside_the_worktop()
+    {
+        foreach (var carrier in PhysicsBattery.Carriers)
+            foreach (var slice in PhysicsBattery.Slices)
+            {
+                var p = battery.PressDown(carrier, slice);
+                Assert.True(p.SliceEndMm <= RestMm && p.CarrierEndMm <= RestMm, p.ToString());
+                Assert.False(p.Through, p.ToString());
+            }
+    }
+
+    [Theory]
+    [InlineData("open floor")]
+    [InlineData("half in a worktop")]
+    [InlineData("inside a worktop")]
+    public void The_cook_stands_on_the_floor_within_a_few_millimetres_wherever_it_is_put(string place)
+    {
+        var cook = battery.CookPlaced(place);
+        Assert.InRange(cook.LowestFootMm, 0f, 5f);
+        Assert.InRange(cook.FootMm, 0f, 5f);
+        Assert.True(cook.OverlapMm < 1f, cook.ToString());
+    }
+}
