@@ -1,4 +1,5 @@
 using System.Collections;
+using ShortOrder.Game.Day;
 using ShortOrder.Game.Services;
 using ShortOrder.Platform;
 
@@ -17,6 +18,8 @@ public sealed class Autoplayer : EngineModule
     public const int RestaurantScene = 1;
     // A script that failed is started again after this pause, so one fault does not end the run.
     const float RestartPause = 1f;
+    // A day started again this many times over ends the run.
+    const int MostRestarts = 3;
 
     readonly Script script = new();
     readonly List<DayResult> results = new();
@@ -24,7 +27,9 @@ public sealed class Autoplayer : EngineModule
     int loadedScene = -1;
     bool sceneChanged;
     bool retrying;
-    // Restarting the day from the pause screen, after the cook fell out of the kitchen; or done with the day.
+    int restartedDay = -1;
+    int restartsOfDay;
+    // Restarting the day from the pause screen, after the cook fell out of the kitchen or got stuck; or done with the day.
     bool restarting, ending;
 
     /// <summary>Input runs at -200 and pointer dispatch at -100: what the script feeds is read in the same frame, as the host's is.</summary>
@@ -70,11 +75,7 @@ public sealed class Autoplayer : EngineModule
         }
         try
         {
-            if (day != null && day.Fell && !restarting)
-            {
-                restarting = true;
-                script.Start(day.RestartDay());
-            }
+            if (day != null && !restarting && day.Trouble() is { } why) RestartDay(day, why);
             // The end-of-day screen comes up in the middle of an order as often as not.
             if (day != null && day.Over && !ending)
             {
@@ -105,6 +106,21 @@ public sealed class Autoplayer : EngineModule
             script.Start(day.Play());
         }
         else script.Stop();
+    }
+
+    /// <summary>Starts the day again; one that keeps going wrong ends the run rather than spinning in it for good.</summary>
+    void RestartDay(DayPlayer player, string why)
+    {
+        int dayIndex = GameManager.ModeSettings.day;
+        restartsOfDay = dayIndex == restartedDay ? restartsOfDay + 1 : 1;
+        restartedDay = dayIndex;
+        if (restartsOfDay > MostRestarts)
+        {
+            Abort($"day {dayIndex + 1} went wrong {restartsOfDay} times: {why}");
+            return;
+        }
+        restarting = true;
+        script.Start(player.RestartDay(why));
     }
 
     IEnumerator Restart()

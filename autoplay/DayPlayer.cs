@@ -19,6 +19,9 @@ public sealed class DayPlayer
     // The longest any one order is worked on in one go; far more than the biggest order needs.
     const float ServeLimit = 240f;
     const float FallenBelow = -1f;
+    // A day that has earned nothing for this long of game time has the cook stuck for good; far longer than any
+    // wait between two payments.
+    const float StalledAfter = 300f;
     const string RestartName = "Restart";
     const float ReportPatience = 1f;
 
@@ -43,6 +46,8 @@ public sealed class DayPlayer
     // An order that could not be served waits behind the other counters' orders for a while, so that the next
     // tries go to them.
     readonly Backoff<OrderItem[]> stuckOrders = new(20f);
+    int earned = -1;
+    float earnedAt;
 
     public DayPlayer(Autoplayer autoplayer)
     {
@@ -139,20 +144,31 @@ public sealed class DayPlayer
     }
 
     /// <summary>
-    /// Whether the cook has dropped through the floor (something touched its capsule): nothing in the kitchen can be
-    /// reached any more, and the day is started again from the pause screen.
+    /// What keeps the day from going on, if anything, so that it is started again from the pause screen: the cook
+    /// has dropped through the floor (something touched its capsule) and can reach nothing, or the day has earned
+    /// nothing for minutes.
     /// </summary>
-    public bool Fell => !Over && hand.Eyes.Bound && hand.Eyes.Feet.Y < FallenBelow;
+    public string? Trouble()
+    {
+        if (Over || manager == null) return null;
+        if (hand.Eyes.Bound && hand.Eyes.Feet.Y < FallenBelow) return "the cook fell through the floor";
+        if (manager.Money != earned)
+        {
+            earned = manager.Money;
+            earnedAt = Time.GameTime;
+        }
+        return Time.GameTime - earnedAt > StalledAfter ? $"nothing was earned for {StalledAfter / 60f:0} minutes" : null;
+    }
 
     /// <summary>Whether the end-of-day screen shows: whatever the cook was doing, the day is over.</summary>
     public bool Over => endMenu != null && endMenu.SceneObject.ActiveInHierarchy;
 
-    /// <summary>Restarts the day as a person who fell out of the kitchen would: the pause key (Start) for the pause screen, then Restart Day.</summary>
-    public IEnumerator RestartDay()
+    /// <summary>Restarts the day as a person would: the pause key (Start on a pad) for the pause screen, then Restart Day.</summary>
+    public IEnumerator RestartDay(string why)
     {
         int dayNumber = GameManager.ModeSettings.day + 1;
-        Log.Warning($"autoplay: fell through the floor on day {dayNumber}; restarting the day");
-        autoplayer.Output.WriteLine($"day {dayNumber} restarted: the cook fell through the floor");
+        Log.Warning($"autoplay: {why} on day {dayNumber}; restarting the day");
+        autoplayer.Output.WriteLine($"day {dayNumber} restarted: {why}");
         hand.Controls.LetGo();
         for (int attempt = 0; attempt < 20; attempt++)
         {

@@ -13,6 +13,7 @@ public sealed partial class PhysicsWorld
     int queryMask;
     bool queryTriggers;
     Collider? sweeper;
+    IReadOnlyList<Collider>? sweepSkips;
 
     internal bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, bool hitTriggers, out RaycastHit hit)
     {
@@ -68,7 +69,10 @@ public sealed partial class PhysicsWorld
     bool SweepPre(IDynamicTreeProxy proxy)
     {
         var c = ColliderOf(proxy);
-        return c != null && c != sweeper && !c.isTrigger;
+        if (c == null || c == sweeper || c.isTrigger) return false;
+        if (sweepSkips != null)
+            for (int i = 0; i < sweepSkips.Count; i++) if (sweepSkips[i] == c) return false;
+        return true;
     }
 
     // Past this depth the overlap is refined to the shortest way out rather than the first one found.
@@ -78,11 +82,17 @@ public sealed partial class PhysicsWorld
     /// The deepest overlap of <paramref name="self"/>'s shape, were its owner at <paramref name="position"/>, with a
     /// solid that does not move by itself (static or kinematic): the way out and how far.
     /// </summary>
-    internal bool DeepestOverlap(Collider self, Vector3 position, Quaternion rotation, out Vector3 way, out float depth)
+    internal bool DeepestOverlap(Collider self, Vector3 position, Quaternion rotation, out Vector3 way, out float depth) =>
+        DeepestOverlap(self, self.shape, position, rotation, false, out way, out depth);
+
+    /// <summary>
+    /// As <see cref="DeepestOverlap(Collider, Vector3, Quaternion, out Vector3, out float)"/>, for <paramref name="shape"/>
+    /// in place of <paramref name="self"/>'s own, and with <paramref name="loose"/> the bodies that do move by themselves too.
+    /// </summary>
+    internal bool DeepestOverlap(Collider self, RigidBodyShape? shape, Vector3 position, Quaternion rotation, bool loose, out Vector3 way, out float depth)
     {
         way = Vector3.Zero;
         depth = 0f;
-        var shape = self.shape;
         if (shape == null) return false;
         var q = rotation.ToJ();
         var p = position.ToJ();
@@ -92,7 +102,7 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < candidates.Count; i++)
         {
             var c = ColliderOf(candidates[i]);
-            if (c == null || c == self || c.isTrigger || c.owner is { IsKinematic: false }) continue;
+            if (c == null || c == self || c.isTrigger || (!loose && c.owner is { IsKinematic: false })) continue;
             var other = (RigidBodyShape)candidates[i];
             var ob = other.RigidBody!;
             if (!NarrowPhase.MprEpa(other, shape, ob.Orientation, q, ob.Position, p, out _, out _, out var normal, out float penetration,
@@ -128,16 +138,18 @@ public sealed partial class PhysicsWorld
         return rise;
     }
 
-    /// <summary>First solid collider a capsule meets moving along <paramref name="direction"/> up to <paramref name="distance"/>.</summary>
-    internal bool SweepCapsule(Collider self, float radius, float halfLength, Vector3 position, Vector3 direction, float distance,
+    /// <summary>First solid collider but those in <paramref name="skip"/> a capsule meets moving along <paramref name="direction"/> up to <paramref name="distance"/>.</summary>
+    internal bool SweepCapsule(Collider self, IReadOnlyList<Collider>? skip, float radius, float halfLength, Vector3 position, Vector3 direction, float distance,
         out Collider? hitCollider, out Vector3 point, out Vector3 normal, out float hitDistance)
     {
         sweeper = self;
+        sweepSkips = skip;
         var q = Jitter2.LinearMath.JQuaternion.Identity;
         world.DynamicTree.SweepCastCapsule(radius, halfLength, q, position.ToJ(), direction.ToJ(), distance, sweepPre, NearestSweepHit(),
             out _, out _, out _, out _, out _);
         bool found = Nearest(out var proxy, out var n, out var pointB, out float lambda);
         sweeper = null;
+        sweepSkips = null;
         hitCollider = found ? ColliderOf(proxy) : null;
         point = pointB.ToNumerics();
         normal = n.ToNumerics();
