@@ -16,7 +16,7 @@ namespace ShortOrder.Content.Photos;
 /// </summary>
 public static class EquipmentPhotos
 {
-    public const int Torch = 88, SprayCan = 87, CupHolder = 86, ConeStand = 85, Sink = 84, Rail = 83, Ketchup = 82, Fryer = 81;
+    public const int Torch = 78, SprayCan = 77, CupHolder = 76, ConeStand = 75, Sink = 74, Rail = 73, Ketchup = 72, Fryer = 71;
 
     const int FullKitchen = 29;
 

@@ -45,7 +45,10 @@ static class RecipeBook
         book.previousPageButton = Button("Previous", card, BottomLeft, new Vector2(16f, 16f), new Vector2(90f, 56f), "<", Teal, book.PreviousPage, 32f).SceneObject;
         book.nextPageButton = Button("Next", card, BottomRight, new Vector2(-16f, 16f), new Vector2(90f, 56f), ">", Teal, book.NextPage, 32f).SceneObject;
         book.pageNumberText = Label("Page Number", card, Bottom, new Vector2(0f, 26f), new Vector2(120f, 40f), "1/1", 24f, TextAnchor.MiddleCenter, Ink);
-        Button("Close", card, TopRight, new Vector2(-12f, -12f), new Vector2(48f, 48f), "x", Accent, () => shade.SceneObject.SetActive(false), 26f);
+        var close = Button("Close", card, TopRight, new Vector2(-12f, -12f), new Vector2(48f, 48f), "x", Accent, () => shade.SceneObject.SetActive(false), 26f);
+        var scope = shade.SceneObject.Add<FocusScope>();
+        scope.first = book.nextPageButton.GetBehaviour<Button>();
+        scope.back = close;
         opener.onClick.Add(() => shade.SceneObject.SetActive(true));
         shade.SceneObject.SetActive(false);
     }
