@@ -13,8 +13,20 @@ namespace ShortOrder.Tests;
 /// the spray can on the stove, the cup holder and the cone stand, the sink's water, the utensil rail, the ketchup
 /// dispenser, the streams, the fryer's oil and the torch's flame.
 /// </summary>
-public class EquipmentPlayTests
+public class EquipmentPlayTests : IDisposable
 {
+    readonly SettingsStore previous = Settings.Current;
+
+    // A player new to the game, with the placement aid and the controls as they come, whatever other tests stored.
+    public EquipmentPlayTests()
+    {
+        Settings.Current = new SettingsStore();
+        Screen.Width = 1280;
+        Screen.Height = 720;
+    }
+
+    public void Dispose() => Settings.Current = previous;
+
     static Vector3 Ahead(Vector3 at, float metres) => new(at.X, 0f, at.Z + metres);
 
     [Fact]
