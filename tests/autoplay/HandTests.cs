@@ -70,6 +70,31 @@ public class HandTests
         }
     }
 
+    // The aisle behind the island is 0.8 m across, barely wider than the cook: surveyed from wherever the cook stands
+    // when the day starts, it stays open (on day 30 the cook had stepped 6 cm, and the whole back of the kitchen, the
+    // stove and fryer with it, was out of reach for the day).
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(0.03f, -0.06f)]
+    [InlineData(-0.07f, 0.04f)]
+    [InlineData(0.05f, -0.09f)]
+    public void The_floor_plan_keeps_the_aisle_behind_the_island_open_wherever_the_day_starts(float x, float z)
+    {
+        using var k = new AutoplayKitchen();
+        var controller = k.Eyes.Player!.GetBehaviour<CharacterController>()!;
+        var plan = k.Hand.Legs.Plan;
+        plan.Survey(k.Eyes.Feet + new Vector3(x, 0f, z), controller.radius, controller.height);
+        var route = new List<Vector3>();
+        var spots = new List<Vector3>();
+        foreach (float along in new[] { -1.5f, 0f, 1.5f })
+        {
+            var behind = new Vector3(along, 0f, -3.25f);
+            Assert.True(plan.Walkable(behind), $"no floor behind the island at {behind}");
+            Assert.True(plan.Path(k.Eyes.Feet, behind, route), $"no way to {behind}");
+            Assert.True(plan.Spots(k.Eyes.Feet, new Vector3(along, 1f, -4.0f), 0.65f, 1.05f, 0.75f, spots, 24) > 0, $"nowhere to stand at the back worktop by {along}");
+        }
+    }
+
     [Fact]
     public void A_patty_is_carried_from_its_crate_into_a_pan_and_cooks_there()
     {
