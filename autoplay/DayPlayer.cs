@@ -180,13 +180,18 @@ public sealed class DayPlayer
         return null;
     }
 
+    /// <summary>The note to pick up next: of notes laid on one another, the one on top, which the pointer meets first.</summary>
     Cash? NextNote()
     {
         notes.Clear();
         Scene.FindAll(notes);
+        Cash? top = null;
         for (int i = 0; i < notes.Count; i++)
-            if (!lostNotes.Held(notes[i])) return notes[i];
-        return null;
+        {
+            var note = notes[i];
+            if (!lostNotes.Held(note) && (top == null || note.Placement.Position.Y > top.Placement.Position.Y)) top = note;
+        }
+        return top;
     }
 
     Card? NextCard()
