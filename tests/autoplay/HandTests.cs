@@ -95,6 +95,29 @@ public class HandTests
         }
     }
 
+    // Carried from beside the counter, the cup came down onto the orange machine's top and the carry's spring,
+    // pulling it on within that step, yanked it into the machine and out through the wall behind.
+    [Fact]
+    public void A_cup_carried_from_beside_the_counter_to_the_orange_tap_stands_under_it_and_fills()
+    {
+        using var k = new AutoplayKitchen(29);
+        var walked = new Outcome();
+        Assert.True(k.Run(k.Hand.Legs.WalkTo(new Vector3(-2.5f, 0f, -1.2f), walked)));
+        Assert.True(walked.Ok, walked.Reason);
+        var cup = AutoplayKitchen.Supplied(Names.Cup);
+        var drinks = new List<DrinkDispenser>();
+        Scene.FindAll(drinks);
+        var nozzle = drinks.First(d => d.content == Names.OrangeSoda).Placement.Position;
+        Assert.True(ShortOrder.Platform.Physics.Raycast(nozzle - new Vector3(0f, 0.02f, 0f), -Vector3.UnitY, out var tray, 2f));
+        var outcome = new Outcome();
+        Assert.True(k.Run(k.Hand.Carry(cup.GetBehaviour<Body>()!, tray.Point, outcome, tolerance: 0.02f)));
+        Assert.True(outcome.Ok, outcome.Reason);
+        k.Engine.RunSeconds(1f);
+        var at = cup.Placement.Position;
+        Assert.True(new Vector2(at.X - nozzle.X, at.Z - nozzle.Z).Length() < 0.02f && MathF.Abs(at.Y - tray.Point.Y) < 0.01f, $"the cup stands at {at}, not under the tap at {nozzle}");
+        Assert.Equal(Names.OrangeSoda, cup.GetBehaviour<Container>()!.Content);
+    }
+
     [Fact]
     public void A_patty_is_carried_from_its_crate_into_a_pan_and_cooks_there()
     {
