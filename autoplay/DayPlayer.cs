@@ -20,6 +20,7 @@ public sealed class DayPlayer
     const float ServeLimit = 240f;
     const float FallenBelow = -1f;
     const string RestartName = "Restart";
+    const string MainMenuName = "Main Menu";
     const float ReportPatience = 1f;
 
     readonly Autoplayer autoplayer;
@@ -171,12 +172,15 @@ public sealed class DayPlayer
 
     readonly List<Button> buttons = new();
 
-    Button? RestartButton()
+    Button? RestartButton() => ShownButton(RestartName);
+
+    /// <summary>The button of that name that can be pressed now.</summary>
+    Button? ShownButton(string name)
     {
         buttons.Clear();
         Scene.FindAll(buttons);
         for (int i = 0; i < buttons.Count; i++)
-            if (buttons[i].SceneObject.Name == RestartName && buttons[i].IsInteractable()) return buttons[i];
+            if (buttons[i].SceneObject.Name == name && buttons[i].IsInteractable()) return buttons[i];
         return null;
     }
 
@@ -287,7 +291,7 @@ public sealed class DayPlayer
 
     bool Failed(Counter c) => c.CurrentOrder is { } order && stuckOrders.Held(order);
 
-    /// <summary>Reports the day and presses on to the next; what the cook still held is let go, the day being over.</summary>
+    /// <summary>Reports the day and presses on to the next (or the same again); what the cook still held is let go, the day being over.</summary>
     public IEnumerator EndOfDay()
     {
         hand.Controls.LetGo();
@@ -303,6 +307,8 @@ public sealed class DayPlayer
         if (!autoplayer.DayEnded(result)) yield break;
         var next = endMenu!.nextDayButton;
         var button = next != null && next.ActiveInHierarchy ? next.GetBehaviourInChildren<Button>() : null;
+        // The last day's screen has no way on; failed, it is played again from the main menu's day list.
+        if (button == null && !result.Passed) button = ShownButton(MainMenuName);
         if (button == null)
         {
             autoplayer.Finish();
