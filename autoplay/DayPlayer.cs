@@ -31,8 +31,9 @@ public sealed class DayPlayer
     readonly Outcome chore = new();
     readonly List<Cash> notes = new();
     readonly List<Card> cards = new();
-    // A note out of reach, or a clear button, is left for a while; what covers it may be gone by then.
-    readonly Backoff<Cash> lostNotes = new(10f);
+    // A note out of reach, or a clear button, is left for a while; what covers it may be gone by then. One that
+    // stays out of reach (slipped under the counter's top) is left longer each time.
+    readonly Backoff<Cash> lostNotes = new(10f, growth: 2f);
     readonly Backoff<Receiver> cleanUpFailed = new(10f, growth: 2f);
     // A card that could not be picked up twice is left to run out.
     readonly HashSet<Card> triedCards = new();
