@@ -23,6 +23,7 @@ public sealed class DayPlayer
     // wait between two payments.
     const float StalledAfter = 300f;
     const string RestartName = "Restart";
+    const string MainMenuName = "Main Menu";
     const float ReportPatience = 1f;
 
     readonly Autoplayer autoplayer;
@@ -33,8 +34,9 @@ public sealed class DayPlayer
     readonly Outcome chore = new();
     readonly List<Cash> notes = new();
     readonly List<Card> cards = new();
-    // A note out of reach, or a clear button, is left for a while; what covers it may be gone by then.
-    readonly Backoff<Cash> lostNotes = new(10f);
+    // A note out of reach, or a clear button, is left for a while; what covers it may be gone by then. One that
+    // stays out of reach (slipped under the counter's top) is left longer each time.
+    readonly Backoff<Cash> lostNotes = new(10f, growth: 2f);
     readonly Backoff<Receiver> cleanUpFailed = new(10f, growth: 2f);
     // A card that could not be picked up twice is left to run out.
     readonly HashSet<Card> triedCards = new();
@@ -187,22 +189,30 @@ public sealed class DayPlayer
 
     readonly List<Button> buttons = new();
 
-    Button? RestartButton()
+    Button? RestartButton() => ShownButton(RestartName);
+
+    /// <summary>The button of that name that can be pressed now.</summary>
+    Button? ShownButton(string name)
     {
         buttons.Clear();
         Scene.FindAll(buttons);
         for (int i = 0; i < buttons.Count; i++)
-            if (buttons[i].SceneObject.Name == RestartName && buttons[i].IsInteractable()) return buttons[i];
+            if (buttons[i].SceneObject.Name == name && buttons[i].IsInteractable()) return buttons[i];
         return null;
     }
 
+    /// <summary>The note to pick up next: of notes laid on one another, the one on top, which the pointer meets first.</summary>
     Cash? NextNote()
     {
         notes.Clear();
         Scene.FindAll(notes);
+        Cash? top = null;
         for (int i = 0; i < notes.Count; i++)
-            if (!lostNotes.Held(notes[i])) return notes[i];
-        return null;
+        {
+            var note = notes[i];
+            if (!lostNotes.Held(note) && (top == null || note.Placement.Position.Y > top.Placement.Position.Y)) top = note;
+        }
+        return top;
     }
 
     Card? NextCard()
@@ -298,7 +308,7 @@ public sealed class DayPlayer
 
     bool Failed(Counter c) => c.CurrentOrder is { } order && stuckOrders.Held(order);
 
-    /// <summary>Reports the day and presses on to the next; what the cook still held is let go, the day being over.</summary>
+    /// <summary>Reports the day and presses on to the next (or the same again); what the cook still held is let go, the day being over.</summary>
     public IEnumerator EndOfDay()
     {
         hand.Controls.LetGo();
@@ -314,6 +324,8 @@ public sealed class DayPlayer
         if (!autoplayer.DayEnded(result)) yield break;
         var next = endMenu!.nextDayButton;
         var button = next != null && next.ActiveInHierarchy ? next.GetBehaviourInChildren<Button>() : null;
+        // The last day's screen has no way on; failed, it is played again from the main menu's day list.
+        if (button == null && !result.Passed) button = ShownButton(MainMenuName);
         if (button == null)
         {
             autoplayer.Finish();

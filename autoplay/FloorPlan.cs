@@ -16,8 +16,9 @@ public sealed class FloorPlan
 
     /// <summary>The eight cells round a cell, in a fixed order.</summary>
     static readonly (int X, int Z)[] around = [(-1, -1), (0, -1), (1, -1), (-1, 0), (1, 0), (-1, 1), (0, 1), (1, 1)];
-    // Beyond the capsule's radius, so a path never grazes a worktop.
-    const float Margin = 0.06f;
+    // Beyond the capsule's radius, so a path never grazes a worktop. Small enough that an aisle a cell wider than
+    // the cook has free cells wherever the grid's lines fall: the one behind the island is 0.8 m across.
+    const float Margin = 0.04f;
     const float Diagonal = 1.41421356f;
     const int StandMargin = 1;
     const float NarrowCost = 0.2f;
@@ -54,7 +55,8 @@ public sealed class FloorPlan
         flood.Clear();
         FreeCells = 0;
         Home = feet;
-        corner = feet - new Vector3(Side * 0.5f * Cell, 0f, Side * 0.5f * Cell);
+        // On the room's own grid, not one laid from wherever the cook happens to stand: every day's plan is the same.
+        corner = new Vector3((MathF.Floor(feet.X / Cell) - Side / 2) * Cell, feet.Y, (MathF.Floor(feet.Z / Cell) - Side / 2) * Cell);
         // Just off the floor, so the floor itself is no obstacle but a bin's low rim is. The cook hovers a skin's
         // width above it.
         float floor = Physics.Raycast(feet + new Vector3(0f, 0.5f, 0f), -Vector3.UnitY, out var ground, 1f) ? ground.Point.Y : feet.Y;

@@ -270,11 +270,15 @@ static class Kitchen
         Dispenser(kitchen, "Lime", Names.LimeSoda, Palette.Lime, new Vector3(x, WorktopTop, -2.1f), EquipmentDays.LimeSoda);
     }
 
+    // How far behind a worktop machine's middle the wall is.
+    const float AgainstWall = WorktopDepth * 0.5f;
+
     static void Dispenser(SceneObject kitchen, string name, string content, Color colour, Vector3 at, int day)
     {
         var machine = Equipment(kitchen, name + " Dispenser", at, day);
         machine.Placement.LocalRotation = MathUtil.Euler(0f, 90f, 0f);
-        Make.Block("Body", machine, new Vector3(0.4f, 0.55f, 0.18f), Materials.Lit(Palette.Steel), new Vector3(0f, 0.4f, -0.2f));
+        // Built against the wall: a cup dropped into a gap behind it wedged there, out of reach.
+        Make.Block("Body", machine, new Vector3(0.4f, 0.55f, AgainstWall - 0.11f), Materials.Lit(Palette.Steel), new Vector3(0f, 0.4f, -(AgainstWall + 0.11f) * 0.5f));
         Make.Visual("Label", machine, Shapes.Box(0.3f, 0.16f, 0.01f), Materials.Unlit(colour), new Vector3(0f, 0.5f, -0.105f));
         Make.Visual("Head", machine, Shapes.Box(0.4f, 0.08f, 0.2f), Materials.Lit(Palette.Steel), new Vector3(0f, 0.64f, 0f));
         Make.Block("Drip Tray", machine, new Vector3(0.3f, 0.02f, 0.2f), Materials.Lit(Palette.DarkSteel), new Vector3(0f, 0.01f, 0f));
@@ -328,7 +332,7 @@ static class Kitchen
     {
         var machine = Equipment(kitchen, name + " Machine", at, day);
         machine.Placement.LocalRotation = MathUtil.Euler(0f, -90f, 0f);
-        Make.Block("Body", machine, new Vector3(0.36f, 0.6f, 0.2f), Materials.Lit(Palette.Cup), new Vector3(0f, 0.42f, -0.18f));
+        Make.Block("Body", machine, new Vector3(0.36f, 0.6f, AgainstWall - 0.08f), Materials.Lit(Palette.Cup), new Vector3(0f, 0.42f, -(AgainstWall + 0.08f) * 0.5f));
         Make.Visual("Flavour", machine, Shapes.Sphere(0.07f), Materials.Lit(colour), new Vector3(0f, 0.62f, -0.07f));
         Make.Visual("Head", machine, Shapes.Box(0.2f, 0.08f, 0.16f), Materials.Lit(Palette.Cup), new Vector3(0f, 0.5f, 0f));
         var nozzle = Make.Node("Nozzle", machine, new Vector3(0f, 0.44f, 0.02f));

@@ -233,7 +233,6 @@ public sealed partial class Body : Behaviour
             if (!freezeRotation) b.AngularVelocity += JVector.Transform((torque * dt).ToJ(), b.Data.InverseInertiaWorld);
             force = torque = Vector3.Zero;
         }
-        ChooseSweep(b, dt);
         stepVelocity = b.Velocity.ToNumerics();
     }
 

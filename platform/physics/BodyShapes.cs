@@ -127,10 +127,12 @@ public sealed partial class Body
     /// <summary>
     /// Sweeps a body in the steps it flies far for its size, turning included; a resting body costs nothing extra.
     /// Touching something does not stop it: a knife let go with its handle on the board swings its blade down through
-    /// a stack of lettuce leaves within one step.
+    /// a stack of lettuce leaves within one step. Chosen once the step's pulls are in: a carried cup resting on a
+    /// machine's top is yanked into it by the carry's spring.
     /// </summary>
-    void ChooseSweep(RigidBody b, float dt)
+    internal void ChooseSweep(float dt)
     {
+        var b = jitter!;
         bool sweep = collisionMode == CollisionMode.Continuous;
         if (!sweep && !isKinematic && b.IsActive)
         {

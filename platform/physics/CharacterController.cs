@@ -5,8 +5,9 @@ namespace ShortOrder.Platform;
 
 /// <summary>
 /// An upright capsule moved only by code: it slides along what it meets, steps over low edges and tells its
-/// behaviours of every hit. Bodies do not push it and it pushes none by itself. Started or put inside a solid, the
-/// next move first takes it out the shortest way.
+/// behaviours of every hit. Bodies do not push it and it pushes none by itself; loose things lying lower than a step
+/// (food dropped on the floor) it walks through, as a person steps over them, and they are pushed out of its way like
+/// from any solid. Started or put inside a solid, the next move first takes it out the shortest way.
 /// </summary>
 public sealed class CharacterController : Collider
 {
@@ -26,8 +27,9 @@ public sealed class CharacterController : Collider
 
     // The capsule grown by the skin's width, for finding which way a solid it touches lies.
     CapsuleShape? skin;
-    // Loose things the move started against, left out of its sweeps.
+    // Loose things the move started against, left out of its sweeps; and the height below which loose things are.
     readonly List<Collider> passed = new();
+    float stepOver;
 
     static readonly Action<Behaviour, ControllerColliderHit> hitCall = static (b, h) => b.OnControllerColliderHit(h);
 
@@ -65,13 +67,15 @@ public sealed class CharacterController : Collider
         passed.Clear();
         float r = MathF.Max(radius, 1e-3f);
         float half = MathF.Max(0f, height * 0.5f - r);
+        // Food dropped round the cook piled up so that it stood on their rims with every way blocked.
+        stepOver = pos.Y - half - r + stepOffset;
         float minUp = MathF.Cos(slopeLimit * MathUtil.Deg2Rad);
         for (int i = 0; i < MaxSlides; i++)
         {
             float dist = remaining.Length();
             if (dist < 1e-6f) break;
             var dir = remaining / dist;
-            if (!world.SweepCapsule(this, passed, r, half, pos, dir, dist + skinWidth, out var hit, out var point, out var normal, out var at))
+            if (!world.SweepCapsule(this, passed, stepOver, r, half, pos, dir, dist + skinWidth, out var hit, out var point, out var normal, out var at))
             {
                 pos += remaining;
                 break;
@@ -146,12 +150,12 @@ public sealed class CharacterController : Collider
         var across = new Vector3(remaining.X, 0f, remaining.Z);
         float len = across.Length();
         if (len < 1e-5f || stepOffset <= 0f) return false;
-        if (world.SweepCapsule(this, passed, r, half, pos, Vector3.UnitY, stepOffset + skinWidth, out _, out _, out _, out _)) return false;
+        if (world.SweepCapsule(this, passed, stepOver, r, half, pos, Vector3.UnitY, stepOffset + skinWidth, out _, out _, out _, out _)) return false;
         var raised = pos + Vector3.UnitY * stepOffset;
         var dir = across / len;
-        if (world.SweepCapsule(this, passed, r, half, raised, dir, len + skinWidth, out _, out _, out _, out _)) return false;
+        if (world.SweepCapsule(this, passed, stepOver, r, half, raised, dir, len + skinWidth, out _, out _, out _, out _)) return false;
         var moved = raised + across;
-        if (!world.SweepCapsule(this, passed, r, half, moved, -Vector3.UnitY, stepOffset + skinWidth, out _, out _, out var n, out var down)) return false;
+        if (!world.SweepCapsule(this, passed, stepOver, r, half, moved, -Vector3.UnitY, stepOffset + skinWidth, out _, out _, out var n, out var down)) return false;
         if (MathF.Abs(Vector3.Normalize(n).Y) < MathF.Cos(slopeLimit * MathUtil.Deg2Rad)) return false;
         pos = moved - Vector3.UnitY * MathF.Max(0f, down - skinWidth);
         Flags |= CollisionFlags.Below;

@@ -112,6 +112,7 @@ public sealed partial class PhysicsWorld : EngineModule, IBroadPhaseFilter
         SyncStatics();
         for (int i = 0; i < bodies.Count; i++) bodies[i].PreStep(dt);
         for (int i = 0; i < joints.Count; i++) joints[i].Pull(dt);
+        for (int i = 0; i < bodies.Count; i++) bodies[i].ChooseSweep(dt);
         KeepApproachSpeeds();
         Profile?.Lap(StepProfile.Phase.BeforeWorld);
         world.Step(dt, multiThread: false);

@@ -14,6 +14,8 @@ public sealed partial class PhysicsWorld
     bool queryTriggers;
     Collider? sweeper;
     IReadOnlyList<Collider>? sweepSkips;
+    // Loose things lying wholly below this height are passed by the sweep.
+    float sweepPassesBelow = float.NegativeInfinity;
 
     internal bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, bool hitTriggers, out RaycastHit hit)
     {
@@ -70,6 +72,7 @@ public sealed partial class PhysicsWorld
     {
         var c = ColliderOf(proxy);
         if (c == null || c == sweeper || c.isTrigger) return false;
+        if (c.owner is { IsKinematic: false } && c.shape != null && c.shape.WorldBoundingBox.Max.Y < sweepPassesBelow) return false;
         if (sweepSkips != null)
             for (int i = 0; i < sweepSkips.Count; i++) if (sweepSkips[i] == c) return false;
         return true;
@@ -138,18 +141,23 @@ public sealed partial class PhysicsWorld
         return rise;
     }
 
-    /// <summary>First solid collider but those in <paramref name="skip"/> a capsule meets moving along <paramref name="direction"/> up to <paramref name="distance"/>.</summary>
-    internal bool SweepCapsule(Collider self, IReadOnlyList<Collider>? skip, float radius, float halfLength, Vector3 position, Vector3 direction, float distance,
+    /// <summary>
+    /// First solid collider but those in <paramref name="skip"/>, and loose things lying wholly below
+    /// <paramref name="passesBelow"/>, a capsule meets moving along <paramref name="direction"/> up to <paramref name="distance"/>.
+    /// </summary>
+    internal bool SweepCapsule(Collider self, IReadOnlyList<Collider>? skip, float passesBelow, float radius, float halfLength, Vector3 position, Vector3 direction, float distance,
         out Collider? hitCollider, out Vector3 point, out Vector3 normal, out float hitDistance)
     {
         sweeper = self;
         sweepSkips = skip;
+        sweepPassesBelow = passesBelow;
         var q = Jitter2.LinearMath.JQuaternion.Identity;
         world.DynamicTree.SweepCastCapsule(radius, halfLength, q, position.ToJ(), direction.ToJ(), distance, sweepPre, NearestSweepHit(),
             out _, out _, out _, out _, out _);
         bool found = Nearest(out var proxy, out var n, out var pointB, out float lambda);
         sweeper = null;
         sweepSkips = null;
+        sweepPassesBelow = float.NegativeInfinity;
         hitCollider = found ? ColliderOf(proxy) : null;
         point = pointB.ToNumerics();
         normal = n.ToNumerics();

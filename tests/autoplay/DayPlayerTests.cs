@@ -75,4 +75,26 @@ public class DayPlayerTests
             if (Input.GetKeyDown(k)) return true;
         return false;
     }
+
+    // The last day's end screen has no next-day or try-again button: a failed day 30 ended the run at once, where a
+    // person goes back to the main menu and opens it again.
+    [Fact]
+    public void A_failed_last_day_is_played_again_from_the_main_menu() => NewGame((f, output) =>
+    {
+        while (SaveManager.GameData.levels.Count < 30) SaveManager.GameData.levels.Add(new LevelData { played = true, rating = 4f });
+        SaveManager.GameData.levels[29] = new LevelData();
+        GameManager.ModeSettings = new ModeSettings { mode = GameMode.Normal, day = 29 };
+        Autoplayer.Install(f.Engine, 1).Output = output;
+        f.Engine.LoadSceneNow(RestaurantScene.Index);
+        f.Engine.RunSeconds(1f);
+        var first = GameManager.Instance!;
+        // The day ends with nobody served: failed.
+        first.WaitToEnd();
+        for (int i = 0; i < 60 * 40 && (GameManager.Instance == first || f.Engine.SceneIndex != RestaurantScene.Index); i++) f.Engine.Frame(1f / 60f);
+        Assert.Contains("day 30 failed", output.ToString());
+        Assert.False(Application.QuitRequested, "the run ended after the failed last day");
+        Assert.Equal(RestaurantScene.Index, f.Engine.SceneIndex);
+        Assert.NotSame(first, GameManager.Instance);
+        Assert.Equal(29, GameManager.ModeSettings.day);
+    });
 }

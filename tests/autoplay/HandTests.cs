@@ -70,6 +70,54 @@ public class HandTests
         }
     }
 
+    // The aisle behind the island is 0.8 m across, barely wider than the cook: surveyed from wherever the cook stands
+    // when the day starts, it stays open (on day 30 the cook had stepped 6 cm, and the whole back of the kitchen, the
+    // stove and fryer with it, was out of reach for the day).
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(0.03f, -0.06f)]
+    [InlineData(-0.07f, 0.04f)]
+    [InlineData(0.05f, -0.09f)]
+    public void The_floor_plan_keeps_the_aisle_behind_the_island_open_wherever_the_day_starts(float x, float z)
+    {
+        using var k = new AutoplayKitchen();
+        var controller = k.Eyes.Player!.GetBehaviour<CharacterController>()!;
+        var plan = k.Hand.Legs.Plan;
+        plan.Survey(k.Eyes.Feet + new Vector3(x, 0f, z), controller.radius, controller.height);
+        var route = new List<Vector3>();
+        var spots = new List<Vector3>();
+        foreach (float along in new[] { -1.5f, 0f, 1.5f })
+        {
+            var behind = new Vector3(along, 0f, -3.25f);
+            Assert.True(plan.Walkable(behind), $"no floor behind the island at {behind}");
+            Assert.True(plan.Path(k.Eyes.Feet, behind, route), $"no way to {behind}");
+            Assert.True(plan.Spots(k.Eyes.Feet, new Vector3(along, 1f, -4.0f), 0.65f, 1.05f, 0.75f, spots, 24) > 0, $"nowhere to stand at the back worktop by {along}");
+        }
+    }
+
+    // Carried from beside the counter, the cup came down onto the orange machine's top and the carry's spring,
+    // pulling it on within that step, yanked it into the machine and out through the wall behind.
+    [Fact]
+    public void A_cup_carried_from_beside_the_counter_to_the_orange_tap_stands_under_it_and_fills()
+    {
+        using var k = new AutoplayKitchen(29);
+        var walked = new Outcome();
+        Assert.True(k.Run(k.Hand.Legs.WalkTo(new Vector3(-2.5f, 0f, -1.2f), walked)));
+        Assert.True(walked.Ok, walked.Reason);
+        var cup = AutoplayKitchen.Supplied(Names.Cup);
+        var drinks = new List<DrinkDispenser>();
+        Scene.FindAll(drinks);
+        var nozzle = drinks.First(d => d.content == Names.OrangeSoda).Placement.Position;
+        Assert.True(ShortOrder.Platform.Physics.Raycast(nozzle - new Vector3(0f, 0.02f, 0f), -Vector3.UnitY, out var tray, 2f));
+        var outcome = new Outcome();
+        Assert.True(k.Run(k.Hand.Carry(cup.GetBehaviour<Body>()!, tray.Point, outcome, tolerance: 0.02f)));
+        Assert.True(outcome.Ok, outcome.Reason);
+        k.Engine.RunSeconds(1f);
+        var at = cup.Placement.Position;
+        Assert.True(new Vector2(at.X - nozzle.X, at.Z - nozzle.Z).Length() < 0.02f && MathF.Abs(at.Y - tray.Point.Y) < 0.01f, $"the cup stands at {at}, not under the tap at {nozzle}");
+        Assert.Equal(Names.OrangeSoda, cup.GetBehaviour<Container>()!.Content);
+    }
+
     [Fact]
     public void A_patty_is_carried_from_its_crate_into_a_pan_and_cooks_there()
     {

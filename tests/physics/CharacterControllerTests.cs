@@ -163,4 +163,69 @@ public class CharacterControllerTests
         Assert.True(c.Placement.Position.X - start.X > 1.5f, $"it went from {start} to {c.Placement.Position}");
         Assert.InRange(c.Placement.Position.Y - 0.9f, 0f, 0.004f);
     }
+
+    // Food dropped round the cook piles up on the floor: on day 22 it stood at the end of the island in the aisle
+    // behind it among 28 things (buns, patties, cups lying on their sides, a cone), every way blocked, for the rest
+    // of the day. Low loose things are walked through, as a person steps over them, and pushed out of the way.
+    static readonly (Vector3 Centre, Vector3 Half)[] droppedFood =
+    [
+        (new(-2.245f, 0.056f, -3.044f), new(0.032f, 0.056f, 0.032f)),
+        (new(-3.053f, 0.016f, -3.033f), new(0.100f, 0.016f, 0.100f)),
+        (new(-2.629f, 0.015f, -3.429f), new(0.100f, 0.015f, 0.100f)),
+        (new(-3.030f, 0.045f, -2.738f), new(0.076f, 0.045f, 0.079f)),
+        (new(-2.701f, 0.045f, -2.689f), new(0.062f, 0.045f, 0.080f)),
+        (new(-2.385f, 0.015f, -3.434f), new(0.100f, 0.015f, 0.100f)),
+        (new(-2.272f, 0.011f, -3.272f), new(0.091f, 0.011f, 0.091f)),
+        (new(-2.116f, 0.012f, -3.191f), new(0.090f, 0.012f, 0.090f)),
+        (new(-2.442f, 0.020f, -2.696f), new(0.110f, 0.020f, 0.110f)),
+        (new(-2.409f, 0.065f, -2.482f), new(0.109f, 0.051f, 0.109f)),
+        (new(-2.640f, 0.020f, -2.504f), new(0.110f, 0.021f, 0.110f)),
+        (new(-2.836f, 0.020f, -2.607f), new(0.110f, 0.020f, 0.110f)),
+        (new(-2.402f, 0.045f, -3.413f), new(0.100f, 0.015f, 0.100f)),
+        (new(-2.223f, 0.045f, -2.950f), new(0.071f, 0.045f, 0.081f)),
+        (new(-2.209f, 0.034f, -3.336f), new(0.101f, 0.034f, 0.101f)),
+        (new(-2.782f, 0.061f, -2.532f), new(0.110f, 0.021f, 0.110f)),
+        (new(-2.215f, 0.045f, -3.549f), new(0.100f, 0.016f, 0.100f)),
+        (new(-2.165f, 0.075f, -3.439f), new(0.100f, 0.017f, 0.100f)),
+        (new(-2.365f, 0.075f, -3.416f), new(0.100f, 0.015f, 0.100f)),
+        (new(-2.206f, 0.106f, -3.442f), new(0.100f, 0.016f, 0.100f)),
+        (new(-2.331f, 0.129f, -3.486f), new(0.101f, 0.037f, 0.101f)),
+        (new(-2.880f, 0.037f, -3.550f), new(0.100f, 0.015f, 0.100f)),
+        (new(-3.055f, 0.015f, -3.257f), new(0.100f, 0.015f, 0.100f)),
+        (new(-2.570f, 0.045f, -3.307f), new(0.079f, 0.045f, 0.059f)),
+        (new(-1.997f, 0.046f, -3.296f), new(0.100f, 0.016f, 0.100f)),
+        (new(-2.717f, 0.045f, -3.133f), new(0.073f, 0.045f, 0.080f)),
+        (new(-3.137f, 0.063f, -2.932f), new(0.080f, 0.063f, 0.056f)),
+        (new(-2.506f, 0.061f, -2.702f), new(0.110f, 0.020f, 0.110f)),
+    ];
+
+    [Theory]
+    [InlineData(-1f, 0f, true)]
+    [InlineData(0f, 1f, true)]
+    [InlineData(0.6f, -0.8f, true)]
+    [InlineData(-1f, 0f, false)]
+    [InlineData(0f, 1f, false)]
+    [InlineData(0.6f, -0.8f, false)]
+    public void Standing_among_dropped_food_at_the_end_of_the_island_it_walks_on(float x, float z, bool food)
+    {
+        var engine = NewEngine();
+        engine.Build(() =>
+        {
+            Floor();
+            StaticBox("Island", new Vector3(0f, 0.475f, -2.5f), new Vector3(4.6f, 0.95f, 0.7f));
+            StaticBox("Back worktop", new Vector3(0f, 0.475f, -4.025f), new Vector3(9.2f, 0.95f, 0.75f));
+            for (int i = 0; food && i < droppedFood.Length; i++)
+            {
+                var thing = StaticBox("Food", droppedFood[i].Centre, droppedFood[i].Half * 2f);
+                thing.Add<Body>().mass = 0.08f;
+            }
+        });
+        engine.RunSeconds(1f);
+        var c = Player(engine, new Vector3(-2.564f, 0.026f + 0.9f, -3.020f), radius: 0.3f);
+        Walk(engine, c, Vector3.Zero, 0.5f);
+        var start = c.Placement.Position;
+        Walk(engine, c, new Vector3(x, 0f, z) * 2f, 1f);
+        var moved = c.Placement.Position - start;
+        Assert.True(new Vector2(moved.X, moved.Z).Length() > 0.5f, $"it went from {start} to {c.Placement.Position}");
+    }
 }

@@ -137,8 +137,9 @@ public class FirstOrderGuideTests
             for (int look = 0; look < 12; look++)
             {
                 Me.Seconds(0.2f);
-                // The counter takes a finished dish off the tray at once, the part in the hand with it.
-                if (Drag.GetDraggedObject() != held) return;
+                // The counter takes a finished dish off the tray at once, the part in the hand with it; the button
+                // is let go all the same.
+                if (Drag.GetDraggedObject() != held) break;
                 Assert.True(held.SolidBounds(out var hangs));
                 if (new Vector2(spot.X - hangs.Center.X, spot.Z - hangs.Center.Z).Length() < 0.015f) break;
                 // Most of the way at a time: past the edge of a stack the aid takes it on a long way.
@@ -318,7 +319,8 @@ public class FirstOrderGuideTests
         d.PickUp(top);
         Near(patty.Placement.Position, Day1.Marker, 0.1f, "the patty on the bun");
         d.DrawIn(top);
-        d.Face(tray.Placement.Position, 40);
+        // Looking over the tray while turning, so the bun rides over the counter's edge, not into its side below it.
+        d.Face(tray.Placement.Position + new Vector3(0f, 0.3f, 0f), 40);
         d.LayOn(patty, lowered: 3);
         d.Me.Frames(5);
         Assert.True(Day1.Guide.Plan!.IsServed, $"the burger was not served: top {top.Placement.Position} patty {patty.Placement.Position} bun {bun.Placement.Position} {string.Join(", ", Day1.Guide.Plan.Steps.Select(s => s.title + (s.done ? " done" : "")))}");
