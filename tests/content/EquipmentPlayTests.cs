@@ -231,6 +231,9 @@ public class EquipmentPlayTests : IDisposable
         // "step up to the sink", "pick up the patty", "let go over the sink"
         cook.StandAt(new Vector3(basin.Center.X - 0.8f, 0f, basin.Center.Z), basin.Center);
         cook.PickUp(patty.GetBehaviour<Body>()!);
+        // "lift it over the sink's wall" (two notches nearer along the pointer's ray): carried through the wall, it
+        // would stay outside the sink.
+        cook.Me.Wheel(-2f);
         cook.LetGoOver(basin.Center + new Vector3(0f, 0f, 0.1f));
         f.Engine.RunSeconds(1f);
         Assert.True(patty.Placement.Position.Y < basin.Max.Y + 0.02f, $"in the empty sink the patty lies on the bottom ({patty.Placement.Position.Y - basin.Max.Y:0.000} m up)");
