@@ -1,0 +1,64 @@
+using ShortOrder.Content.Data;
+using ShortOrder.Content.Restaurant;
+using ShortOrder.Game.Day;
+using ShortOrder.Game.Interaction;
+using ShortOrder.Game.Kitchen;
+using ShortOrder.Game.Orders;
+using ShortOrder.Platform;
+
+namespace ShortOrder.Content.Photos;
+
+/// <summary>
+/// The look in motion at two moments worth comparing from one build to the next: the counter with a queue of three
+/// (day 3, one counter, no guide), and the stove with a patty cooking in the left pan.
+/// </summary>
+public static class LookPhotos
+{
+    public const int QueueOfThree = 89, CookingPatty = 88;
+
+    const int Day = 2;
+
+    public static void Register(Engine engine)
+    {
+        engine.RegisterScene(QueueOfThree, BuildQueue);
+        engine.RegisterScene(CookingPatty, BuildStove);
+    }
+
+    static void BuildQueue()
+    {
+        GameManager.ModeSettings = new ModeSettings { mode = GameMode.Normal, day = Day };
+        RestaurantScene.Build();
+        // Off to the left of the tray, so the whole queue shows behind the one being served.
+        Pose(new PlayerData { x = -1.5f, z = -1.1f, ry = 28f, rx = 6f });
+        var queue = new SceneObject("Queue").Add<FillQueue>();
+        new SceneObject("Fast").Add<CatchUp>().onCaughtUp.Add(queue.Begin);
+    }
+
+    static void BuildStove()
+    {
+        GameManager.ModeSettings = new ModeSettings { mode = GameMode.Normal, day = Day };
+        RestaurantScene.BuildKitchenView();
+        // Between the island and the stove, looking down into the left pan.
+        Pose(new PlayerData { x = -1.47f, z = -3.05f, ry = 180f, rx = 38f });
+        new SceneObject("Patty").Add<OnStart>().onStart.Add(static () =>
+        {
+            var pans = new List<Pan>();
+            Scene.FindAll(pans);
+            var providers = new List<ItemProvider>();
+            Scene.FindAll(providers);
+            var patties = providers.Find(p => p.template?.GetBehaviour<Item>()?.itemName == Names.Patty);
+            var pan = pans.Count > 0 ? pans.MinBy(p => p.Placement.Position.X) : null;
+            if (patties?.template == null || pan == null) return;
+            var patty = Scene.Copy(patties.template, pan.Placement.Position + new System.Numerics.Vector3(0f, 0.02f, 0f), pan.Placement.Rotation);
+            patty.SetActive(true);
+        });
+    }
+
+    static void Pose(PlayerData pose) => new SceneObject("Photo").Add<OnStart>().onStart.Add(() =>
+    {
+        var player = Scene.FindFirst<Player>();
+        if (player == null) return;
+        pose.y = player.Placement.Position.Y;
+        player.LoadPlayer(pose);
+    });
+}
