@@ -7,7 +7,8 @@ namespace ShortOrder.App.Render;
 
 /// <summary>
 /// Draws the 3D scene through the main camera: opaque meshes and sprites sorted by shader, material and mesh, then
-/// see-through ones from far to near, then particles and lines as camera-facing quads.
+/// see-through ones from far to near, then particles and lines as camera-facing quads. From medium quality up, the
+/// lit ones take the main light's shadows from a shadow map drawn first.
 /// </summary>
 public sealed class SceneDrawer : IDisposable
 {
@@ -28,8 +29,11 @@ public sealed class SceneDrawer : IDisposable
     readonly GpuMeshCache meshes = new();
     readonly GpuTextureCache textures;
     readonly MaterialShaders shaders = new();
+    readonly ShadowMap shadowMap = new();
+    readonly ShadowCasters casters = new();
     readonly BillboardDrawer billboards;
     readonly PMesh spriteQuad;
+    readonly Bounds[] boxes = new Bounds[MaterialShaders.Boxes];
     Item[] opaque = new Item[256], blended = new Item[64];
     int opaqueCount, blendedCount, frame;
 
@@ -56,9 +60,16 @@ public sealed class SceneDrawer : IDisposable
             RaylibDraw.ClearBackground(new Raylib_cs.Color(20, 20, 24, 255));
             return;
         }
+        bool shadows = Shadows(engine, module);
         RaylibDraw.ClearBackground(MaterialShaders.ToRaylib(camera.backgroundColor));
         Begin3D(camera);
         SetLighting(module);
+        if (shadows)
+        {
+            shaders.SetShadows(shadowMap.Texture, shadowMap.ViewProjection);
+            SetOccluders(module);
+        }
+        else shaders.NoShadows();
         Collect(module, camera);
         RaylibDraw.BackfaceCulling(true);
         for (int i = 0; i < opaqueCount; i++) DrawItem(opaque[i].Renderer);
@@ -72,6 +83,35 @@ public sealed class SceneDrawer : IDisposable
         Array.Clear(opaque, 0, opaqueCount);
         Array.Clear(blended, 0, blendedCount);
         if (frame % KeepUnused == 0) meshes.Sweep(frame - KeepUnused);
+    }
+
+    /// <summary>Draws the main light's shadow map again when the quality and the scene ask for it; false when there are no shadows to draw with.</summary>
+    bool Shadows(Engine engine, RenderModule module)
+    {
+        var quality = GraphicsQuality.Current;
+        if (quality == GraphicsQuality.Level.Low || !shadowMap.Usable || module.Lights.Count == 0) return false;
+        bool redraw = casters.Update(module, quality, frame, engine.HierarchyVersion);
+        if (redraw || quality == GraphicsQuality.Level.High)
+        {
+            shadowMap.Draw(casters.Still, casters.Moving, module.Lights[0].Placement.Forward, casters.Box, meshes, frame);
+            DrawCalls += shadowMap.DrawCalls;
+            Triangles += shadowMap.Triangles;
+        }
+        return true;
+    }
+
+    void SetOccluders(RenderModule module)
+    {
+        Bounds? room = null;
+        int count = 0;
+        var occluders = module.Occluders;
+        for (int i = 0; i < occluders.Count; i++)
+        {
+            var b = WorldFrame.ToGl(occluders[i].WorldBounds);
+            if (occluders[i].inside) room ??= b;
+            else if (count < boxes.Length) boxes[count++] = b;
+        }
+        shaders.SetOccluders(room, boxes.AsSpan(0, count));
     }
 
     static void Begin3D(Camera camera)
@@ -215,6 +255,7 @@ public sealed class SceneDrawer : IDisposable
     public void Dispose()
     {
         shaders.Dispose();
+        shadowMap.Dispose();
         meshes.Dispose();
     }
 }

@@ -59,6 +59,8 @@ public static class SettingsPage
         rows.Add(Switch(list, "Vertical sync", SettingKeys.VSync, 1));
         rows.Add(Options(list, "Frame-rate cap", SettingKeys.FrameRateCap, 0,
             [new("Display's rate", 0), new("30 fps", 30), new("60 fps", 60), new("120 fps", 120), new("144 fps", 144), new("None", -1)]));
+        rows.Add(Options(list, "Graphics quality", SettingKeys.GraphicsQuality, (int)GraphicsQuality.Level.Medium,
+            [new("Low", (int)GraphicsQuality.Level.Low), new("Medium", (int)GraphicsQuality.Level.Medium), new("High", (int)GraphicsQuality.Level.High)]));
 
         Section(list, "Controls");
         parts.Sensitivity = Slider(list, "Look sensitivity", SettingKeys.Sensitivity, Screens.SensitivityMin, Screens.SensitivityMax, Screens.SensitivityDefault, 1f, "");

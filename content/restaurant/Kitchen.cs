@@ -70,7 +70,8 @@ static class Kitchen
         // The cupboard goes on down into the floor: something wedged at its foot is not pushed down out of it.
         const float Sunk = 0.05f;
         float cupboard = size.Y - 0.04f;
-        Make.Block(name, parent, new Vector3(size.X, cupboard + Sunk, size.Z), body, foot + new Vector3(0f, (cupboard - Sunk) * 0.5f, 0f));
+        var box = new Vector3(size.X, cupboard + Sunk, size.Z);
+        Make.Block(name, parent, box, body, foot + new Vector3(0f, (cupboard - Sunk) * 0.5f, 0f)).Add<Occluder>().size = box;
         Make.Block(name + " top", parent, new Vector3(size.X + 0.02f, 0.04f, size.Z + 0.02f), top, foot + new Vector3(0f, size.Y - 0.02f, 0f));
     }
 

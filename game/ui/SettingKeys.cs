@@ -23,4 +23,7 @@ public static class SettingKeys
 
     /// <summary>Int: 1 turns the mouse's up and down round for looking.</summary>
     public const string InvertLook = "InvertLook";
+
+    /// <summary>Int: what is drawn, 0 low, 1 medium (also when unset), 2 high (<see cref="Platform.GraphicsQuality.Level"/>).</summary>
+    public const string GraphicsQuality = "GraphicsQuality";
 }

@@ -1,7 +1,7 @@
 namespace ShortOrder.Platform;
 
 /// <summary>
-/// What the host draws: the enabled renderers, cameras, lights and particle effects of the scene.
+/// What the host draws: the enabled renderers, cameras, lights, particle effects and occluders of the scene.
 /// Before each draw it tests every renderer against the main camera's view and tells those that came or went.
 /// </summary>
 public sealed class RenderModule : EngineModule
@@ -10,6 +10,7 @@ public sealed class RenderModule : EngineModule
     readonly List<Camera> cameras = new();
     readonly List<Light> lights = new();
     readonly List<ParticleEffect> particleEffects = new();
+    readonly List<Occluder> occluders = new();
 
     public IReadOnlyList<Renderer> Renderers => renderers;
 
@@ -18,6 +19,8 @@ public sealed class RenderModule : EngineModule
     public IReadOnlyList<Light> Lights => lights;
 
     public IReadOnlyList<ParticleEffect> ParticleEffects => particleEffects;
+
+    public IReadOnlyList<Occluder> Occluders => occluders;
 
     /// <summary>The first enabled camera tagged "MainCamera", else the first enabled camera.</summary>
     public Camera? MainCamera
@@ -40,6 +43,8 @@ public sealed class RenderModule : EngineModule
     internal void Remove(Light l) => lights.Remove(l);
     internal void Add(ParticleEffect p) => particleEffects.Add(p);
     internal void Remove(ParticleEffect p) => particleEffects.Remove(p);
+    internal void Add(Occluder o) => occluders.Add(o);
+    internal void Remove(Occluder o) => occluders.Remove(o);
 
     protected internal override void BeforeDraw()
     {
