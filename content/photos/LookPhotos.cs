@@ -9,12 +9,12 @@ using ShortOrder.Platform;
 namespace ShortOrder.Content.Photos;
 
 /// <summary>
-/// The look in motion at two moments worth comparing from one build to the next: the counter with a queue of three
-/// (day 3, one counter, no guide), and the stove with a patty cooking in the left pan.
+/// The look in motion at moments worth comparing from one build to the next: the counter with a queue of three
+/// (day 3, one counter, no guide), the stove with a patty cooking in the left pan, and the customers' motions.
 /// </summary>
 public static class LookPhotos
 {
-    public const int QueueOfThree = 89, CookingPatty = 88;
+    public const int QueueOfThree = 89, CookingPatty = 88, CustomerParade = 87;
 
     const int Day = 2;
 
@@ -22,6 +22,7 @@ public static class LookPhotos
     {
         engine.RegisterScene(QueueOfThree, BuildQueue);
         engine.RegisterScene(CookingPatty, BuildStove);
+        engine.RegisterScene(CustomerParade, BuildParade);
     }
 
     static void BuildQueue()
@@ -52,6 +53,16 @@ public static class LookPhotos
             var patty = Scene.Copy(patties.template, pan.Placement.Position + new System.Numerics.Vector3(0f, 0.02f, 0f), pan.Placement.Rotation);
             patty.SetActive(true);
         });
+    }
+
+    /// <summary>Six customers in a row, each in one of its motions, seen from behind the counter.</summary>
+    static void BuildParade()
+    {
+        GameManager.ModeSettings = new ModeSettings { mode = GameMode.Normal, day = Day };
+        RestaurantScene.Build();
+        Pose(new PlayerData { x = 0f, z = -0.6f, ry = 0f, rx = 8f });
+        // Stopped in the middle of the gestures, with the walker in mid-stride.
+        new SceneObject("Parade").Add<Parade>().stopAfter = 0.8f;
     }
 
     static void Pose(PlayerData pose) => new SceneObject("Photo").Add<OnStart>().onStart.Add(() =>
