@@ -149,7 +149,12 @@ static class Customers
         return Swatches.Combine(key, Columns, Rows, placed);
     });
 
-    static Mesh Ball(float radius) => MeshBuilder.Sphere(radius, 16, 10);
+    // Coarse, as the room's own pieces are: a queue of nine stays within the triangles the old figures had.
+    static Mesh Ball(float radius) => MeshBuilder.Sphere(radius, 8, 4);
+
+    static Mesh Round(float radius) => MeshBuilder.Sphere(radius, 14, 8);
+
+    static Mesh Limb(float radius, float length) => MeshBuilder.Capsule(radius, length, 8, 4);
 
     static Mesh Torso(Shape s)
     {
@@ -157,31 +162,31 @@ static class Customers
             new(s.Chest * 0.92f, 1.38f), new(s.Chest * 0.6f, 1.48f), new(0.09f, 1.52f), new(0f, 1.53f)];
         Vector2[] band = [new(0f, 0.76f), new(s.Belly * 0.78f, 0.76f), new(s.Belly * 0.84f, 0.85f), new(s.Belly * 0.86f, 0.9f), new(0f, 0.9f)];
         return Painted("torso " + s.Name,
-            (Lathes.Turn(shirt, 20), Matrix4x4.Identity, Column.Shirt),
-            (Lathes.Turn(band, 20), Matrix4x4.Identity, Column.Trousers),
-            (MeshBuilder.Cylinder(0.055f, 0.12f, 10), At(new Vector3(0f, 1.53f, 0f)), Column.Skin),
+            (Lathes.Turn(shirt, 14), Matrix4x4.Identity, Column.Shirt),
+            (Lathes.Turn(band, 14), Matrix4x4.Identity, Column.Trousers),
+            (MeshBuilder.Cylinder(0.055f, 0.12f, 8), At(new Vector3(0f, 1.53f, 0f)), Column.Skin),
             (Ball(0.016f), At(new Vector3(0f, 1.3f, s.Chest * 0.98f)), Column.Trim),
             (Ball(0.016f), At(new Vector3(0f, 1.18f, s.Chest * 0.99f)), Column.Trim));
     }
 
-    static Mesh UpperArm() => Painted("upper arm", (MeshBuilder.Capsule(0.068f, 0.36f, 12, 8), At(new Vector3(0f, -0.14f, 0f)), Column.Shirt));
+    static Mesh UpperArm() => Painted("upper arm", (Limb(0.068f, 0.36f), At(new Vector3(0f, -0.14f, 0f)), Column.Shirt));
 
     static Mesh[]? sleeves;
 
     /// <summary>The forearm and hand, in a long sleeve and bare.</summary>
     static Mesh[] Sleeves() => sleeves ??=
     [
-        Painted("forearm sleeved", (MeshBuilder.Capsule(0.06f, 0.3f, 12, 8), At(new Vector3(0f, -0.12f, 0f)), Column.Shirt),
-            (MeshBuilder.Cylinder(0.062f, 0.03f, 12), At(new Vector3(0f, -0.24f, 0f)), Column.Trim), (Ball(0.062f), At(new Vector3(0f, -0.31f, 0.01f)), Column.Skin)),
-        Painted("forearm bare", (MeshBuilder.Capsule(0.052f, 0.3f, 12, 8), At(new Vector3(0f, -0.12f, 0f)), Column.Skin),
-            (Ball(0.062f), At(new Vector3(0f, -0.31f, 0.01f)), Column.Skin)),
+        Painted("forearm sleeved", (Limb(0.06f, 0.3f), At(new Vector3(0f, -0.12f, 0f)), Column.Shirt),
+            (MeshBuilder.Cylinder(0.062f, 0.03f, 8, capped: false), At(new Vector3(0f, -0.24f, 0f)), Column.Trim), (MeshBuilder.Sphere(0.062f, 10, 6), At(new Vector3(0f, -0.31f, 0.01f)), Column.Skin)),
+        Painted("forearm bare", (Limb(0.052f, 0.3f), At(new Vector3(0f, -0.12f, 0f)), Column.Skin),
+            (MeshBuilder.Sphere(0.062f, 10, 6), At(new Vector3(0f, -0.31f, 0.01f)), Column.Skin)),
     ];
 
-    static Mesh Thigh() => Painted("thigh", (MeshBuilder.Capsule(0.088f, 0.46f, 12, 8), At(new Vector3(0f, -0.2f, 0f)), Column.Trousers));
+    static Mesh Thigh() => Painted("thigh", (Limb(0.088f, 0.46f), At(new Vector3(0f, -0.2f, 0f)), Column.Trousers));
 
     static Mesh Shin() => Painted("shin",
-        (MeshBuilder.Capsule(0.076f, 0.42f, 12, 8), At(new Vector3(0f, -0.19f, 0f)), Column.Trousers),
-        (MeshBuilder.RoundedBox(new Vector3(0.13f, 0.085f, 0.25f), 0.035f, 2), At(new Vector3(0f, -0.395f, 0.045f)), Column.Shoes));
+        (Limb(0.076f, 0.42f), At(new Vector3(0f, -0.19f, 0f)), Column.Trousers),
+        (MeshBuilder.RoundedBox(new Vector3(0.13f, 0.085f, 0.25f), 0.035f, 1), At(new Vector3(0f, -0.395f, 0.045f)), Column.Shoes));
 
     static Mesh Frown() => Painted("frown",
         (MeshBuilder.Box(new Vector3(0.06f, 0.016f, 0.014f)), At(new Vector3(-0.055f, 0.2f, 0.14f), new Vector3(0f, 0f, -22f)), Column.Ink),
@@ -193,20 +198,20 @@ static class Customers
     static Mesh[] Heads()
     {
         if (heads != null) return heads;
-        var cap = (MeshBuilder.Sphere(0.158f, 20, 12), At(new Vector3(0f, 0.19f, -0.02f), default, new Vector3(1f, 0.78f, 1f)), Column.Hair);
+        var cap = (MeshBuilder.Sphere(0.158f, 14, 8), At(new Vector3(0f, 0.19f, -0.02f), default, new Vector3(1f, 0.78f, 1f)), Column.Hair);
         (Mesh, Matrix4x4, Column)[] curls = new (Mesh, Matrix4x4, Column)[9];
         for (int i = 0; i < curls.Length; i++)
         {
             float a = i * MathF.PI * 2f / 7f;
             var at = i < 7 ? new Vector3(MathF.Sin(a) * 0.11f, 0.24f, MathF.Cos(a) * 0.11f - 0.02f) : new Vector3(0f, 0.29f, i == 7 ? 0.03f : -0.06f);
-            curls[i] = (Ball(0.065f), At(at), Column.Hair);
+            curls[i] = (Round(0.065f), At(at), Column.Hair);
         }
         heads =
         [
             Head("short", cap),
-            Head("long", cap, (MeshBuilder.Capsule(0.12f, 0.3f, 12, 8), At(new Vector3(0f, 0.08f, -0.075f), default, new Vector3(1.2f, 1f, 0.75f)), Column.Hair)),
-            Head("bun", cap, (Ball(0.065f), At(new Vector3(0f, 0.33f, -0.06f)), Column.Hair)),
-            Head("cap", cap, (MeshBuilder.Cylinder(0.162f, 0.07f, 20), At(new Vector3(0f, 0.25f, 0f)), Column.Trim),
+            Head("long", cap, (Limb(0.12f, 0.3f), At(new Vector3(0f, 0.08f, -0.075f), default, new Vector3(1.2f, 1f, 0.75f)), Column.Hair)),
+            Head("bun", cap, (Round(0.065f), At(new Vector3(0f, 0.33f, -0.06f)), Column.Hair)),
+            Head("cap", cap, (MeshBuilder.Cylinder(0.162f, 0.07f, 14), At(new Vector3(0f, 0.25f, 0f)), Column.Trim),
                 (MeshBuilder.Box(new Vector3(0.2f, 0.015f, 0.13f)), At(new Vector3(0f, 0.225f, 0.15f)), Column.Trim)),
             Head("curls", [cap, .. curls]),
         ];
@@ -218,7 +223,7 @@ static class Customers
     {
         List<(Mesh, Matrix4x4, Column)> parts =
         [
-            (MeshBuilder.Sphere(0.15f, 20, 14), At(new Vector3(0f, 0.15f, 0f)), Column.Skin),
+            (MeshBuilder.Sphere(0.15f, 16, 10), At(new Vector3(0f, 0.15f, 0f)), Column.Skin),
             (Ball(0.034f), At(new Vector3(-0.148f, 0.14f, 0f), default, new Vector3(0.6f, 1f, 1f)), Column.Skin),
             (Ball(0.034f), At(new Vector3(0.148f, 0.14f, 0f), default, new Vector3(0.6f, 1f, 1f)), Column.Skin),
             (Ball(0.021f), At(new Vector3(-0.055f, 0.165f, 0.135f)), Column.Ink),

@@ -75,15 +75,18 @@ public class WalkCycleTests
         var slow = Customer(f);
         var fast = Customer(f);
         fast.Placement.Position += new Vector3(-1.5f, 0f, 0f);
+        // Of one height, so one step is as long for both: a taller one takes fewer steps to the metre.
+        slow.Placement.LocalScale = fast.Placement.LocalScale = Vector3.One;
         slow.moveSpeed = 0.6f;
         fast.moveSpeed = 1.2f;
-        slow.MoveToPoint(Spot(slow.Placement.Position + new Vector3(0f, 0f, -4f), 180f), null);
-        fast.MoveToPoint(Spot(fast.Placement.Position + new Vector3(0f, 0f, -4f), 180f), null);
+        slow.MoveToPoint(Spot(slow.Placement.Position + new Vector3(0f, 0f, -6f), 180f), null);
+        fast.MoveToPoint(Spot(fast.Placement.Position + new Vector3(0f, 0f, -6f), 180f), null);
         f.Engine.RunSeconds(0.5f);
 
+        // Four seconds: about five steps against ten, so counting whole steps misses by one at most.
         int slowSteps = 0, fastSteps = 0;
         float slowSide = 0f, fastSide = 0f;
-        for (int i = 0; i < 120; i++)
+        for (int i = 0; i < 240; i++)
         {
             f.Engine.RunFrames(1);
             Count(LeftHip(slow), ref slowSide, ref slowSteps);
