@@ -43,7 +43,10 @@ static class CustomerMotion
         return c;
     }
 
-    static AnimationClip Clip(string name, bool loop, float length, int keys, Func<float, Pose> at)
+    /// <summary>The burst over the head that a served order's gesture sets off; every other clip keeps it off.</summary>
+    public const string Hooray = "Hooray";
+
+    static AnimationClip Clip(string name, bool loop, float length, int keys, Func<float, Pose> at, bool hooray = false)
     {
         var body = new (float, Vector3)[keys + 1];
         var lean = new (float, Vector3)[keys + 1];
@@ -71,7 +74,8 @@ static class CustomerMotion
             .Rotation("Body/ArmL", armL).Rotation("Body/ArmR", armR)
             .Rotation("Body/ArmL/ElbowL", elbowL).Rotation("Body/ArmR/ElbowR", elbowR)
             .Rotation("Body/LegL", rest).Rotation("Body/LegR", rest)
-            .Rotation("Body/LegL/KneeL", rest).Rotation("Body/LegR/KneeR", rest);
+            .Rotation("Body/LegL/KneeL", rest).Rotation("Body/LegR/KneeR", rest)
+            .Active(Hooray, (0f, hooray));
     }
 
     static float Wave(float u, float cycles) => MathF.Sin(u * MathF.PI * 2f * cycles);
@@ -98,14 +102,14 @@ static class CustomerMotion
         float open = 0.5f + 0.5f * Wave(u, 5f);
         return new Pose(ShoulderL: -55f * e, ShoulderR: -55f * e, SpreadL: 5f + (-20f + 12f * open - 5f) * e, SpreadR: 5f + (-20f + 12f * open - 5f) * e,
             ElbowL: -10f - 70f * e, ElbowR: -10f - 70f * e, Nod: 8f * e * open, Bob: 0.012f * e * open);
-    });
+    }, hooray: true);
 
     // The right arm points straight out at the cook, the left hand on the hip.
     static AnimationClip Point() => Clip(Gestures[1], false, 1.8f, 30, u =>
     {
         float e = Envelope(u);
         return new Pose(ShoulderR: -92f * e, ElbowR: -10f + 8f * e, SpreadL: 5f + 25f * e, ElbowL: -10f - 60f * e, Nod: -6f * e, Look: 8f * e, Lean: -3f * e);
-    });
+    }, hooray: true);
 
     // Both arms flung up, three hops.
     static AnimationClip Cheer() => Clip(Gestures[2], false, 1.8f, 45, u =>
@@ -114,5 +118,5 @@ static class CustomerMotion
         float hop = MathF.Max(0f, Wave(u, 3f)) * 0.07f * e;
         return new Pose(ShoulderL: -165f * e, ShoulderR: -165f * e, SpreadL: 5f + 15f * e, SpreadR: 5f + 15f * e,
             ElbowL: -10f - 10f * e, ElbowR: -10f - 10f * e, Nod: -14f * e, Bob: hop);
-    });
+    }, hooray: true);
 }

@@ -123,6 +123,8 @@ static class Customers
         steam.angle = 35f;
         angry.SetActive(false);
 
+        Hooray(root);
+
         var dress = root.Add<CustomerLook>();
         dress.palette = Palette;
         dress.parts = parts.ToArray();
@@ -136,6 +138,27 @@ static class Customers
         dress.trousers = trousers;
         dress.shoes = shoes;
         return root;
+    }
+
+    /// <summary>A served order's cheer: gold stars and bright flecks thrown up over the head, falling away as the gesture plays.</summary>
+    static void Hooray(SceneObject root)
+    {
+        var hooray = Make.Node(CustomerMotion.Hooray, root, new Vector3(0f, 2f, 0f));
+        Burst(Make.Particles("Stars", hooray, Vector3.Zero, new Vector3(-90f, 0f, 0f), Color.White, 0.13f, 0f, 2.2f, 1.3f), 10, Textures.Star);
+        Burst(Make.Particles("Flecks", hooray, Vector3.Zero, new Vector3(-90f, 0f, 0f), Color.FromBytes(255, 246, 214), 0.05f, 0f, 2.8f, 1f), 18, Textures.SoftDot);
+        hooray.SetActive(false);
+    }
+
+    static void Burst(ParticleEffect p, int count, Texture look)
+    {
+        p.playOnAwake = true;
+        p.looping = false;
+        p.duration = 0.1f;
+        p.burst = count;
+        p.maxParticles = count;
+        p.angle = 55f;
+        p.gravity = 0.35f;
+        p.material = Materials.Sprite(look);
     }
 
     static Material? shadowLook;
