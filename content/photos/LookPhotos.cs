@@ -14,7 +14,7 @@ namespace ShortOrder.Content.Photos;
 /// </summary>
 public static class LookPhotos
 {
-    public const int QueueOfThree = 89, CookingPatty = 88, CustomerParade = 87;
+    public const int QueueOfThree = 89, CookingPatty = 88, CustomerParade = 87, FoodOnTheCounter = 86;
 
     const int Day = 2;
 
@@ -23,6 +23,7 @@ public static class LookPhotos
         engine.RegisterScene(QueueOfThree, BuildQueue);
         engine.RegisterScene(CookingPatty, BuildStove);
         engine.RegisterScene(CustomerParade, BuildParade);
+        engine.RegisterScene(FoodOnTheCounter, BuildFood);
     }
 
     static void BuildQueue()
@@ -63,6 +64,38 @@ public static class LookPhotos
         Pose(new PlayerData { x = 0f, z = -0.6f, ry = 0f, rx = 8f });
         // Stopped in the middle of the gestures, with the walker in mid-stride.
         new SceneObject("Parade").Add<Parade>().stopAfter = 0.8f;
+    }
+
+    /// <summary>The food laid out on the counter beside the first tray: the patty raw, cooked and charred, a full cup, packed fries.</summary>
+    static void BuildFood()
+    {
+        GameManager.ModeSettings = new ModeSettings { mode = GameMode.Normal, day = Day };
+        RestaurantScene.Build();
+        Pose(new PlayerData { x = -1.65f, z = -0.62f, ry = 0f, rx = 52f });
+        var at = new System.Numerics.Vector3(-2.2f, Restaurant.Layout.CounterTop + 0.05f, -0.12f);
+        Func<SceneObject?, SceneObject>[] front = [Templates.Food.BunTop, Templates.Food.Patty, Templates.Food.Patty, Templates.Food.Patty, Templates.Food.LettuceLeaf];
+        Func<SceneObject?, SceneObject>[] back = [Templates.Food.Cup, Templates.Food.FriesBox, Templates.Food.Fries, Templates.Food.TomatoSlice, Templates.Food.BunBottom];
+        var laid = new List<SceneObject>();
+        for (int i = 0; i < front.Length; i++)
+        {
+            laid.Add(Lay(front[i], at + new System.Numerics.Vector3(i * 0.26f, 0f, 0f)));
+            // The cup stands on its foot: set down from any height it would spill, and lose its lid.
+            laid.Add(Lay(back[i], at + new System.Numerics.Vector3(i * 0.26f, i == 0 ? -0.048f : 0f, 0.3f)));
+        }
+        new SceneObject("Food").Add<OnStart>().onStart.Add(() =>
+        {
+            laid[4].GetBehaviour<CookableObject>()!.Doneness = Doneness.Cooked;
+            laid[6].GetBehaviour<CookableObject>()!.Doneness = Doneness.Charred;
+            laid[1].GetBehaviour<Container>()!.Amount = 1f;
+            laid[3].Placement.Find("Packed")?.SceneObject.SetActive(true);
+        });
+    }
+
+    static SceneObject Lay(Func<SceneObject?, SceneObject> make, System.Numerics.Vector3 at)
+    {
+        var obj = make(null);
+        obj.Placement.Position = at;
+        return obj;
     }
 
     static void Pose(PlayerData pose) => new SceneObject("Photo").Add<OnStart>().onStart.Add(() =>

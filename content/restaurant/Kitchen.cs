@@ -91,7 +91,9 @@ static class Kitchen
     {
         var stove = Equipment(kitchen, "Stove", new Vector3(-1.2f, WorktopTop, KitchenBack + WorktopDepth * 0.5f), EquipmentDays.Stove);
         Make.Block("Cooktop", stove, new Vector3(1.1f, 0.03f, 0.62f), Materials.Lit(Textures.Steel, Palette.DarkSteel, Vector2.One), new Vector3(0f, 0.015f, 0f));
-        Make.Block("Knobs", stove, new Vector3(1.0f, 0.06f, 0.04f), Materials.Lit(Palette.Ink), new Vector3(0f, 0.03f, 0.33f));
+        var knobs = Make.Block("Knobs", stove, new Vector3(1.0f, 0.06f, 0.04f), Materials.Lit(Textures.Knobs), new Vector3(0f, 0.03f, 0.33f)).GetBehaviour<MeshRenderer>()!;
+        // Each burner's knob beside its pan's handle, where a hand reaches it.
+        knobs.mesh = StoveParts.KnobPanel(new Vector3(1.0f, 0.06f, 0.04f), -0.4f, 0.4f);
         for (int i = 0; i < 2; i++)
         {
             float x = i == 0 ? -0.27f : 0.27f;
