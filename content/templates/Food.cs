@@ -86,6 +86,13 @@ static class Food
         cook.cookingTime = seconds;
         cook.transition = CookableObject.Transition.Texture;
         cook.textures = looks;
+        // Faint wisps that drift up slowly and spread, as off a hot plate.
+        var steam = Make.Particles("Steam", cook.SceneObject, Vector3.Zero, new Vector3(-90f, 0f, 0f), new Color(1f, 1f, 1f, 0.28f), 0.07f, 0f, 0.1f, 1.8f);
+        steam.angle = 20f;
+        steam.radius = 0.05f;
+        steam.gravity = -0.012f;
+        steam.maxParticles = 16;
+        cook.SceneObject.Add<FoodSteam>().steam = steam;
     }
 
     // Widest a little above its flat bottom, so the round collider takes that width all the way down.

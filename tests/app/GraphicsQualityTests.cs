@@ -1,5 +1,7 @@
 using System.Numerics;
 using ShortOrder.App.Render;
+using ShortOrder.Content.Data;
+using ShortOrder.Game.Kitchen;
 using ShortOrder.Game.Orders;
 using ShortOrder.Platform;
 using Level = ShortOrder.Platform.GraphicsQuality.Level;
@@ -82,5 +84,34 @@ public sealed class GraphicsQualityTests : IDisposable
         Assert.DoesNotContain(casters.Still, r => !r.castShadows);
         Assert.Equal(level == Level.High, walkerMoving);
         Assert.Equal(level == Level.High, looseMoving);
+    }
+
+    [Theory]
+    [InlineData(Level.Low)]
+    [InlineData(Level.Medium)]
+    [InlineData(Level.High)]
+    public void A_patty_in_a_hot_pan_steams_from_medium_up_and_stops_some_seconds_after_it_is_taken_off(Level level)
+    {
+        GraphicsQuality.Current = level;
+        var pan = Scene.FindFirst<Pan>()!;
+        var patty = RestaurantDay.Fresh<FoodSteam>(Names.Patty, pan.Placement.Position + new Vector3(0f, 0.03f, 0f));
+        var steam = patty.steam!;
+        f.Engine.RunSeconds(1f);
+        Assert.Equal(0, steam.ParticleCount);
+
+        // Once the pan is hot the patty takes its heat.
+        f.Engine.RunSeconds(2f);
+        Assert.Equal(1f, patty.Warmth, 2);
+        Assert.Equal(level != Level.Low, steam.ParticleCount > 0);
+        foreach (var p in steam.Particles) Assert.True(p.Position.Y > patty.Placement.Position.Y, "steam rises");
+
+        // "lift it onto the worktop": it steams on a while, thinning, and then no more.
+        patty.Placement.Position = new Vector3(-2.6f, 1.05f, -4.0f);
+        f.Engine.RunSeconds(5f);
+        Assert.InRange(patty.Warmth, 0.2f, 0.8f);
+        Assert.Equal(level != Level.Low, steam.IsPlaying);
+        f.Engine.RunSeconds(patty.coolTime);
+        Assert.Equal(0f, patty.Warmth);
+        Assert.False(steam.IsPlaying);
     }
 }
