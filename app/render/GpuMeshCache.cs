@@ -19,7 +19,9 @@ public sealed unsafe class GpuMeshCache : IDisposable
 
     readonly Dictionary<PMesh, Entry> entries = new(ReferenceEqualityComparer.Instance);
     readonly HashSet<PMesh> tooLarge = new(ReferenceEqualityComparer.Instance);
-    readonly List<PMesh> unused = new();
+    // Sized up front: the first sweep of a busy day (what the kept shadow map holds but the view has not shown for
+    // a while) would otherwise grow it inside the drawing.
+    readonly List<PMesh> unused = new(512);
 
     /// <summary>The uploaded form of <paramref name="mesh"/>; false when it has nothing to draw.</summary>
     public bool TryGet(PMesh mesh, int frame, out RMesh gpu)
