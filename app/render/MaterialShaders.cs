@@ -15,12 +15,15 @@ public sealed unsafe class MaterialShaders : IDisposable
     sealed class Kind
     {
         public RMaterial Material;
-        public int TexSt, Angle, Lerp, LightDir, LightColor, SkyAmbient, GroundAmbient, LightVP, RoomMin, RoomMax, BoxCount;
-        public int[] BoxMin = [], BoxMax = [];
+        public int TexSt, Angle, Lerp, LightDir, LightColor, SkyAmbient, GroundAmbient, LightVP, RoomMin, RoomMax, BoxCount, LampCount, LampRange;
+        public int[] BoxMin = [], BoxMax = [], LampPos = [], LampColor = [];
     }
 
     /// <summary>Occluder boxes the shaded kinds take at most, besides the room.</summary>
     public const int Boxes = 8;
+
+    /// <summary>Point lights the shaded kinds take at most.</summary>
+    public const int Lamps = 8;
 
     readonly Kind[] plain, shaded;
     bool shadows;
@@ -68,34 +71,63 @@ public sealed unsafe class MaterialShaders : IDisposable
             RoomMin = Raylib.GetShaderLocation(material.Shader, "roomMin"),
             RoomMax = Raylib.GetShaderLocation(material.Shader, "roomMax"),
             BoxCount = Raylib.GetShaderLocation(material.Shader, "boxCount"),
+            LampCount = Raylib.GetShaderLocation(material.Shader, "lampCount"),
+            LampRange = Raylib.GetShaderLocation(material.Shader, "lampRange"),
             BoxMin = new int[Boxes],
             BoxMax = new int[Boxes],
+            LampPos = new int[Lamps],
+            LampColor = new int[Lamps],
         };
         for (int i = 0; i < Boxes; i++)
         {
             kind.BoxMin[i] = Raylib.GetShaderLocation(material.Shader, $"boxMin[{i}]");
             kind.BoxMax[i] = Raylib.GetShaderLocation(material.Shader, $"boxMax[{i}]");
         }
+        for (int i = 0; i < Lamps; i++)
+        {
+            kind.LampPos[i] = Raylib.GetShaderLocation(material.Shader, $"lampPos[{i}]");
+            kind.LampColor[i] = Raylib.GetShaderLocation(material.Shader, $"lampColor[{i}]");
+        }
         SetVec4(kind, kind.TexSt, new Vector4(1f, 1f, 0f, 0f));
         return kind;
     }
 
-    /// <summary>The frame's light for every kind that shades: direction it shines (OpenGL frame), colour, ambient.</summary>
-    public void SetLighting(Vector3 glDirection, Vector3 color, Vector3 ambient)
+    /// <summary>
+    /// The frame's light for every kind that shades: direction it shines (OpenGL frame), colour, and the light from
+    /// all around as faces turned up (<paramref name="sky"/>) and down (<paramref name="ground"/>) get it.
+    /// </summary>
+    public void SetLighting(Vector3 glDirection, Vector3 color, Vector3 sky, Vector3 ground)
     {
-        SetLighting(plain, glDirection, color, ambient);
-        SetLighting(shaded, glDirection, color, ambient);
+        SetLighting(plain, glDirection, color, sky, ground);
+        SetLighting(shaded, glDirection, color, sky, ground);
     }
 
-    static void SetLighting(Kind[] kinds, Vector3 glDirection, Vector3 color, Vector3 ambient)
+    static void SetLighting(Kind[] kinds, Vector3 glDirection, Vector3 color, Vector3 sky, Vector3 ground)
     {
         foreach (var k in kinds)
         {
             if (k.LightDir < 0) continue;
             SetVec3(k, k.LightDir, glDirection);
             SetVec3(k, k.LightColor, color);
-            SetVec3(k, k.SkyAmbient, ambient * 1.15f);
-            SetVec3(k, k.GroundAmbient, ambient * 0.65f);
+            SetVec3(k, k.SkyAmbient, sky);
+            SetVec3(k, k.GroundAmbient, ground);
+        }
+    }
+
+    /// <summary>The lamps the shaded kinds add (OpenGL frame): where each is and its colour times its strength, all fading out at <paramref name="range"/>.</summary>
+    public void SetLamps(ReadOnlySpan<Vector3> positions, ReadOnlySpan<Vector3> colors, float range)
+    {
+        int count = Math.Min(positions.Length, Lamps);
+        foreach (var k in shaded)
+        {
+            if (k.LampCount < 0) continue;
+            SetFloat(k, k.LampCount, count);
+            SetFloat(k, k.LampRange, MathF.Max(range, 0.01f));
+            for (int i = 0; i < count; i++)
+            {
+                SetVec3(k, k.LampPos[i], positions[i]);
+                SetVec3(k, k.LampColor[i], colors[i]);
+            }
         }
     }
 

@@ -34,6 +34,7 @@ public sealed class SceneDrawer : IDisposable
     readonly BillboardDrawer billboards;
     readonly PMesh spriteQuad;
     readonly Bounds[] boxes = new Bounds[MaterialShaders.Boxes];
+    readonly Vector3[] lampPositions = new Vector3[MaterialShaders.Lamps], lampColors = new Vector3[MaterialShaders.Lamps];
     Item[] opaque = new Item[256], blended = new Item[64];
     int opaqueCount, blendedCount, frame;
 
@@ -68,6 +69,7 @@ public sealed class SceneDrawer : IDisposable
         {
             shaders.SetShadows(shadowMap.Texture, shadowMap.ViewProjection);
             SetOccluders(module);
+            SetLamps(module);
         }
         else shaders.NoShadows();
         Collect(module, camera);
@@ -114,6 +116,22 @@ public sealed class SceneDrawer : IDisposable
         shaders.SetOccluders(room, boxes.AsSpan(0, count));
     }
 
+    /// <summary>The first lamps of the scene, up to what the shaders take; they share the widest one's range.</summary>
+    void SetLamps(RenderModule module)
+    {
+        var lamps = module.PointLights;
+        int count = Math.Min(lamps.Count, lampPositions.Length);
+        float range = 0f;
+        for (int i = 0; i < count; i++)
+        {
+            var l = lamps[i];
+            lampPositions[i] = WorldFrame.ToGl(l.Placement.Position);
+            lampColors[i] = new Vector3(l.color.R, l.color.G, l.color.B) * l.intensity;
+            range = MathF.Max(range, l.range);
+        }
+        shaders.SetLamps(lampPositions.AsSpan(0, count), lampColors.AsSpan(0, count), range);
+    }
+
     static void Begin3D(Camera camera)
     {
         RaylibDraw.FlushBatch();
@@ -142,16 +160,18 @@ public sealed class SceneDrawer : IDisposable
     void SetLighting(RenderModule module)
     {
         var ambient = Light.Ambient;
-        var amb = new Vector3(ambient.R, ambient.G, ambient.B);
+        var sky = new Vector3(ambient.R, ambient.G, ambient.B) * 1.15f;
+        var below = Light.GroundAmbient;
+        var ground = below is { } g ? new Vector3(g.R, g.G, g.B) * 1.15f : sky * (0.65f / 1.15f);
         var lights = module.Lights;
         if (lights.Count == 0)
         {
-            shaders.SetLighting(-Vector3.UnitY, Vector3.Zero, amb);
+            shaders.SetLighting(-Vector3.UnitY, Vector3.Zero, sky, ground);
             return;
         }
         var light = lights[0];
         var c = light.color;
-        shaders.SetLighting(Vector3.Normalize(WorldFrame.ToGl(light.Placement.Forward)), new Vector3(c.R, c.G, c.B) * light.intensity, amb);
+        shaders.SetLighting(Vector3.Normalize(WorldFrame.ToGl(light.Placement.Forward)), new Vector3(c.R, c.G, c.B) * light.intensity, sky, ground);
     }
 
     void Collect(RenderModule module, Camera camera)

@@ -45,7 +45,7 @@ public static class ShaderSources
     // likely this point is to be lit (Chebyshev's bound), so every edge comes out soft; the low end of that bound is
     // cut, or light would leak where two shadows overlap. The light from all around is kept off what lies near a
     // wall, a floor or the foot of a cupboard (the occluder boxes), measured a little way out from the surface so
-    // that no face shades itself.
+    // that no face shades itself. The lamps add their warm pools, each fading smoothly to nothing at its range.
     const string Lighting = """
         uniform vec3 lightDir;
         uniform vec3 lightColor;
@@ -58,6 +58,10 @@ public static class ShaderSources
         uniform vec3 boxMin[8];
         uniform vec3 boxMax[8];
         uniform float boxCount;
+        uniform vec3 lampPos[8];
+        uniform vec3 lampColor[8];
+        uniform float lampCount;
+        uniform float lampRange;
         in vec4 fragShadow;
         in vec3 fragWorld;
         float open(vec3 n)
@@ -85,9 +89,23 @@ public static class ShaderSources
             float e = d - m.x;
             return smoothstep(0.3, 1.0, variance / (variance + e * e));
         }
+        vec3 lamps(vec3 n)
+        {
+            vec3 sum = vec3(0.0);
+            float reach = 1.0 / (lampRange * lampRange);
+            for (int i = 0; i < 8; i++)
+            {
+                if (float(i) >= lampCount) break;
+                vec3 d = lampPos[i] - fragWorld;
+                float fade = max(1.0 - dot(d, d) * reach, 0.0);
+                sum += lampColor[i] * (fade * fade * max(dot(n, normalize(d)), 0.0));
+            }
+            return sum;
+        }
         #else
         float sunlight(float facing) { return 1.0; }
         float open(vec3 n) { return 1.0; }
+        vec3 lamps(vec3 n) { return vec3(0.0); }
         #endif
         vec3 lit(vec3 albedo, vec3 normal)
         {
@@ -95,7 +113,7 @@ public static class ShaderSources
             float diffuse = max(dot(n, -lightDir), 0.0);
             vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5) * open(n);
             if (diffuse > 0.0) diffuse *= sunlight(diffuse);
-            return albedo * (ambient + lightColor * diffuse);
+            return albedo * (ambient + lightColor * diffuse + lamps(n));
         }
         """;
 

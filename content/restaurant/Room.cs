@@ -17,7 +17,9 @@ static class Room
         var room = new SceneObject("Room");
         // A bright warm ambient carries the walls that face away from the light; the light itself falls from the
         // dining side into the kitchen, where the player works, so the back wall and the worktops read clean.
-        Light.Ambient = new Color(0.84f, 0.79f, 0.72f);
+        // From above a touch cooler (the windows' daylight), from below warmer: the light the orange floor throws up.
+        Light.Ambient = new Color(0.83f, 0.8f, 0.76f);
+        Light.GroundAmbient = new Color(0.56f, 0.47f, 0.38f);
         var sun = Make.Node("Sun", room, Vector3.Zero, new Vector3(50f, 200f, 0f)).Add<Light>();
         sun.color = new Color(1f, 0.94f, 0.84f);
         sun.intensity = 0.42f;
@@ -93,6 +95,11 @@ static class Room
             var lamp = Make.Node("Lamp", room, new Vector3(x, Height - 0.7f, z));
             Shell(Make.Visual("Shade", lamp, shade, shadeLook, Vector3.Zero));
             Shell(Make.Visual("Bulb", lamp, Shapes.Sphere(0.08f), bulb, new Vector3(0f, 0.02f, 0f)));
+            // A warm pool on what stands under it: the worktop, the counter, a table.
+            var glow = Make.Node("Glow", lamp, new Vector3(0f, -0.05f, 0f)).Add<PointLight>();
+            glow.color = new Color(1f, 0.82f, 0.58f);
+            glow.intensity = 0.5f;
+            glow.range = 2.8f;
             Shell(Make.Visual("Cord", lamp, Shapes.Cylinder(0.01f, 0.5f, 6), cord, new Vector3(0f, 0.5f, 0f)));
         }
     }
