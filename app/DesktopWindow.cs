@@ -59,6 +59,12 @@ public sealed class DesktopWindow : IDisposable
     /// <summary>False while the built-in player plays: it brings its own mouse and keys, and the window's are dropped.</summary>
     public bool PersonPlays { get; set; } = true;
 
+    /// <summary>A replay: the game's screen size is the recorded one, and the window takes it rather than setting it.</summary>
+    public bool FollowsScreen { get; set; }
+
+    /// <summary>Told the path of every screenshot F12 writes, so a report can carry more beside it.</summary>
+    public Action<string>? ScreenshotTaken { get; set; }
+
     /// <summary>Real seconds the previous frame took.</summary>
     public float FrameTime => Raylib.GetFrameTime();
 
@@ -84,10 +90,18 @@ public sealed class DesktopWindow : IDisposable
     public void BeginFrame()
     {
         input.Poll(PersonPlays);
+        if (FollowsScreen) return;  // a replay keeps the recorded size and takes no full-screen key
         if (input.WasPressed(KeyboardKey.F11)) WindowOptions.ToggleFullScreen();
         // The window's own size first, so a size the player dragged it to is never taken for a request to undo.
         if (Raylib.IsWindowResized()) UpdateScreen();
         options.Apply();
+    }
+
+    /// <summary>With <see cref="FollowsScreen"/>, sizes the window to the game's screen when that changed.</summary>
+    public void FitScreen()
+    {
+        if (FollowsScreen && (Raylib.GetScreenWidth() != Screen.Width || Raylib.GetScreenHeight() != Screen.Height))
+            Raylib.SetWindowSize(Screen.Width, Screen.Height);
     }
 
     void Draw()
@@ -99,7 +113,11 @@ public sealed class DesktopWindow : IDisposable
             ScreenshotWritten = Screenshot.Save(screenshotPath);
             screenshotPath = null;
         }
-        if (input.WasPressed(KeyboardKey.F12)) Screenshot.Save(Path.Combine(dataDir, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss}.png"));
+        if (input.WasPressed(KeyboardKey.F12))
+        {
+            string shot = Path.Combine(dataDir, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss}.png");
+            if (Screenshot.Save(shot)) ScreenshotTaken?.Invoke(shot);
+        }
         Raylib.EndDrawing();
     }
 

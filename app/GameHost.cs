@@ -1,6 +1,8 @@
+using System.Globalization;
 using ShortOrder.Autoplay;
 using ShortOrder.Content;
 using ShortOrder.Game.Day;
+using ShortOrder.Game.Services;
 using ShortOrder.Platform;
 
 namespace ShortOrder.App;
@@ -15,7 +17,10 @@ public sealed class GameHost
     readonly HostOptions options;
     readonly FrameStats? stats;
     readonly QuitSignals signals = new();
+    RunReplay? replay;
+    RunRecording? recording;
     int framesDone;
+    int digestFrame = -1;
 
     public GameHost(HostOptions options)
     {
@@ -45,6 +50,7 @@ public sealed class GameHost
         catch (Exception e)
         {
             Log.Exception(e, "the host");
+            if (folder.Usable) recording?.WriteCrash();
             return 1;
         }
         finally
@@ -56,17 +62,23 @@ public sealed class GameHost
     int RunGame(bool keepsData)
     {
         Log.Info($"Short Order starting ({(options.Headless ? "headless" : "windowed")}, version {typeof(GameHost).Assembly.GetName().Version?.ToString(3)}), data folder {options.DataDir}");
-        Settings.Current = keepsData ? SettingsStore.Open(options.DataDir) : new SettingsStore();
+        if (options.Replay is { } file && (replay = RunReplay.Load(file)) == null) return HostCommandLine.UsageError;
+        // A replay starts from the settings and progress its run started from, and never saves them.
+        Settings.Current = replay?.Settings ?? (keepsData ? SettingsStore.Open(options.DataDir) : new SettingsStore());
         AudioMixer.ReadSettings();
+        var launch = replay?.Start.Launch(options.Headless) ?? options.Launch;
         // Days it opens are for this run: a finished day must not write them into the player's progress.
-        if (options.Launch.UnlockAll) Settings.Current.HoldForThisRun(SaveManager.Key);
-        if (options.Seed is { } seed) SharedRandom.Seed(seed);
+        if (launch.UnlockAll) Settings.Current.HoldForThisRun(SaveManager.Key);
+        // Every run is seeded, so that any run, recorded, can be played again.
+        int seed = replay?.Start.Seed ?? options.Seed ?? Random.Shared.Next();
+        SharedRandom.Seed(seed);
+        Log.Info($"Random seed {seed}");
         var engine = new Engine();
         engine.Module<SettingsAutosave>();
-        int start = GameContent.Register(engine, options.Launch);
+        int start = GameContent.Register(engine, launch);
         if (start == GameContent.Refused) return HostCommandLine.UsageError;
-        if (options.Launch.Autoplay) Autoplayer.Install(engine, options.Launch.Days ?? 1);
-        if (options.Scene is { } scene)
+        if (launch.Autoplay) Autoplayer.Install(engine, launch.Days ?? 1);
+        if ((replay?.Start.Scene ?? options.Scene) is { } scene)
         {
             if (!engine.HasScene(scene))
             {
@@ -75,12 +87,16 @@ public sealed class GameHost
             }
             start = scene;
         }
+        // A replay prints the day lines the built-in player printed when its run was recorded.
+        if (replay != null) engine.Module<DayReport>().Output = Console.Out;
+        recording = RunRecording.Start(engine, new SessionStart(SessionStart.BuildVersion, seed, start, launch.StartDayIndex, launch.UnlockAll, Settings.Current.Snapshot()), options.DataDir);
 
         int exitCode;
         if (options.Headless)
         {
-            using var recording = Audio.AudioRecording.Start(options.RecordAudio, engine);
-            if (recording is { Failed: true }) return HostCommandLine.UsageError;
+            using var sound = Audio.AudioRecording.Start(options.RecordAudio, engine);
+            if (sound is { Failed: true }) return HostCommandLine.UsageError;
+            if (!BeginInput(engine)) return HostCommandLine.UsageError;
             engine.LoadSceneNow(start);
             exitCode = RunHeadless(engine);
         }
@@ -93,10 +109,16 @@ public sealed class GameHost
                 return HostCommandLine.UsageError;
             }
             window.Attach(engine, IsLastFrame, options.Screenshot);
-            window.PersonPlays = !options.Launch.Autoplay;
+            window.PersonPlays = !launch.Autoplay && replay == null;
+            window.FollowsScreen = replay != null;
+            window.ScreenshotTaken = recording.WriteBeside;
+            if (!BeginInput(engine)) return HostCommandLine.UsageError;
             engine.LoadSceneNow(start);
             exitCode = RunWindowed(engine, window);
         }
+        if (options.DigestEvery != null && digestFrame != Time.FrameCount) PrintDigest(engine);
+        recording.End();
+        if (replay != null && !replay.Finish(engine, stoppedByHost: !Application.QuitRequested, Console.Out) && exitCode == 0) exitCode = 1;
         if (!Settings.FlushIfChanged())
         {
             Log.Error($"Settings and progress could not be saved to {Settings.Current.FilePath}; this run's last changes are lost.");
@@ -108,11 +130,18 @@ public sealed class GameHost
         return exitCode;
     }
 
+    /// <summary>Starts taking the input from the recording replayed, and recording it into --record's file; false when that file cannot be made.</summary>
+    bool BeginInput(Engine engine)
+    {
+        replay?.Begin(engine);
+        return options.Record is not { } file || recording!.RecordTo(file);
+    }
+
     int RunHeadless(Engine engine)
     {
-        while (!Done())
+        while (!Done() && NextFrameTime(HeadlessFrameTime, out float frameTime))
         {
-            engine.Frame(HeadlessFrameTime);
+            engine.Frame(frameTime);
             FrameEnded(engine, 0, 0);
         }
         return Application.ExitCode;
@@ -123,7 +152,9 @@ public sealed class GameHost
         while (!Done() && !window.CloseRequested)
         {
             window.BeginFrame();
-            engine.Frame(window.FrameTime);
+            if (!NextFrameTime(window.FrameTime, out float frameTime)) break;
+            window.FitScreen();
+            engine.Frame(frameTime);
             FrameEnded(engine, window.DrawCalls, window.Triangles);
         }
         if (options.Screenshot != null && !window.ScreenshotWritten)
@@ -134,10 +165,27 @@ public sealed class GameHost
         return Application.ExitCode;
     }
 
+    /// <summary>The time step of the frame about to run: the host's own, or the recorded one; false when a replay is over.</summary>
+    bool NextFrameTime(float own, out float frameTime)
+    {
+        frameTime = own;
+        return replay == null || replay.Next(out frameTime);
+    }
+
     void FrameEnded(Engine engine, int drawCalls, int triangles)
     {
         framesDone++;
         stats?.Record(engine.LastFrameCost, drawCalls, triangles);
+        if (options.DigestEvery is { } every && Time.FrameCount % every == 0) PrintDigest(engine);
+    }
+
+    /// <summary>The digest, and in the restaurant the money and rating it covers, in words a report can quote.</summary>
+    void PrintDigest(Engine engine)
+    {
+        digestFrame = Time.FrameCount;
+        string day = GameManager.Instance is { IsGone: false } m
+            ? string.Format(CultureInfo.InvariantCulture, " (money {0}$, rating {1:0.00})", m.Money, m.OverallRating) : "";
+        Console.Out.WriteLine($"digest frame {Time.FrameCount}: {WorldDigest.Text(WorldDigest.Of(engine))}{day}");
     }
 
     bool Done() => QuitAsked() || (options.Frames is { } n && framesDone >= n);

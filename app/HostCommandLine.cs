@@ -23,11 +23,14 @@ public sealed class HostCommandLine
     readonly Option<bool> bench = new("--bench") { Description = "At exit print one JSON line of frame timings and allocations" };
     readonly Option<int?> scene = Number("--scene", "Open scene N first (99: the showcase scene)", 0);
     readonly Option<string> recordAudio = FullPath("--record-audio", "file", "With --headless: write the run's sound, mixed as the sound device plays it, to FILE (16-bit WAV)", "FILE");
+    readonly Option<int?> digest = Number("--digest", "Print the world's digest every N frames and at the last one, to compare two runs", 1);
+    readonly Option<string> record = FullPath("--record", "file", "Record the run's input frame by frame into FILE, to replay it", "FILE");
+    readonly Option<string> replay = FullPath("--replay", "file", "Play back a recording made with --record, and end where it ended", "FILE");
     readonly RootCommand root = new("Short Order, the restaurant game.");
 
     public HostCommandLine()
     {
-        Option[] all = [dataDir, headless, frames, screenshot, autoplay, days, day, unlockAll, seed, bench, scene, recordAudio];
+        Option[] all = [dataDir, headless, frames, screenshot, autoplay, days, day, unlockAll, seed, bench, scene, recordAudio, digest, record, replay];
         foreach (var o in all) root.Options.Add(o);
         root.Validators.Add(r =>
         {
@@ -38,6 +41,10 @@ public sealed class HostCommandLine
             if (r.GetResult(days) != null && !r.GetValue(autoplay)) r.AddError("--days counts the days --autoplay plays; add --autoplay or drop --days.");
             if (r.GetValue(autoplay) && r.GetResult(scene) != null && r.GetValue(scene) is { } n && n != MenuScene.Index && n != RestaurantScene.Index)
                 r.AddError($"--autoplay plays the main menu (scene {MenuScene.Index}) and the restaurant (scene {RestaurantScene.Index}), not scene {n}.");
+            // A replay begins as its recording says: nothing may start it otherwise.
+            if (r.GetResult(replay) != null)
+                foreach (var o in new Option[] { autoplay, days, day, unlockAll, seed, scene })
+                    if (r.GetResult(o) != null) r.AddError($"--replay starts the run as its recording says; drop {o.Name}.");
         });
     }
 
@@ -62,8 +69,8 @@ public sealed class HostCommandLine
             StartDayIndex: result.GetValue(day) - 1,
             UnlockAll: result.GetValue(unlockAll),
             Headless: result.GetValue(headless));
-        // The built-in player never plays into the player's own profile unless told where to play.
-        bool scratch = launch.Autoplay && result.GetValue(dataDir) == null;
+        // The built-in player and a replay never play in the player's own profile unless told where to play.
+        bool scratch = (launch.Autoplay || result.GetValue(replay) != null) && result.GetValue(dataDir) == null;
         var options = new HostOptions(
             DataDir: result.GetValue(dataDir) ?? (scratch ? HostOptions.NewScratchDataDir() : HostOptions.DefaultDataDir),
             Headless: launch.Headless,
@@ -74,7 +81,12 @@ public sealed class HostCommandLine
             Scene: result.GetValue(scene),
             Launch: launch,
             ScratchDataDir: scratch,
-            RecordAudio: result.GetValue(recordAudio));
+            RecordAudio: result.GetValue(recordAudio))
+        {
+            DigestEvery = result.GetValue(digest),
+            Record = result.GetValue(record),
+            Replay = result.GetValue(replay),
+        };
         return (options, 0);
     }
 

@@ -17,6 +17,15 @@ public sealed record HostOptions(
     bool ScratchDataDir = false,
     string? RecordAudio = null)
 {
+    /// <summary>Print the world's digest every this many frames (and at the last); null prints none.</summary>
+    public int? DigestEvery { get; init; }
+
+    /// <summary>The file the run's input is recorded into, or null.</summary>
+    public string? Record { get; init; }
+
+    /// <summary>The recording the run plays back instead of taking input, or null.</summary>
+    public string? Replay { get; init; }
+
     /// <summary>The OS per-user data folder of the game (for example ~/.local/share/ShortOrder).</summary>
     public static string DefaultDataDir =>
         Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), "ShortOrder");

@@ -1,4 +1,6 @@
 using System.Collections;
+using ShortOrder.Game.Day;
+using ShortOrder.Game.Services;
 using ShortOrder.Platform;
 
 namespace ShortOrder.Autoplay;
@@ -7,7 +9,7 @@ namespace ShortOrder.Autoplay;
 /// The built-in player behind --autoplay. Called by the frame loop before input is processed, it runs a script for
 /// the loaded scene (the main menu or the restaurant) that acts only as a person at the desktop does: through one
 /// mouse and keyboard, handed to the game once a frame as the desktop host hands its window's. It plays the asked
-/// number of days, prints one line per day and quits with 0 when every day passed, 1 otherwise.
+/// number of days, prints one line per day (the day's report) and quits with 0 when every day passed, 1 otherwise.
 /// </summary>
 public sealed class Autoplayer : EngineModule
 {
@@ -15,6 +17,8 @@ public sealed class Autoplayer : EngineModule
     public const int RestaurantScene = 1;
     // A script that failed is started again after this pause, so one fault does not end the run.
     const float RestartPause = 1f;
+    // A day started again this many times over ends the run.
+    const int MostRestarts = 3;
 
     readonly Script script = new();
     readonly List<DayResult> results = new();
@@ -22,7 +26,9 @@ public sealed class Autoplayer : EngineModule
     int loadedScene = -1;
     bool sceneChanged;
     bool retrying;
-    // Restarting the day from the pause screen, after the cook fell out of the kitchen; or done with the day.
+    int restartedDay = -1;
+    int restartsOfDay;
+    // Restarting the day from the pause screen, after the cook fell out of the kitchen or got stuck; or done with the day.
     bool restarting, ending;
 
     /// <summary>Input runs at -200 and pointer dispatch at -100: what the script feeds is read in the same frame, as the host's is.</summary>
@@ -35,6 +41,9 @@ public sealed class Autoplayer : EngineModule
 
     public IReadOnlyList<DayResult> Results => results;
 
+    /// <summary>How each day went, as a replay of this run reports it too; installed with the player.</summary>
+    public DayReport Report { get; private set; } = null!;
+
     /// <summary>Where the day lines go besides the log; the console by default.</summary>
     public TextWriter Output { get; set; } = Console.Out;
 
@@ -43,6 +52,7 @@ public sealed class Autoplayer : EngineModule
     {
         var autoplayer = engine.Module<Autoplayer>();
         autoplayer.Days = Math.Max(1, days);
+        autoplayer.Report = engine.Module<DayReport>();
         Log.Info($"autoplay: playing {autoplayer.Days} day(s)");
         return autoplayer;
     }
@@ -63,12 +73,7 @@ public sealed class Autoplayer : EngineModule
         }
         try
         {
-            day?.Watch();
-            if (day != null && day.Fell && !restarting)
-            {
-                restarting = true;
-                script.Start(day.RestartDay());
-            }
+            if (day != null && !restarting && day.Trouble() is { } why) RestartDay(day, why);
             // The end-of-day screen comes up in the middle of an order as often as not.
             if (day != null && day.Over && !ending)
             {
@@ -99,6 +104,21 @@ public sealed class Autoplayer : EngineModule
             script.Start(day.Play());
         }
         else script.Stop();
+    }
+
+    /// <summary>Starts the day again; one that keeps going wrong ends the run rather than spinning in it for good.</summary>
+    void RestartDay(DayPlayer player, string why)
+    {
+        int dayIndex = GameManager.ModeSettings.day;
+        restartsOfDay = dayIndex == restartedDay ? restartsOfDay + 1 : 1;
+        restartedDay = dayIndex;
+        if (restartsOfDay > MostRestarts)
+        {
+            Abort($"day {dayIndex + 1} went wrong {restartsOfDay} times: {why}");
+            return;
+        }
+        restarting = true;
+        script.Start(player.RestartDay(why));
     }
 
     IEnumerator Restart()

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using ShortOrder.Game.Day;
 using ShortOrder.Game.Interaction;
 using ShortOrder.Game.Orders;
@@ -20,7 +19,11 @@ public sealed class DayPlayer
     // The longest any one order is worked on in one go; far more than the biggest order needs.
     const float ServeLimit = 240f;
     const float FallenBelow = -1f;
+    // A day that has earned nothing for this long of game time has the cook stuck for good; far longer than any
+    // wait between two payments.
+    const float StalledAfter = 300f;
     const string RestartName = "Restart";
+    const float ReportPatience = 1f;
 
     readonly Autoplayer autoplayer;
     readonly Hand hand;
@@ -30,8 +33,6 @@ public sealed class DayPlayer
     readonly Outcome chore = new();
     readonly List<Cash> notes = new();
     readonly List<Card> cards = new();
-    readonly List<Character> characters = new();
-    readonly HashSet<Character> angered = new();
     // A note out of reach, or a clear button, is left for a while; what covers it may be gone by then.
     readonly Backoff<Cash> lostNotes = new(10f);
     readonly Backoff<Receiver> cleanUpFailed = new(10f, growth: 2f);
@@ -39,14 +40,14 @@ public sealed class DayPlayer
     readonly HashSet<Card> triedCards = new();
     readonly HashSet<Card> lostCards = new();
     readonly List<CardTrigger> readers = new();
-    Counter.OrderStatus[] seen = [];
     Counter[] counters = [];
     GameManager? manager;
     EndMenu? endMenu;
-    int ratings;
     // An order that could not be served waits behind the other counters' orders for a while, so that the next
     // tries go to them.
     readonly Backoff<OrderItem[]> stuckOrders = new(20f);
+    int earned = -1;
+    float earnedAt;
 
     public DayPlayer(Autoplayer autoplayer)
     {
@@ -66,7 +67,6 @@ public sealed class DayPlayer
         }
         endMenu = manager.endMenu;
         counters = manager.counterManager?.counters ?? [];
-        seen = new Counter.OrderStatus[counters.Length];
         // Carried cups and parts stay as they stood.
         yield return hand.SetRotationLock(true);
         while (true)
@@ -144,20 +144,31 @@ public sealed class DayPlayer
     }
 
     /// <summary>
-    /// Whether the cook has dropped through the floor (something touched its capsule): nothing in the kitchen can be
-    /// reached any more, and the day is started again from the pause screen.
+    /// What keeps the day from going on, if anything, so that it is started again from the pause screen: the cook
+    /// has dropped through the floor (something touched its capsule) and can reach nothing, or the day has earned
+    /// nothing for minutes.
     /// </summary>
-    public bool Fell => !Over && hand.Eyes.Bound && hand.Eyes.Feet.Y < FallenBelow;
+    public string? Trouble()
+    {
+        if (Over || manager == null) return null;
+        if (hand.Eyes.Bound && hand.Eyes.Feet.Y < FallenBelow) return "the cook fell through the floor";
+        if (manager.Money != earned)
+        {
+            earned = manager.Money;
+            earnedAt = Time.GameTime;
+        }
+        return Time.GameTime - earnedAt > StalledAfter ? $"nothing was earned for {StalledAfter / 60f:0} minutes" : null;
+    }
 
     /// <summary>Whether the end-of-day screen shows: whatever the cook was doing, the day is over.</summary>
     public bool Over => endMenu != null && endMenu.SceneObject.ActiveInHierarchy;
 
-    /// <summary>Restarts the day as a person who fell out of the kitchen would: Esc for the pause screen, then Restart Day.</summary>
-    public IEnumerator RestartDay()
+    /// <summary>Restarts the day as a person would: Esc for the pause screen, then Restart Day.</summary>
+    public IEnumerator RestartDay(string why)
     {
         int dayNumber = GameManager.ModeSettings.day + 1;
-        Log.Warning($"autoplay: fell through the floor on day {dayNumber}; restarting the day");
-        autoplayer.Output.WriteLine($"day {dayNumber} restarted: the cook fell through the floor");
+        Log.Warning($"autoplay: {why} on day {dayNumber}; restarting the day");
+        autoplayer.Output.WriteLine($"day {dayNumber} restarted: {why}");
         hand.Controls.LetGo();
         for (int attempt = 0; attempt < 20; attempt++)
         {
@@ -183,26 +194,6 @@ public sealed class DayPlayer
         for (int i = 0; i < buttons.Count; i++)
             if (buttons[i].SceneObject.Name == RestartName && buttons[i].IsInteractable()) return buttons[i];
         return null;
-    }
-
-    /// <summary>Counts the ratings and the customers who left angry since the day began; called every frame.</summary>
-    public void Watch()
-    {
-        for (int i = 0; i < counters.Length; i++)
-        {
-            var c = counters[i];
-            if (Behaviour.IsMissing(c)) continue;
-            var now = c.Status;
-            if (seen[i] != Counter.OrderStatus.None && now == Counter.OrderStatus.None) ratings++;
-            seen[i] = now;
-        }
-        characters.Clear();
-        Scene.FindAll(characters);
-        for (int i = 0; i < characters.Count; i++)
-        {
-            var angry = characters[i].angryParticle;
-            if (angry != null && angry.ActiveSelf) angered.Add(characters[i]);
-        }
     }
 
     Cash? NextNote()
@@ -311,13 +302,17 @@ public sealed class DayPlayer
     public IEnumerator EndOfDay()
     {
         hand.Controls.LetGo();
-        yield return Waits.Frames(2);
-        var settings = GameManager.ModeSettings;
-        int customers = CustomersShown() ?? ratings;
-        int angry = Math.Min(angered.Count, customers);
-        var result = new DayResult(settings.day + 1, endMenu!.Passed, manager!.Money, manager.OverallRating, customers, customers - angry, angry);
+        // The day's report is made in the frame the end-of-day screen shows, before the cook sees it.
+        var report = autoplayer.Report;
+        yield return Waits.Until(() => report.Reported, ReportPatience, outcome, "the day's report");
+        if (!outcome.Ok)
+        {
+            autoplayer.Abort("the end-of-day screen shows, but the day was not reported");
+            yield break;
+        }
+        var result = report.Results[^1];
         if (!autoplayer.DayEnded(result)) yield break;
-        var next = endMenu.nextDayButton;
+        var next = endMenu!.nextDayButton;
         var button = next != null && next.ActiveInHierarchy ? next.GetBehaviourInChildren<Button>() : null;
         if (button == null)
         {
@@ -332,13 +327,5 @@ public sealed class DayPlayer
             else yield return Waits.Seconds(0.25f);
         }
         autoplayer.Abort("the end-of-day screen's next-day button does not respond");
-    }
-
-    /// <summary>The number of rated customers as the end screen shows it, "(12)".</summary>
-    int? CustomersShown()
-    {
-        var text = endMenu?.customerCountText?.text;
-        if (text == null || text.Length < 3) return null;
-        return int.TryParse(text.AsSpan(1, text.Length - 2), NumberStyles.None, CultureInfo.InvariantCulture, out int n) ? n : null;
     }
 }

@@ -71,6 +71,13 @@ static class BatteryMode
                 Line(text, $"| {p.Carrier} | {p.Slice} | {p.SliceDeepestMm:0.0} / {p.SliceEndMm:0.0} | {p.CarrierDeepestMm:0.0} / {p.CarrierEndMm:0.0} | {(p.Through ? "yes" : "no")} |");
             }
 
+        Table(text, "| Knife pressed onto | Cut into | Knife deepest (mm) | Knife upside down | Deepest slice at the end (mm) |");
+        foreach (var whole in PhysicsBattery.Wholes)
+        {
+            var c = battery.KnifeCut(whole);
+            Line(text, $"| {c.Whole} | {(c.FellApart ? c.Pieces.ToString(CultureInfo.InvariantCulture) : "not cut")} | {c.KnifeDeepestMm:0.0} | {(c.KnifeOver ? "yes" : "no")} | {c.SliceEndMm:0.0} |");
+        }
+
         Table(text, "| Cook placed | Foot above the floor at the end (mm) | Lowest foot (mm) | Overlap at the end (mm) |");
         foreach (var place in PhysicsBattery.CookPlaces)
         {

@@ -41,6 +41,9 @@ public sealed class PhysicsBattery
 
     public sealed record Press(string Carrier, string Slice, float SliceDeepestMm, float SliceEndMm, float CarrierDeepestMm, float CarrierEndMm, bool Through);
 
+    /// <summary>A knife cut: whether the whole fell apart and into how many things, how deep the knife went into what is drawn, whether it ended upside down, and the deepest a slice ended.</summary>
+    public sealed record Cut(string Whole, bool FellApart, int Pieces, float KnifeDeepestMm, bool KnifeOver, float SliceEndMm);
+
     public sealed record Cook(string Case, float FootMm, float LowestFootMm, float OverlapMm);
 
     readonly Engine engine;
@@ -151,19 +154,8 @@ public sealed class PhysicsBattery
         engine.RunSeconds(1f, Frame);
         var carrier = Spawn(carrierName, new Vector3(spot.X, sliceShape.Bounds().Max.Y, spot.Z), Quaternion.Identity, 0.12f);
         var carrierShape = new DrawnShape(carrier);
-        var drag = Scene.FindFirst<DragRigidbody>()!;
-        var body = carrier.GetBehaviour<Body>()!;
         var grab = new Vector3(spot.X, carrierShape.Bounds().Max.Y - 0.005f, spot.Z);
-        var finger = new SceneObject("Battery finger");
-        finger.Placement.Position = grab;
-        finger.Add<Body>().IsKinematic = true;
-        var joint = finger.Add<SpringJoint>();
-        joint.spring = drag.k_Spring;
-        joint.damper = drag.k_Damper;
-        joint.ConnectedBody = body;
-        float drag0 = body.Drag, angular0 = body.AngularDrag;
-        body.Drag = drag.k_Drag;
-        body.AngularDrag = drag.k_AngularDrag;
+        var finger = Hold(carrier.GetBehaviour<Body>()!, grab, out var letGo);
 
         float sliceDeepest = 0f, carrierDeepest = 0f;
         bool through = false;
@@ -189,9 +181,7 @@ public sealed class PhysicsBattery
             engine.Frame(Frame);
             Sample();
         }
-        joint.ConnectedBody = null;
-        body.Drag = drag0;
-        body.AngularDrag = angular0;
+        letGo();
         for (float t = 0f; t < 1f; t += Frame)
         {
             engine.Frame(Frame);
@@ -199,6 +189,103 @@ public sealed class PhysicsBattery
         }
         return new Press(carrierName, sliceName, sliceDeepest * 1000f, room.Depth(sliceShape.World()) * 1000f,
             carrierDeepest * 1000f, room.Depth(carrierShape.World()) * 1000f, through);
+    }
+
+    /// <summary>
+    /// A whole vegetable lying on the board; the knife hung on the carry's spring by the middle of its blade, flat
+    /// over it, pressed down 3 cm past its top, as a hand cuts with it, lifted off again and let go, so it drops onto
+    /// the slices; the slices measured as they lie when it is let go and once everything has come to rest.
+    /// </summary>
+    public Cut KnifeCut(string whole)
+    {
+        Load();
+        var spot = Spot("board");
+        var item = Spawn(whole, spot, Quaternion.Identity, 0.002f);
+        engine.RunSeconds(1f, Frame);
+        var top = new DrawnShape(item).Bounds().Max.Y;
+        var knife = Knife();
+        var knifeShape = new DrawnShape(knife);
+        // The blade's middle, on its top face, over the whole's middle.
+        var bladeMiddle = new Vector3(0f, 0.003f, 0.1f);
+        knife.Placement.Rotation = Quaternion.Identity;
+        knife.Placement.Position = new Vector3(item.Placement.Position.X, top + 0.05f, item.Placement.Position.Z) - bladeMiddle;
+        engine.Frame(Frame);
+        var grab = knife.Placement.TransformPoint(bladeMiddle);
+        var finger = Hold(knife.GetBehaviour<Body>()!, grab, out var letGo);
+        var low = grab - new Vector3(0f, 0.05f + 0.03f, 0f);
+        float knifeDeepest = 0f;
+        // Down, held there a moment, and lifted back off the slices.
+        for (float t = 0f; t < 2.6f; t += Frame)
+        {
+            finger.Placement.Position = Vector3.Lerp(grab, low, t < 1.6f ? MathF.Min(1f, t / 0.6f) : 1f - (t - 1.6f) / 0.4f);
+            engine.Frame(Frame);
+            knifeDeepest = MathF.Max(knifeDeepest, room.Depth(knifeShape.World()));
+        }
+        bool over = knife.Placement.Up.Y < 0f;
+        var slices = LooseNear(spot);
+        float sliceEnd = Deepest(slices);
+        // Let go, the knife drops onto the slices; they are measured again once it and they have come to rest.
+        letGo();
+        var knifeBody = knife.GetBehaviour<Body>()!;
+        for (float t = 0f; t < LongestSettle && !Asleep(slices, knifeBody); t += Frame) engine.Frame(Frame);
+        sliceEnd = MathF.Max(sliceEnd, Deepest(slices));
+        return new Cut(whole, item.IsGone, LooseNear(spot).Count, knifeDeepest * 1000f, over, sliceEnd * 1000f);
+    }
+
+    // How long a knife let go over its slices may take to come to rest (teetering on a tomato's, about 4 s).
+    const float LongestSettle = 8f;
+
+    /// <summary>The loose things lying within reach of <paramref name="spot"/>: what a cut there left.</summary>
+    static List<Body> LooseNear(Vector3 spot)
+    {
+        var items = new List<Item>();
+        Scene.FindAll(items);
+        var near = new List<Body>();
+        foreach (var i in items)
+            if (Vector3.Distance(i.Placement.Position, spot) <= 0.6f && i.SceneObject.GetBehaviour<Body>() is { IsKinematic: false } b) near.Add(b);
+        return near;
+    }
+
+    float Deepest(List<Body> bodies)
+    {
+        float deepest = 0f;
+        foreach (var b in bodies) deepest = MathF.Max(deepest, room.Depth(new DrawnShape(b.SceneObject).World()));
+        return deepest;
+    }
+
+    static bool Asleep(List<Body> bodies, Body also)
+    {
+        foreach (var b in bodies)
+            if (!b.IsSleeping) return false;
+        return also.IsSleeping;
+    }
+
+    public static readonly string[] Wholes = ["Tomato", "Lettuce"];
+
+    /// <summary>
+    /// A finger holding <paramref name="body"/> at <paramref name="grab"/> on the carry's own spring and drag, as
+    /// the pointer holds a carried thing; <paramref name="letGo"/> takes it off again.
+    /// </summary>
+    static SceneObject Hold(Body body, Vector3 grab, out Action letGo)
+    {
+        var drag = Scene.FindFirst<DragRigidbody>()!;
+        var finger = new SceneObject("Battery finger");
+        finger.Placement.Position = grab;
+        finger.Add<Body>().IsKinematic = true;
+        var joint = finger.Add<SpringJoint>();
+        joint.spring = drag.k_Spring;
+        joint.damper = drag.k_Damper;
+        joint.ConnectedBody = body;
+        float drag0 = body.Drag, angular0 = body.AngularDrag;
+        body.Drag = drag.k_Drag;
+        body.AngularDrag = drag.k_AngularDrag;
+        letGo = () =>
+        {
+            joint.ConnectedBody = null;
+            body.Drag = drag0;
+            body.AngularDrag = angular0;
+        };
+        return finger;
     }
 
     /// <summary>The cook standing on open floor, placed half into the back worktop, or wholly inside it.</summary>

@@ -48,7 +48,8 @@ public class PhysicsStepBench
         layer = engine.Module<PhysicsWorld>();
         engine.RunSeconds(2f, Time.PhysicsStep);
 
-        bare = new World { SubstepCount = 2, SolverIterations = (8, 4) };
+        // The same solver as the layer's, so the ratio is the layer's own cost.
+        bare = new World { SubstepCount = 2, SolverIterations = (8, 4), SolveMode = SolveMode.Deterministic };
         for (int c = 0; c < Counters; c++)
         {
             var counter = bare.CreateRigidBody();

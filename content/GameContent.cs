@@ -4,6 +4,7 @@ using ShortOrder.Content.Photos;
 using ShortOrder.Content.Restaurant;
 using ShortOrder.Content.TestScene;
 using ShortOrder.Game.Day;
+using ShortOrder.Game.Services;
 using ShortOrder.Platform;
 
 namespace ShortOrder.Content;
@@ -22,6 +23,7 @@ public static class GameContent
         PhotoScenes.Register(engine);
         engine.RegisterScene(ShowcaseScene.Index, ShowcaseScene.Build);
         Days.Register();
+        engine.Module<GameDigest>();
         if (options.StartDayIndex is not { } day) return MenuScene.Index;
 
         if (day < 0 || day >= Days.Count)

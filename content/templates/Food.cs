@@ -163,22 +163,29 @@ static class Food
 
     /// <summary>
     /// A whole vegetable, a ball a little flattened so that it sits where it is put, which the knife cuts into
-    /// <paramref name="slices"/> of its sliced part.
+    /// <paramref name="slices"/> of its sliced part. The slices come up from its bottom and end well below its top,
+    /// where the knife that cut it is: made around the blade, they would throw the knife about and themselves into
+    /// the board.
     /// </summary>
     public static SceneObject Whole(string itemName, SceneObject? parent, float radius, Material material, Func<SceneObject?, SceneObject> slice, int slices)
     {
-        var profile = Lathes.Squashed(radius, radius * 0.85f, 8);
+        float halfHeight = radius * 0.85f;
+        var profile = Lathes.Squashed(radius, halfHeight, 8);
         var obj = Hull(Piece(itemName, parent, Shapes.Lathe(itemName, profile), material, 0.15f), profile);
         obj.Add<Item>().itemName = itemName;
         var pieces = SceneObject.CreateTemplate(itemName + " slices");
         for (int i = 0; i < slices; i++)
         {
             var s = slice(pieces);
-            s.Placement.LocalPosition = new Vector3(0f, i * 0.03f, 0f);
+            s.Placement.LocalPosition = new Vector3(0f, -halfHeight + SliceLift + i * SliceSpacing, 0f);
         }
         obj.Add<Slice>().slicePrefab = pieces;
         return obj;
     }
+
+    // A slice's middle above the bottom of the whole it comes from, and the gap between one slice's middle and the next.
+    const float SliceLift = 0.008f;
+    const float SliceSpacing = 0.02f;
 
     public static SceneObject Tomato(SceneObject? parent) =>
         Whole(Names.Tomato, parent, 0.05f, Materials.Lit(Palette.Tomato), TomatoSlice, 3);

@@ -19,6 +19,8 @@ public sealed class CarryDistance : Behaviour, IScrollHandler
     [Designer] public float wheelStep = 0.1f;
     /// <summary>Gap kept between the held item and what it rides over.</summary>
     [Designer] public float clearance = 0.02f;
+    /// <summary>The highest rim of a thing pointed into (a pan's wall) that the item rides over rather than stopping at.</summary>
+    [Designer] public float rimHeight = 0.05f;
 
     DragRigidbody? drag;
     Body? carried;
@@ -76,7 +78,8 @@ public sealed class CarryDistance : Behaviour, IScrollHandler
 
     /// <summary>
     /// How far along the pointer's ray the held body can go before it meets something: its box, hanging from the
-    /// spring as it does under its own weight, swept along the ray.
+    /// spring as it does under its own weight, swept along the ray. A low rim of the very thing the pointer points
+    /// into does not count: the item goes on to ride over the surface inside, and the spring draws it over the rim.
     /// </summary>
     bool SurfaceDistance(Body body, out float distance)
     {
@@ -89,8 +92,20 @@ public sealed class CarryDistance : Behaviour, IScrollHandler
         float sag = joint.spring > 0f ? body.Mass * -Physics.Gravity.Y / joint.spring : 0f;
         var fromDragger = centre - hanging - new Vector3(0f, sag, 0f);
         var start = ray.GetPoint(minDistance) + fromDragger;
-        if (!Physics.BoxCast(start, half + new Vector3(clearance), turn, ray.Direction, out var hit, maxDistance - minDistance, drag.layer, body)) return false;
+        var swept = half + new Vector3(clearance);
+        float reach = maxDistance - minDistance;
+        if (!Physics.BoxCast(start, swept, turn, ray.Direction, out var hit, reach, drag.layer, body)) return false;
         distance = minDistance + hit.Distance;
+        if (ray.Direction.Y < 0f && Physics.Raycast(new Ray(ray.GetPoint(minDistance), ray.Direction), body, out var pointed, reach, drag.layer)
+            && pointed.SceneObject == hit.SceneObject && hit.Normal.Y > 0.5f && pointed.Normal.Y > 0.5f
+            && hit.Point.Y - pointed.Point.Y is > 0.01f and var rise && rise <= rimHeight)
+        {
+            // Where the swept box's bottom would come down onto the surface pointed at, were the rim not there.
+            float below = MathF.Abs(Vector3.Transform(Vector3.UnitX, turn).Y) * swept.X + MathF.Abs(Vector3.Transform(Vector3.UnitY, turn).Y) * swept.Y
+                + MathF.Abs(Vector3.Transform(Vector3.UnitZ, turn).Y) * swept.Z;
+            float inside = (pointed.Point.Y + below - start.Y) / ray.Direction.Y;
+            if (inside > hit.Distance) distance = minDistance + Math.Min(inside, reach);
+        }
         return true;
     }
 }

@@ -71,6 +71,9 @@ public sealed class Counter : Behaviour
 
     public OrderItem[]? CurrentOrder => order.orderItems;
 
+    /// <summary>The queue by spot, front first; a spot is empty (null) past <see cref="CustomerCount"/>.</summary>
+    public IReadOnlyList<Character?> Customers => customers;
+
     Character? Front => customers.Length > 0 ? customers[0] : null;
 
     protected override void Awake()

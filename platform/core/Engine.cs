@@ -52,6 +52,9 @@ public sealed partial class Engine
 
     public IReadOnlyList<SceneObject> Roots => roots;
 
+    /// <summary>The registered modules in the order the frame loop calls them.</summary>
+    internal IReadOnlyList<EngineModule> Modules => modules;
+
     /// <summary>The host's drawing, run at its place in the frame; none when headless.</summary>
     public Action? Draw { get; set; }
 
@@ -67,8 +70,11 @@ public sealed partial class Engine
     {
         foreach (var m in modules) if (m is T t) return t;
         var created = new T();
-        modules.Add(created);
-        modules.Sort(static (a, b) => a.Order.CompareTo(b.Order));
+        // After every module of the same order: the order modules run in must not depend on which others a run
+        // happens to have (a replay has its player, a recorded run its own), as an unstable sort would make it.
+        int at = modules.Count;
+        while (at > 0 && modules[at - 1].Order > created.Order) at--;
+        modules.Insert(at, created);
         return created;
     }
 

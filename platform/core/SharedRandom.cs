@@ -5,17 +5,34 @@ public static class SharedRandom
 {
     static Random generator = new();
 
-    public static void Seed(int seed) => generator = new Random(seed);
+    /// <summary>Numbers drawn since the generator was last seeded: a run's digest counts them.</summary>
+    public static long Draws { get; private set; }
 
-    public static void Unseed() => generator = new Random();
+    public static void Seed(int seed)
+    {
+        generator = new Random(seed);
+        Draws = 0;
+    }
+
+    public static void Unseed()
+    {
+        generator = new Random();
+        Draws = 0;
+    }
 
     /// <summary>A uniform integer from the half-open range [low, high); low when the range is empty.</summary>
-    public static int Range(int low, int high) => high <= low ? low : generator.Next(low, high);
+    public static int Range(int low, int high)
+    {
+        if (high <= low) return low;
+        Draws++;
+        return generator.Next(low, high);
+    }
 
     /// <summary>A uniform float from the closed range [low, high].</summary>
     public static float Range(float low, float high)
     {
         if (high <= low) return low;
+        Draws++;
         // NextDouble never gives 1; stretch a little so high itself can come up.
         double t = generator.NextDouble() * (1.0 + 1e-7);
         if (t > 1.0) t = 1.0;

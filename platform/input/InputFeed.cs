@@ -27,13 +27,14 @@ public static class InputFeed
     internal static readonly bool[] mousePressed = new bool[3];
     internal static readonly bool[] mouseReleased = new bool[3];
     internal static Vector2 mouseMotion;
+    internal static Vector2 mousePosition;
     internal static float wheel;
 
     /// <summary>Reports a finger (0: the mouse's left button) at <paramref name="position"/> pixels, bottom-left origin.</summary>
     public static void SetPointer(int id, Vector2 position, bool down)
     {
         Attach();
-        if (id == 0) Input.MousePosition = position;
+        if (id == Input.MousePointerId) mousePosition = position;
         for (int i = 0; i < pointers.Count; i++)
         {
             if (pointers[i].Id != id) continue;
@@ -112,6 +113,7 @@ public static class InputFeed
         Array.Clear(mousePressed);
         Array.Clear(mouseReleased);
         mouseMotion = Vector2.Zero;
+        mousePosition = Vector2.Zero;
         wheel = 0f;
     }
 }

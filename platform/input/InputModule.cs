@@ -82,6 +82,8 @@ public sealed class InputModule : EngineModule
         Array.Clear(InputFeed.mouseReleased);
         Input.MouseDelta = InputFeed.mouseMotion;
         InputFeed.mouseMotion = default;
+        // Taken with the rest, so the whole frame (its physics steps included) sees one position.
+        Input.MousePosition = InputFeed.mousePosition;
     }
 
     static string Printable(System.Text.StringBuilder typed)

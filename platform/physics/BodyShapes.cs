@@ -14,6 +14,9 @@ public sealed partial class Body
     // what it hits.
     const float SweepShare = 0.5f;
     const float ThinnestSurface = 0.006f;
+    // A body already touching something is swept only past the whole of that depth: its swept points would hold it
+    // at a gap while it rests or rocks, and before it has gone that far its ordinary contacts still catch it.
+    const float TouchingSweepShare = 1f;
 
     /// <summary>The centre of mass in the object's frame (its rotation, not its scale).</summary>
     Vector3 centerOfMass;
@@ -123,8 +126,8 @@ public sealed partial class Body
 
     /// <summary>
     /// Sweeps a body in the steps it flies far for its size, turning included; a resting body costs nothing extra.
-    /// Not while it touches anything: Jitter2's swept contacts hold a body badly (a note landing on its edge sinks
-    /// into the floor and stays there), and whatever it touches already has its ordinary contacts.
+    /// Touching something does not stop it: a knife let go with its handle on the board swings its blade down through
+    /// a stack of lettuce leaves within one step.
     /// </summary>
     void ChooseSweep(RigidBody b, float dt)
     {
@@ -137,7 +140,8 @@ public sealed partial class Body
             // Edge first, a thin note is deep along its way; flat first, it is as thin as it is.
             var way = speed > 1e-6f ? Vector3.Transform(v / speed, Quaternion.Conjugate(b.Orientation.ToNumerics())) : Vector3.UnitY;
             float depth = 2f * Vector3.Dot(Vector3.Abs(way), halfSize);
-            sweep = travel > SweepShare * MathF.Min(depth, ThinnestSurface) && !Touches(b);
+            float share = Touches(b) ? TouchingSweepShare : SweepShare;
+            sweep = travel > share * MathF.Min(depth, ThinnestSurface);
         }
         if (b.EnableCcd != sweep) b.EnableCcd = sweep;
     }

@@ -24,6 +24,11 @@ public sealed class CharacterController : Collider
     [Designer] public float stepOffset = 0.3f;
     [Designer] public float slopeLimit = 45f;
 
+    // The capsule grown by the skin's width, for finding which way a solid it touches lies.
+    CapsuleShape? skin;
+    // Loose things the move started against, left out of its sweeps.
+    readonly List<Collider> passed = new();
+
     static readonly Action<Behaviour, ControllerColliderHit> hitCall = static (b, h) => b.OnControllerColliderHit(h);
 
     /// <summary>On the ground after the last move.</summary>
@@ -57,6 +62,7 @@ public sealed class CharacterController : Collider
         var pos = start + offset;
         PushOut(world, ref pos, offset);
         var remaining = motion;
+        passed.Clear();
         float r = MathF.Max(radius, 1e-3f);
         float half = MathF.Max(0f, height * 0.5f - r);
         float minUp = MathF.Cos(slopeLimit * MathUtil.Deg2Rad);
@@ -65,15 +71,24 @@ public sealed class CharacterController : Collider
             float dist = remaining.Length();
             if (dist < 1e-6f) break;
             var dir = remaining / dist;
-            if (!world.SweepCapsule(this, r, half, pos, dir, dist + skinWidth, out var hit, out var point, out var normal, out var at))
+            if (!world.SweepCapsule(this, passed, r, half, pos, dir, dist + skinWidth, out var hit, out var point, out var normal, out var at))
             {
                 pos += remaining;
                 break;
             }
-            // A sweep that starts inside a solid has no normal to slide along: out of it first, or no further.
+            // A sweep that starts inside a solid has no normal to slide along: out of it first, or no further. So
+            // does one that starts a hair from a solid's edge, closer than the sweep can tell from touching: away
+            // from it to the skin's width first. A loose thing it starts against (one fallen onto its head, one
+            // it stands on) it walks on through for this move, and the thing is pushed off it.
             if (normal.LengthSquared() < 1e-12f)
             {
                 if (PushOut(world, ref pos, offset)) continue;
+                if (hit!.owner is { IsKinematic: false })
+                {
+                    passed.Add(hit);
+                    continue;
+                }
+                if (StepClear(world, ref pos, r, half)) continue;
                 break;
             }
             normal = Vector3.Normalize(normal);
@@ -114,18 +129,29 @@ public sealed class CharacterController : Collider
         return moved;
     }
 
+    /// <summary>Moves the capsule centred at <paramref name="pos"/> out to the skin's width from what lies nearer; true if it moved.</summary>
+    bool StepClear(PhysicsWorld world, ref Vector3 pos, float r, float half)
+    {
+        skin ??= new CapsuleShape(r + skinWidth, 2f * half);
+        skin.Radius = r + skinWidth;
+        skin.Length = 2f * half;
+        if (!world.DeepestOverlap(this, skin, pos, Quaternion.Identity, false, out var way, out float depth)) return false;
+        pos += way * depth;
+        return true;
+    }
+
     /// <summary>Climbs a low edge: up by the step height, across, and back down onto it.</summary>
     bool TryStep(PhysicsWorld world, float r, float half, ref Vector3 pos, Vector3 remaining)
     {
         var across = new Vector3(remaining.X, 0f, remaining.Z);
         float len = across.Length();
         if (len < 1e-5f || stepOffset <= 0f) return false;
-        if (world.SweepCapsule(this, r, half, pos, Vector3.UnitY, stepOffset + skinWidth, out _, out _, out _, out _)) return false;
+        if (world.SweepCapsule(this, passed, r, half, pos, Vector3.UnitY, stepOffset + skinWidth, out _, out _, out _, out _)) return false;
         var raised = pos + Vector3.UnitY * stepOffset;
         var dir = across / len;
-        if (world.SweepCapsule(this, r, half, raised, dir, len + skinWidth, out _, out _, out _, out _)) return false;
+        if (world.SweepCapsule(this, passed, r, half, raised, dir, len + skinWidth, out _, out _, out _, out _)) return false;
         var moved = raised + across;
-        if (!world.SweepCapsule(this, r, half, moved, -Vector3.UnitY, stepOffset + skinWidth, out _, out _, out var n, out var down)) return false;
+        if (!world.SweepCapsule(this, passed, r, half, moved, -Vector3.UnitY, stepOffset + skinWidth, out _, out _, out var n, out var down)) return false;
         if (MathF.Abs(Vector3.Normalize(n).Y) < MathF.Cos(slopeLimit * MathUtil.Deg2Rad)) return false;
         pos = moved - Vector3.UnitY * MathF.Max(0f, down - skinWidth);
         Flags |= CollisionFlags.Below;

@@ -26,12 +26,14 @@ public sealed partial class PhysicsWorld : EngineModule, IBroadPhaseFilter
     {
         world.SubstepCount = 2;
         world.SolverIterations = (8, 4);
+        // The regular solver takes new contacts in the order of a hash seeded afresh by every process, so one seed
+        // played twice parted within seconds; this one solves them in a fixed order.
+        world.SolveMode = SolveMode.Deterministic;
         world.Gravity = Physics.Gravity.ToJ();
         world.BroadPhaseFilter = this;
         world.NarrowPhaseFilter = this;
         onBeginCollide = BeginCollide;
         rayPre = RayPre;
-        rayPost = RayPost;
         sweepPre = SweepPre;
     }
 

@@ -19,6 +19,7 @@ public sealed partial class PhysicsWorld
     const float ToldApart = 0.01f;
 
     static readonly Action<Behaviour, Collision> collisionCall = static (b, c) => b.OnCollisionEnter(c);
+    static readonly Comparison<PendingCollision> byKeys = static (a, b) => a.Key1 != b.Key1 ? a.Key1.CompareTo(b.Key1) : a.Key2.CompareTo(b.Key2);
 
     /// <summary>
     /// Runs inside the step; only records the pair, with the velocities before the contact acts. A swept body's
@@ -36,6 +37,9 @@ public sealed partial class PhysicsWorld
     /// <summary>Before a step: a pair not yet touching keeps the fastest it has come at each other, the speed it hits at.</summary>
     void KeepApproachSpeeds()
     {
+        // Jitter2 begins a step's new contacts in the order of a hash seeded afresh by every process; what the
+        // handlers do (a random pitch, a breakage) must not depend on it.
+        pendingCollisions.Sort(byKeys);
         for (int i = 0; i < pendingCollisions.Count; i++)
         {
             var p = pendingCollisions[i];

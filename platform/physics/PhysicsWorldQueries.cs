@@ -8,12 +8,12 @@ public sealed partial class PhysicsWorld
 {
     // Filter state lives in fields so the cached filter delegates capture nothing per query.
     readonly DynamicTree.RayCastFilterPre rayPre;
-    readonly DynamicTree.RayCastFilterPost rayPost;
     readonly DynamicTree.SweepCastFilterPre sweepPre;
     readonly List<Collider> excluded = new();
     int queryMask;
     bool queryTriggers;
     Collider? sweeper;
+    IReadOnlyList<Collider>? sweepSkips;
 
     internal bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, bool hitTriggers, out RaycastHit hit)
     {
@@ -46,9 +46,10 @@ public sealed partial class PhysicsWorld
         IDynamicTreeProxy? proxy;
         Jitter2.LinearMath.JVector normal;
         float lambda;
-        bool found = float.IsPositiveInfinity(maxDistance)
-            ? world.DynamicTree.RayCast(origin.ToJ(), dir.ToJ(), rayPre, rayPost, out proxy, out normal, out lambda)
-            : world.DynamicTree.RayCast(origin.ToJ(), dir.ToJ(), maxDistance, rayPre, rayPost, out proxy, out normal, out lambda);
+        var post = NearestRayHit();
+        if (float.IsPositiveInfinity(maxDistance)) world.DynamicTree.RayCast(origin.ToJ(), dir.ToJ(), rayPre, post, out _, out _, out _);
+        else world.DynamicTree.RayCast(origin.ToJ(), dir.ToJ(), maxDistance, rayPre, post, out _, out _, out _);
+        bool found = Nearest(out proxy, out normal, out _, out lambda);
         var c = found ? ColliderOf(proxy) : null;
         if (c == null) return false;
         var n = normal.ToNumerics();
@@ -65,13 +66,13 @@ public sealed partial class PhysicsWorld
         return true;
     }
 
-    /// <summary>A ray that starts inside a collider passes out of it unreported.</summary>
-    static bool RayPost(DynamicTree.RayCastResult result) => result.Lambda > 0f;
-
     bool SweepPre(IDynamicTreeProxy proxy)
     {
         var c = ColliderOf(proxy);
-        return c != null && c != sweeper && !c.isTrigger;
+        if (c == null || c == sweeper || c.isTrigger) return false;
+        if (sweepSkips != null)
+            for (int i = 0; i < sweepSkips.Count; i++) if (sweepSkips[i] == c) return false;
+        return true;
     }
 
     // Past this depth the overlap is refined to the shortest way out rather than the first one found.
@@ -81,11 +82,17 @@ public sealed partial class PhysicsWorld
     /// The deepest overlap of <paramref name="self"/>'s shape, were its owner at <paramref name="position"/>, with a
     /// solid that does not move by itself (static or kinematic): the way out and how far.
     /// </summary>
-    internal bool DeepestOverlap(Collider self, Vector3 position, Quaternion rotation, out Vector3 way, out float depth)
+    internal bool DeepestOverlap(Collider self, Vector3 position, Quaternion rotation, out Vector3 way, out float depth) =>
+        DeepestOverlap(self, self.shape, position, rotation, false, out way, out depth);
+
+    /// <summary>
+    /// As <see cref="DeepestOverlap(Collider, Vector3, Quaternion, out Vector3, out float)"/>, for <paramref name="shape"/>
+    /// in place of <paramref name="self"/>'s own, and with <paramref name="loose"/> the bodies that do move by themselves too.
+    /// </summary>
+    internal bool DeepestOverlap(Collider self, RigidBodyShape? shape, Vector3 position, Quaternion rotation, bool loose, out Vector3 way, out float depth)
     {
         way = Vector3.Zero;
         depth = 0f;
-        var shape = self.shape;
         if (shape == null) return false;
         var q = rotation.ToJ();
         var p = position.ToJ();
@@ -95,7 +102,7 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < candidates.Count; i++)
         {
             var c = ColliderOf(candidates[i]);
-            if (c == null || c == self || c.isTrigger || c.owner is { IsKinematic: false }) continue;
+            if (c == null || c == self || c.isTrigger || (!loose && c.owner is { IsKinematic: false })) continue;
             var other = (RigidBodyShape)candidates[i];
             var ob = other.RigidBody!;
             if (!NarrowPhase.MprEpa(other, shape, ob.Orientation, q, ob.Position, p, out _, out _, out var normal, out float penetration,
@@ -131,15 +138,18 @@ public sealed partial class PhysicsWorld
         return rise;
     }
 
-    /// <summary>First solid collider a capsule meets moving along <paramref name="direction"/> up to <paramref name="distance"/>.</summary>
-    internal bool SweepCapsule(Collider self, float radius, float halfLength, Vector3 position, Vector3 direction, float distance,
+    /// <summary>First solid collider but those in <paramref name="skip"/> a capsule meets moving along <paramref name="direction"/> up to <paramref name="distance"/>.</summary>
+    internal bool SweepCapsule(Collider self, IReadOnlyList<Collider>? skip, float radius, float halfLength, Vector3 position, Vector3 direction, float distance,
         out Collider? hitCollider, out Vector3 point, out Vector3 normal, out float hitDistance)
     {
         sweeper = self;
+        sweepSkips = skip;
         var q = Jitter2.LinearMath.JQuaternion.Identity;
-        bool found = world.DynamicTree.SweepCastCapsule(radius, halfLength, q, position.ToJ(), direction.ToJ(), distance, sweepPre, null,
-            out var proxy, out _, out var pointB, out var n, out var lambda);
+        world.DynamicTree.SweepCastCapsule(radius, halfLength, q, position.ToJ(), direction.ToJ(), distance, sweepPre, NearestSweepHit(),
+            out _, out _, out _, out _, out _);
+        bool found = Nearest(out var proxy, out var n, out var pointB, out float lambda);
         sweeper = null;
+        sweepSkips = null;
         hitCollider = found ? ColliderOf(proxy) : null;
         point = pointB.ToNumerics();
         normal = n.ToNumerics();

@@ -23,7 +23,8 @@ public sealed partial class PhysicsWorld
         rayIgnoringPre ??= RayIgnoringPre;
         queryMask = layerMask;
         sweepIgnored = ignore;
-        bool found = world.DynamicTree.RayCast(origin.ToJ(), dir.ToJ(), maxDistance, rayIgnoringPre, rayPost, out var proxy, out var normal, out float lambda);
+        world.DynamicTree.RayCast(origin.ToJ(), dir.ToJ(), maxDistance, rayIgnoringPre, NearestRayHit(), out _, out _, out _);
+        bool found = Nearest(out var proxy, out var normal, out _, out float lambda);
         sweepIgnored = null;
         var c = found ? ColliderOf(proxy) : null;
         if (c == null) return false;
@@ -53,8 +54,9 @@ public sealed partial class PhysicsWorld
         queryMask = layerMask;
         sweepIgnored = ignore;
         var q = rotation.ToJ();
-        bool found = world.DynamicTree.SweepCastBox(halfExtents.ToJ(), q, center.ToJ(), dir.ToJ(), maxDistance, boxPre, null,
-            out var proxy, out _, out var pointB, out var normal, out var lambda);
+        world.DynamicTree.SweepCastBox(halfExtents.ToJ(), q, center.ToJ(), dir.ToJ(), maxDistance, boxPre, NearestSweepHit(),
+            out _, out _, out _, out _, out _);
+        bool found = Nearest(out var proxy, out var normal, out var pointB, out float lambda);
         sweepIgnored = null;
         var c = found ? ColliderOf(proxy) : null;
         if (c == null) return false;

@@ -47,6 +47,27 @@ public sealed class SettingsStore
         return store;
     }
 
+    /// <summary>Every setting as the settings file holds them: what a recording starts from.</summary>
+    public byte[] Snapshot() => SettingsFile.Format(values);
+
+    /// <summary>A store in memory holding a <see cref="Snapshot"/>; throws FormatException for one with a bad entry.</summary>
+    public static SettingsStore FromSnapshot(byte[] snapshot)
+    {
+        SettingsFile.Contents contents;
+        try
+        {
+            contents = SettingsFile.Parse(snapshot);
+        }
+        catch (System.Text.Json.JsonException e)
+        {
+            throw new FormatException(e.Message);
+        }
+        if (contents.Faults.Count > 0) throw new FormatException(string.Join("; ", contents.Faults));
+        var store = new SettingsStore();
+        foreach (var (key, value) in contents.Values) store.values[key] = value;
+        return store;
+    }
+
     public bool HasKey(string key) => values.ContainsKey(Checked(key));
 
     public int GetInt(string key, int defaultValue = 0) =>

@@ -33,6 +33,21 @@ public class HostCommandLineTests
     }
 
     [Fact]
+    public void TheRecordingFlagsReachTheOptions()
+    {
+        var (recorded, _, _, _) = Parse("--record", "run.jsonl", "--digest", "60");
+        var (replayed, _, _, _) = Parse("--replay", "run.jsonl", "--headless", "--frames", "10");
+
+        Assert.Equal(Path.GetFullPath("run.jsonl"), recorded!.Record);
+        Assert.Equal(60, recorded.DigestEvery);
+        Assert.Null(recorded.Replay);
+        Assert.Equal(Path.GetFullPath("run.jsonl"), replayed!.Replay);
+        Assert.Null(replayed.DigestEvery);
+        // A replay starts from the recording's own settings and progress, never the player's.
+        Assert.True(replayed.ScratchDataDir);
+    }
+
+    [Fact]
     public void NothingGivenMeansAWindowedRunInTheUserDataFolder()
     {
         var (o, code, _, _) = Parse();
@@ -63,6 +78,11 @@ public class HostCommandLineTests
     [InlineData("--headless --scene 99 --autoplay --days 1", "not scene 99")]
     [InlineData("--record-audio day.wav", "records a headless run; add --headless")]
     [InlineData("--headless --record-audio ", "--record-audio needs a file name, not an empty one")]
+    [InlineData("--digest 0", "--digest must be at least 1")]
+    [InlineData("--record ", "--record needs a file name, not an empty one")]
+    [InlineData("--replay run.jsonl --autoplay", "--replay starts the run as its recording says; drop --autoplay")]
+    [InlineData("--replay run.jsonl --seed 3", "drop --seed")]
+    [InlineData("--replay run.jsonl --day 2 --unlock-all", "drop --day")]
     public void WrongInputExitsWithTwoAndSaysWhy(string args, string fragment)
     {
         var (o, code, _, error) = Parse(args.Split(' '));
@@ -92,7 +112,7 @@ public class HostCommandLineTests
         var (o, code, output, _) = Parse("--help");
         Assert.Null(o);
         Assert.Equal(0, code);
-        foreach (var flag in new[] { "--data-dir", "--headless", "--frames", "--screenshot", "--autoplay", "--days", "--day", "--unlock-all", "--seed", "--bench", "--help" })
+        foreach (var flag in new[] { "--data-dir", "--headless", "--frames", "--screenshot", "--autoplay", "--days", "--day", "--unlock-all", "--seed", "--bench", "--digest", "--record", "--replay", "--help" })
             Assert.Contains(output.Split('\n'), line => line.TrimStart().StartsWith(flag) || line.Contains(", " + flag));
         Assert.Contains("scratch", output);  // --autoplay says where it plays
     }

@@ -60,6 +60,29 @@ public sealed class VirtualScreen : IDisposable
         Thread.Sleep(200);
     }
 
+    /// <summary>Holds a key down for <paramref name="milliseconds"/> (a walk with W).</summary>
+    public void Hold(string name, int milliseconds)
+    {
+        Xdotool("keydown", name);
+        Thread.Sleep(milliseconds);
+        Xdotool("keyup", name);
+        Thread.Sleep(100);
+    }
+
+    /// <summary>Drags with a mouse button (1 left, 3 right) by <paramref name="dx"/>, <paramref name="dy"/> pixels in a few moves.</summary>
+    public void Drag(int button, int dx, int dy)
+    {
+        Xdotool("mousedown", button.ToString());
+        for (int i = 0; i < 4; i++)
+        {
+            Thread.Sleep(50);
+            Xdotool("mousemove_relative", "--", (dx / 4).ToString(), (dy / 4).ToString());
+        }
+        Thread.Sleep(100);
+        Xdotool("mouseup", button.ToString());
+        Thread.Sleep(200);
+    }
+
     public void Dispose()
     {
         if (server == null) return;

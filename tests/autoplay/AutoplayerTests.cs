@@ -1,5 +1,6 @@
 using System.Collections;
 using ShortOrder.Autoplay;
+using ShortOrder.Game.Services;
 using ShortOrder.Platform;
 
 namespace ShortOrder.Tests;

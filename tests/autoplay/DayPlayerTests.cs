@@ -9,8 +9,12 @@ namespace ShortOrder.Tests;
 
 public class DayPlayerTests
 {
-    [Fact]
-    public void A_cook_fallen_through_the_floor_restarts_the_day_from_the_pause_screen()
+    // A cook fallen through the floor (where a body touching its capsule used to send it), or one that cannot take a
+    // step and so earns nothing, has the day started again rather than spinning in it for good.
+    [Theory]
+    [InlineData(true, "day 1 restarted: the cook fell through the floor")]
+    [InlineData(false, "day 1 restarted: nothing was earned for 5 minutes")]
+    public void A_cook_that_fell_through_the_floor_or_got_stuck_restarts_the_day_from_the_pause_screen(bool fall, string line)
     {
         var previous = Settings.Current;
         Settings.Current = new SettingsStore();
@@ -25,11 +29,10 @@ public class DayPlayerTests
             f.Engine.LoadSceneNow(RestaurantScene.Index);
             f.Engine.RunSeconds(1f);
             var player = Scene.FindFirst<Player>()!;
-            // Where a body touching the cook's capsule sends it (the controller lets it through the floor).
             player.GetBehaviour<CharacterController>()!.Enabled = false;
-            player.Placement.Position = new Vector3(0f, -5f, -1.5f);
-            for (int i = 0; i < 60 * 20 && !output.ToString().Contains("restarted"); i++) f.Engine.Frame(1f / 60f);
-            Assert.Contains("day 1 restarted: the cook fell through the floor", output.ToString());
+            if (fall) player.Placement.Position = new Vector3(0f, -5f, -1.5f);
+            for (int i = 0; i < 60 * 400 && !output.ToString().Contains("restarted"); i++) f.Engine.Frame(1f / 60f);
+            Assert.Contains(line, output.ToString());
             f.Engine.RunSeconds(2f);
             var again = Scene.FindFirst<Player>()!;
             Assert.NotSame(player, again);

@@ -43,7 +43,7 @@ public class DesktopHandsTests
         /// <summary>The cook turns from the counters to the island of supplies and looks down at it.</summary>
         public void FaceTheIsland() => Me.Turn(new Vector2(DegreesToPixels(180f), -DegreesToPixels(35f)));
 
-        public float DegreesToPixels(float degrees) => degrees * ((Screen.Width + Screen.Height) / 2) / Player.sensitivity;
+        public float DegreesToPixels(float degrees) => DesktopPerson.Pixels(degrees);
 
         /// <summary>"press the patty": the left button goes down on the middle of its top, where it is seen.</summary>
         public Body PickUp(Item item)
@@ -124,6 +124,37 @@ public class DesktopHandsTests
         var landed = patty.Placement.Position;
         Assert.True(Vector2.Distance(new Vector2(landed.X, landed.Z), new Vector2(box.Center.X, box.Center.Z)) < 0.06f,
             $"it rode over {box.Center} but landed at {landed}");
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.3f)]  // a step back: a shallower look over the rim
+    public void A_patty_carried_to_the_pan_from_in_front_of_the_stove_goes_in_over_the_rim(float stepBack)
+    {
+        using var k = new Kitchen();
+        k.FaceTheIsland();
+        var patty = k.PickUp(k.Patty);
+        var pan = Scene.FindFirst<Pan>()!;
+        // "lift it a little", "walk round the island's end and along behind it to the stove"
+        k.Me.Wheel(-3f);
+        k.Me.Hold(Key.D, 2.9f / k.Player.speed);
+        k.Me.Hold(Key.W, 1.7f / k.Player.speed);
+        k.Me.Hold(Key.A, (pan.Placement.Position.X - k.Player.Placement.Position.X) / k.Player.speed);
+        if (stepBack > 0f) k.Me.Hold(Key.S, stepBack / k.Player.speed);
+        // "turn to the pan", "point at its middle", "lower it back", "let go"
+        k.Me.TurnTo(pan.Placement.Position);
+        k.Me.MoveTo(pan.Placement.Position, 20);
+        k.Me.Wheel(3f);
+        k.Me.Seconds(1f);
+        Assert.True(patty.SolidBounds(out var riding));
+        k.Me.Release();
+        k.Me.Seconds(1.5f);
+        // In the bowl: down on its floor, inside its wall (a patty lying off the middle leans on the wall).
+        var floor = pan.Placement.TransformPoint(new Vector3(0f, -0.01f, 0f));
+        Assert.True(patty.SolidBounds(out var box));
+        float off = new Vector2(box.Center.X - floor.X, box.Center.Z - floor.Z).Length();
+        Assert.True(off < 0.1f && box.Min.Y > floor.Y - 0.005f && box.Min.Y < floor.Y + 0.01f,
+            $"the cook at {k.Player.Placement.Position}: the patty rode at {riding.Center} and lies at {box.Center} (bottom {box.Min.Y}), {off} m off the middle of the pan's floor at {floor}");
     }
 
     [Theory]

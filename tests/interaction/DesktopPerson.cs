@@ -1,4 +1,5 @@
 using System.Numerics;
+using ShortOrder.Game.Interaction;
 using ShortOrder.Platform;
 
 namespace ShortOrder.Tests;
@@ -69,6 +70,19 @@ public sealed class DesktopPerson(Engine engine)
         input.Right = false;
         Frame();
     }
+
+    /// <summary>"turn to it": a right-drag by the mouse pixels that bring the point to the middle of the view.</summary>
+    public void TurnTo(Vector3 world, int frames = 10)
+    {
+        var cam = Camera.Main!.Placement;
+        var to = world - cam.Position;
+        float yaw = MathF.Atan2(to.X, to.Z) * MathUtil.Rad2Deg - cam.EulerAngles.Y;
+        float pitch = -MathF.Atan2(to.Y, new Vector2(to.X, to.Z).Length()) * MathUtil.Rad2Deg - MathUtil.WrapSigned(cam.EulerAngles.X);
+        Turn(new Vector2(Pixels(MathUtil.WrapSigned(yaw)), -Pixels(pitch)), frames);
+    }
+
+    /// <summary>The mouse pixels that turn the view by <paramref name="degrees"/> at the cook's look sensitivity.</summary>
+    public static float Pixels(float degrees) => degrees * ((Screen.Width + Screen.Height) / 2) / Scene.FindFirst<Player>()!.sensitivity;
 
     /// <summary>A right-click where the pointer is.</summary>
     public void RightClick()

@@ -6,7 +6,7 @@ namespace ShortOrder.Tests.Physics;
 
 public class CharacterControllerTests
 {
-    static CharacterController Player(Engine engine, Vector3 at)
+    static CharacterController Player(Engine engine, Vector3 at, float radius = 0.4f)
     {
         CharacterController c = null!;
         engine.Build(() =>
@@ -15,7 +15,7 @@ public class CharacterControllerTests
             o.Placement.Position = at;
             c = o.Add<CharacterController>();
             c.height = 1.8f;
-            c.radius = 0.4f;
+            c.radius = radius;
             o.Add<Recorder>();
         });
         engine.RunFrames(1);
@@ -112,5 +112,55 @@ public class CharacterControllerTests
         Walk(engine, c, Vector3.Zero, 1.5f);
         Assert.InRange(c.Placement.Position.Y - 0.9f, 0f, 0.004f);
         Assert.True(c.IsGrounded);
+    }
+
+    // A hair (0.05 mm) from the corner of a worktop's overhanging top, closer than a sweep tells from touching: the
+    // cook was stuck there for a whole day, whichever way it walked.
+    [Theory]
+    [InlineData(1f, 0f)]
+    [InlineData(-1f, 0f)]
+    [InlineData(0f, 1f)]
+    [InlineData(0f, -1f)]
+    [InlineData(-1f, -1f)]
+    public void A_hair_from_a_worktops_corner_it_walks_on_whichever_way(float x, float z)
+    {
+        var engine = NewEngine();
+        engine.Build(() =>
+        {
+            Floor();
+            StaticBox("Island", new Vector3(0f, 0.43f, 0f), new Vector3(4.6f, 0.96f, 0.7f));
+            StaticBox("Island top", new Vector3(0f, 0.93f, 0f), new Vector3(4.62f, 0.04f, 0.72f));
+        });
+        var corner = new Vector3(-2.31f, 0f, -0.36f);
+        var away = Vector3.Normalize(new Vector3(-0.55f, 0f, -0.835f));
+        // The cook's own capsule.
+        var c = Player(engine, corner + away * (0.3f + 0.00005f) + new Vector3(0f, 0.902f, 0f), radius: 0.3f);
+        var start = c.Placement.Position;
+        Walk(engine, c, new Vector3(x, 0f, z) * 2f, 0.5f);
+        Assert.True(Vector3.Distance(start, c.Placement.Position) > 0.5f, $"it stayed at {c.Placement.Position}");
+    }
+
+    // A loose thing it starts a move against, closer than a sweep tells from touching, held it still for good: one
+    // fallen onto its head, or one lying on the floor under its feet.
+    [Theory]
+    [InlineData(0f, 2.0f)]
+    [InlineData(0f, 0.05f)]
+    public void With_a_loose_thing_on_its_head_or_under_its_feet_it_walks_on(float x, float y)
+    {
+        var engine = NewEngine();
+        engine.Build(() => Floor());
+        bool underfoot = y < 1f;
+        if (underfoot)
+        {
+            engine.Build(() => LooseBox("Patty", new Vector3(x, y, 0f), 0.08f, 0.2f));
+            engine.RunSeconds(0.5f);
+        }
+        var c = Player(engine, new Vector3(0f, 0.95f + (underfoot ? 0.1f : 0f), 0f), radius: 0.3f);
+        if (!underfoot) engine.Build(() => LooseBox("Cup", new Vector3(x, y, 0f), 0.08f, 0.2f));
+        Walk(engine, c, Vector3.Zero, 1f);
+        var start = c.Placement.Position;
+        Walk(engine, c, new Vector3(2f, 0f, 0f), 1f);
+        Assert.True(c.Placement.Position.X - start.X > 1.5f, $"it went from {start} to {c.Placement.Position}");
+        Assert.InRange(c.Placement.Position.Y - 0.9f, 0f, 0.004f);
     }
 }

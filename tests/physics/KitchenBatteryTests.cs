@@ -88,6 +88,19 @@ public class KitchenBatteryTests : IClassFixture<KitchenBatteryTests.Restaurant>
             }
     }
 
+    // The knife's blade is 6 mm thick; pressed down onto what it cuts, it may dig into the board by no more.
+    [Theory]
+    [InlineData("Tomato")]
+    [InlineData("Lettuce")]
+    public void A_knife_pressed_onto_a_whole_cuts_it_without_a_kick_into_the_board_and_the_slices_lie_on_it(string whole)
+    {
+        var c = battery.KnifeCut(whole);
+        Assert.True(c.FellApart && c.Pieces == 3, c.ToString());
+        Assert.True(c.KnifeDeepestMm <= 6f, c.ToString());
+        Assert.False(c.KnifeOver, c.ToString());
+        Assert.True(c.SliceEndMm <= RestMm, c.ToString());
+    }
+
     [Theory]
     [InlineData("open floor")]
     [InlineData("half in a worktop")]

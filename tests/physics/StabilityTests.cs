@@ -145,6 +145,39 @@ public class StabilityTests
         Assert.True(Vector3.Transform(Vector3.UnitY, disc.Placement.Rotation).Y > MathF.Cos(2f * MathF.PI / 180f), "the disc tipped off the strip");
     }
 
+    // A knife let go with one end on the board swings its blade down onto a stack of lettuce leaves, at two or three
+    // metres a second at its far end: touching the board, it must still be swept, or within a step the blade cuts
+    // into the 12 mm leaves deeper than half way and is pushed out below the top one, or throws it off.
+    [Theory]
+    [InlineData(30f)]
+    [InlineData(45f)]
+    [InlineData(60f)]
+    public void A_blade_falling_from_where_its_end_rests_lands_on_a_stack_of_leaves_and_not_in_it(float tilt)
+    {
+        var engine = NewEngine();
+        var leaves = new List<SceneObject>();
+        SceneObject blade = null!;
+        const float length = 0.3f, leaf = 0.012f;
+        float angle = tilt * MathF.PI / 180f;
+        engine.Build(() =>
+        {
+            Floor();
+            for (int i = 0; i < 3; i++) leaves.Add(Part("Leaf" + i, true, 0.23f, leaf, 0.02f, leaf * (i + 0.5f)));
+            blade = new SceneObject("Blade");
+            blade.Placement.Position = new Vector3(-0.15f, 0.002f, 0f) + new Vector3(MathF.Cos(angle), MathF.Sin(angle), 0f) * (length * 0.5f);
+            blade.Placement.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle);
+            blade.Add<BoxCollider>().size = new Vector3(length, 0.006f, 0.04f);
+            blade.Add<Body>().mass = 0.15f;
+        });
+        engine.RunSeconds(2f);
+        for (int i = 0; i < 3; i++)
+        {
+            var at = leaves[i].Placement.Position;
+            Assert.True(MathF.Abs(at.Y - leaf * (i + 0.5f)) < 0.002f && new Vector2(at.X, at.Z).Length() < 0.03f, $"leaf {i} ended at {at}");
+        }
+        Assert.True(blade.Placement.Position.Y > 3f * leaf, $"the blade ended at {blade.Placement.Position}, not on the leaves");
+    }
+
     static SceneObject Part(string name, bool round, float width, float thickness, float mass, float y)
     {
         var o = new SceneObject(name);

@@ -47,7 +47,7 @@ public class FirstOrderGuideTests
 
         public static DragRigidbody Drag => Scene.FindFirst<DragRigidbody>()!;
 
-        public static float Pixels(float degrees) => degrees * ((Screen.Width + Screen.Height) / 2) / Player.sensitivity;
+        public static float Pixels(float degrees) => DesktopPerson.Pixels(degrees);
 
         /// <summary>The step the guide points at now, as it reads.</summary>
         public static string Now => Guide.Plan!.CurrentStep.title;
@@ -70,20 +70,13 @@ public class FirstOrderGuideTests
             return spot + Vector3.Normalize(new Vector3(away.X, 0f, away.Z)) * metres;
         }
 
-        /// <summary>"turn to it": a right-drag that brings the point to the middle of the view.</summary>
-        public void Face(Vector3 world)
-        {
-            var cam = Camera.Main!.Placement;
-            var to = world - cam.Position;
-            float yaw = MathF.Atan2(to.X, to.Z) * 180f / MathF.PI - cam.EulerAngles.Y;
-            float pitch = -MathF.Atan2(to.Y, new Vector2(to.X, to.Z).Length()) * 180f / MathF.PI - MathUtil.WrapSigned(cam.EulerAngles.X);
-            Me.Turn(new Vector2(Pixels(MathUtil.WrapSigned(yaw)), -Pixels(pitch)));
-        }
+        /// <summary>"turn to it": the point comes to the middle of the view.</summary>
+        public void Face(Vector3 world, int frames = 10) => Me.TurnTo(world, frames);
 
         /// <summary>"walk up to it": turns to it and walks until it is <paramref name="within"/> metres away.</summary>
-        public void WalkUpTo(Vector3 world, float within)
+        public void WalkUpTo(Vector3 world, float within, int turnFrames = 10)
         {
-            Face(world);
+            Face(world, turnFrames);
             var flat = world - Player.Placement.Position;
             float metres = new Vector2(flat.X, flat.Z).Length() - within;
             if (metres > 0f) Me.Hold(Key.W, metres / Player.speed);
@@ -99,22 +92,59 @@ public class FirstOrderGuideTests
             Me.Frames(12);  // the guide looks again a few times a second
         }
 
-        /// <summary>
-        /// "let go over it": points a little past the spot (<paramref name="past"/> metres on along the view), as a
-        /// carried thing hangs below the pointer's line and comes down short of it, then lets go. With
-        /// <paramref name="lifted"/> it is carried that many wheel notches nearer, high over what lies there, and
-        /// lowered onto it.
-        /// </summary>
-        public void LetGoOver(Vector3 spot, float past = 0f, int lifted = 0)
+        /// <summary>"let go over it": points at the spot and lets go.</summary>
+        public void LetGoOver(Vector3 spot)
         {
-            if (lifted > 0) Me.Wheel(-lifted);
-            Me.MoveTo(Past(spot, past), 20);
-            if (lifted > 0)
-            {
-                Me.Seconds(0.4f);
-                Me.Wheel(lifted);
-            }
+            Me.MoveTo(spot, 20);
             Me.Seconds(0.6f);
+            Me.Release();
+            Me.Seconds(0.5f);
+        }
+
+        /// <summary>
+        /// "draw it in over the island and lift it a little": the pointer on the island's near edge in front of the
+        /// carried thing, then three wheel notches nearer, so it goes round with the view above the worktops.
+        /// </summary>
+        public void DrawIn(Behaviour held)
+        {
+            Me.MoveTo(new Vector3(held.Placement.Position.X, 0.95f, -2.2f), 20);
+            Me.Wheel(-3f);
+            Me.Seconds(0.5f);
+        }
+
+        /// <summary>"lay it on that": onto the middle of the top of <paramref name="below"/>, as it is seen.</summary>
+        public void LayOn(Behaviour below, int lowered = 0)
+        {
+            Assert.True(below.GetBehaviour<Body>()!.SolidBounds(out var box));
+            LayOn(box.Center + new Vector3(0f, box.Extents.Y, 0f), lowered);
+        }
+
+        /// <summary>
+        /// "lay it there": points at <paramref name="spot"/> and, if it was lifted, lowers it there by
+        /// <paramref name="lowered"/> wheel notches; then, watching where it hangs, nudges the pointer until it
+        /// hangs over the spot, and lets go.
+        /// </summary>
+        public void LayOn(Vector3 spot, int lowered = 0)
+        {
+            var held = Drag.GetDraggedObject()!;
+            Me.MoveTo(spot, 10);
+            // A notch at a time, so it comes down onto what lies there rather than swinging into it.
+            for (int notch = 0; notch < lowered; notch++)
+            {
+                Me.Seconds(0.2f);
+                Me.Wheel(1f);
+            }
+            for (int look = 0; look < 12; look++)
+            {
+                Me.Seconds(0.2f);
+                // The counter takes a finished dish off the tray at once, the part in the hand with it.
+                if (Drag.GetDraggedObject() != held) return;
+                Assert.True(held.SolidBounds(out var hangs));
+                if (new Vector2(spot.X - hangs.Center.X, spot.Z - hangs.Center.Z).Length() < 0.015f) break;
+                // Most of the way at a time: past the edge of a stack the aid takes it on a long way.
+                var seen = DesktopPerson.ScreenOf(new Vector3(hangs.Center.X, spot.Y, hangs.Center.Z));
+                Me.MoveTo(Me.Pointer + (DesktopPerson.ScreenOf(spot) - seen) * 0.7f, 3);
+            }
             Me.Release();
             Me.Seconds(0.5f);
         }
@@ -146,14 +176,15 @@ public class FirstOrderGuideTests
             var notes = new List<Cash>();
             Scene.FindAll(notes);
             Assert.NotEmpty(notes);
-            foreach (var note in notes)
+            // "click the notes until none is left": they lie on one another, so a click takes whichever is on top.
+            for (int clicks = 0; clicks < 2 * notes.Count && notes.Exists(n => !n.IsGone); clicks++)
             {
-                if (note.IsGone) continue;
-                Me.MoveTo(note.Placement.Position, 5);
+                Me.MoveTo(notes.Find(n => !n.IsGone)!.Placement.Position, 5);
                 Me.Press();
                 Me.Release();
+                Me.Frames(2);
             }
-            Me.Frames(2);
+            Assert.All(notes, n => Assert.True(n.IsGone, $"a note at {n.Placement.Position} was left on the tray"));
         }
 
         public void Dispose()
@@ -237,13 +268,13 @@ public class FirstOrderGuideTests
         d.PickUp(patty);
         var pan = Nearest<Pan>(patty.Placement.Position);
         Near(pan.Placement.Position, Day1.Marker, 0.15f, "the pan");
-        // "lift it a little", "walk round the island's end and along behind it to the stove", "let go over the pan"
+        // "lift it a little", "walk round the island's end and along behind it to the stove", "lay it in the pan"
         d.Me.Wheel(-3f);
         d.Me.Hold(Key.D, 2.9f / Day1.Player.speed);
         d.Me.Hold(Key.W, 1.7f / Day1.Player.speed);
         d.Me.Hold(Key.A, (pan.Placement.Position.X - Day1.Player.Placement.Position.X) / Day1.Player.speed);
         d.Face(pan.Placement.Position);
-        d.LetGoOver(pan.Placement.Position, past: 0.3f);
+        d.LayOn(pan.Placement.Position, lowered: 3);
         Assert.Equal("Cook a patty in a pan", Day1.Now);
         Assert.True(Day1.Guide.Plan!.Waiting, $"the guide says the patty cooks by itself: patty at {patty.Placement.Position}, pan at {pan.Placement.Position}");
         Near(patty.Placement.Position, Day1.Marker, 0.1f, "the patty in the pan");
@@ -258,7 +289,7 @@ public class FirstOrderGuideTests
         d.Me.Hold(Key.S, 1.7f / Day1.Player.speed);
         d.Me.Hold(Key.A, 2.9f / Day1.Player.speed);
 
-        // "take a bottom bun", "turn back to the counter", "lay it on the tray"
+        // "take a bottom bun", "turn back to the counter", "lay it in the middle of the tray"
         var bun = RestaurantDay.Supplied<Combination>(Names.BunBottom);
         Near(bun.Placement.Position, Day1.Marker, 0.3f, "the bottom buns");
         d.Face(bun.Placement.Position);
@@ -266,26 +297,29 @@ public class FirstOrderGuideTests
         var tray = Day1.Counter.tray!;
         Near(tray.Placement.Position, Day1.Marker, 0.2f, "the tray");
         d.Face(tray.Placement.Position);
-        d.LetGoOver(tray.Placement.Position + new Vector3(0f, -0.1f, 0f));
+        d.LayOn(tray.Placement.Parent!.Position + new Vector3(0f, 0.035f, 0f));  // on the tray's paper
         Assert.Equal("Stack the patty on it", Day1.Now);
         Near(patty.Placement.Position, Day1.Marker, 0.1f, "the cooked patty");
 
-        // "turn to the pan", "take the patty out", "turn to the tray", "lay it on the bun"
+        // "turn to the pan", "take the patty out", "draw it in over the island and lift it a little", "turn back to
+        // the tray", "walk up to it", "lay it on the bun"
         d.Face(patty.Placement.Position);
         d.PickUp(patty);
         Near(bun.Placement.Position, Day1.Marker, 0.1f, "the bun on the tray");
-        d.Face(tray.Placement.Position);
-        d.LetGoOver(bun.Placement.Position + new Vector3(0f, 0.1f, 0f));
+        d.DrawIn(patty);
+        d.WalkUpTo(tray.Placement.Position, 0.75f, 40);
+        d.LayOn(bun, lowered: 3);
         Assert.True(Day1.Now == "Stack the top bun on it", $"{Day1.Now}: patty at {patty.Placement.Position}, bun at {bun.Placement.Position}, stack {string.Join(",", bun.FindNeighbors().Select(r => r.part.itemName))}");
 
-        // "take a top bun from the island", "lay it on top"
+        // "turn round to the island", "take a top bun", "draw it in and lift it", "turn back to the tray", "lay it on top"
         var top = RestaurantDay.Supplied<Combination>(Names.BunTop);
         Near(top.Placement.Position, Day1.Marker, 0.3f, "the top buns");
         d.Face(top.Placement.Position);
         d.PickUp(top);
         Near(patty.Placement.Position, Day1.Marker, 0.1f, "the patty on the bun");
-        d.Face(tray.Placement.Position);
-        d.LetGoOver(patty.Placement.Position + new Vector3(0f, 0.1f, 0f), lifted: 3);
+        d.DrawIn(top);
+        d.Face(tray.Placement.Position, 40);
+        d.LayOn(patty, lowered: 3);
         d.Me.Frames(5);
         Assert.True(Day1.Guide.Plan!.IsServed, $"the burger was not served: top {top.Placement.Position} patty {patty.Placement.Position} bun {bun.Placement.Position} {string.Join(", ", Day1.Guide.Plan.Steps.Select(s => s.title + (s.done ? " done" : "")))}");
 

@@ -1,8 +1,8 @@
 using System.Globalization;
 
-namespace ShortOrder.Autoplay;
+namespace ShortOrder.Game.Services;
 
-/// <summary>How one played day ended, as the autoplay reports it.</summary>
+/// <summary>How one played day ended, as its day line says it.</summary>
 public sealed record DayResult(int Day, bool Passed, int Income, float Rating, int Customers, int Served, int Angry)
 {
     public override string ToString() => string.Format(CultureInfo.InvariantCulture,
