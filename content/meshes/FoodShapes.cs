@@ -13,14 +13,17 @@ static class FoodShapes
     /// <summary>Where a two-colour swatch's colours are sampled: the left column, and the right.</summary>
     static readonly float[] columns = [0.25f, 0.75f];
 
+    /// <summary>Times round a bun's dome is turned: its collider is turned as often.</summary>
+    public const int DomeSegments = 24;
+
     /// <summary>
-    /// A bun's dome turned smooth from its profile, with <paramref name="seeds"/> sesame seeds lying on the crust;
-    /// the crust samples the left column of a two-colour swatch (bottom to top), the seeds the right.
+    /// A bun's dome turned <paramref name="segments"/> times from its profile, with <paramref name="seeds"/> sesame
+    /// seeds lying on the crust; the crust samples the left column of a two-colour swatch (bottom to top), the seeds
+    /// the right.
     /// </summary>
-    public static Mesh SesameDome(string key, Vector2[] profile, int seeds) => Shapes.Get("sesame dome " + key, () =>
+    public static Mesh SesameDome(string key, Vector2[] profile, int segments, int seeds) => Shapes.Get("sesame dome " + key, () =>
     {
-        var smooth = Lathes.Smoothed(profile, 4);
-        var parts = new List<(Mesh, Matrix4x4)> { (Lathes.Turn(smooth, 32, null, static (_, turned) => new Vector2(columns[0], turned.Y)), Matrix4x4.Identity) };
+        var parts = new List<(Mesh, Matrix4x4)> { (Lathes.Turn(profile, segments, null, static (_, turned) => new Vector2(columns[0], turned.Y)), Matrix4x4.Identity) };
         var seed = Painted(MeshBuilder.Sphere(1f, 8, 4), new Vector2(columns[1], 0.5f));
         float widest = 0f, top = float.MinValue;
         foreach (var p in profile)
@@ -35,9 +38,9 @@ static class FoodShapes
             // seed would stand above the bun's own height, nor down the side.
             float r = widest * (0.28f + 0.52f * MathF.Sqrt((i + 0.5f) / seeds));
             float a = i * 2.39996f;
-            float slope = SlopeAt(smooth, r);
+            float slope = SlopeAt(profile, r);
             var normal = Vector3.Normalize(new Vector3(-slope * MathF.Cos(a), 1f, -slope * MathF.Sin(a)));
-            var at = new Vector3(MathF.Cos(a) * r, MathF.Min(HeightAt(smooth, r), top - size.Y), MathF.Sin(a) * r) - normal * 0.001f;
+            var at = new Vector3(MathF.Cos(a) * r, MathF.Min(HeightAt(profile, r), top - size.Y), MathF.Sin(a) * r) - normal * 0.001f;
             var lie = Quaternion.CreateFromAxisAngle(Vector3.UnitY, i * 1.7f);
             var tilt = MathF.Acos(Math.Clamp(normal.Y, -1f, 1f));
             var axis = Vector3.Cross(Vector3.UnitY, normal);
