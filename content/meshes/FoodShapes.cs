@@ -13,17 +13,13 @@ static class FoodShapes
     /// <summary>Where a two-colour swatch's colours are sampled: the left column, and the right.</summary>
     static readonly float[] columns = [0.25f, 0.75f];
 
-    /// <summary>Times round a bun's dome is turned: its collider is turned as often.</summary>
-    public const int DomeSegments = 24;
-
     /// <summary>
-    /// A bun's dome turned <paramref name="segments"/> times from its profile, with <paramref name="seeds"/> sesame
-    /// seeds lying on the crust; the crust samples the left column of a two-colour swatch (bottom to top), the seeds
-    /// the right.
+    /// A bun's dome turned from its profile, with <paramref name="seeds"/> sesame seeds lying on the crust; the crust
+    /// samples the left column of a two-colour swatch (bottom to top), the seeds the right.
     /// </summary>
-    public static Mesh SesameDome(string key, Vector2[] profile, int segments, int seeds) => Shapes.Get("sesame dome " + key, () =>
+    public static Mesh SesameDome(string key, Vector2[] profile, int seeds) => Shapes.Get("sesame dome " + key, () =>
     {
-        var parts = new List<(Mesh, Matrix4x4)> { (Lathes.Turn(profile, segments, null, static (_, turned) => new Vector2(columns[0], turned.Y)), Matrix4x4.Identity) };
+        var parts = new List<(Mesh, Matrix4x4)> { (Lathes.Turn(profile, 24, null, static (_, turned) => new Vector2(columns[0], turned.Y)), Matrix4x4.Identity) };
         var seed = Painted(MeshBuilder.Sphere(1f, 8, 4), new Vector2(columns[1], 0.5f));
         float widest = 0f, top = float.MinValue;
         foreach (var p in profile)

@@ -83,6 +83,18 @@ static class Lathes
         return 0.5f * (2f * p1 + (p2 - p0) * t + (2f * p0 - 5f * p1 + 4f * p2 - p3) * t2 + (3f * p1 - p0 - 3f * p2 + p3) * t3);
     }
 
+    /// <summary>
+    /// The profile widened so that, turned only <paramref name="segments"/> times, its flat sides still hold the round
+    /// it stands for (each side touches the round at its middle).
+    /// </summary>
+    public static Vector2[] Around(ReadOnlySpan<Vector2> profile, int segments)
+    {
+        float widen = 1f / MathF.Cos(MathF.PI / segments);
+        var wide = new Vector2[profile.Length];
+        for (int i = 0; i < profile.Length; i++) wide[i] = new Vector2(profile[i].X * widen, profile[i].Y);
+        return wide;
+    }
+
     /// <summary>The points of the profile turned <paramref name="segments"/> times, once each: a convex collider that hugs the turned shape.</summary>
     public static Vector3[] Points(ReadOnlySpan<Vector2> profile, int segments)
     {

@@ -63,14 +63,14 @@ static class Food
     }
 
     /// <summary>A convex collider hugging a turned shape's profile.</summary>
-    static SceneObject Hull(SceneObject obj, params Vector2[] profile) => Hull(obj, 16, profile);
-
-    /// <summary>The same, turned <paramref name="segments"/> times: as many as the look, so none of its points stands outside.</summary>
-    static SceneObject Hull(SceneObject obj, int segments, Vector2[] profile)
+    static SceneObject Hull(SceneObject obj, params Vector2[] profile)
     {
-        obj.Add<MeshCollider>().points = Lathes.Points(profile, segments);
+        obj.Add<MeshCollider>().points = Lathes.Points(profile, HullSegments);
         return obj;
     }
+
+    /// <summary>Times a hull is turned round: few, as every point costs the physics in every contact.</summary>
+    const int HullSegments = 16;
 
     /// <summary>A part that stacks: its rays reach just past its own half height to find the neighbours.</summary>
     static SceneObject Stackable(string itemName, SceneObject? parent, Mesh mesh, Material material, float thickness, float mass)
@@ -108,9 +108,9 @@ static class Food
         Vector2[] dome = [new(0f, -0.025f), new(0.108f, -0.025f), new(0.112f, -0.01f), new(0.1f, 0.02f), new(0.07f, 0.045f), new(0f, 0.055f)];
         // Golden on top, paler where it was baked against its neighbours; the seeds are part of the one mesh.
         var crust = Textures.Swatch("Bun top", (Color.Lerp(Palette.BunTop, Palette.BunBottom, 0.8f), Palette.BunTop), (Palette.Sesame, Palette.Sesame));
-        // The collider hugs the rounded dome as drawn, point for point.
-        var crown = Lathes.Smoothed(dome, 3);
-        return Hull(Stackable(Names.BunTop, parent, FoodShapes.SesameDome("bun top", crown, FoodShapes.DomeSegments, 16), Materials.Lit(crust), 0.08f, 0.08f), FoodShapes.DomeSegments, crown);
+        // The collider follows the rounded dome as drawn, widened so that its few sides hold the round of it.
+        var crown = Lathes.Smoothed(dome, 2);
+        return Hull(Stackable(Names.BunTop, parent, FoodShapes.SesameDome("bun top", crown, 16), Materials.Lit(crust), 0.08f, 0.08f), Lathes.Around(crown, HullSegments));
     }
 
     public static SceneObject Patty(SceneObject? parent)
