@@ -33,10 +33,10 @@ public sealed class SceneDrawer : IDisposable
     readonly ShadowCasters casters = new();
     readonly BillboardDrawer billboards;
     readonly PMesh spriteQuad;
-    readonly Bounds[] boxes = new Bounds[MaterialShaders.Boxes];
-    readonly Vector3[] lampPositions = new Vector3[MaterialShaders.Lamps], lampColors = new Vector3[MaterialShaders.Lamps];
+    readonly NearbyLights nearby = new();
     Item[] opaque = new Item[256], blended = new Item[64];
     int opaqueCount, blendedCount, frame;
+    bool shaded;
 
     public SceneDrawer(GpuTextureCache textures)
     {
@@ -61,15 +61,14 @@ public sealed class SceneDrawer : IDisposable
             RaylibDraw.ClearBackground(new Raylib_cs.Color(20, 20, 24, 255));
             return;
         }
-        bool shadows = Shadows(engine, module);
+        shaded = Shadows(engine, module);
         RaylibDraw.ClearBackground(MaterialShaders.ToRaylib(camera.backgroundColor));
         Begin3D(camera);
         SetLighting(module);
-        if (shadows)
+        if (shaded)
         {
             shaders.SetShadows(shadowMap.Texture, shadowMap.ViewProjection);
-            SetOccluders(module);
-            SetLamps(module);
+            nearby.Gather(module);
         }
         else shaders.NoShadows();
         Collect(module, camera);
@@ -100,36 +99,6 @@ public sealed class SceneDrawer : IDisposable
             Triangles += shadowMap.Triangles;
         }
         return true;
-    }
-
-    void SetOccluders(RenderModule module)
-    {
-        Bounds? room = null;
-        int count = 0;
-        var occluders = module.Occluders;
-        for (int i = 0; i < occluders.Count; i++)
-        {
-            var b = WorldFrame.ToGl(occluders[i].WorldBounds);
-            if (occluders[i].inside) room ??= b;
-            else if (count < boxes.Length) boxes[count++] = b;
-        }
-        shaders.SetOccluders(room, boxes.AsSpan(0, count));
-    }
-
-    /// <summary>The first lamps of the scene, up to what the shaders take; they share the widest one's range.</summary>
-    void SetLamps(RenderModule module)
-    {
-        var lamps = module.PointLights;
-        int count = Math.Min(lamps.Count, lampPositions.Length);
-        float range = 0f;
-        for (int i = 0; i < count; i++)
-        {
-            var l = lamps[i];
-            lampPositions[i] = WorldFrame.ToGl(l.Placement.Position);
-            lampColors[i] = new Vector3(l.color.R, l.color.G, l.color.B) * l.intensity;
-            range = MathF.Max(range, l.range);
-        }
-        shaders.SetLamps(lampPositions.AsSpan(0, count), lampColors.AsSpan(0, count), range);
     }
 
     static void Begin3D(Camera camera)
@@ -233,6 +202,7 @@ public sealed class SceneDrawer : IDisposable
         var main = textures.Get(m?.MainTexture, frame);
         var second = textures.Get(m?.GetTexture(Platform.Material.SecondTex), frame);
         var st = m == null ? new Vector4(1f, 1f, 0f, 0f) : new Vector4(m.TextureScale, m.TextureOffset.X, m.TextureOffset.Y);
+        if (shaded) nearby.Apply(r.Bounds, shaders);
         var material = shaders.Prepare(m, ShaderKind.Lit, Platform.Color.White, main, second, st);
         RaylibDraw.DrawMesh(gpu, material, WorldFrame.ModelMatrix(r.Placement.LocalToWorld));
         DrawCalls++;
