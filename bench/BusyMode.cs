@@ -39,6 +39,8 @@ static class BusyMode
             for (int i = 0; i < SettleFrames; i++) Frame(engine, desktop);
             if (kitchen) BusyRestaurant.FaceKitchen();
             var clock = Stopwatch.StartNew();
+            // The frames that redraw the kept shadow map draw its casters too: the most in one frame is theirs.
+            int mostCalls = 0, mostTriangles = 0;
             for (int i = 0; i < frames + FrameStats.WarmUpFrames; i++)
             {
                 if (i == FrameStats.WarmUpFrames)
@@ -49,6 +51,7 @@ static class BusyMode
                 Frame(engine, desktop);
                 left = frames + FrameStats.WarmUpFrames - i - 1;
                 stats.Record(engine.LastFrameCost, desktop?.DrawCalls ?? 0, desktop?.Triangles ?? 0);
+                if (i >= FrameStats.WarmUpFrames && desktop != null && desktop.DrawCalls > mostCalls) (mostCalls, mostTriangles) = (desktop.DrawCalls, desktop.Triangles);
             }
             double fps = frames / clock.Elapsed.TotalSeconds;
             Console.WriteLine(stats.ToJson());
@@ -56,6 +59,7 @@ static class BusyMode
                 $"busy day {BusyRestaurant.LastDay + 1}, facing the {(kitchen ? "kitchen" : "counters")}, {quality} quality: {Screen.Width}x{Screen.Height}, {fps:0.#} frames/s, {busy.Loose} loose items, " +
                 $"{busy.Heaters} heaters on, {busy.Dispensers} containers under dispensers, {Customers()} customers"));
             if (desktop != null) Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"drawing alone: {drawBytes.Bytes / (double)frames:0.##} B per frame ({drawBytes.Bytes} B in {frames} frames)"));
+            if (desktop != null) Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"most in one frame: {mostCalls} draw calls, {mostTriangles} triangles"));
             if (desktop != null && compareBare) CompareBare(engine, desktop, frames);
         }
         finally
