@@ -15,6 +15,7 @@ public sealed class DesktopWindow : IDisposable
     readonly string dataDir;
     readonly FrameDrawer drawer;
     readonly InputMapper input = new();
+    readonly PadMapper pad = new();
     readonly Audio.AudioDevice audio;
     readonly WindowOptions options = new();
     Func<bool> isLastFrame = static () => false;
@@ -90,8 +91,9 @@ public sealed class DesktopWindow : IDisposable
     public void BeginFrame()
     {
         input.Poll(PersonPlays);
+        pad.Poll(PersonPlays);
         if (FollowsScreen) return;  // a replay keeps the recorded size and takes no full-screen key
-        if (input.WasPressed(KeyboardKey.F11)) WindowOptions.ToggleFullScreen();
+        if (input.WasPressed(Bindings.FullScreen)) WindowOptions.ToggleFullScreen();
         // The window's own size first, so a size the player dragged it to is never taken for a request to undo.
         if (Raylib.IsWindowResized()) UpdateScreen();
         options.Apply();
@@ -113,7 +115,7 @@ public sealed class DesktopWindow : IDisposable
             ScreenshotWritten = Screenshot.Save(screenshotPath);
             screenshotPath = null;
         }
-        if (input.WasPressed(KeyboardKey.F12))
+        if (input.WasPressed(Bindings.Screenshot))
         {
             string shot = Path.Combine(dataDir, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss}.png");
             if (Screenshot.Save(shot)) ScreenshotTaken?.Invoke(shot);

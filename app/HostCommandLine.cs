@@ -17,6 +17,7 @@ public sealed class HostCommandLine
     readonly Option<string> screenshot = FullPath("--screenshot", "file", "Write a PNG of the last frame drawn to FILE, then exit", "FILE");
     readonly Option<bool> autoplay = new("--autoplay") { Description = "Let the game play itself; without --data-dir it plays in a scratch profile removed at exit, never in yours" };
     readonly Option<int?> days = Number("--days", "With --autoplay: play this many days, then exit", 1);
+    readonly Option<string> input = new("--input") { Description = "With --autoplay: play with the mouse and keys (mouse, the default) or a gamepad alone (pad)", HelpName = "mouse|pad" };
     readonly Option<int?> day = Number("--day", "Start day N (from 1) in the restaurant; a locked day exits with code 2", 1);
     readonly Option<bool> unlockAll = new("--unlock-all") { Description = "Treat every day as unlocked for this run; the saved progress stays as it was" };
     readonly Option<int?> seed = Number("--seed", "Seed the shared random generator for a repeatable run", int.MinValue);
@@ -30,7 +31,8 @@ public sealed class HostCommandLine
 
     public HostCommandLine()
     {
-        Option[] all = [dataDir, headless, frames, screenshot, autoplay, days, day, unlockAll, seed, bench, scene, recordAudio, digest, record, replay];
+        input.AcceptOnlyFromAmong("mouse", "pad");
+        Option[] all = [dataDir, headless, frames, screenshot, autoplay, days, input, day, unlockAll, seed, bench, scene, recordAudio, digest, record, replay];
         foreach (var o in all) root.Options.Add(o);
         root.Validators.Add(r =>
         {
@@ -39,6 +41,7 @@ public sealed class HostCommandLine
             if (!r.GetValue(headless) && r.GetResult(recordAudio) != null) r.AddError("--record-audio records a headless run; add --headless.");
             // Nothing but the built-in player counts days: without it the run would never end.
             if (r.GetResult(days) != null && !r.GetValue(autoplay)) r.AddError("--days counts the days --autoplay plays; add --autoplay or drop --days.");
+            if (r.GetResult(input) != null && !r.GetValue(autoplay)) r.AddError("--input says what --autoplay plays with; a person plays with whatever is plugged in. Add --autoplay or drop --input.");
             if (r.GetValue(autoplay) && r.GetResult(scene) != null && r.GetValue(scene) is { } n && n != MenuScene.Index && n != RestaurantScene.Index)
                 r.AddError($"--autoplay plays the main menu (scene {MenuScene.Index}) and the restaurant (scene {RestaurantScene.Index}), not scene {n}.");
             // A replay begins as its recording says: nothing may start it otherwise.
@@ -81,7 +84,8 @@ public sealed class HostCommandLine
             Scene: result.GetValue(scene),
             Launch: launch,
             ScratchDataDir: scratch,
-            RecordAudio: result.GetValue(recordAudio))
+            RecordAudio: result.GetValue(recordAudio),
+            AutoplayPad: result.GetValue(input) == "pad")
         {
             DigestEvery = result.GetValue(digest),
             Record = result.GetValue(record),

@@ -5,6 +5,7 @@ namespace ShortOrder.App;
 /// <summary>Everything the command line decided: how the host runs, and what it passes on to the game content.</summary>
 /// <param name="ScratchDataDir">The data folder is a scratch profile of this run only, removed at exit.</param>
 /// <param name="RecordAudio">A headless run's sound, mixed as the device would play it, goes to this wave file.</param>
+/// <param name="AutoplayPad">The built-in player plays with a gamepad alone.</param>
 public sealed record HostOptions(
     string DataDir,
     bool Headless,
@@ -15,7 +16,8 @@ public sealed record HostOptions(
     int? Scene,
     LaunchOptions Launch,
     bool ScratchDataDir = false,
-    string? RecordAudio = null)
+    string? RecordAudio = null,
+    bool AutoplayPad = false)
 {
     /// <summary>Print the world's digest every this many frames (and at the last); null prints none.</summary>
     public int? DigestEvery { get; init; }

@@ -16,6 +16,7 @@ public sealed class InputMapper
 {
     static readonly (Key Key, KeyboardKey Raylib)[] keys = BuildKeys();
     static readonly Dictionary<int, Key> byRaylib = ByRaylib();
+    static readonly KeyboardKey[] toRaylib = ToRaylib();
     readonly DesktopInput desktop = new();
     readonly bool[] touchDown = new bool[10];
     readonly Vector2[] touchAt = new Vector2[10];
@@ -26,6 +27,15 @@ public sealed class InputMapper
 
     /// <summary>Whether <paramref name="key"/> went down since the previous poll, however briefly; for the window's own keys.</summary>
     public bool WasPressed(KeyboardKey key) => (int)key is >= 0 and < 512 && queued[(int)key];
+
+    /// <summary>Whether a key of <paramref name="binding"/> went down since the previous poll; never while the keys are a text field's or a key capture's.</summary>
+    public bool WasPressed(KeyBinding binding)
+    {
+        if (Input.KeysTaken) return false;
+        return Queued(binding.Key) || Queued(binding.Alternate);
+    }
+
+    bool Queued(Key key) => key != Key.None && WasPressed(toRaylib[(int)key]);
 
     /// <summary>Reads the window's input; with <paramref name="person"/> false (the built-in player plays) it is read and dropped.</summary>
     public void Poll(bool person)
@@ -101,6 +111,13 @@ public sealed class InputMapper
     {
         var map = new Dictionary<int, Key>();
         foreach (var (key, raylib) in keys) map[(int)raylib] = key;
+        return map;
+    }
+
+    static KeyboardKey[] ToRaylib()
+    {
+        var map = new KeyboardKey[Enum.GetValues<Key>().Length];
+        foreach (var (key, raylib) in keys) map[(int)key] = raylib;
         return map;
     }
 

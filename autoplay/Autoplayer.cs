@@ -8,8 +8,9 @@ namespace ShortOrder.Autoplay;
 /// <summary>
 /// The built-in player behind --autoplay. Called by the frame loop before input is processed, it runs a script for
 /// the loaded scene (the main menu or the restaurant) that acts only as a person at the desktop does: through one
-/// mouse and keyboard, handed to the game once a frame as the desktop host hands its window's. It plays the asked
-/// number of days, prints one line per day (the day's report) and quits with 0 when every day passed, 1 otherwise.
+/// mouse and keyboard, or one gamepad, handed to the game once a frame as the desktop host hands its window's. It
+/// plays the asked number of days, prints one line per day (the day's report) and quits with 0 when every day passed,
+/// 1 otherwise.
 /// </summary>
 public sealed class Autoplayer : EngineModule
 {
@@ -37,7 +38,7 @@ public sealed class Autoplayer : EngineModule
     /// <summary>Days to play before quitting.</summary>
     public int Days { get; set; } = 1;
 
-    public Hand Hand { get; } = new();
+    public Hand Hand { get; private set; } = new();
 
     public IReadOnlyList<DayResult> Results => results;
 
@@ -47,13 +48,14 @@ public sealed class Autoplayer : EngineModule
     /// <summary>Where the day lines go besides the log; the console by default.</summary>
     public TextWriter Output { get; set; } = Console.Out;
 
-    /// <summary>Makes <paramref name="engine"/> play itself for <paramref name="days"/> days.</summary>
-    public static Autoplayer Install(Engine engine, int days)
+    /// <summary>Makes <paramref name="engine"/> play itself for <paramref name="days"/> days, with the mouse and keys or, with <paramref name="pad"/>, a gamepad alone.</summary>
+    public static Autoplayer Install(Engine engine, int days, bool pad = false)
     {
         var autoplayer = engine.Module<Autoplayer>();
         autoplayer.Days = Math.Max(1, days);
+        if (pad) autoplayer.Hand = new Hand(pad: true);
         autoplayer.Report = engine.Module<DayReport>();
-        Log.Info($"autoplay: playing {autoplayer.Days} day(s)");
+        Log.Info($"autoplay: playing {autoplayer.Days} day(s) with {(pad ? "a gamepad" : "the mouse and keys")}");
         return autoplayer;
     }
 

@@ -38,6 +38,8 @@ public sealed class Carrier(Hand hand)
     const float SpotBelowMiddle = 8f;
     const int LowerFrames = 2;
     const float LoweringDegrees = 5f;
+    // The most the pad's nudges turn the view in a frame.
+    const float NudgeDegrees = 1f;
     // Letting go, a carried thing must hang this far clear of the cook's capsule (it may bounce a little); any
     // time, a carried thing this near is about to touch it.
     const float SafeGap = 0.1f;
@@ -184,7 +186,8 @@ public sealed class Carrier(Hand hand)
         }
         yield return PointTo(at, body, dropAt, outcome);
         if (!outcome.Ok) yield break;
-        spotSeen = at;
+        // The pad's reticle is on the spot now, in the middle of the view.
+        spotSeen = controls.Pad ? controls.Pointer : at;
         yield return SwingToRest(body, dropAt, outcome);
         if (!outcome.Ok) yield break;
         // Lowered a notch at a time, so it comes down gently onto whatever is there already.
@@ -225,9 +228,25 @@ public sealed class Carrier(Hand hand)
         outcome.Succeed();
     }
 
-    /// <summary>Moves the pointer over a few frames, carrying the thing along.</summary>
+    /// <summary>
+    /// Moves the pointer over a few frames, carrying the thing along; with the pad, turns gently until what is seen
+    /// there now is under the reticle.
+    /// </summary>
     IEnumerator PointTo(Vector2 to, Body body, Vector3 near, Outcome outcome)
     {
+        if (controls.Pad)
+        {
+            var way = eyes.RayThrough(to).Direction;
+            float yaw = Eyes.YawOf(way), pitch = Eyes.PitchOf(way);
+            for (int i = 0; i < MostSwingFrames && !gaze.Steer(yaw, pitch, LoweringDegrees); i++)
+            {
+                Keep(null);
+                yield return null;
+                if (!Holding(body, near, outcome)) yield break;
+            }
+            outcome.Succeed();
+            yield break;
+        }
         controls.EndLook();
         var from = controls.Pointer;
         for (int i = 1; i <= PointerFrames; i++)
@@ -280,8 +299,9 @@ public sealed class Carrier(Hand hand)
 
     void Roll(int notches)
     {
-        if (Rides()) offsetNotches += notches;
-        controls.Wheel(notches);
+        bool riding = Rides();
+        int turned = controls.Wheel(notches);
+        if (riding) offsetNotches += turned;
     }
 
     /// <summary>Whether the carried thing rides over a surface under the pointer, as the placement aid carries it.</summary>
@@ -306,7 +326,13 @@ public sealed class Carrier(Hand hand)
             var to = controls.Pointer + (wanted - seen) * SettleGain;
             var off = to - spotSeen;
             if (off.Length() > NudgeReach) to = spotSeen + Vector2.Normalize(off) * NudgeReach;
-            controls.MoveTo(to);
+            if (!controls.Pad) controls.MoveTo(to);
+            else
+            {
+                // The reticle stays in the middle: the view turns a little towards where the pointer would go.
+                var way = eyes.RayThrough(to).Direction;
+                gaze.Steer(Eyes.YawOf(way), Eyes.PitchOf(way), NudgeDegrees);
+            }
         }
         return miss.Length();
     }

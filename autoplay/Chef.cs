@@ -9,8 +9,9 @@ namespace ShortOrder.Autoplay;
 
 /// <summary>
 /// Prepares what a counter's order asks for with the kitchen's own equipment and lays it on the counter's tray:
-/// plain items from where they lie or from their supply point, cooked on the heat their food wants, packed into
-/// their box; drinks and ice creams filled under their dispenser; stacked dishes built part by part on the tray.
+/// plain items from where they lie, from their supply point or thrown out by their dispenser, cooked on the heat
+/// their food wants (under a torch lit by hand, for as long as it takes), packed into their box; drinks and ice
+/// creams filled under their dispenser; stacked dishes built part by part on the tray.
 /// </summary>
 public sealed class Chef(Hand hand)
 {
@@ -20,6 +21,8 @@ public sealed class Chef(Hand hand)
     const float ChoreMargin = 2f;
     const float FillPatience = 12f;
     const float SupplyPatience = 3f;
+    // A thrown packet lands within a second or so.
+    const float ThrowPatience = 3f;
     const float TrayMargin = 0.3f;
     const string BinName = "Bin";
     // From a cone's origin along its axis to the middle of its open end.
@@ -51,6 +54,10 @@ public sealed class Chef(Hand hand)
     readonly List<IceCreamDispenser> iceCreams = new();
     readonly List<ToasterHeater> toasters = new();
     readonly List<DeepFryer> fryers = new();
+    readonly List<Shooter> throwers = new();
+    readonly Torch torch = new(hand);
+    // Its own, so that putting a flame out never overwrites what the cooking reported.
+    readonly Outcome flameOut = new();
     readonly List<Item> onTray = new();
     readonly List<CookableObject> foods = new();
     readonly List<Item> pieces = new();
@@ -319,9 +326,9 @@ public sealed class Chef(Hand hand)
             outcome.Fail($"no dispenser of {content} for {name}");
             yield break;
         }
-        if (cup is Cone)
+        // A cone does not stand on its tip: without a stand under the machine it is held under the nozzle until full.
+        if (cup is Cone && !HasHolder(nozzle, name))
         {
-            // A cone does not stand on its tip: it is held under the nozzle until full.
             var body = cup.GetBehaviourInParent<Body>();
             if (body == null || !Surface(nozzle.Placement.Position, nozzle.Placement.Position.Y - 0.02f, out var floor, skip: body))
             {
@@ -356,6 +363,9 @@ public sealed class Chef(Hand hand)
         if (!outcome.Ok) yield break;
         yield return GlanceAtCounter();
         yield return WaitCooked(food, outcome);
+        // A flame lit by hand is put out as soon as the dish is done (or given up): left burning, it chars it.
+        if (food.heatingType == HeatingType.Flame && torch.HolderFor(food.GetBehaviour<Item>()?.itemName) is { } holder)
+            yield return torch.Light(holder, false, flameOut);
     }
 
     /// <summary>
@@ -409,11 +419,38 @@ public sealed class Chef(Hand hand)
                 }
                 yield return DropInto(item, oil.SceneObject, outcome);
                 break;
+            case HeatingType.Flame when torch.HolderFor(item.itemName) is { } holder:
+                yield return IntoHolder(item, holder, outcome);
+                if (outcome.Ok) yield return torch.Light(holder, true, outcome);
+                break;
             default:
                 if (Heater(food.heatingType) is { } heat) yield return DropInto(item, heat.SceneObject, outcome);
                 break;
         }
         if (outcome.Ok) onHeatSince[food] = Time.GameTime;
+    }
+
+    /// <summary>Sets an item into the holder's first slot, clearing out whatever else was left in it.</summary>
+    IEnumerator IntoHolder(Item item, Place holder, Outcome outcome)
+    {
+        var body = item.GetBehaviourInParent<Body>();
+        if (body == null || holder.slots is not [{ } slot, ..])
+        {
+            outcome.Fail($"{item.itemName} cannot be set into its holder");
+            yield break;
+        }
+        if (holder.Held(0) is { } other && other != item.SceneObject && other.GetBehaviour<Body>() is { } left)
+        {
+            yield return Discard(left, outcome);
+            if (!outcome.Ok) yield break;
+        }
+        if (holder.Held(0) == item.SceneObject)
+        {
+            outcome.Succeed();
+            yield break;
+        }
+        yield return hand.Carry(body, slot.Position, outcome);
+        if (outcome.Ok) yield return Waits.Until(() => holder.Held(0) == item.SceneObject, 1.5f, outcome, $"{item.itemName} to stand in its holder");
     }
 
     /// <summary>Brings the knife down on a whole item, which falls apart into its slices.</summary>
@@ -523,6 +560,12 @@ public sealed class Chef(Hand hand)
                 item = FreeItem(name, prefer);
             }
         }
+        // What a dispenser throws out (a sauce packet) is had with a tap on it.
+        if (item == null && Thrower(name) is { } thrower)
+        {
+            yield return hand.TapObject(thrower.SceneObject, outcome);
+            if (outcome.Ok) yield return Waits.Until(() => (item = FreeItem(name, prefer)) != null, ThrowPatience, outcome, $"a {name} to be thrown out");
+        }
         if (item == null)
         {
             outcome.Fail($"there is no {name} to take");
@@ -530,6 +573,15 @@ public sealed class Chef(Hand hand)
         }
         Found = item;
         outcome.Succeed();
+    }
+
+    Shooter? Thrower(string? name)
+    {
+        throwers.Clear();
+        Scene.FindAll(throwers);
+        for (int i = 0; i < throwers.Count; i++)
+            if (string.Equals(throwers[i].spawnPrefab?.GetBehaviour<Item>()?.itemName, name, StringComparison.Ordinal)) return throwers[i];
+        return null;
     }
 
     /// <summary>A loose body lying in the supply area that is not what the area supplies.</summary>
@@ -612,6 +664,22 @@ public sealed class Chef(Hand hand)
         var at = Surface(b.Center, b.Max.Y + 0.3f, out var floor) ? floor : new Vector3(b.Center.X, b.Min.Y, b.Center.Z);
         yield return hand.Carry(body, at, outcome);
     }
+
+    /// <summary>Whether a holder for <paramref name="name"/> stands under <paramref name="nozzle"/>, to drop it into.</summary>
+    bool HasHolder(Behaviour nozzle, string? name)
+    {
+        holders.Clear();
+        Scene.FindAll(holders);
+        var below = nozzle.Placement.Position;
+        for (int i = 0; i < holders.Count; i++)
+        {
+            if (!string.Equals(holders[i].itemName, name, StringComparison.Ordinal) || holders[i].slots is not [{ } slot, ..]) continue;
+            if (new Vector2(slot.Position.X - below.X, slot.Position.Z - below.Z).Length() < NozzleTolerance) return true;
+        }
+        return false;
+    }
+
+    readonly List<Place> holders = new();
 
     IEnumerator DropUnder(Container cup, Behaviour nozzle, Outcome outcome)
     {

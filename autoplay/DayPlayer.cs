@@ -163,7 +163,7 @@ public sealed class DayPlayer
     /// <summary>Whether the end-of-day screen shows: whatever the cook was doing, the day is over.</summary>
     public bool Over => endMenu != null && endMenu.SceneObject.ActiveInHierarchy;
 
-    /// <summary>Restarts the day as a person would: Esc for the pause screen, then Restart Day.</summary>
+    /// <summary>Restarts the day as a person would: the pause key (Start on a pad) for the pause screen, then Restart Day.</summary>
     public IEnumerator RestartDay(string why)
     {
         int dayNumber = GameManager.ModeSettings.day + 1;
@@ -174,7 +174,7 @@ public sealed class DayPlayer
         {
             if (RestartButton() is not { } restart)
             {
-                hand.Controls.Tap(Key.Escape);
+                hand.Controls.Tap(Bindings.Pause, PadButton.Start);
                 yield return Waits.Frames(3);
                 continue;
             }

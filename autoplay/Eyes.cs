@@ -59,15 +59,15 @@ public sealed class Eyes
 
     public static float YawOf(Vector3 direction) => MathF.Atan2(direction.X, direction.Z) * MathUtil.Rad2Deg;
 
+    /// <summary>The pitch of a look along <paramref name="direction"/>, positive down.</summary>
+    public static float PitchOf(Vector3 direction) =>
+        -MathF.Atan2(direction.Y, MathF.Sqrt(direction.X * direction.X + direction.Z * direction.Z)) * MathUtil.Rad2Deg;
+
     /// <summary>The heading from the eyes towards <paramref name="target"/>.</summary>
     public float YawTo(Vector3 target) => YawOf(target - Eye);
 
     /// <summary>The pitch that looks from the eyes straight at <paramref name="target"/>.</summary>
-    public float PitchTo(Vector3 target)
-    {
-        var d = target - Eye;
-        return -MathF.Atan2(d.Y, MathF.Sqrt(d.X * d.X + d.Z * d.Z)) * MathUtil.Rad2Deg;
-    }
+    public float PitchTo(Vector3 target) => PitchOf(target - Eye);
 
     /// <summary>Where <paramref name="world"/> is on the screen, pixels from the bottom-left; false when it is behind the eyes.</summary>
     public bool ScreenOf(Vector3 world, out Vector2 at)

@@ -6,7 +6,8 @@ namespace ShortOrder.Autoplay;
 
 /// <summary>
 /// Turns the view as a person does with the mouse look: the right button held and the mouse moved by as many pixels
-/// as the look sensitivity asks for the turn, a flick at a time, checking where the view points after each.
+/// as the look sensitivity asks for the turn, a flick at a time, checking where the view points after each; or
+/// with the pad's right stick, pushed as far as that turn needs, up to all the way.
 /// </summary>
 public sealed class Gaze(Eyes eyes, Controls controls)
 {
@@ -39,7 +40,7 @@ public sealed class Gaze(Eyes eyes, Controls controls)
             controls.EndLook();
             return true;
         }
-        if (!controls.Looking && Surface != null && !Hand.Reaches(controls.Pointer, Surface))
+        if (!controls.Pad && !controls.Looking && Surface != null && !Hand.Reaches(controls.Pointer, Surface))
         {
             controls.MoveTo(FreeSpot?.Invoke() ?? new Vector2(Screen.Width * 0.5f, Screen.Height * 0.5f));
             return false;

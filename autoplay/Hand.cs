@@ -6,9 +6,10 @@ using ShortOrder.Platform;
 namespace ShortOrder.Autoplay;
 
 /// <summary>
-/// What the cook does with the mouse: clicks interface buttons, presses things in the kitchen, and carries bodies
-/// (<see cref="Carrier"/>). To get at a thing in the kitchen it walks up to it, turns until it is well in view and
-/// points at it, as a person does.
+/// What the cook does with the mouse or the pad: presses interface buttons (with the pad, by moving its focus to
+/// them), presses things in the kitchen, and carries bodies (<see cref="Carrier"/>). To get at a thing in the
+/// kitchen it walks up to it, turns until it is well in view and points at it (with the pad, turns until the
+/// reticle is on it), as a person does.
 /// </summary>
 public sealed class Hand
 {
@@ -27,8 +28,10 @@ public sealed class Hand
     const int PointerFrames = 5;
     // Places to stand tried for a thing in the way of another: once from where the cook comes, once from beyond.
     const int ReachTries = 2;
+    // Steps of the pad's focus tried on the way to a button.
+    const int FocusSteps = 60;
 
-    readonly Controls controls = new();
+    readonly Controls controls;
     readonly Eyes eyes = new();
     readonly Gaze gaze;
     readonly Legs legs;
@@ -41,8 +44,10 @@ public sealed class Hand
     bool touchPointFound;
     string blocked = "";
 
-    public Hand()
+    /// <param name="pad">Plays with a gamepad alone rather than the mouse and keys.</param>
+    public Hand(bool pad = false)
     {
+        controls = new Controls(pad);
         gaze = new Gaze(eyes, controls);
         legs = new Legs(eyes, controls, gaze);
         carrier = new Carrier(this);
@@ -85,6 +90,7 @@ public sealed class Hand
         gaze.FreeSpot = FreeSpot;
         touchPointFound = false;
         if (!eyes.Bind() || drag == null || touch == null) return false;
+        if (eyes.Player!.GetBehaviour<PadLook>() is { } look) controls.PadTurnRate = look.turnRate;
         legs.Survey();
         return legs.Plan.Surveyed;
     }
@@ -137,9 +143,19 @@ public sealed class Hand
         while (!controls.Rested) yield return null;
     }
 
-    /// <summary>Moves the pointer to <paramref name="to"/> over a few frames, as a hand moves a mouse.</summary>
+    /// <summary>
+    /// Moves the pointer to <paramref name="to"/> over a few frames, as a hand moves a mouse; with the pad, turns
+    /// until what is seen there now is under the reticle.
+    /// </summary>
     public IEnumerator PointTo(Vector2 to, int frames = PointerFrames)
     {
+        if (controls.Pad)
+        {
+            if (!eyes.Bound) yield break;
+            var ray = eyes.RayThrough(to);
+            yield return gaze.Turn(Eyes.YawOf(ray.Direction), Eyes.PitchOf(ray.Direction));
+            yield break;
+        }
         controls.EndLook();
         var from = controls.Pointer;
         for (int i = 1; i <= frames; i++)
@@ -160,12 +176,17 @@ public sealed class Hand
         yield return null;
     }
 
-    /// <summary>Clicks an interface button in the middle of its rectangle.</summary>
+    /// <summary>Clicks an interface button in the middle of its rectangle; with the pad, moves the focus to it and presses A.</summary>
     public IEnumerator Click(Button button, Outcome outcome)
     {
         if (Behaviour.IsMissing(button) || !button.IsInteractable())
         {
             outcome.Fail("the button cannot be pressed");
+            yield break;
+        }
+        if (controls.Pad)
+        {
+            yield return Choose(button, outcome);
             yield break;
         }
         var at = button.Rect.ScreenRect.Center;
@@ -178,10 +199,57 @@ public sealed class Hand
         outcome.Succeed();
     }
 
-    /// <summary>Sets the carrying controls' rotation lock by clicking its toggle, when it stands otherwise.</summary>
+    /// <summary>
+    /// Steps the pad's focus over the page towards <paramref name="button"/>, the d-pad the way it lies (the other
+    /// way when a step goes nowhere), and presses A on it. The first step only shows where the focus is.
+    /// </summary>
+    IEnumerator Choose(Button button, Outcome outcome)
+    {
+        var ui = Engine.Current?.FindModule<InterfaceModule>();
+        Selectable? last = null;
+        bool across = false;
+        for (int step = 0; step < FocusSteps && ui != null; step++)
+        {
+            if (Behaviour.IsMissing(button) || !button.IsInteractable())
+            {
+                outcome.Fail($"the button {button.SceneObject.Name} cannot be pressed any more");
+                yield break;
+            }
+            var focus = ui.PadFocus;
+            if (focus == button)
+            {
+                controls.Tap(PadButton.A);
+                yield return Waits.Frames(2);
+                outcome.Succeed();
+                yield break;
+            }
+            if (focus == null)
+            {
+                controls.Tap(PadButton.DpadDown);
+                yield return Waits.Frames(2);
+                continue;
+            }
+            // A step that left the focus where it was: try the other way round the page next.
+            if (focus == last) across = !across;
+            last = focus;
+            var d = button.Rect.ScreenRect.Center - focus.Rect.ScreenRect.Center;
+            bool vertical = (MathF.Abs(d.Y) >= MathF.Abs(d.X)) != across;
+            controls.Tap(vertical ? (d.Y > 0f ? PadButton.DpadUp : PadButton.DpadDown) : (d.X > 0f ? PadButton.DpadRight : PadButton.DpadLeft));
+            yield return Waits.Frames(2);
+        }
+        outcome.Fail($"the pad's focus does not reach {button.SceneObject.Name}");
+    }
+
+    /// <summary>Sets the carrying controls' rotation lock by clicking its toggle (Y on the pad), when it stands otherwise.</summary>
     public IEnumerator SetRotationLock(bool locked)
     {
         if (drag == null || drag.LockRotation == locked) yield break;
+        if (controls.Pad)
+        {
+            controls.Tap(PadButton.Y);
+            yield return Waits.Frames(2);
+            yield break;
+        }
         var toggle = Scene.FindFirst<LockRotation>();
         if (toggle == null) yield break;
         var at = RectPlacement.Ensure(toggle.SceneObject).ScreenRect.Center;
@@ -211,7 +279,7 @@ public sealed class Hand
         yield return Rest();
         yield return Reach(target, null, null, outcome);
         if (!outcome.Ok) yield break;
-        controls.Press();
+        controls.Press(tap: true);
         yield return null;
         controls.Release();
         yield return null;
@@ -308,9 +376,14 @@ public sealed class Hand
             for (int k = 0; k < heights; k++)
             {
                 var aim = point ?? centre + new Vector3(0f, half * aimHeights[k], 0f);
-                if (!eyes.Sees(aim, ScreenMargin)) yield return gaze.LookAt(aim);
-                if (!eyes.ScreenOf(aim, out var at)) continue;
-                yield return PointTo(at);
+                // The pad's reticle is the middle of the view: the cook turns until it is on the thing.
+                if (controls.Pad) yield return gaze.LookAt(aim);
+                else
+                {
+                    if (!eyes.Sees(aim, ScreenMargin)) yield return gaze.LookAt(aim);
+                    if (!eyes.ScreenOf(aim, out var at)) continue;
+                    yield return PointTo(at);
+                }
                 if (touch == null || !Reaches(controls.Pointer, touch))
                 {
                     blocked = "the interface covers it";

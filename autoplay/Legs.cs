@@ -6,8 +6,8 @@ using ShortOrder.Platform;
 namespace ShortOrder.Autoplay;
 
 /// <summary>
-/// Walks the cook with the walking keys along a path over the floor plan, looking at where each key takes it
-/// (the keys move it forward, back and sideways from where it faces), and turns its view meanwhile.
+/// Walks the cook with the walking keys (or the pad's left stick) along a path over the floor plan, looking at where
+/// each takes it (forward, back and sideways from where it faces), and turns its view meanwhile.
 /// </summary>
 public sealed class Legs(Eyes eyes, Controls controls, Gaze gaze)
 {
@@ -165,7 +165,10 @@ public sealed class Legs(Eyes eyes, Controls controls, Gaze gaze)
         if (away.LengthSquared() > 1e-6f) Press(Vector3.Normalize(away), held: true);
     }
 
-    /// <summary>Holds the keys whose directions lie nearest <paramref name="way"/>, seen from where the cook faces.</summary>
+    /// <summary>
+    /// Walks along <paramref name="way"/>, seen from where the cook faces: the keys whose directions lie nearest it,
+    /// or the left stick pushed that way.
+    /// </summary>
     void Press(Vector3 way, bool held)
     {
         float yaw = eyes.Yaw * MathUtil.Deg2Rad;
@@ -173,19 +176,11 @@ public sealed class Legs(Eyes eyes, Controls controls, Gaze gaze)
         var right = new Vector2(MathF.Cos(yaw), -MathF.Sin(yaw));
         var w = new Vector2(way.X, way.Z);
         float ahead = Vector2.Dot(w, forward), aside = Vector2.Dot(w, right);
-        controls.Hold(Key.W, held && ahead > KeyShare);
-        controls.Hold(Key.S, held && ahead < -KeyShare);
-        controls.Hold(Key.D, held && aside > KeyShare);
-        controls.Hold(Key.A, held && aside < -KeyShare);
+        if (held) controls.Walk(ahead, aside, KeyShare);
+        else controls.Stop();
     }
 
-    public void Stop()
-    {
-        controls.Hold(Key.W, false);
-        controls.Hold(Key.S, false);
-        controls.Hold(Key.D, false);
-        controls.Hold(Key.A, false);
-    }
+    public void Stop() => controls.Stop();
 
     float Remaining(int leg)
     {

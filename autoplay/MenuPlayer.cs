@@ -7,7 +7,7 @@ namespace ShortOrder.Autoplay;
 
 /// <summary>
 /// On the main menu: opens the day list, scrolls it with the wheel until the latest unlocked day's button shows,
-/// and clicks it.
+/// and clicks it; with the pad, moves the focus to those buttons and presses A (the list scrolls after the focus).
 /// </summary>
 public sealed class MenuPlayer(Autoplayer autoplayer)
 {
@@ -34,7 +34,8 @@ public sealed class MenuPlayer(Autoplayer autoplayer)
         while (Time.GameTime < giveUp)
         {
             var dayButton = DayButton(label);
-            if (dayButton != null && Scrolled(dayButton, out var list, out float notches))
+            bool pad = hand.Controls.Pad;
+            if (dayButton != null && !pad && Scrolled(dayButton, out var list, out float notches))
             {
                 // Below (or above) the list's window: the wheel over the list brings it in, a notch at a time.
                 yield return hand.PointTo(list.Center);
@@ -42,7 +43,7 @@ public sealed class MenuPlayer(Autoplayer autoplayer)
                 yield return Waits.Frames(2);
                 continue;
             }
-            if (dayButton != null && Hand.Reaches(dayButton.Rect.ScreenRect.Center, dayButton.SceneObject))
+            if (dayButton != null && (pad || Hand.Reaches(dayButton.Rect.ScreenRect.Center, dayButton.SceneObject)))
             {
                 yield return hand.Click(dayButton, outcome);
                 // The restaurant loads at the end of this frame; the autoplay then starts on it.

@@ -9,8 +9,8 @@ namespace ShortOrder.Bench;
 
 /// <summary>
 /// The restaurant at its busiest: day 30, every counter's queue kept full, 150 loose items in the kitchen, every
-/// heater switched on, the faucet running and a container under every dispenser, emptied each frame so it pours on.
-/// Installed as an engine module that tops the queues and containers up before each frame's input.
+/// heater and the torch switched on, the faucet running and a container under every dispenser, emptied each frame so
+/// it pours on. Installed as an engine module that tops the queues and containers up before each frame's input.
 /// </summary>
 public sealed class BusyRestaurant : EngineModule
 {
@@ -61,6 +61,8 @@ public sealed class BusyRestaurant : EngineModule
         var fryers = new List<DeepFryer>();
         Scene.FindAll(fryers);
         foreach (var f in fryers) if (!f.IsOn) f.OnReceiverClick();
+        // The brûlée torch lights with a tap on its canister.
+        Scene.Find("Torch")?.GetBehaviourInChildren<Receiver>()?.OnReceiverClick();
         Heaters = heaters.Count;
     }
 

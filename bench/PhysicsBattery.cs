@@ -351,6 +351,8 @@ public sealed class PhysicsBattery
         var template = Template(thing);
         var copy = Scene.Copy(template, at, rotation);
         copy.SetActive(true);
+        // A utensil off the rail: pressed, as the cook takes it off its hook.
+        copy.GetBehaviour<Hang>()?.OnReceiverDown();
         if (height is { } h)
         {
             var low = new DrawnShape(copy).Bounds().Min.Y;
@@ -416,7 +418,10 @@ public sealed class PhysicsBattery
         return names;
     }
 
-    /// <summary>The crates' supplies and what the knife cuts them into, the customers' note and card, a pan and the knife.</summary>
+    /// <summary>
+    /// The crates' supplies and what the knife cuts them into, the customers' note and card, a pan and the knife, what
+    /// the dispensers throw out, the spray can and the utensils off the rail.
+    /// </summary>
     static List<(string Name, SceneObject Template)> Templates()
     {
         var list = new List<(string, SceneObject)>();
@@ -442,6 +447,14 @@ public sealed class PhysicsBattery
         Add("Card", manager.cardPrefab!.SceneObject);
         Add("Pan", Scene.FindFirst<Pan>()!.SceneObject);
         Add("Knife", Knife());
+        var throwers = new List<Shooter>();
+        Scene.FindAll(throwers);
+        foreach (var t in throwers)
+            if (t.spawnPrefab?.GetBehaviour<Item>() is { } thrown) Add(thrown.itemName ?? t.spawnPrefab.Name, t.spawnPrefab);
+        if (Scene.FindFirst<Explosive>() is { } can) Add(can.SceneObject.Name, can.SceneObject);
+        var hung = new List<Hang>();
+        Scene.FindAll(hung);
+        foreach (var h in hung) Add(h.SceneObject.Name, h.SceneObject);
         return list;
     }
 }

@@ -5,6 +5,7 @@ using ShortOrder.Content.Restaurant;
 using ShortOrder.Content.TestScene;
 using ShortOrder.Game.Day;
 using ShortOrder.Game.Services;
+using ShortOrder.Game.UI;
 using ShortOrder.Platform;
 
 namespace ShortOrder.Content;
@@ -23,6 +24,7 @@ public static class GameContent
         PhotoScenes.Register(engine);
         engine.RegisterScene(ShowcaseScene.Index, ShowcaseScene.Build);
         Days.Register();
+        Bindings.Install();
         engine.Module<GameDigest>();
         if (options.StartDayIndex is not { } day) return MenuScene.Index;
 

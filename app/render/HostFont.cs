@@ -15,11 +15,12 @@ public sealed unsafe class HostFont : IFontMetrics, IDisposable
     static readonly int[] AtlasSizes = [24, 48, 96];
 
     // Printable ASCII and Latin-1, plus the punctuation, currency and symbols the screens use.
-    static readonly int[] Extra = ['—', '–', '…', '°', '€', '£', '¥', '‘', '’', '“', '”', '•', '×', '★', '☆', '✓', '✔', '✗', '←', '→', '↑', '↓', '−', '№'];
+    static readonly int[] Extra = ['—', '–', '…', '°', '€', '£', '¥', '‘', '’', '“', '”', '•', '×', '★', '☆', '✓', '✔', '✗', '←', '→', '↑', '↓', '−', '№', '▲', '▼', '◀', '▶', '✚'];
 
     readonly Font[] fonts;
     readonly bool owned;
     readonly Dictionary<int, int>[] glyphIndex;
+    readonly PadBadges badges = new();
 
     public HostFont()
     {
@@ -50,7 +51,11 @@ public sealed unsafe class HostFont : IFontMetrics, IDisposable
     {
         int f = Pick(size);
         float scale = size / fonts[f].BaseSize, width = 0f;
-        for (int i = 0; i < text.Length; i++) width += Advance(f, CodepointAt(text, ref i)) * scale;
+        for (int i = 0; i < text.Length; i++)
+        {
+            int cp = CodepointAt(text, ref i);
+            width += PadGlyphs.IsGlyph(cp) ? PadGlyphs.Width(cp) * size : Advance(f, cp) * scale;
+        }
         return width;
     }
 
@@ -64,6 +69,12 @@ public sealed unsafe class HostFont : IFontMetrics, IDisposable
         for (int i = 0; i < text.Length; i++)
         {
             int cp = CodepointAt(text, ref i);
+            if (PadGlyphs.IsGlyph(cp))
+            {
+                badges.Draw(this, cp, topLeft with { X = pen.X }, size, color.A);
+                pen.X += PadGlyphs.Width(cp) * size;
+                continue;
+            }
             if (cp != ' ' && cp != '\t') RaylibDraw.Glyph(font, cp, pen, size, color);
             pen.X += Advance(f, cp) * scale;
         }
@@ -131,6 +142,7 @@ public sealed unsafe class HostFont : IFontMetrics, IDisposable
 
     public void Dispose()
     {
+        badges.Dispose();
         if (!owned) return;
         foreach (var f in fonts) Raylib.UnloadFont(f);
     }

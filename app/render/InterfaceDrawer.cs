@@ -58,9 +58,34 @@ public sealed class InterfaceDrawer
             Clip(label.ClipRect);
             DrawCaret(field, label);
         }
+        if (module.PadFocus is { } focused)
+        {
+            // As faded as the control it is round: a page fading in brings its focus with it.
+            var face = (focused as Button)?.targetGraphic ?? focused.GetBehaviour<Graphic>();
+            float alpha = face?.DrawColor.A ?? 1f;
+            Clip(face?.ClipRect ?? new PRect(0f, 0f, Screen.Width, Screen.Height));
+            if (alpha > 0.01f) DrawFocus(focused.Rect.ScreenRect, alpha);
+        }
         if (clipping) RaylibDraw.EndScissor();
         RaylibDraw.FlushBatch();
         DrawCalls++;
+    }
+
+    /// <summary>The pad's focus: a bright frame round the control, dark-edged so it shows on light and dark alike.</summary>
+    static void DrawFocus(PRect r, float alpha)
+    {
+        float gap = 5f, width = 5f;
+        var outer = new Rectangle(r.X - gap - width, Screen.Height - r.YMax - gap - width, r.Width + 2f * (gap + width), r.Height + 2f * (gap + width));
+        Frame(outer, width + 2f, new RColor(30, 30, 36, (int)(200 * alpha)));
+        Frame(new Rectangle(outer.X + 1f, outer.Y + 1f, outer.Width - 2f, outer.Height - 2f), width, new RColor(255, 214, 64, (int)(255 * alpha)));
+    }
+
+    static void Frame(Rectangle r, float width, RColor c)
+    {
+        RaylibDraw.Rectangle(new Rectangle(r.X, r.Y, r.Width, width), c);
+        RaylibDraw.Rectangle(new Rectangle(r.X, r.Y + r.Height - width, r.Width, width), c);
+        RaylibDraw.Rectangle(new Rectangle(r.X, r.Y + width, width, r.Height - 2f * width), c);
+        RaylibDraw.Rectangle(new Rectangle(r.X + r.Width - width, r.Y + width, width, r.Height - 2f * width), c);
     }
 
     void Clip(PRect r)

@@ -94,4 +94,30 @@ static class Icons
         c.RoundedRect(new Vector2(40, 34), new Vector2(88, 78), 6, Shade(Palette.Toast, 1.15f));
         return c;
     }
+
+    /// <summary>A sauce packet with its label.</summary>
+    public static Canvas2D Ketchup()
+    {
+        var c = Blank();
+        c.RoundedRect(new Vector2(22, 26), new Vector2(106, 102), 8, Shade(Palette.Ketchup, 0.75f));
+        c.RoundedRect(new Vector2(26, 30), new Vector2(102, 98), 6, Palette.Ketchup);
+        c.RoundedRect(new Vector2(36, 52), new Vector2(92, 76), 5, Palette.Cup);
+        c.Circle(new Vector2(64, 64), 9, Palette.Tomato);
+        return c;
+    }
+
+    /// <summary>A white ramekin with its torched, golden top.</summary>
+    public static Canvas2D CremeBrulee()
+    {
+        var c = Blank();
+        c.Polygon([new(18, 74), new(110, 74), new(102, 20), new(26, 20)], Shade(Palette.Cup, 0.8f));
+        c.Polygon([new(24, 72), new(104, 72), new(97, 24), new(31, 24)], Palette.Cup);
+        for (int i = 0; i < 6; i++) c.Line(new Vector2(34 + i * 12, 70), new Vector2(36 + i * 11.2f, 26), 2f, Shade(Palette.Cup, 0.9f));
+        c.Ellipse(new Vector2(64, 76), new Vector2(47, 16), Shade(Palette.Cup, 0.85f));
+        c.Ellipse(new Vector2(64, 77), new Vector2(41, 12), Palette.Caramel);
+        c.Ellipse(new Vector2(52, 79), new Vector2(10, 4), Shade(Palette.Caramel, 0.7f));
+        c.Ellipse(new Vector2(76, 74), new Vector2(8, 3), Shade(Palette.Caramel, 0.75f));
+        c.Ellipse(new Vector2(68, 82), new Vector2(6, 2), new Color(1, 1, 1, 0.45f));
+        return c;
+    }
 }

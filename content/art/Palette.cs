@@ -22,6 +22,9 @@ static class Palette
     public static readonly Color RawFries = Color.FromBytes(246, 230, 170);
     public static readonly Color Fries = Color.FromBytes(246, 190, 60);
     public static readonly Color FriesBox = Color.FromBytes(214, 40, 40);
+    public static readonly Color Ketchup = Color.FromBytes(196, 28, 30);
+    public static readonly Color Custard = Color.FromBytes(250, 226, 160);
+    public static readonly Color Caramel = Color.FromBytes(196, 120, 36);
     public static readonly Color Cola = Color.FromBytes(92, 40, 24);
     public static readonly Color Orange = Color.FromBytes(255, 140, 20);
     public static readonly Color Lime = Color.FromBytes(150, 220, 60);
@@ -43,6 +46,8 @@ static class Palette
     public static readonly Color Ink = Color.FromBytes(40, 44, 52);
     public static readonly Color Panel = Color.FromBytes(255, 250, 240, 235);
     public static readonly Color Oil = Color.FromBytes(220, 170, 60, 200);
+    public static readonly Color OilCold = Color.FromBytes(232, 206, 128);
+    public static readonly Color OilHot = Color.FromBytes(236, 128, 24);
     public static readonly Color Water = Color.FromBytes(120, 180, 230, 180);
     public static readonly Color Flame = Color.FromBytes(80, 140, 255);
     public static readonly Color Money = Color.FromBytes(120, 190, 110);

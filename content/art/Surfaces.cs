@@ -118,7 +118,8 @@ static class Surfaces
         Vector2[] spots = [new(0.22f, 0.3f), new(0.7f, 0.22f), new(0.45f, 0.62f), new(0.8f, 0.74f), new(0.18f, 0.8f), new(0.55f, 0.38f)];
         var hot = Palette.Oil.WithAlpha(1f);
         var light = Color.Lerp(hot, Color.White, 0.55f);
-        return new Canvas2D(128, 128, hot).Paint((u, v) =>
+        // Only the bubbles: between them the oil below shows how hot it is.
+        return new Canvas2D(128, 128, Color.Clear).Paint((u, v) =>
         {
             int cell = (v < 0.5f ? 0 : 2) + (u < 0.5f ? 0 : 1);
             var at = new Vector2(u * 2f % 1f, v * 2f % 1f);
@@ -129,7 +130,43 @@ static class Surfaces
                 if (MathF.Abs(d - radius) < 0.014f) return light;
                 if (d < radius) return Color.Lerp(hot, light, 0.25f);
             }
-            return hot;
+            return Color.Clear;
+        });
+    }
+
+    /// <summary>A still surface of oil, lit by faint streaks.</summary>
+    public static Canvas2D Oil(Color colour) => new Canvas2D(64, 64, colour).Paint((u, v) =>
+        MathF.Sin(u * 9f + v * 4f) > 0.93f ? Color.Lerp(colour, Color.White, 0.25f) : colour).Grain(0.04f);
+
+    /// <summary>A sauce packet's face: red, with a white label and a tomato on it.</summary>
+    public static Canvas2D KetchupPacket()
+    {
+        var c = new Canvas2D(64, 48, Palette.Ketchup);
+        c.RoundedRect(new Vector2(14, 14), new Vector2(50, 34), 4, Palette.Cup);
+        c.Circle(new Vector2(24, 24), 6, Palette.Tomato);
+        c.Line(new Vector2(34, 27), new Vector2(46, 27), 2f, Palette.Ketchup);
+        c.Line(new Vector2(34, 21), new Vector2(44, 21), 2f, Palette.Ketchup);
+        return c.Grain(0.03f);
+    }
+
+    /// <summary>A can of cooking spray turned on a lathe, from its base up: steel, a yellow label with a red band, steel.</summary>
+    public static Canvas2D SprayCan() => new Canvas2D(8, 64, Palette.Steel).Paint((_, v) =>
+        v < 0.25f || v > 0.72f ? Palette.Steel : MathF.Abs(v - 0.48f) < 0.05f ? Palette.Accent : Palette.Cheese);
+
+    /// <summary>
+    /// The torch's flame as a sprite sheet of two by two cells: pale at the nozzle, deep blue at the tip, each cell
+    /// with its inner cone at another length so the flame flickers.
+    /// </summary>
+    public static Canvas2D TorchFlame()
+    {
+        var core = Color.FromBytes(220, 236, 255);
+        var tip = Color.FromBytes(40, 90, 255);
+        return new Canvas2D(64, 64, tip).Paint((u, v) =>
+        {
+            int cell = (v < 0.5f ? 0 : 2) + (u < 0.5f ? 0 : 1);
+            float along = v * 2f % 1f;
+            float inner = 0.35f + 0.1f * ((cell * 3) % 4);
+            return along < inner ? Color.Lerp(core, Palette.Flame, along / inner) : Color.Lerp(Palette.Flame, tip, (along - inner) / (1f - inner));
         });
     }
 

@@ -29,6 +29,15 @@ static class Materials
         return m;
     }
 
+    /// <summary>A fresh blend of two textures by "_Lerp", at the first: a look that changes needs its own.</summary>
+    public static Material Blend(Texture first, Texture second)
+    {
+        var m = new Material(ShaderKind.Blend, first.Name + " to " + second.Name) { MainTexture = first };
+        m.SetTexture(Material.SecondTex, second);
+        m.SetFloat(Material.Lerp, 0f);
+        return m;
+    }
+
     static Material Get(ShaderKind shader, Color color, Texture? texture, Vector2 tiling)
     {
         var key = (shader, color, texture, tiling);

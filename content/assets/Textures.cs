@@ -34,6 +34,12 @@ static class Textures
     public static Texture Steel => Get("Steel", Surfaces.BrushedSteel);
     public static Texture Calendar => Get("Calendar", Surfaces.CalendarGrid);
     public static Texture OilBubbles => Get("Oil bubbles", Surfaces.OilBubbles);
+    public static Texture OilCold => Get("Oil cold", () => Surfaces.Oil(Palette.OilCold));
+    public static Texture OilWarm => Get("Oil warm", () => Surfaces.Oil(Palette.Oil.WithAlpha(1f)));
+    public static Texture KetchupPacket => Get("Ketchup packet", Surfaces.KetchupPacket);
+    public static Texture SprayCan => Get("Spray can", Surfaces.SprayCan);
+    public static Texture TorchFlame => Get("Torch flame", Surfaces.TorchFlame);
+    public static Texture OilHot => Get("Oil hot", () => Surfaces.Oil(Palette.OilHot));
     public static Texture BaconHeights => Get("Bacon heights", Surfaces.BaconHeights);
     public static Texture SoftDot => Get("Soft dot", Surfaces.SoftDot);
     public static Texture Panel => Clamped(Get("Panel", Surfaces.RoundedPanel));

@@ -18,4 +18,10 @@ static class EquipmentDays
     public const int Bacon = 11;
     public const int LimeSoda = 13;
     public const int Chocolate = 15;
+    public const int Ketchup = 16;
+    public const int Torch = 21;
+
+    // Pieces that make no dish of their own.
+    public const int UtensilRail = Board;
+    public const int CookingSpray = Bacon;
 }

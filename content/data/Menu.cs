@@ -42,6 +42,8 @@ static class Menu
         IceCream(Chocolate, 4, EquipmentDays.Chocolate, Palette.Chocolate),
         Plain(FriesBox, 5, 40f, EquipmentDays.Fryer, Icons.Fries),
         Plain(Bread, 3, 30f, EquipmentDays.Toaster, Icons.Toast),
+        Plain(Ketchup, 1, 15f, EquipmentDays.Ketchup, Icons.Ketchup),
+        Plain(CremeBrulee, 6, 45f, EquipmentDays.Torch, Icons.CremeBrulee),
     ];
 
     /// <summary>

@@ -17,6 +17,8 @@ static class Names
     public const string FriesBox = "Fries Box";
     public const string Cup = "Cup";
     public const string Cone = "Cone";
+    public const string CremeBrulee = "Crème Brûlée";
+    public const string Ketchup = "Ketchup";
 
     public const string Cola = "Cola";
     public const string OrangeSoda = "Orange Soda";

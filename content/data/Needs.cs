@@ -19,6 +19,8 @@ static class Needs
         Bacon => EquipmentDays.Bacon,
         LimeSoda => EquipmentDays.LimeSoda,
         Chocolate => EquipmentDays.Chocolate,
+        Ketchup => EquipmentDays.Ketchup,
+        CremeBrulee => EquipmentDays.Torch,
         _ => -1,
     };
 }

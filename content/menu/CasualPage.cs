@@ -24,7 +24,8 @@ static class CasualPage
     public static SceneObject Build(SceneObject root, MenuManager pages)
     {
         var page = Ui.Fill(Name, root).SceneObject;
-        DayListPage.Back(page);
+        var scope = page.Add<FocusScope>();
+        scope.back = DayListPage.Back(page);
         DayListPage.Heading(page, "Casual Mode");
         var card = Panel("Setup", page, Ui.Centre, new Vector2(0f, -70f), new Vector2(1400f, 800f), Cream, 44f).SceneObject;
         var casual = page.Add<CasualMenu>();
@@ -42,6 +43,7 @@ static class CasualPage
         grid.Columns = 7;
         grid.ChildAlignment = TextAnchor.UpperCenter;
 
+        scope.first = counters[0];
         var play = Button("Play", card, Ui.Bottom, new Vector2(0f, 30f), new Vector2(420f, 110f), "Play", Mustard, casual.Play, 64f);
         var hint = Label("Play Hint", card, Ui.Bottom, new Vector2(0f, 36f), new Vector2(1000f, 120f), "Choose how many counters to open", 40f, Muted);
         for (int n = 0; n < MaxCounters; n++)

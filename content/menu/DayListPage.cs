@@ -21,13 +21,15 @@ static class DayListPage
         public SceneObject Page = null!;
         public RectPlacement Grid = null!;
         public GroupAlpha Fade = null!;
+        public FocusScope Focus = null!;
     }
 
     public static Parts Build(SceneObject root, MainMenu menu)
     {
         var page = Ui.Fill(Name, root).SceneObject;
         var fade = page.Add<GroupAlpha>();
-        Back(page, menu.CloseSelectLevelMenu);
+        var focus = page.Add<FocusScope>();
+        focus.back = Back(page, menu.CloseSelectLevelMenu);
         Heading(page, "Choose a day");
 
         var card = Panel("List", page, Ui.Centre, new Vector2(0f, -70f), new Vector2(1340f, 800f), Cream, 44f).SceneObject;
@@ -42,7 +44,7 @@ static class DayListPage
         layout.FitContent = true;
 
         page.SetActive(false);
-        return new Parts { Page = page, Grid = grid, Fade = fade };
+        return new Parts { Page = page, Grid = grid, Fade = fade, Focus = focus };
     }
 
     /// <summary>The heading ribbon at the top of a page.</summary>

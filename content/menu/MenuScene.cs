@@ -49,6 +49,7 @@ public static class MenuScene
         menu.cg = days.Fade;
         menu.unlockInfo = title.UnlockInfo;
         menu.cameraAnimator = cameraAnimator;
+        menu.dayFocus = days.Focus;
         Screens.DebugConsole(root);
     }
 

@@ -21,6 +21,7 @@ public static class SettingsPage
     const float RowWidth = 1240f, RowHeight = 84f, HeaderHeight = 76f;
     const float ControlWidth = 560f;
     static readonly Vector2 ArrowSize = new(90f, 68f);
+    static readonly Vector2 KeySize = new(272f, 68f);
 
     public sealed class Parts
     {
@@ -61,20 +62,32 @@ public static class SettingsPage
             [new("Display's rate", 0), new("30 fps", 30), new("60 fps", 60), new("120 fps", 120), new("144 fps", 144), new("None", -1)]));
         rows.Add(Options(list, "Graphics quality", SettingKeys.GraphicsQuality, (int)GraphicsQuality.Level.Medium,
             [new("Low", (int)GraphicsQuality.Level.Low), new("Medium", (int)GraphicsQuality.Level.Medium), new("High", (int)GraphicsQuality.Level.High)]));
+        rows.Add(Slider(list, "Field of view (vertical)", FieldOfView.Setting, FieldOfView.Narrowest, FieldOfView.Widest, 68f, 1f, "°"));
+        rows.Add(Slider(list, "Interface scale", SettingKeys.InterfaceScale, ScreenFit.SmallestScale, ScreenFit.LargestScale, 1f, 100f, "%"));
 
         Section(list, "Controls");
         parts.Sensitivity = Slider(list, "Look sensitivity", SettingKeys.Sensitivity, Screens.SensitivityMin, Screens.SensitivityMax, Screens.SensitivityDefault, 1f, "");
         rows.Add(parts.Sensitivity);
-        rows.Add(Switch(list, "Invert look (mouse)", SettingKeys.InvertLook, 0));
+        rows.Add(Switch(list, "Invert look (mouse, pad)", SettingKeys.InvertLook, 0));
         rows.Add(Switch(list, "Placement aid", CarryDistance.AidSetting, 1));
         rows.Add(Options(list, "Touch controls", TouchControls.Setting, TouchControls.Auto,
             [new("Auto", TouchControls.Auto), new("On", TouchControls.On), new("Off", TouchControls.Off)]));
+
+        Section(list, "Keys");
+        foreach (var binding in Bindings.All) rows.Add(Keys(list, binding));
+        ResetKeys(list);
+
+        Section(list, "Gamepad");
+        PadRows(list);
 
         Section(list, "Help");
         Guide(list);
         var (_, about) = Row(list, "Version");
         Label("Value", about, Ui.Centre, Vector2.Zero, new Vector2(ControlWidth, RowHeight - 12f), typeof(SettingsPage).Assembly.GetName().Version?.ToString(3) ?? "", 40f, Muted, TextAnchor.MiddleRight);
 
+        var scope = page.Add<FocusScope>();
+        scope.back = parts.Back;
+        scope.first = rows[0].GetBehaviourInChildren<Slider>();
         parts.Menu = page.Add<SettingsMenu>();
         parts.Menu.rows = rows.ToArray();
         page.SetActive(false);
@@ -161,6 +174,54 @@ public static class SettingsPage
         r.valueText = Label("Value", control, Ui.Centre, Vector2.Zero, new Vector2(ControlWidth - 2f * ArrowSize.X - 20f, RowHeight - 12f), "", 40f, Ink);
         return r;
     }
+
+    /// <summary>A binding's row: its two keys, each a button that waits for the key to put there.</summary>
+    static KeyRow Keys(SceneObject list, KeyBinding binding)
+    {
+        var (row, control) = Row(list, binding.Label);
+        var r = row.Add<KeyRow>();
+        r.binding = binding;
+        r.capture = row.Add<KeyCapture>();
+        r.keyColor = Color.White;
+        r.conflictColor = Mustard;
+        var slots = new Text[2];
+        for (int slot = 0; slot < 2; slot++)
+        {
+            int which = slot;
+            var anchor = new Vector2(slot, 0.5f);
+            var b = Button(slot == 0 ? "Key" : "Second Key", control, anchor, Vector2.Zero, KeySize, "", slot == 0 ? Teal : Teal.WithAlpha(0.8f), () => r.Listen(which), 38f);
+            b.Rect.Pivot = anchor;
+            slots[slot] = b.SceneObject.GetBehaviourInChildren<Text>()!;
+        }
+        r.keyTexts = slots;
+        r.conflictText = Label("Conflict", row, new Vector2(1f, 0.5f), new Vector2(-ControlWidth - 40f, 0f), new Vector2(300f, RowHeight), "", 28f, Tomato, TextAnchor.MiddleRight);
+        r.conflictText.Rect.Pivot = new Vector2(1f, 0.5f);
+        return r;
+    }
+
+    static void ResetKeys(SceneObject list)
+    {
+        var (_, control) = Row(list, "All keys");
+        Button("Reset Keys", control, new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(330f, 68f), "Reset to defaults", Mustard, Bindings.ResetAll, 38f).Rect.Pivot = new Vector2(1f, 0.5f);
+    }
+
+    /// <summary>Whether a pad is plugged in, and what each of its controls does, with its badges.</summary>
+    static void PadRows(SceneObject list)
+    {
+        var (_, status) = Row(list, "Plugged in");
+        var shown = Label("Value", status, Ui.Centre, Vector2.Zero, new Vector2(ControlWidth, RowHeight - 12f), "", 34f, Muted, TextAnchor.MiddleRight);
+        shown.SceneObject.Add<PadStatus>();
+        var box = RectPlacement.Create("Pad Controls", list);
+        box.SizeDelta = new Vector2(RowWidth, 150f);
+        Ui.Rounded(Ui.Fill("Band", box.SceneObject), Sand, radius: 20f);
+        var text = Label("Text", box.SceneObject, Ui.Centre, Vector2.Zero, new Vector2(RowWidth - 60f, 140f), "", 30f, Ink, TextAnchor.MiddleLeft);
+        text.wrapping = true;
+        var hint = text.SceneObject.Add<HintText>();
+        hint.desktop = hint.pad = PadControls;
+    }
+
+    const string PadControls = "{LS} walk   {RS} look   {RT} hold: pick up and carry   {A} press   {LB} {RB} nearer, farther   "
+        + "{X} eat   {Y} lock turning   {Back} recipes   {Start} pause   in menus {Dpad} move   {A} choose   {B} back";
 
     static void Guide(SceneObject list)
     {

@@ -30,6 +30,7 @@ static class TitlePage
         Label("Tagline", stripe, Ui.Centre, new Vector2(0f, -66f), new Vector2(600f, 50f), "burgers, fries and a queue out the door", 34f, Cream);
 
         var play = Button("Play", card, Ui.Top, new Vector2(0f, -330f), new Vector2(560f, 130f), "Play", Mustard, menu.OpenSelectLevelMenu, 64f);
+        page.Add<FocusScope>().first = play;
         Opens(play, DayListPage.Name);
         var casual = Button("Casual", card, Ui.Top, new Vector2(0f, -490f), new Vector2(560f, 120f), "Casual Mode", CasualOpen, menu.CasualMode, 52f);
         Opens(Button("Settings Button", card, Ui.Top, new Vector2(-143f, -640f), new Vector2(274f, 110f), "Settings", Teal, null, 48f), SettingsPage.Name);
@@ -56,7 +57,10 @@ static class TitlePage
         var body = Label("Body", card, Ui.Top, new Vector2(0f, -150f), new Vector2(780f, 140f),
             "Unlock 20 days to open it: then you choose the menu and the counters, and the day never ends.", 38f, Ink);
         body.wrapping = true;
-        Button("OK", card, Ui.Bottom, new Vector2(0f, 40f), new Vector2(300f, 100f), "OK", Teal, () => shade.SceneObject.SetActive(false), 48f);
+        var ok = Button("OK", card, Ui.Bottom, new Vector2(0f, 40f), new Vector2(300f, 100f), "OK", Teal, () => shade.SceneObject.SetActive(false), 48f);
+        var scope = shade.SceneObject.Add<FocusScope>();
+        scope.first = ok;
+        scope.back = ok;
         shade.SceneObject.SetActive(false);
         return shade.SceneObject;
     }

@@ -12,18 +12,19 @@ namespace ShortOrder.Content.Photos;
 
 /// <summary>
 /// The newcomer's screens: day 1 run fast to its first order with the guide's first step and the cook turned to
-/// the cups; the same order at its third step, a full cup of cola under the tap; and the settings page. The order
-/// is a cola whatever the day draws.
+/// the cups; the same order at its third step, a full cup of cola under the tap (the order is a cola whatever the
+/// day draws); and the settings page, at its top and scrolled to its screen section (field of view, interface scale).
 /// </summary>
 public static class GuidePhotos
 {
-    public const int FirstStep = 92, ThirdStep = 91, SettingsPage = 90;
+    public const int FirstStep = 92, ThirdStep = 91, SettingsPage = 90, SettingsView = 89;
 
     public static void Register(Engine engine)
     {
         engine.RegisterScene(FirstStep, () => BuildDay1(thirdStep: false));
         engine.RegisterScene(ThirdStep, () => BuildDay1(thirdStep: true));
-        engine.RegisterScene(SettingsPage, BuildSettings);
+        engine.RegisterScene(SettingsPage, () => BuildSettings(null));
+        engine.RegisterScene(SettingsView, () => BuildSettings("Screen"));
     }
 
     static void BuildDay1(bool thirdStep)
@@ -63,9 +64,23 @@ public static class GuidePhotos
         drink.liquidColor = Art.Palette.Cola;
     }
 
-    static void BuildSettings()
+    /// <summary>The settings page, scrolled down to the section named <paramref name="section"/> when given.</summary>
+    static void BuildSettings(string? section)
     {
         MenuScene.Build();
-        new SceneObject("Photo").Add<OnStart>().onStart.Add(static () => Scene.FindFirst<MenuManager>()?.ShowMenu(MenuScene.SettingsPage));
+        new SceneObject("Photo").Add<OnStart>().onStart.Add(() =>
+        {
+            Scene.FindFirst<MenuManager>()?.ShowMenu(MenuScene.SettingsPage);
+            if (section == null) return;
+            var page = Scene.Find(Menu.SettingsPage.Name);
+            var header = page?.Placement.FindDeep(section)?.SceneObject.GetBehaviour<RectPlacement>();
+            var list = page?.GetBehaviourInChildren<ScrollArea>();
+            if (header == null || list == null) return;
+            // Down until the section's heading stands at the top of the window.
+            list.VerticalNormalizedPosition = 1f;
+            list.Reveal(header);
+            for (int i = 0; i < 40 && header.ScreenRect.YMax < (list.viewport ?? RectPlacement.Ensure(list.SceneObject)).ScreenRect.YMax - 8f; i++)
+                list.VerticalNormalizedPosition -= 0.01f;
+        });
     }
 }

@@ -14,7 +14,7 @@ namespace ShortOrder.Content.Photos;
 /// </summary>
 public static class LookPhotos
 {
-    public const int QueueOfThree = 89, CookingPatty = 88, CustomerParade = 87, FoodOnTheCounter = 86;
+    public const int QueueOfThree = 86, CookingPatty = 85, CustomerParade = 84, FoodOnTheCounter = 83;
 
     const int Day = 2;
 

@@ -28,6 +28,8 @@ public static class PhotoScenes
         engine.RegisterScene(Paused, () => BuildService(pause: true));
         GuidePhotos.Register(engine);
         LookPhotos.Register(engine);
+        PadPhoto.Register(engine);
+        EquipmentPhotos.Register(engine);
     }
 
     static void BuildDayList()

@@ -17,6 +17,8 @@ public sealed class BannerSpace : Behaviour
     /// <summary>The row's height and the margin above and below it, in canvas units.</summary>
     [Designer] public float rowHeight = 60f;
     [Designer] public float margin = 12f;
+    /// <summary>The row's width in canvas units; a narrower canvas (a large interface scale) shrinks the row to fit.</summary>
+    [Designer] public float rowWidth = 1240f;
 
     Canvas? canvas;
 
@@ -41,8 +43,11 @@ public sealed class BannerSpace : Behaviour
             if (min.Y + size.Y * 0.5f > Screen.Height * 0.5f) top = (Screen.Height - min.Y) / scale;
             else bottom = (min.Y + size.Y) / scale;
         }
+        float width = Screen.Width / scale;
+        float shrink = rowWidth > 0f ? MathF.Min(1f, width / rowWidth) : 1f;
+        row.LocalScale = shrink;
         row.AnchoredPosition = new Vector2(0f, -(top + margin));
         area.AnchoredPosition = new Vector2(0f, bottom);
-        area.SizeDelta = new Vector2(0f, -(top + rowHeight + 2f * margin + bottom));
+        area.SizeDelta = new Vector2(0f, -(top + rowHeight * shrink + 2f * margin + bottom));
     }
 }

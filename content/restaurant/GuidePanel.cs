@@ -118,9 +118,9 @@ static class GuidePanel
         behind = "It is behind you: turn round",
         desktop = new GuideTexts.Hints
         {
-            look = "Hold the right mouse button and move the mouse to look around; W A S D walk.",
+            look = "Hold the right mouse button and move the mouse to look around; {walk} walk.",
             pickUp = "Point at it and hold the left mouse button to pick it up.",
-            carry = "Keep the left button down and move the mouse; hold the right one to turn, W A S D walk. Let go to put it down.",
+            carry = "Keep the left button down and move the mouse; hold the right one to turn, {walk} walk. Let go to put it down.",
             tap = "Click each note on the counter.",
             swipe = "Pick the card up and let go of it over the card reader's slot.",
             fryer = "Click the fryer to switch it on.",
@@ -133,6 +133,15 @@ static class GuidePanel
             tap = "Tap each note on the counter.",
             swipe = "Pick the card up and let go of it over the card reader's slot.",
             fryer = "Tap the fryer to switch it on.",
+        },
+        pad = new GuideTexts.Hints
+        {
+            look = "{RS} looks around, {LS} walks.",
+            pickUp = "Turn so the ring in the middle is on it and hold {RT} to pick it up.",
+            carry = "Keep {RT} held and turn with {RS}; {LS} walks, {LB} {RB} nearer, farther. Let go to put it down.",
+            tap = "Aim the ring at each note and press {A}.",
+            swipe = "Pick the card up with {RT} and let go over the card reader's slot.",
+            fryer = "Aim the ring at the fryer and press {A} to switch it on.",
         },
         names = [(Names.BunBottom, "bottom bun"), (Names.BunTop, "top bun"), (Names.Bread, "bread slice"), (Names.Bacon, "bacon strip")],
     };

@@ -3,6 +3,7 @@ using ShortOrder.Content.Art;
 using ShortOrder.Content.Assets;
 using ShortOrder.Game.Interaction;
 using ShortOrder.Game.Services;
+using ShortOrder.Game.UI;
 using ShortOrder.Platform;
 using static ShortOrder.Content.Assets.Ui;
 
@@ -39,7 +40,9 @@ static class Hud
     {
         var parts = new Parts { Canvas = Canvas("HUD") };
         var root = parts.Canvas.SceneObject;
-        root.Add<ScreenFit>();
+        var fit = root.Add<ScreenFit>();
+        fit.playerScaled = true;
+        fit.room = new Vector2(850f, 480f);
 
         // The touch layer over the whole view: the drag and the ray caster both listen to it.
         var touch = Fill("Touch", root);
@@ -62,7 +65,8 @@ static class Hud
         parts.Joystick = Joystick(area);
         // On a desktop they wait for the first touch point; the mouse looks and the keys walk meanwhile.
         root.Add<TouchControls>().controls = [pad.SceneObject, parts.Joystick.SceneObject];
-        DragControls(area);
+        DragControls(area, parts.Joystick.SceneObject);
+        Reticle(root);
         Figures(row, area, parts);
         parts.OrderArea = OrderArea(area);
 
@@ -119,12 +123,38 @@ static class Hud
         return stick;
     }
 
-    static void DragControls(SceneObject root)
+    /// <summary>The pad's aim: a ring in the middle of the view, shown while the pad is what points.</summary>
+    static void Reticle(SceneObject root)
     {
+        var mark = Box("Reticle", root, Centre, Vector2.Zero, new Vector2(34f, 34f));
+        var ring = new Sprite(Textures.Get("Reticle", static () => new Canvas2D(64, 64, Color.Clear)
+            .Ring(new Vector2(32f, 32f), 27f, 7f, new Color(0f, 0f, 0f, 0.45f))
+            .Ring(new Vector2(32f, 32f), 26f, 4f, Color.White)
+            .Circle(new Vector2(32f, 32f), 4f, Color.White)), "Reticle");
+        Picture(mark, ring, Color.White).raycastTarget = false;
+        root.Add<Game.Interaction.Reticle>().mark = mark.SceneObject;
+    }
+
+    /// <summary>How tall the lock button and the distance strip stand together.</summary>
+    const float CarryColumnHeight = 82f + 210f;
+
+    static void DragControls(SceneObject area, SceneObject joystick)
+    {
+        // The lock and the strip stand in a column of their own, which keeps clear of the joystick.
+        var column = Fill("Carry Column", area);
+        column.Pivot = Vector2.Zero;
+        var stack = column.SceneObject.Add<AboveJoystick>();
+        stack.joystick = joystick;
+        stack.onTop = new Vector2(0f, StickTop + Margin);
+        stack.alone = new Vector2(0f, Margin);
+        stack.beside = new Vector2(16f + StickSize + 8f, Margin);
+        stack.height = CarryColumnHeight;
+        var root = column.SceneObject;
+
         // The carrying distance: a strip on the left that shows while something is held. Its behaviour sits on a
         // parent that stays active, so it hears every drag begin and end and can show and hide the strip.
         var controls = Fill("Carry Controls", root).SceneObject;
-        var strip = Box("Distance", root, BottomLeft, new Vector2(24f, StickTop + Margin + 82f), new Vector2(70f, 210f));
+        var strip = Box("Distance", root, BottomLeft, new Vector2(24f, 82f), new Vector2(70f, 210f));
         Rounded(strip, new Color(1f, 1f, 1f, 0.25f), catchesPointers: true);
         var scroll = strip.SceneObject.Add<ScrollArea>();
         var content = Box("Content", strip.SceneObject, Top, Vector2.Zero, new Vector2(70f, 1200f));
@@ -149,7 +179,7 @@ static class Hud
         scroll.onValueChanged.Add(adjust.OnDistanceChanged);
         strip.SceneObject.SetActive(false);
 
-        var lockButton = Panel("Lock Rotation", root, BottomLeft, new Vector2(24f, StickTop + Margin), new Vector2(70f, 70f), new Color(1f, 1f, 1f, 0.85f));
+        var lockButton = Panel("Lock Rotation", root, BottomLeft, new Vector2(24f, 0f), new Vector2(70f, 70f), new Color(1f, 1f, 1f, 0.85f));
         var lockIcon = new Sprite(Textures.Get("Lock", Art.HudIcons.Lock), "Lock");
         var unlockIcon = new Sprite(Textures.Get("Unlock", Art.HudIcons.Unlock), "Unlock");
         // The icon is the whole button, drawn as it is rather than in nine pieces; it starts locked, as the drag does.
@@ -158,6 +188,7 @@ static class Hud
         var toggle = lockButton.SceneObject.Add<LockRotation>();
         toggle.lockSprite = lockIcon;
         toggle.unlockSprite = unlockIcon;
+        lockButton.SceneObject.Add<ButtonShortcut>().padButton = PadButton.Y;
     }
 
     /// <summary>
@@ -204,14 +235,18 @@ static class Hud
         parts.Rating.fillAmount = 0f;
         parts.Rating.SceneObject.Add<EasedFill>().seconds = 0.8f;
         parts.RecipesButton = Button("Recipes", row, right, new Vector2(-290f, 0f), new Vector2(120f, RowHeight), "Recipes", Accent, null, 24f);
+        parts.RecipesButton.SceneObject.Add<ButtonShortcut>().padButton = PadButton.Back;
 
         parts.EatButtonControl = Button("Eat", area, BottomRight, new Vector2(-(PadWidth + 20f), 30f), new Vector2(140f, 70f), "Eat", Accent);
         parts.EatButton = parts.EatButtonControl.SceneObject;
-        // The left button is busy carrying the food: E, or a right-click on the button, eats it.
+        // The left button is busy carrying the food: the eat key, or a right-click on the button, eats it; X on a pad.
         var eatKey = parts.EatButton.Add<ButtonShortcut>();
-        eatKey.key = Key.E;
+        eatKey.binding = Bindings.Eat;
         eatKey.rightClick = true;
-        Label("Eat Hint", parts.EatButton, Bottom, new Vector2(0f, -16f), new Vector2(160f, 24f), "E or right-click", 16f, TextAnchor.MiddleCenter, Color.White);
+        eatKey.padButton = PadButton.X;
+        var hint = Label("Eat Hint", parts.EatButton, Bottom, new Vector2(0f, -16f), new Vector2(160f, 24f), "", 16f, TextAnchor.MiddleCenter, Color.White).SceneObject.Add<HintText>();
+        hint.desktop = "{eat} or right-click";
+        hint.pad = "{X}";
         parts.EatButton.SetActive(false);
     }
 }

@@ -48,6 +48,10 @@ static class Kitchen
         Bin(kitchen);
         Calendar(kitchen);
         Crockery(kitchen);
+        SprayCan(kitchen);
+        TorchStation.Build(kitchen);
+        SauceDispenser.Build(kitchen);
+        UtensilRail.Build(kitchen);
         KitchenDecor.Build(kitchen);
     }
 
@@ -58,7 +62,8 @@ static class Kitchen
         s.condition = condition;
     }
 
-    static SceneObject Equipment(SceneObject kitchen, string name, Vector3 at, int day)
+    /// <summary>A piece of equipment standing from <paramref name="day"/> on.</summary>
+    public static SceneObject Equipment(SceneObject kitchen, string name, Vector3 at, int day)
     {
         var obj = Make.Node(name, kitchen, at);
         if (day > 0) Switch(obj, day);
@@ -141,7 +146,7 @@ static class Kitchen
     /// A round wall of <paramref name="boards"/> slanting boxes on children of <paramref name="obj"/>, its middle from
     /// <paramref name="bottomRadius"/> at <paramref name="bottom"/> out to <paramref name="topRadius"/> at <paramref name="top"/>.
     /// </summary>
-    static void Rim(SceneObject obj, float bottomRadius, float topRadius, float bottom, float top, float thickness, int boards)
+    public static void Rim(SceneObject obj, float bottomRadius, float topRadius, float bottom, float top, float thickness, int boards)
     {
         float rise = top - bottom, spread = topRadius - bottomRadius;
         float slant = MathF.Sqrt(rise * rise + spread * spread);
@@ -160,7 +165,7 @@ static class Kitchen
         }
     }
 
-    static void Knocks(SceneObject obj)
+    public static void Knocks(SceneObject obj)
     {
         Make.Source(obj, null, volume: 0.5f);
         var impact = obj.Add<Impact>();
@@ -198,7 +203,9 @@ static class Kitchen
         var fryer = Equipment(kitchen, "Fryer", new Vector3(0.55f, WorktopTop, KitchenBack + WorktopDepth * 0.5f), EquipmentDays.Fryer);
         var steel = Materials.Lit(Textures.Steel, Palette.Steel, Vector2.One);
         var vat = Make.Block("Fryer Body", fryer, new Vector3(0.55f, 0.16f, 0.55f), steel, new Vector3(0f, 0.08f, 0f));
-        Make.Visual("Oil", fryer, Shapes.Box(0.47f, 0.01f, 0.47f), Materials.Unlit(Palette.Oil.WithAlpha(1f)), new Vector3(0f, 0.165f, 0f));
+        var oil = Make.Visual("Oil", fryer, Shapes.Box(0.47f, 0.01f, 0.47f), Materials.Blend(Textures.OilCold, Textures.OilWarm), new Vector3(0f, 0.165f, 0f));
+        var glow = oil.Add<LerpTexture>();
+        glow.textures = [Textures.OilCold, Textures.OilWarm, Textures.OilHot];
         Make.Block("Rim left", fryer, new Vector3(0.04f, 0.08f, 0.55f), steel, new Vector3(-0.255f, 0.2f, 0f));
         Make.Block("Rim right", fryer, new Vector3(0.04f, 0.08f, 0.55f), steel, new Vector3(0.255f, 0.2f, 0f));
         Make.Block("Rim back", fryer, new Vector3(0.55f, 0.25f, 0.04f), steel, new Vector3(0f, 0.285f, -0.255f));
@@ -213,6 +220,11 @@ static class Kitchen
         var bubbles = Make.Particles("Bubbles", fryer, new Vector3(0f, 0.17f, 0f), new Vector3(-90f, 0f, 0f), new Color(1f, 0.95f, 0.7f, 0.6f), 0.03f, 30f, 0.15f, 0.5f);
         bubbles.radius = 0.2f;
         var heater = Heater(fryer, "Oil Heat", HeatingType.Oil, new Vector3(0f, 0.22f, 0f), new Vector3(0.46f, 0.1f, 0.46f), false, bubbles, Clips.Fryer);
+        // A vat of oil takes a while to come up to heat; it turns from pale to deep gold as it does.
+        heater.heatingTime = 2.5f;
+        var shows = oil.Add<HeatGlow>();
+        shows.heater = heater;
+        shows.look = glow;
         var fry = vat.Add<DeepFryer>();
         fry.heaters = [heater];
         var animator = fryer.Add<Animator>();
@@ -280,6 +292,19 @@ static class Kitchen
         dispenser.liquidColor = colour;
         dispenser.particle = stream;
         dispenser.fillPitch = 0.5f;
+        dispenser.streamLine = StreamLine(nozzle, new Vector3(0f, -0.02f, 0f), colour, 0.012f);
+    }
+
+    /// <summary>A pour drawn from <paramref name="at"/> straight down to whatever is below; hidden until it pours.</summary>
+    static LineRenderer StreamLine(SceneObject nozzle, Vector3 at, Color colour, float width)
+    {
+        var obj = Make.Node("Stream", nozzle, at);
+        var line = obj.Add<LineRenderer>();
+        line.width = width;
+        line.color = colour.WithAlpha(1f);
+        line.Enabled = false;
+        obj.Add<Game.Kitchen.Stream>();
+        return line;
     }
 
     /// <summary>
@@ -318,6 +343,34 @@ static class Kitchen
         dispenser.content = content;
         dispenser.creamColor = colour;
         dispenser.particle = swirl;
+        ConeStand(machine, nozzle.Placement.LocalPosition);
+    }
+
+    /// <summary>
+    /// A cone let go over the stand drops into the one spot under the nozzle: its tip on the stand's foot, its sides
+    /// a hair clear of a socket shaped like the cone, so it stands without being pushed out.
+    /// </summary>
+    static void ConeStand(SceneObject machine, Vector3 nozzle)
+    {
+        // The cone's own shape (its template's round collider): tip 6 cm below its origin, 3.2 cm across 11.2 cm above it.
+        const float TipDepth = 0.06f, RimRadius = 0.032f, Length = 0.112f;
+        const float Foot = 0.015f, Clearance = 0.0015f, Board = 0.004f;
+        var at = new Vector3(nozzle.X, 0f, nozzle.Z);
+        var stand = Make.Node("Cone Stand", machine, at);
+        var steel = Materials.Lit(Palette.Steel);
+        Make.Block("Foot", stand, new Vector3(0.1f, Foot, 0.1f), steel, new Vector3(0f, Foot * 0.5f, 0f));
+        // The socket from 1.5 to 6 cm up the cone, hugging it at each height.
+        float bottom = 0.015f, top = 0.06f;
+        float Radius(float up) => RimRadius * up / Length + Clearance + Board * 0.5f;
+        Make.Visual("Socket", stand, Shapes.Lathe("cone socket", new(Radius(bottom) + 0.006f, Foot + bottom - 0.01f), new(Radius(top) + 0.01f, Foot + top),
+            new(Radius(top), Foot + top), new(Radius(bottom), Foot + bottom)), steel, Vector3.Zero);
+        Rim(stand, Radius(bottom), Radius(top), Foot + bottom, Foot + top, Board, 10);
+        var slot = Make.Node("Slot", stand, new Vector3(0f, Foot + TipDepth, 0f));
+        // Wide and tall enough to catch a cone let go a hand's width off the stand and a little above it.
+        var area = Make.Trigger("Cone Holder", stand, new Vector3(0.16f, 0.14f, 0.16f), new Vector3(0f, Foot + top + 0.05f, 0f));
+        var holder = area.SceneObject.Add<Place>();
+        holder.slots = [slot.Placement];
+        holder.itemName = Names.Cone;
     }
 
     static void Sink(SceneObject kitchen)
@@ -330,6 +383,7 @@ static class Kitchen
         Make.Block("Wall F", sink, new Vector3(0.5f, 0.12f, 0.04f), steel, new Vector3(0f, 0.06f, 0.3f));
         Make.Block("Wall B", sink, new Vector3(0.5f, 0.12f, 0.04f), steel, new Vector3(0f, 0.06f, -0.3f));
         var water = Make.Visual("Water", sink, Shapes.Box(0.46f, 0.01f, 0.56f), Materials.Unlit(Palette.Water.WithAlpha(1f)), new Vector3(0f, 0.015f, 0f));
+        Floats(water);
         var faucet = Make.Node("Faucet", sink, new Vector3(0.2f, 0f, 0f));
         Make.Visual("Pipe", faucet, Shapes.Cylinder(0.02f, 0.35f, 10), steel, new Vector3(0f, 0.17f, 0f));
         Make.Visual("Arm", faucet, Shapes.Box(0.22f, 0.03f, 0.03f), steel, new Vector3(-0.1f, 0.34f, 0f));
@@ -344,12 +398,32 @@ static class Kitchen
         handle.water = water.Placement;
         handle.minY = 0.015f;
         handle.maxY = 0.1f;
-        handle.fillSpeed = 0.05f;
+        handle.fillSpeed = 0.1f;
         handle.streamParticle = run;
         handle.splashesParticle = splash;
+        handle.streamLine = StreamLine(faucet, new Vector3(-0.2f, 0.31f, 0f), Palette.Water, 0.02f);
         handle.waterSource = source;
         var animator = tap.Add<Animator>();
         animator.controller = TapMotion();
+    }
+
+    /// <summary>
+    /// The water's surface holds up what falls in: a patty or a cup floats and bobs, a tomato lies half buoyed, a
+    /// pan sinks. Its volume reaches a basin's depth below the surface and rises with it.
+    /// </summary>
+    static void Floats(SceneObject water)
+    {
+        const float Depth = 0.1f;
+        var volume = water.Add<BoxCollider>();
+        volume.isTrigger = true;
+        volume.size = new Vector3(0.46f, Depth, 0.56f);
+        volume.center = new Vector3(0f, -Depth * 0.5f, 0f);
+        var floater = water.Add<Floater>();
+        // A patty (0.1 kg) floats with its middle 1 cm under the surface, its top showing; a pan (1.2 kg) would
+        // need 12 cm of water and lies on the bottom.
+        floater.buoyancy = 98f;
+        floater.damping = 1.02f;
+        floater.angularDamping = 1.05f;
     }
 
     static AnimatorController? tapMotion;
@@ -416,7 +490,7 @@ static class Kitchen
     }
 
     /// <summary>A supply crate: its copy sits on it, and a new one appears whenever it comes back into view empty.</summary>
-    static SceneObject Provider(SceneObject kitchen, string name, Vector3 at, Func<SceneObject?, SceneObject> make, int day)
+    public static SceneObject Provider(SceneObject kitchen, string name, Vector3 at, Func<SceneObject?, SceneObject> make, int day)
     {
         var crate = Equipment(kitchen, name, at, day);
         var r = crate.Add<MeshRenderer>();
@@ -471,6 +545,57 @@ static class Kitchen
         calendar.y = (Surfaces.CalendarTop - half - middle) * metres;
         calendar.distance = Surfaces.CalendarCell * metres;
         calendar.skipDays = 2;
+    }
+
+    /// <summary>
+    /// A can of cooking spray between the stove and the fryer. It must never go on the heat: ten seconds in all on a
+    /// burner, in a pan, in the oil or under the torch, and it blows up.
+    /// </summary>
+    static void SprayCan(SceneObject kitchen)
+    {
+        const float Height = 0.15f, Radius = 0.03f, Cap = 0.03f, Neck = 0.021f;
+        var can = Make.Visual("Cooking Spray", kitchen, Shapes.Lathe("spray can", new(0f, 0f), new(Radius, 0f), new(Radius, 0.13f), new(Neck, Height), new(0f, Height)),
+            Materials.Lit(Textures.SprayCan), new Vector3(-0.3f, WorktopTop, KitchenBack + 0.16f));
+        Switch(can, EquipmentDays.CookingSpray);
+        Make.Visual("Cap", can, Shapes.Cylinder(Neck, Cap, 24), Materials.Lit(Palette.Accent), new Vector3(0f, Height + Cap * 0.5f, 0f));
+        // Its drawn outline, turned as finely as it is drawn: knocked over, it lies on its side as drawn, not sunk into the floor.
+        can.Add<MeshCollider>().points = Lathes.Points([new(0f, 0f), new(Radius, 0f), new(Radius, 0.13f), new(Neck, Height), new(Neck, Height + Cap), new(0f, Height + Cap)], 24);
+        var body = can.Add<Body>();
+        body.mass = 0.2f;
+        // A can knocked over rolls; this much stops it within a second, as a cup, rather than off the worktop.
+        body.angularDrag = 3f;
+        Knocks(can);
+        can.Add<Explosive>().particle = Bang();
+    }
+
+    static SceneObject? bang;
+
+    /// <summary>A flash of fire in a puff of smoke, with the bang: copied where a can goes off, gone once the smoke has cleared.</summary>
+    static SceneObject Bang()
+    {
+        if (bang != null && !bang.IsGone) return bang;
+        bang = SceneObject.CreateTemplate("Bang");
+        Burst(bang, "Smoke", new Color(0.32f, 0.3f, 0.3f, 0.75f), 30, 0.5f, 1.6f, 0.22f).gravity = -0.15f;
+        Burst(bang, "Fire", new Color(1f, 0.55f, 0.1f, 1f), 60, 1f, 0.5f, 0.16f);
+        // The first instant: a white-hot ball where the can stood.
+        Burst(bang, "Flash", new Color(1f, 0.95f, 0.75f, 1f), 16, 0.2f, 0.3f, 0.35f).fadeOut = false;
+        var sound = Make.Source(bang, Clips.Explosion);
+        sound.playOnAwake = true;
+        // The smoke lasts longest; once it has cleared the whole effect goes.
+        bang.Add<DestroyAfterTime>().time = 2f;
+        return bang;
+    }
+
+    /// <summary>One burst of particles out of a small ball, played as soon as it is copied into the scene.</summary>
+    static ParticleEffect Burst(SceneObject bang, string name, Color colour, int count, float speed, float lifetime, float size)
+    {
+        var p = Make.Particles(name, bang, Vector3.Zero, default, colour, size, 0f, speed, lifetime);
+        p.playOnAwake = true;
+        p.looping = false;
+        p.burst = count;
+        p.shape = ParticleEffect.EmitShape.Sphere;
+        p.radius = 0.05f;
+        return p;
     }
 
     /// <summary>A stack of plates and two glasses: they knock when hit and break when dropped.</summary>

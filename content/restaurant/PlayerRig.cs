@@ -29,6 +29,7 @@ static class PlayerRig
         eye.Tag = Camera.MainCameraTag;
         var camera = eye.Add<Camera>();
         camera.fieldOfView = 68f;
+        eye.Add<FieldOfView>().defaultDegrees = 68f;
         camera.nearClipPlane = 0.05f;
         camera.farClipPlane = 60f;
         camera.backgroundColor = new Color(0.55f, 0.75f, 0.9f);
@@ -47,6 +48,7 @@ static class PlayerRig
         player.cam = head.Placement;
         player.footsteps = [Clips.Footstep(0), Clips.Footstep(1), Clips.Footstep(2)];
         obj.Add<MouseLook>();
+        obj.Add<PadLook>();
         return player;
     }
 }

@@ -45,7 +45,10 @@ static class RecipeBook
         book.previousPageButton = Button("Previous", card, BottomLeft, new Vector2(16f, 16f), new Vector2(90f, 56f), "<", Teal, book.PreviousPage, 32f).SceneObject;
         book.nextPageButton = Button("Next", card, BottomRight, new Vector2(-16f, 16f), new Vector2(90f, 56f), ">", Teal, book.NextPage, 32f).SceneObject;
         book.pageNumberText = Label("Page Number", card, Bottom, new Vector2(0f, 26f), new Vector2(120f, 40f), "1/1", 24f, TextAnchor.MiddleCenter, Ink);
-        Button("Close", card, TopRight, new Vector2(-12f, -12f), new Vector2(48f, 48f), "x", Accent, () => shade.SceneObject.SetActive(false), 26f);
+        var close = Button("Close", card, TopRight, new Vector2(-12f, -12f), new Vector2(48f, 48f), "x", Accent, () => shade.SceneObject.SetActive(false), 26f);
+        var scope = shade.SceneObject.Add<FocusScope>();
+        scope.first = book.nextPageButton.GetBehaviour<Button>();
+        scope.back = close;
         opener.onClick.Add(() => shade.SceneObject.SetActive(true));
         shade.SceneObject.SetActive(false);
     }
@@ -76,9 +79,11 @@ static class RecipeBook
     static string Steps(Game.Day.OrderItem item) => item switch
     {
         CombinationOrderItem => "Stack them from the bottom up.\nCook patties and bacon in a pan, toast the bread.",
-        ContainerOrderItem { itemName: Names.Cup } c => $"Hold a cup under the\n{c.content} tap until it is full.",
-        ContainerOrderItem c => $"Hold a cone under the\n{c.content} machine until\nthe scoop is round.",
+        ContainerOrderItem { itemName: Names.Cup } c => $"Stand a cup on the drip tray\nof the {c.content} tap\nuntil it is full.",
+        ContainerOrderItem c => $"Drop a cone into the stand\nunder the {c.content} machine\nuntil the scoop is round.",
         _ when item.itemName == Names.FriesBox => "Fry the fries in the oil\n(tap the fryer to switch it on),\nthen drop them into a fries box.",
+        _ when item.itemName == Names.Ketchup => "Tap the ketchup dispenser\non the wall by the fryer:\nit throws out a packet.",
+        _ when item.itemName == Names.CremeBrulee => "Set a ramekin in the torch's slot\nleft of the stove, tap the torch\nto light it, and tap it out again\nonce the top is golden.",
         _ => "Put a slice of bread in the\ntoaster and wait for the ding.",
     };
 }

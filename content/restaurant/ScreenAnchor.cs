@@ -36,8 +36,13 @@ public sealed class ScreenAnchor : Behaviour
         }
         float scale = rect.Canvas.ScaleFactor;
         var bounds = area.ScreenRect;
-        var half = rect.SizeDelta * 0.5f;
-        var room = Vector2.Max(half, bounds.Size / scale - half);
+        // A panel wider or taller than the area shrinks to fit it.
+        var size = rect.SizeDelta;
+        var space = bounds.Size / scale;
+        float fit = MathF.Min(1f, MathF.Min(size.X > 0f ? space.X / size.X : 1f, size.Y > 0f ? space.Y / size.Y : 1f));
+        if (fit > 0f && rect.LocalScale != fit) rect.LocalScale = fit;
+        var half = size * (0.5f * rect.LocalScale);
+        var room = Vector2.Max(half, space - half);
         rect.AnchoredPosition = Vector2.Clamp((new Vector2(p.X, p.Y) - bounds.Min) / scale + offset, half, room);
     }
 }

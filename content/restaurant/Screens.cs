@@ -29,6 +29,11 @@ static class Screens
     public static Parts Build(Hud.Parts hud)
     {
         var canvas = Canvas("Screens", 10);
+        // The cards grow with the interface scale as far as the window has room for the largest, the recipe book.
+        var fit = canvas.SceneObject.Add<ScreenFit>();
+        fit.keepReference = false;
+        fit.playerScaled = true;
+        fit.room = new Vector2(780f, 520f);
         var parts = new Parts { End = EndScreen(canvas.SceneObject), Pause = PauseScreen(canvas.SceneObject) };
         hud.PauseButton.onClick.Add(() => parts.Pause.SceneObject.SetActive(true));
         RecipeBook.Build(canvas.SceneObject, hud.RecipesButton);
@@ -78,6 +83,8 @@ static class Screens
         var menu = screen.Add<EndMenu>();
         var next = Button("Next Day", card, Bottom, new Vector2(130f, 26f), new Vector2(230f, 70f), "Next Day", Palette.Money, menu.NextDay);
         Button("Main Menu", card, Bottom, new Vector2(-130f, 26f), new Vector2(230f, 70f), "Main Menu", Teal, menu.MainMenu);
+        // A failed day hides the next day; the pad starts on the first control shown then.
+        screen.Add<FocusScope>().first = next;
         menu.incomeText = income;
         menu.overallRatingText = overall;
         menu.customerCountText = customers;
@@ -94,7 +101,10 @@ static class Screens
         var card = Panel("Card", screen, Centre, Vector2.Zero, new Vector2(720f, 440f), Sheet, 26f).SceneObject;
         Label("Title", card, Top, new Vector2(0f, -22f), new Vector2(400f, 60f), "Paused", 44f, TextAnchor.MiddleCenter, Ink);
         var menu = screen.Add<PauseMenu>();
-        Button("Resume", card, Top, new Vector2(-170f, -100f), new Vector2(320f, 64f), "Resume", Palette.Money, () => screen.SetActive(false));
+        var resume = Button("Resume", card, Top, new Vector2(-170f, -100f), new Vector2(320f, 64f), "Resume", Palette.Money, () => screen.SetActive(false));
+        var scope = screen.Add<FocusScope>();
+        scope.first = resume;
+        scope.back = resume;
         Button("Restart", card, Top, new Vector2(-170f, -176f), new Vector2(320f, 64f), "Restart Day", Teal, menu.Restart);
         Button("Main Menu", card, Top, new Vector2(-170f, -252f), new Vector2(320f, 64f), "Main Menu", Accent, menu.MainMenu);
         Label("Sensitivity Caption", card, Bottom, new Vector2(0f, 76f), new Vector2(400f, 36f), "Look sensitivity", 22f, TextAnchor.MiddleCenter, Ink);
@@ -122,14 +132,16 @@ static class Screens
             screen.SetActive(false);
         });
         screen.SetActive(false);
-        Toggle("Pause Key", Key.Escape, screen).over = page;
+        var pause = Toggle("Pause Key", Bindings.Pause, screen);
+        pause.over = page;
+        pause.padButton = PadButton.Start;
         return menu;
     }
 
-    static KeyToggle Toggle(string name, Key key, SceneObject target)
+    static KeyToggle Toggle(string name, KeyBinding binding, SceneObject target)
     {
         var toggle = new SceneObject(name).Add<KeyToggle>();
-        toggle.key = key;
+        toggle.binding = binding;
         toggle.target = target;
         return toggle;
     }
@@ -145,6 +157,6 @@ static class Screens
         input.textComponent = text;
         field.SceneObject.Add<TestCode>();
         field.SceneObject.SetActive(false);
-        Toggle("Console Key", Key.Backquote, field.SceneObject);
+        Toggle("Console Key", Bindings.Console, field.SceneObject);
     }
 }

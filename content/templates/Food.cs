@@ -20,9 +20,11 @@ static class Food
         [Look(name + " raw", raw), Look(name + " cooked", cooked), Look(name + " charred", Palette.Charred)];
 
     /// <summary>A loose physical piece: the look and a light body, its colliders added by the caller to match the look.</summary>
-    static SceneObject Piece(string name, SceneObject? parent, Mesh mesh, Material material, float mass)
+    static SceneObject Piece(string name, SceneObject? parent, Mesh mesh, Material material, float mass) =>
+        Piece(new SceneObject(name, parent), mesh, material, mass);
+
+    static SceneObject Piece(SceneObject obj, Mesh mesh, Material material, float mass)
     {
-        var obj = new SceneObject(name, parent);
         var r = obj.Add<MeshRenderer>();
         r.mesh = mesh;
         r.sharedMaterial = material;
@@ -262,6 +264,49 @@ static class Food
         var cone = obj.Add<Cone>();
         cone.itemName = Names.Cone;
         cone.iceCream = ball.Placement;
+        return obj;
+    }
+
+    /// <summary>
+    /// A ramekin of custard whose sugared top only a flame from above caramelises: the dish itself, on its own
+    /// object, takes no heat, so a burner under it warms nothing, while a pan, the oil or the toaster reach the top
+    /// and burn it.
+    /// </summary>
+    public static SceneObject CremeBrulee(SceneObject? parent)
+    {
+        const float Rim = 0.04f, Top = 0.034f;
+        var obj = new SceneObject(Names.CremeBrulee, parent);
+        var body = obj.Add<Body>();
+        body.mass = 0.15f;
+        body.angularDrag = 0.5f;
+        var dish = Make.Visual("Ramekin", obj, Shapes.Lathe("ramekin", new(0f, 0f), new(0.042f, 0f), new(0.046f, Rim), new(0.041f, Rim), new(0.038f, 0.008f), new(0f, 0.008f)), Materials.Lit(Palette.Cup), Vector3.Zero);
+        Round(dish, 0.042f, 0.046f, 0f, Rim);
+        // The sugar: the only collider on the item's own object, so what heats it must reach the top.
+        Round(obj, 0.04f, 0.04f, Top - 0.004f, Top + 0.002f);
+        Color[] looks = [Palette.Custard, Palette.Caramel, Palette.Charred];
+        var tops = new SceneObject?[looks.Length];
+        for (int i = 0; i < looks.Length; i++)
+        {
+            tops[i] = Make.Visual("Top", obj, Shapes.Cylinder(0.0395f, 0.004f, 20), Materials.Lit(looks[i]), new Vector3(0f, Top, 0f));
+            tops[i]!.SetActive(i == 0);
+        }
+        obj.Add<Item>().itemName = Names.CremeBrulee;
+        obj.Add<Game.Kitchen.Food>();
+        var sugar = obj.Add<CookableObject>();
+        sugar.heatingType = HeatingType.Flame;
+        sugar.cookingTime = 4f;
+        sugar.transition = CookableObject.Transition.SceneObject;
+        sugar.objs = tops;
+        return obj;
+    }
+
+    /// <summary>A sauce packet, as the dispenser throws them out: <paramref name="obj"/> (a template of its own) made into one.</summary>
+    public static SceneObject KetchupPacket(SceneObject obj)
+    {
+        var packet = Shapes.Box(0.06f, 0.01f, 0.045f);
+        Boxed(Piece(obj, packet, Materials.Lit(Textures.KetchupPacket), 0.015f), packet);
+        obj.Add<Item>().itemName = Names.Ketchup;
+        obj.Add<Game.Kitchen.Food>();
         return obj;
     }
 }

@@ -13,6 +13,8 @@ public abstract class Dispenser<T> : Behaviour where T : Container
     [Designer] public ParticleEffect? particle;
     /// <summary>The name orders ask for; written into every container it fills.</summary>
     [Designer] public string? content;
+    /// <summary>The pour drawn as a line (a <see cref="Stream"/>'s), shown only while it pours.</summary>
+    [Designer] public Renderer? streamLine;
 
     protected AudioSource? source;
     protected bool playing;
@@ -31,6 +33,7 @@ public abstract class Dispenser<T> : Behaviour where T : Container
         if (!playing) return;
         particle?.Stop();
         source?.Stop();
+        if (streamLine != null) streamLine.Enabled = false;
         playing = false;
     }
 
@@ -51,6 +54,7 @@ public abstract class Dispenser<T> : Behaviour where T : Container
             playing = true;
             particle?.Play();
             source?.Play();
+            if (streamLine != null) streamLine.Enabled = true;
         }
         container.Fill(content);
     }

@@ -16,6 +16,8 @@ public sealed class Faucet : Behaviour, IReceiverClick
     [Designer] public float maxY;
     [Designer] public ParticleEffect? streamParticle;
     [Designer] public ParticleEffect? splashesParticle;
+    /// <summary>The running water drawn as a line (a <see cref="Stream"/>'s), shown only while it runs.</summary>
+    [Designer] public Renderer? streamLine;
     /// <summary>Fraction of the sink filled per second of running.</summary>
     [Designer] public float fillSpeed = 1f;
     [Designer] public AudioSource? waterSource;
@@ -42,6 +44,7 @@ public sealed class Faucet : Behaviour, IReceiverClick
     {
         playing = !playing;
         animator?.SetBool(OpenParameter, playing);
+        if (streamLine != null) streamLine.Enabled = playing;
         if (playing)
         {
             streamParticle?.Play();

@@ -10,7 +10,7 @@ namespace ShortOrder.Game.UI;
 
 /// <summary>
 /// Guides a newcomer through the first order of day 1, at the edge of the screen: the order's steps with the one
-/// to do now, a line on the controls for it (mouse and keys, or touch once a touch point is seen), and a marker
+/// to do now, a line on the controls for it (mouse and keys as bound, touch once a touch point is seen, or the pad's buttons while the pad is used), and a marker
 /// over the thing to use next. The steps come from the real order and follow what the player does; nothing of it
 /// takes a press. It ends for good when the first order is paid, and shows again when asked.
 /// </summary>
@@ -46,6 +46,9 @@ public sealed class FirstOrderGuide : Behaviour
     Phase phase;
     float planTimer, messageTimer;
     string orderTitle = "";
+    GuideTexts.Hints? hints;
+    ControlHints.Device hintsFor;
+    int hintsChanges = -1;
 
     /// <summary>The guide of the loaded restaurant scene.</summary>
     public static FirstOrderGuide? Instance => instance.Value;
@@ -309,7 +312,7 @@ public sealed class FirstOrderGuide : Behaviour
 
     void Show()
     {
-        var hints = Input.TouchScreenSeen ? texts.touch : texts.desktop;
+        var hints = Hints();
         var held = drag?.GetDraggedObject();
         Placement? target = null;
         switch (phase)
@@ -329,6 +332,19 @@ public sealed class FirstOrderGuide : Behaviour
                 break;
         }
         if (marker != null) marker.Target = target;
+    }
+
+    /// <summary>The controls' lines for what the player plays with now, written again when that or a binding changes.</summary>
+    GuideTexts.Hints Hints()
+    {
+        var device = ControlHints.Current;
+        if (hints == null || device != hintsFor || ControlHints.Changes != hintsChanges)
+        {
+            hints = texts.For(device);
+            hintsFor = device;
+            hintsChanges = ControlHints.Changes;
+        }
+        return hints;
     }
 
     Placement? OrderTarget(Body? held)

@@ -2,7 +2,7 @@ namespace ShortOrder.Game.UI;
 
 /// <summary>
 /// The first-order guide's words, set by the designer. Step titles take the names of the things they speak of as
-/// {0} (and {1}); each step also shows a line on the controls for it, one for the mouse and keys and one for touch.
+/// {0} (and {1}); each step also shows a line on the controls for it: for the mouse and keys, for touch and for a pad.
 /// </summary>
 public sealed class GuideTexts
 {
@@ -29,13 +29,34 @@ public sealed class GuideTexts
     /// <summary>The same for a touch screen.</summary>
     public Hints touch = new();
 
+    /// <summary>The same for a gamepad, its buttons named by the tokens of <see cref="ControlHints"/>.</summary>
+    public Hints pad = new();
+
     /// <summary>What a name reads as in a step ("Bun Bottom" as "bottom bun"); a name not listed is written in lower case.</summary>
     public (string Name, string Words)[] names = [];
 
-    /// <summary>One line on the controls per kind of step.</summary>
+    /// <summary>The hints for what the player plays with, with the keys as bound and the pad's badges written out.</summary>
+    public Hints For(ControlHints.Device device) => (device switch
+    {
+        ControlHints.Device.Pad => pad,
+        ControlHints.Device.Touch => touch,
+        _ => desktop,
+    }).Filled();
+
+    /// <summary>One line on the controls per kind of step; the keys named by the tokens of <see cref="ControlHints"/>.</summary>
     public sealed class Hints
     {
         public string look = "", pickUp = "", carry = "", tap = "", swipe = "", fryer = "";
+
+        public Hints Filled() => new()
+        {
+            look = ControlHints.Fill(look),
+            pickUp = ControlHints.Fill(pickUp),
+            carry = ControlHints.Fill(carry),
+            tap = ControlHints.Fill(tap),
+            swipe = ControlHints.Fill(swipe),
+            fryer = ControlHints.Fill(fryer),
+        };
     }
 
     public string Words(string? name)

@@ -21,6 +21,8 @@ public sealed class MainMenu : Behaviour
     [Designer] public GroupAlpha? cg;
     [Designer] public SceneObject? unlockInfo;
     [Designer] public Animator? cameraAnimator;
+    /// <summary>The day list's page for the pad: it starts on the latest unlocked day.</summary>
+    [Designer] public FocusScope? dayFocus;
 
     List<LevelData> levels = new();
     MenuManager? menuManager;
@@ -46,6 +48,7 @@ public sealed class MainMenu : Behaviour
             if (index < levels.Count)
             {
                 button.Locked = false;
+                if (index == levels.Count - 1 && dayFocus != null) dayFocus.Preferred = copy.GetBehaviourInChildren<Button>(includeInactive: true);
                 if (levels[index].played) button.SetData(levels[index]);
             }
             else

@@ -10,6 +10,8 @@ namespace ShortOrder.Platform;
 public static class Input
 {
     internal static readonly int KeyCount = Enum.GetValues<Key>().Length;
+    internal static readonly int PadButtonCount = Enum.GetValues<PadButton>().Length;
+    internal static readonly int PadAxisCount = Enum.GetValues<PadAxis>().Length;
     internal static readonly List<Touch> touches = new();
     internal static readonly bool[] held = new bool[KeyCount];
     internal static readonly bool[] down = new bool[KeyCount];
@@ -17,11 +19,25 @@ public static class Input
     internal static readonly bool[] mouseHeld = new bool[3];
     internal static readonly bool[] mouseDown = new bool[3];
     internal static readonly bool[] mouseUp = new bool[3];
+    internal static readonly bool[] padHeld = new bool[PadButtonCount];
+    internal static readonly bool[] padDown = new bool[PadButtonCount];
+    internal static readonly bool[] padUp = new bool[PadButtonCount];
+    internal static readonly float[] padAxes = new float[PadAxisCount];
     static readonly HashSet<string> unknownAxes = new();
-    static bool editing;
+    static readonly List<(string Name, KeyBinding Negative, KeyBinding Positive)> axes = new();
+    static bool editing, capturing;
+
+    /// <summary>Stick deflections up to this share of full count as none: a stick at rest rarely reads exactly 0.</summary>
+    public const float PadDeadZone = 0.2f;
+
+    /// <summary>A trigger pulled further than this counts as pressed.</summary>
+    public const float TriggerPress = 0.5f;
 
     /// <summary>The pointer id of the mouse's left button; every other pointer is a touch.</summary>
     public const int MousePointerId = 0;
+
+    /// <summary>The pointer id of the pad's reticle in the middle of the screen; never a touch.</summary>
+    public const int PadPointerId = 100;
 
     /// <summary>The fingers on the screen this frame, in the order they went down (lifted ones for their last frame).</summary>
     public static IReadOnlyList<Touch> Touches => touches;
@@ -69,6 +85,74 @@ public static class Input
         }
     }
 
+    /// <summary>Whether a key capture waits for a key right now; it takes the keys as editing does.</summary>
+    internal static bool Capturing
+    {
+        get => capturing;
+        set
+        {
+            capturing = value;
+            if (value) KeysTaken = true;
+        }
+    }
+
+    /// <summary>A gamepad is plugged in.</summary>
+    public static bool PadConnected { get; internal set; }
+
+    /// <summary>What the plugged-in pad calls itself; empty without one.</summary>
+    public static string PadName { get; internal set; } = "";
+
+    /// <summary>
+    /// The pad is what the player uses now: it was the last of pad, mouse, keys and touch to do anything. Hints name
+    /// the pad's buttons meanwhile, and its reticle is the pointer.
+    /// </summary>
+    public static bool PadInUse { get; internal set; }
+
+    public static bool GetPadButton(PadButton button) => padHeld[(int)button];
+
+    public static bool GetPadButtonDown(PadButton button) => padDown[(int)button];
+
+    public static bool GetPadButtonUp(PadButton button) => padUp[(int)button];
+
+    /// <summary>An axis as the pad reads it, without a dead zone.</summary>
+    public static float GetPadAxis(PadAxis axis) => padAxes[(int)axis];
+
+    /// <summary>The left stick past its dead zone, scaled so the edge of the dead zone reads 0 and full deflection 1.</summary>
+    public static Vector2 PadLeftStick => Stick(padAxes[(int)PadAxis.LeftX], padAxes[(int)PadAxis.LeftY]);
+
+    public static Vector2 PadRightStick => Stick(padAxes[(int)PadAxis.RightX], padAxes[(int)PadAxis.RightY]);
+
+    static Vector2 Stick(float x, float y)
+    {
+        var v = new Vector2(x, y);
+        float length = v.Length();
+        if (length <= PadDeadZone) return Vector2.Zero;
+        float scaled = Math.Min(1f, (length - PadDeadZone) / (1f - PadDeadZone));
+        return v * (scaled / length);
+    }
+
+    /// <summary>A reading kept to its axis's range: −1…1 for the sticks, 0…1 for the triggers; not a number reads as rest.</summary>
+    internal static float PadAxisValue(PadAxis axis, float value)
+    {
+        if (float.IsNaN(value)) return 0f;
+        return axis is PadAxis.LeftTrigger or PadAxis.RightTrigger ? Math.Clamp(value, 0f, 1f) : Math.Clamp(value, -1f, 1f);
+    }
+
+    /// <summary>
+    /// Makes a keyboard axis out of two bindings, so the player's own keys drive it; the pad's left stick adds to
+    /// "Horizontal" and "Vertical" either way.
+    /// </summary>
+    public static void SetAxis(string axis, KeyBinding negative, KeyBinding positive)
+    {
+        for (int i = 0; i < axes.Count; i++)
+        {
+            if (axes[i].Name != axis) continue;
+            axes[i] = (axis, negative, positive);
+            return;
+        }
+        axes.Add((axis, negative, positive));
+    }
+
     public static bool GetKey(Key key) => !KeysTaken && held[(int)key];
 
     public static bool GetKeyDown(Key key) => !KeysTaken && down[(int)key];
@@ -78,18 +162,35 @@ public static class Input
     /// <summary>A key press as the text field being edited reads it.</summary>
     internal static bool FieldKeyDown(Key key) => down[(int)key];
 
-    /// <summary>Raw keyboard axis, −1, 0 or 1: "Horizontal" from A/D and the left/right arrows, "Vertical" from S/W and down/up.</summary>
+    /// <summary>
+    /// A walking axis in −1…1: the keys give −1, 0 or 1 ("Horizontal" A/D and the left/right arrows, "Vertical" S/W
+    /// and down/up, unless bound otherwise through <see cref="SetAxis"/>), and the pad's left stick adds its deflection.
+    /// </summary>
     public static float GetAxis(string axis)
     {
+        for (int i = 0; i < axes.Count; i++)
+        {
+            var a = axes[i];
+            if (a.Name == axis) return Math.Clamp(Held(a.Positive) - Held(a.Negative) + StickAlong(axis), -1f, 1f);
+        }
         switch (axis)
         {
-            case "Horizontal": return Pair(Key.D, Key.Right) - Pair(Key.A, Key.Left);
-            case "Vertical": return Pair(Key.W, Key.Up) - Pair(Key.S, Key.Down);
+            case "Horizontal": return Math.Clamp(Pair(Key.D, Key.Right) - Pair(Key.A, Key.Left) + StickAlong(axis), -1f, 1f);
+            case "Vertical": return Math.Clamp(Pair(Key.W, Key.Up) - Pair(Key.S, Key.Down) + StickAlong(axis), -1f, 1f);
             default:
                 if (unknownAxes.Add(axis)) Log.Error($"there is no input axis named {axis}");
                 return 0f;
         }
     }
+
+    static float Held(KeyBinding b) => b.IsHeld ? 1f : 0f;
+
+    static float StickAlong(string axis) => axis switch
+    {
+        "Horizontal" => PadLeftStick.X,
+        "Vertical" => PadLeftStick.Y,
+        _ => 0f,
+    };
 
     static float Pair(Key a, Key b) => !KeysTaken && (held[(int)a] || held[(int)b]) ? 1f : 0f;
 
@@ -108,6 +209,14 @@ public static class Input
         MouseWheel = 0f;
         TypedText = "";
         editing = false;
+        capturing = false;
         KeysTaken = false;
+        Array.Clear(padHeld);
+        Array.Clear(padDown);
+        Array.Clear(padUp);
+        Array.Clear(padAxes);
+        PadConnected = false;
+        PadName = "";
+        PadInUse = false;
     }
 }

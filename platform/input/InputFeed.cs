@@ -29,6 +29,11 @@ public static class InputFeed
     internal static Vector2 mouseMotion;
     internal static Vector2 mousePosition;
     internal static float wheel;
+    internal static bool padConnected;
+    internal static string padName = "";
+    internal static readonly bool[] padButtons = new bool[Input.PadButtonCount];
+    internal static readonly bool[] padPressed = new bool[Input.PadButtonCount];
+    internal static readonly float[] padAxes = new float[Input.PadAxisCount];
 
     /// <summary>Reports a finger (0: the mouse's left button) at <paramref name="position"/> pixels, bottom-left origin.</summary>
     public static void SetPointer(int id, Vector2 position, bool down)
@@ -99,6 +104,41 @@ public static class InputFeed
         wheel += notches;
     }
 
+    /// <summary>Whether a gamepad is plugged in, and its name; unplugged, it lets go of everything it held.</summary>
+    public static void SetPad(bool connected, string name)
+    {
+        Attach();
+        padName = connected ? name ?? "" : "";
+        if (padConnected == connected) return;
+        padConnected = connected;
+        if (connected) return;
+        Array.Clear(padButtons);
+        Array.Clear(padAxes);
+    }
+
+    /// <summary>A pad button's state as the host polls it each frame.</summary>
+    public static void SetPadButton(PadButton button, bool isDown)
+    {
+        Attach();
+        if (!padConnected) return;
+        if (isDown && !padButtons[(int)button]) padPressed[(int)button] = true;
+        padButtons[(int)button] = isDown;
+    }
+
+    /// <summary>A pad button went down since the last frame, however briefly.</summary>
+    public static void PadButtonDown(PadButton button)
+    {
+        Attach();
+        if (padConnected) padPressed[(int)button] = true;
+    }
+
+    /// <summary>A stick's or trigger's reading; kept to the axis's range.</summary>
+    public static void SetPadAxis(PadAxis axis, float value)
+    {
+        Attach();
+        if (padConnected) padAxes[(int)axis] = Input.PadAxisValue(axis, value);
+    }
+
     /// <summary>Makes sure the running engine turns the feed into input state each frame.</summary>
     internal static void Attach() => Engine.Current?.Module<InputModule>();
 
@@ -115,5 +155,10 @@ public static class InputFeed
         mouseMotion = Vector2.Zero;
         mousePosition = Vector2.Zero;
         wheel = 0f;
+        padConnected = false;
+        padName = "";
+        Array.Clear(padButtons);
+        Array.Clear(padPressed);
+        Array.Clear(padAxes);
     }
 }

@@ -9,7 +9,9 @@ namespace ShortOrder.Platform;
 /// the screen ("s": width, height, dpi) and the mouse position ("m") when they changed since the line before, and
 /// whatever was fed for the frame: mouse buttons held, pressed and released ("b", "bd", "bu": letters L, R, M),
 /// fingers ("p": id, x, y, down, went down), keys held, pressed and released ("k", "kd", "ku": key names), mouse
-/// motion ("mv"), wheel ("w") and typed text ("t"). A check line ("check": frame, "digest") holds the world's digest
+/// motion ("mv"), wheel ("w"), typed text ("t"), and the gamepad: its name when it was plugged in or null when it
+/// was pulled out ("pad"), its buttons held and pressed ("pb", "pbd": button names) and its sticks and triggers
+/// ("pa": <see cref="PadAxis"/> order) while any is off rest. A check line ("check": frame, "digest") holds the world's digest
 /// after that frame; the end line ("end": frame, "digest") closes a recording that ended normally.
 /// </summary>
 internal static class InputLine
@@ -18,9 +20,11 @@ internal static class InputLine
 
     internal const string ButtonLetters = "LRM";
     internal static readonly string[] keyNames = Enum.GetNames<Key>();
-    internal static readonly Dictionary<string, Key> keysByName = KeysByName();
+    internal static readonly Dictionary<string, Key> keysByName = ByName<Key>(keyNames, 1);
+    internal static readonly string[] padButtonNames = Enum.GetNames<PadButton>();
+    internal static readonly Dictionary<string, PadButton> padButtonsByName = ByName<PadButton>(padButtonNames, 0);
 
-    public static void WriteFrame(Utf8JsonWriter w, int frame, float frameTime, ScreenSize? screen, Vector2? mouse)
+    public static void WriteFrame(Utf8JsonWriter w, int frame, float frameTime, ScreenSize? screen, Vector2? mouse, bool padChanged)
     {
         w.WriteStartObject();
         w.WriteNumber("f", frame);
@@ -38,13 +42,15 @@ internal static class InputLine
         WriteButtons(w, "bd", InputFeed.mousePressed);
         WriteButtons(w, "bu", InputFeed.mouseReleased);
         WritePointers(w);
-        WriteKeys(w, "k", InputFeed.keys);
-        WriteKeys(w, "kd", InputFeed.pressed);
-        WriteKeys(w, "ku", InputFeed.released);
+        // Key 0 is no key.
+        WriteNames(w, "k", InputFeed.keys, keyNames, 1);
+        WriteNames(w, "kd", InputFeed.pressed, keyNames, 1);
+        WriteNames(w, "ku", InputFeed.released, keyNames, 1);
         if (InputFeed.mouseMotion != default) WritePair(w, "mv", InputFeed.mouseMotion);
         if (InputFeed.wheel != 0f) w.WriteNumber("w", InputFeed.wheel);
         // Typing is rare: building its text does not happen in steady state.
         if (InputFeed.typed.Length > 0) w.WriteString("t", InputFeed.typed.ToString());
+        WritePad(w, padChanged);
         w.WriteEndObject();
     }
 
@@ -58,9 +64,11 @@ internal static class InputLine
         w.WriteEndObject();
     }
 
-    /// <summary>Puts a recorded frame's input into the feed, replacing whatever was there.</summary>
-    public static void Apply(in RecordedFrame frame, List<InputFeed.PendingPointer> pointers, List<RecordedFrame.KeyState> keys)
+    /// <summary>Puts a frame of <paramref name="recording"/> into the feed, replacing whatever was there.</summary>
+    public static void Apply(in RecordedFrame frame, InputRecording recording)
     {
+        var pointers = recording.pointers;
+        var keys = recording.keys;
         InputFeed.pointers.Clear();
         for (int i = 0; i < frame.PointerCount; i++) InputFeed.pointers.Add(pointers[frame.FirstPointer + i]);
         Array.Clear(InputFeed.keys);
@@ -84,6 +92,37 @@ internal static class InputLine
         InputFeed.wheel = frame.Wheel;
         InputFeed.typed.Clear();
         if (frame.Typed != null) InputFeed.typed.Append(frame.Typed);
+        InputFeed.padConnected = frame.PadName != null;
+        InputFeed.padName = frame.PadName ?? "";
+        for (int b = 0; b < InputFeed.padButtons.Length; b++)
+        {
+            InputFeed.padButtons[b] = (frame.PadHeld & (1 << b)) != 0;
+            InputFeed.padPressed[b] = (frame.PadPressed & (1 << b)) != 0;
+        }
+        for (int a = 0; a < InputFeed.padAxes.Length; a++)
+            InputFeed.padAxes[a] = frame.FirstPadAxis < 0 ? 0f : recording.padAxes[frame.FirstPadAxis + a];
+    }
+
+    static void WritePad(Utf8JsonWriter w, bool changed)
+    {
+        if (changed)
+        {
+            if (InputFeed.padConnected) w.WriteString("pad", InputFeed.padName);
+            else w.WriteNull("pad");
+        }
+        WriteNames(w, "pb", InputFeed.padButtons, padButtonNames, 0);
+        WriteNames(w, "pbd", InputFeed.padPressed, padButtonNames, 0);
+        var axes = InputFeed.padAxes;
+        if (AllAtRest(axes)) return;
+        w.WriteStartArray("pa");
+        for (int a = 0; a < axes.Length; a++) w.WriteNumberValue(axes[a]);
+        w.WriteEndArray();
+    }
+
+    static bool AllAtRest(float[] axes)
+    {
+        for (int a = 0; a < axes.Length; a++) if (axes[a] != 0f) return false;
+        return true;
     }
 
     static void WritePair(Utf8JsonWriter w, string name, Vector2 v)
@@ -121,23 +160,26 @@ internal static class InputLine
         w.WriteEndArray();
     }
 
-    static void WriteKeys(Utf8JsonWriter w, string name, bool[] flags)
+    /// <summary>The names of the keys or buttons whose flag is set, from <paramref name="first"/> on; nothing when none is.</summary>
+    static void WriteNames(Utf8JsonWriter w, string name, bool[] flags, string[] names, int first)
     {
         bool any = false;
-        for (int k = 1; k < flags.Length; k++)
+        for (int k = first; k < flags.Length; k++)
         {
             if (!flags[k]) continue;
             if (!any) w.WriteStartArray(name);
             any = true;
-            w.WriteStringValue(keyNames[k]);
+            w.WriteStringValue(names[k]);
         }
         if (any) w.WriteEndArray();
     }
 
-    static Dictionary<string, Key> KeysByName()
+    /// <summary>The values of an enumeration numbered from 0 by their names (never by number, as Enum.Parse also takes).</summary>
+    static Dictionary<string, T> ByName<T>(string[] names, int first) where T : struct, Enum
     {
-        var map = new Dictionary<string, Key>(StringComparer.Ordinal);
-        for (int k = 1; k < keyNames.Length; k++) map[keyNames[k]] = (Key)k;
+        var values = Enum.GetValues<T>();
+        var map = new Dictionary<string, T>(StringComparer.Ordinal);
+        for (int k = first; k < names.Length; k++) map[names[k]] = values[k];
         return map;
     }
 }

@@ -8,13 +8,14 @@ namespace ShortOrder.Platform;
 internal static class InputLineReader
 {
     /// <summary>
-    /// Reads one line. A frame line fills <paramref name="frame"/>, whose screen and mouse position carry over from the
-    /// frame before unless the line changes them, and appends its fingers and keys to the shared lists. Throws
-    /// <see cref="FormatException"/> saying what is wrong.
+    /// Reads one line. A frame line fills <paramref name="frame"/>, whose screen, mouse position and gamepad carry over
+    /// from the frame before unless the line changes them, and appends its fingers, keys and pad readings to the
+    /// recording's shared lists. Throws <see cref="FormatException"/> saying what is wrong.
     /// </summary>
-    public static InputLine.Kind Read(ReadOnlySpan<byte> json, ref RecordedFrame frame, List<InputFeed.PendingPointer> pointers,
-        List<RecordedFrame.KeyState> keys, out int markFrame, out ulong digest)
+    public static InputLine.Kind Read(ReadOnlySpan<byte> json, ref RecordedFrame frame, InputRecording recording, out int markFrame, out ulong digest)
     {
+        var pointers = recording.pointers;
+        var keys = recording.keys;
         markFrame = 0;
         digest = 0;
         var r = new Utf8JsonReader(json);
@@ -28,6 +29,8 @@ internal static class InputLineReader
             frame.Typed = null;
             frame.FirstPointer = pointers.Count;
             frame.FirstKey = keys.Count;
+            frame.PadHeld = frame.PadPressed = 0;
+            frame.FirstPadAxis = -1;
             bool isFrame = false, hasTime = false, hasDigest = false;
             var kind = InputLine.Kind.Frame;
             while (r.Read() && r.TokenType == JsonTokenType.PropertyName)
@@ -50,6 +53,10 @@ internal static class InputLineReader
                     case "kd": ReadKeys(ref r, name, keyFlags, 2); break;
                     case "ku": ReadKeys(ref r, name, keyFlags, 4); break;
                     case "t": frame.Typed = Text(ref r, name); break;
+                    case "pad": frame.PadName = r.TokenType == JsonTokenType.Null ? null : Text(ref r, name); break;
+                    case "pb": frame.PadHeld = PadButtons(ref r, name); break;
+                    case "pbd": frame.PadPressed = PadButtons(ref r, name); break;
+                    case "pa": frame.FirstPadAxis = ReadPadAxes(ref r, recording.padAxes); break;
                     case "check": markFrame = Whole(ref r, name, 1); kind = InputLine.Kind.Check; break;
                     case "end": markFrame = Whole(ref r, name, 0); kind = InputLine.Kind.End; break;
                     case "digest": digest = Digest(ref r); hasDigest = true; break;
@@ -60,6 +67,8 @@ internal static class InputLineReader
             if (isFrame == (markFrame > 0 || kind == InputLine.Kind.End)) throw new FormatException("a line is either a frame (\"f\") or a check (\"check\", \"end\")");
             if (isFrame && !hasTime) throw new FormatException("a frame needs its time step (\"dt\")");
             if (!isFrame && !hasDigest) throw new FormatException("a check needs its \"digest\"");
+            if (frame.PadName == null && (frame.PadHeld != 0 || frame.PadPressed != 0 || frame.FirstPadAxis >= 0))
+                throw new FormatException("a gamepad's buttons or sticks while none is plugged in (\"pad\")");
             for (int k = 1; k < keyFlags.Length; k++)
             {
                 byte f = keyFlags[k];
@@ -158,6 +167,38 @@ internal static class InputLineReader
             pointers.Add(p);
         }
         Expect(ref r, JsonTokenType.EndArray, "p", shape);
+    }
+
+    static int PadButtons(ref Utf8JsonReader r, string name)
+    {
+        Expect(ref r, JsonTokenType.StartArray, name, "a list of pad button names");
+        int bits = 0;
+        while (r.Read() && r.TokenType == JsonTokenType.String)
+        {
+            string button = r.GetString()!;
+            if (!InputLine.padButtonsByName.TryGetValue(button, out var b)) throw new FormatException($"\"{name}\" names no pad button \"{button}\"");
+            bits |= 1 << (int)b;
+        }
+        Expect(ref r, JsonTokenType.EndArray, name, "a list of pad button names");
+        return bits;
+    }
+
+    /// <summary>The pad's readings, in the order of <see cref="PadAxis"/>, appended to <paramref name="axes"/>; where they start.</summary>
+    static int ReadPadAxes(ref Utf8JsonReader r, List<float> axes)
+    {
+        const string shape = "[left x, left y, right x, right y, left trigger, right trigger], the sticks from -1 to 1 and the triggers from 0 to 1";
+        Expect(ref r, JsonTokenType.StartArray, "pa", shape);
+        int first = axes.Count;
+        for (int a = 0; a < Input.PadAxisCount; a++)
+        {
+            r.Read();
+            if (r.TokenType != JsonTokenType.Number || !r.TryGetSingle(out float v) || v != Input.PadAxisValue((PadAxis)a, v))
+                throw new FormatException($"\"pa\" must be {shape}");
+            axes.Add(v);
+        }
+        r.Read();
+        Expect(ref r, JsonTokenType.EndArray, "pa", shape);
+        return first;
     }
 
     static bool Flag(ref Utf8JsonReader r)

@@ -1,9 +1,12 @@
+using System.Numerics;
+
 namespace ShortOrder.Platform;
 
 /// <summary>Turns what was fed since the last frame into this frame's <see cref="Input"/> state, before pointer events are dispatched.</summary>
 public sealed class InputModule : EngineModule
 {
     readonly List<Touch> previous = new();
+    Vector2 lastMouse;
 
     /// <summary>A fresh engine starts with no input left over from the last one.</summary>
     public InputModule()
@@ -19,9 +22,11 @@ public sealed class InputModule : EngineModule
         CommitTouches();
         CommitKeys();
         CommitMouse();
-        Input.KeysTaken = Input.Editing;
+        CommitPad();
         Input.MouseWheel = InputFeed.wheel;
         InputFeed.wheel = 0f;
+        UpdateDeviceInUse();
+        Input.KeysTaken = Input.Editing || Input.Capturing;
         Input.TypedText = InputFeed.typed.Length == 0 ? "" : Printable(InputFeed.typed);
         InputFeed.typed.Clear();
     }
@@ -84,6 +89,62 @@ public sealed class InputModule : EngineModule
         InputFeed.mouseMotion = default;
         // Taken with the rest, so the whole frame (its physics steps included) sees one position.
         Input.MousePosition = InputFeed.mousePosition;
+    }
+
+    static void CommitPad()
+    {
+        bool connected = InputFeed.padConnected;
+        Input.PadConnected = connected;
+        Input.PadName = InputFeed.padName;
+        for (int a = 0; a < Input.padAxes.Length; a++) Input.padAxes[a] = connected ? InputFeed.padAxes[a] : 0f;
+        for (int b = 0; b < Input.padHeld.Length; b++)
+        {
+            bool was = Input.padHeld[b];
+            bool held = connected && (InputFeed.padButtons[b] || TriggerPulled((PadButton)b));
+            bool pressed = connected && InputFeed.padPressed[b];
+            Input.padDown[b] = pressed || (held && !was);
+            // A tap between two frames is down for this frame without being held.
+            Input.padUp[b] = was && !held;
+            Input.padHeld[b] = held;
+        }
+        Array.Clear(InputFeed.padPressed);
+    }
+
+    static bool TriggerPulled(PadButton b) => b switch
+    {
+        PadButton.LeftTrigger => InputFeed.padAxes[(int)PadAxis.LeftTrigger] > Input.TriggerPress,
+        PadButton.RightTrigger => InputFeed.padAxes[(int)PadAxis.RightTrigger] > Input.TriggerPress,
+        _ => false,
+    };
+
+    /// <summary>The pad is in use from its first press or deflection until the mouse, a key or a touch does something.</summary>
+    void UpdateDeviceInUse()
+    {
+        bool mouseMoved = Input.MousePosition != lastMouse || Input.MouseDelta != Vector2.Zero;
+        lastMouse = Input.MousePosition;
+        if (!Input.PadConnected)
+        {
+            Input.PadInUse = false;
+            return;
+        }
+        if (PadActed()) Input.PadInUse = true;
+        else if (mouseMoved || DesktopActed()) Input.PadInUse = false;
+    }
+
+    static bool PadActed()
+    {
+        for (int b = 0; b < Input.padDown.Length; b++) if (Input.padDown[b]) return true;
+        return Input.PadLeftStick != Vector2.Zero || Input.PadRightStick != Vector2.Zero;
+    }
+
+    static bool DesktopActed()
+    {
+        for (int k = 0; k < Input.down.Length; k++) if (Input.down[k]) return true;
+        for (int b = 0; b < Input.mouseDown.Length; b++) if (Input.mouseDown[b]) return true;
+        if (Input.MouseWheel != 0f) return true;
+        var touches = Input.touches;
+        for (int i = 0; i < touches.Count; i++) if (touches[i].Phase == TouchPhase.Began) return true;
+        return false;
     }
 
     static string Printable(System.Text.StringBuilder typed)

@@ -27,6 +27,9 @@ public sealed class InputRecorder : EngineModule
     Action<Utf8JsonWriter>? describe;
     ScreenSize lastScreen = ScreenSize.Current;
     Vector2 lastMouse;
+    // As a replay starts: no pad, so a pad plugged in before the first recorded frame is written there.
+    bool lastPadConnected;
+    string lastPadName = "";
 
     public InputRecorder()
     {
@@ -49,6 +52,8 @@ public sealed class InputRecorder : EngineModule
         fileName = name;
         lastScreen = ScreenSize.Current;
         lastMouse = InputFeed.mousePosition;
+        lastPadConnected = false;
+        lastPadName = "";
         try
         {
             WriteHeader(stream, Time.FrameCount + 1, lastScreen);
@@ -64,12 +69,15 @@ public sealed class InputRecorder : EngineModule
         int frame = Time.FrameCount;
         var screen = ScreenSize.Current;
         var mouse = InputFeed.mousePosition;
+        bool padChanged = InputFeed.padConnected != lastPadConnected || !string.Equals(InputFeed.padName, lastPadName, StringComparison.Ordinal);
         line.ResetWrittenCount();
         writer.Reset(line);
-        InputLine.WriteFrame(writer, frame, Time.UnscaledFrameTime, screen != lastScreen ? screen : null, mouse != lastMouse ? mouse : null);
+        InputLine.WriteFrame(writer, frame, Time.UnscaledFrameTime, screen != lastScreen ? screen : null, mouse != lastMouse ? mouse : null, padChanged);
         writer.Flush();
         lastScreen = screen;
         lastMouse = mouse;
+        lastPadConnected = InputFeed.padConnected;
+        lastPadName = InputFeed.padName;
         lastMinute.Add(line.WrittenSpan, frame, Time.UnscaledFrameTime, screen);
         WriteLine();
     }

@@ -14,6 +14,7 @@ public sealed class InputRecording
     internal readonly List<RecordedFrame> frames = new();
     internal readonly List<InputFeed.PendingPointer> pointers = new();
     internal readonly List<RecordedFrame.KeyState> keys = new();
+    internal readonly List<float> padAxes = new();
     internal readonly Dictionary<int, ulong> checks = new();
 
     InputRecording(JsonElement header, int firstFrame, ScreenSize screen)
@@ -74,7 +75,7 @@ public sealed class InputRecording
             ulong digest;
             try
             {
-                kind = InputLineReader.Read(text, ref frame, recording.pointers, recording.keys, out mark, out digest);
+                kind = InputLineReader.Read(text, ref frame, recording, out mark, out digest);
             }
             catch (FormatException e)
             {

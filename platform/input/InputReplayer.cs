@@ -58,7 +58,7 @@ public sealed class InputReplayer : EngineModule
     {
         if (!armed || recording == null) return;
         armed = false;
-        InputLine.Apply(recording.frames[next], recording.pointers, recording.keys);
+        InputLine.Apply(recording.frames[next], recording);
         next++;
     }
 

@@ -22,4 +22,10 @@ internal struct RecordedFrame
     public int FirstPointer, PointerCount;
     public int FirstKey, KeyCount;
     public string? Typed;
+    /// <summary>The gamepad's name while one is plugged in, null while none is.</summary>
+    public string? PadName;
+    /// <summary>Pad buttons held and gone down: one bit per <see cref="PadButton"/>.</summary>
+    public int PadHeld, PadPressed;
+    /// <summary>Where the frame's pad readings start in the recording's list, one per <see cref="PadAxis"/>; -1 with the sticks and triggers at rest.</summary>
+    public int FirstPadAxis;
 }

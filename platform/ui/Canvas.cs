@@ -12,6 +12,8 @@ public sealed class Canvas : Behaviour
     /// <summary>0 scales with the width only, 1 with the height only.</summary>
     [Designer] public float matchWidthOrHeight = 0.5f;
     [Designer] public int sortOrder;
+    /// <summary>A factor on top of the reference scaling: the player's interface scale, for a canvas that takes it.</summary>
+    [Designer] public float scale = 1f;
 
     internal int registrationIndex;
 
@@ -24,7 +26,8 @@ public sealed class Canvas : Behaviour
             float rh = referenceResolution.Y > 0f ? referenceResolution.Y : 1f;
             float logW = MathF.Log2(Math.Max(1, Screen.Width) / rw);
             float logH = MathF.Log2(Math.Max(1, Screen.Height) / rh);
-            return MathF.Pow(2f, logW + (logH - logW) * MathUtil.Clamp01(matchWidthOrHeight));
+            float factor = float.IsFinite(scale) && scale > 0f ? scale : 1f;
+            return MathF.Pow(2f, logW + (logH - logW) * MathUtil.Clamp01(matchWidthOrHeight)) * factor;
         }
     }
 

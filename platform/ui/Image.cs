@@ -54,7 +54,8 @@ public sealed class Image : Graphic
     {
         var r = Rect.ScreenRect;
         var s = sprite!;
-        float scale = sliceScale * (Rect.Canvas?.ScaleFactor ?? 1f);
+        // The element's own scale: a shrunk panel's corners shrink with it.
+        float scale = sliceScale * (Rect.Canvas != null ? Rect.scale : 1f);
         var b = sliceBorder;
         float l = b.Left * scale, right = b.Right * scale, bottom = b.Bottom * scale, top = b.Top * scale;
         float fit = MathF.Min(Shrink(l + right, r.Width), Shrink(bottom + top, r.Height));

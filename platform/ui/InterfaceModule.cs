@@ -15,6 +15,9 @@ public sealed class InterfaceModule : EngineModule
     readonly List<RectPlacement> order = new();
     readonly List<Graphic> graphics = new();
     readonly PointerDispatcher pointers;
+    readonly List<FocusScope> scopes = new();
+    readonly PadNavigator navigator = new();
+    readonly PadPointer padPointer;
     int registrations;
     int builtHierarchy = -1, builtStructure = -1;
     int laidOutChanges = -1, laidOutOrder, laidOutWidth, laidOutHeight;
@@ -24,6 +27,7 @@ public sealed class InterfaceModule : EngineModule
     public InterfaceModule()
     {
         pointers = new PointerDispatcher(this);
+        padPointer = new PadPointer(pointers);
         Engine.Current?.Module<InputModule>();
     }
 
@@ -53,6 +57,15 @@ public sealed class InterfaceModule : EngineModule
         }
     }
 
+    /// <summary>The control the pad's focus is on, while the pad is in use on a page; none otherwise.</summary>
+    public Selectable? PadFocus => navigator.Shown;
+
+    /// <summary>The page the pad gets round now: the one drawn on top; none while the pad's reticle is the pointer.</summary>
+    public FocusScope? PadPage => navigator.Scope;
+
+    /// <summary>The pad is in use and no page takes it: its reticle in the middle of the screen is the pointer.</summary>
+    public bool PadPointing => Input.PadConnected && Input.PadInUse && navigator.Scope == null;
+
     /// <summary>The module of the running engine, created on first use.</summary>
     public static InterfaceModule Get() => Engine.Require().Module<InterfaceModule>();
 
@@ -80,7 +93,34 @@ public sealed class InterfaceModule : EngineModule
         StructureChanged();
     }
 
-    protected internal override void ProcessInput() => pointers.Dispatch();
+    internal void AddScope(FocusScope scope) => scopes.Add(scope);
+
+    internal void RemoveScope(FocusScope scope) => scopes.Remove(scope);
+
+    protected internal override void ProcessInput()
+    {
+        pointers.Dispatch();
+        var top = TopScope();
+        navigator.Update(top);
+        padPointer.Update(Input.PadConnected && top == null);
+    }
+
+    /// <summary>Of the pages shown, the one drawn last, over the others.</summary>
+    FocusScope? TopScope()
+    {
+        if (scopes.Count == 0) return null;
+        EnsureOrder();
+        FocusScope? top = null;
+        int topIndex = -1;
+        for (int i = 0; i < scopes.Count; i++)
+        {
+            var rect = scopes[i].GetBehaviour<RectPlacement>();
+            if (rect == null || rect.orderVersion != orderVersion || rect.orderIndex <= topIndex) continue;
+            top = scopes[i];
+            topIndex = rect.orderIndex;
+        }
+        return top;
+    }
 
     protected internal override void BeforeDraw() => EnsureLayout();
 
@@ -204,6 +244,8 @@ public sealed class InterfaceModule : EngineModule
             rect.layout = layout;
             layout?.children.Clear();
             parentRect?.layout?.children.Add(rect);
+            rect.orderIndex = order.Count;
+            rect.orderVersion = orderVersion;
             order.Add(rect);
             if (ownMask != null) mask = ownMask;
             parentRect = rect;

@@ -23,29 +23,44 @@ sealed class PointerDispatcher(InterfaceModule module)
     public void Dispatch()
     {
         var touches = Input.Touches;
-        for (int i = 0; i < touches.Count; i++)
-        {
-            var t = touches[i];
-            var data = DataFor(t.FingerId);
-            switch (t.Phase)
-            {
-                case TouchPhase.Began:
-                    if (data.IsDown) Release(data);
-                    Press(data, t.Position);
-                    break;
-                case TouchPhase.Moved:
-                case TouchPhase.Stationary:
-                    if (data.IsDown) Move(data, t.Position, t.DeltaPosition);
-                    break;
-                default:
-                    if (!data.IsDown) break;
-                    Move(data, t.Position, t.DeltaPosition);
-                    Release(data);
-                    break;
-            }
-        }
-        if (Input.MouseWheel != 0f) Wheel();
+        for (int i = 0; i < touches.Count; i++) Handle(touches[i]);
+        if (Input.MouseWheel != 0f) Scroll(Input.MousePosition, Input.MouseWheel);
     }
+
+    /// <summary>One pointer's frame: a finger, or the pad's reticle.</summary>
+    public void Handle(Touch t)
+    {
+        var data = DataFor(t.FingerId);
+        switch (t.Phase)
+        {
+            case TouchPhase.Began:
+                if (data.IsDown) Release(data);
+                Press(data, t.Position);
+                break;
+            case TouchPhase.Moved:
+            case TouchPhase.Stationary:
+                if (data.IsDown) Move(data, t.Position, t.DeltaPosition);
+                break;
+            default:
+                if (!data.IsDown) break;
+                Move(data, t.Position, t.DeltaPosition);
+                Release(data);
+                break;
+        }
+    }
+
+    /// <summary>Wheel notches at <paramref name="position"/>, to the scroll handler under it.</summary>
+    public void Scroll(Vector2 position, float notches)
+    {
+        wheel.Position = position;
+        wheel.ScrollDelta = new Vector2(0f, notches);
+        var hit = module.HitTest(position);
+        wheel.HitObject = hit;
+        Send(HandlerOf<IScrollHandler>(hit), wheel, scroll);
+    }
+
+    /// <summary>A click on <paramref name="target"/> (or its nearest ancestor taking clicks), without a pointer going down there.</summary>
+    internal static void Click(SceneObject target, PointerEventData data) => Send(HandlerOf<IPointerClickHandler>(target), data, click);
 
     PointerEventData DataFor(int id)
     {
@@ -109,15 +124,6 @@ sealed class PointerDispatcher(InterfaceModule module)
         data.Dragging = false;
         data.PressedObject = null;
         data.DragObject = null;
-    }
-
-    void Wheel()
-    {
-        wheel.Position = Input.MousePosition;
-        wheel.ScrollDelta = new Vector2(0f, Input.MouseWheel);
-        var hit = module.HitTest(wheel.Position);
-        wheel.HitObject = hit;
-        Send(HandlerOf<IScrollHandler>(hit), wheel, scroll);
     }
 
     static bool Missing(SceneObject? obj) => obj == null || obj.IsGone;

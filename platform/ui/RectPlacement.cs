@@ -13,6 +13,7 @@ public sealed class RectPlacement : Behaviour
     [Designer] Vector2 pivot = new(0.5f, 0.5f);
     [Designer] Vector2 anchoredPosition;
     [Designer] Vector2 sizeDelta = new(100f, 100f);
+    [Designer] float localScale = 1f;
 
     Rect screenRect;
     internal float scale = 1f;
@@ -21,6 +22,9 @@ public sealed class RectPlacement : Behaviour
     internal RectMask? mask;
     internal LayoutGroup? layout;
     internal Canvas? canvas;
+    // Where this element stands in the draw order, and which build of the order that was.
+    internal int orderIndex;
+    internal int orderVersion = -1;
 
     /// <summary>Grows with every change of any placement's values; layout runs again when it moved on.</summary>
     internal static int ChangeCount { get; set; }
@@ -30,6 +34,22 @@ public sealed class RectPlacement : Behaviour
     public Vector2 Pivot { get => pivot; set => Set(ref pivot, value); }
     public Vector2 AnchoredPosition { get => anchoredPosition; set => Set(ref anchoredPosition, value); }
     public Vector2 SizeDelta { get => sizeDelta; set => Set(ref sizeDelta, value); }
+
+    /// <summary>
+    /// Shrinks (below 1) or grows the element and everything in it about its pivot; a stretched element keeps its
+    /// span and lays its children out in correspondingly more (or fewer) units.
+    /// </summary>
+    public float LocalScale
+    {
+        get => localScale;
+        set
+        {
+            value = float.IsFinite(value) && value > 0f ? value : 1f;
+            if (value == localScale) return;
+            localScale = value;
+            ChangeCount++;
+        }
+    }
 
     /// <summary>The rectangle on the screen in pixels, bottom-left origin, as of the latest layout (brought up to date on read).</summary>
     public Rect ScreenRect
@@ -83,10 +103,10 @@ public sealed class RectPlacement : Behaviour
     /// <summary>Places this rectangle inside <paramref name="parent"/> (pixels) with <paramref name="scaleFactor"/> pixels per unit.</summary>
     internal void Place(Rect parent, float scaleFactor)
     {
-        scale = scaleFactor;
+        scale = scaleFactor * localScale;
         var lo = parent.Min + parent.Size * anchorMin;
         var hi = parent.Min + parent.Size * anchorMax;
-        var size = hi - lo + sizeDelta * scaleFactor;
+        var size = hi - lo + sizeDelta * scale;
         var pivotAt = lo + (hi - lo) * pivot + anchoredPosition * scaleFactor;
         var min = pivotAt - size * pivot;
         screenRect = new Rect(min.X, min.Y, size.X, size.Y);

@@ -50,6 +50,20 @@ public sealed class ScrollArea : Behaviour, IBeginDragHandler, IDragHandler, IEn
         if (range > 0f) MoveTo(position + data.ScrollDelta.Y * scrollSensitivity * View.scale / range);
     }
 
+    /// <summary>
+    /// Scrolls just far enough that <paramref name="element"/>, inside the content, shows whole in the window with
+    /// <paramref name="margin"/> pixels to spare where there is room.
+    /// </summary>
+    public void Reveal(RectPlacement element, float margin = 0f)
+    {
+        float range = RangePixels();
+        if (range <= 0f) return;
+        var view = View.ScreenRect;
+        var r = element.ScreenRect;
+        if (r.YMax + margin > view.YMax) MoveTo(position + (r.YMax + margin - view.YMax) / range);
+        else if (r.Y - margin < view.Y) MoveTo(position - (view.Y - r.Y + margin) / range);
+    }
+
     void MoveTo(float v)
     {
         v = float.IsNaN(v) ? position : MathUtil.Clamp01(v);

@@ -16,7 +16,7 @@ public class HostCommandLineTests
     public void EveryFlagReachesTheOptions()
     {
         var (o, code, _, _) = Parse("--data-dir", "/tmp/so", "--frames", "120", "--screenshot", "shot.png", "--autoplay",
-            "--days", "3", "--day", "5", "--unlock-all", "--seed", "-7", "--bench", "--scene", "1");
+            "--days", "3", "--input", "pad", "--day", "5", "--unlock-all", "--seed", "-7", "--bench", "--scene", "1");
         Assert.Equal(0, code);
         Assert.NotNull(o);
         Assert.Equal(Path.GetFullPath("/tmp/so"), o.DataDir);
@@ -30,6 +30,8 @@ public class HostCommandLineTests
         Assert.Equal(3, o.Launch.Days);
         Assert.Equal(4, o.Launch.StartDayIndex);
         Assert.True(o.Launch.UnlockAll);
+        Assert.True(o.AutoplayPad);
+        Assert.False(Parse("--autoplay", "--input", "mouse").Options!.AutoplayPad);
     }
 
     [Fact]
@@ -76,6 +78,8 @@ public class HostCommandLineTests
     [InlineData("--seed -99999999999", "--seed must be from")]
     [InlineData("--headless --days 1", "add --autoplay")]
     [InlineData("--headless --scene 99 --autoplay --days 1", "not scene 99")]
+    [InlineData("--input pad", "Add --autoplay")]
+    [InlineData("--autoplay --input joystick", "joystick")]
     [InlineData("--record-audio day.wav", "records a headless run; add --headless")]
     [InlineData("--headless --record-audio ", "--record-audio needs a file name, not an empty one")]
     [InlineData("--digest 0", "--digest must be at least 1")]
@@ -112,7 +116,7 @@ public class HostCommandLineTests
         var (o, code, output, _) = Parse("--help");
         Assert.Null(o);
         Assert.Equal(0, code);
-        foreach (var flag in new[] { "--data-dir", "--headless", "--frames", "--screenshot", "--autoplay", "--days", "--day", "--unlock-all", "--seed", "--bench", "--digest", "--record", "--replay", "--help" })
+        foreach (var flag in new[] { "--data-dir", "--headless", "--frames", "--screenshot", "--autoplay", "--days", "--input", "--day", "--unlock-all", "--seed", "--bench", "--digest", "--record", "--replay", "--help" })
             Assert.Contains(output.Split('\n'), line => line.TrimStart().StartsWith(flag) || line.Contains(", " + flag));
         Assert.Contains("scratch", output);  // --autoplay says where it plays
     }

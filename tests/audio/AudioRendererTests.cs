@@ -263,7 +263,9 @@ public class AudioRendererTests
         var renderer = new AudioRenderer();
         foreach (var v in AudioModule.Of(f.Engine).Voices) renderer.Start(VoiceState.Of(v));
         var block = new float[2 * 800];
-        renderer.Render(block);
+        // Warmed well past the first blocks, so that what the runtime does once (a method's first calls, its
+        // later recompiling) falls before the count; on a loaded machine that came late enough to be counted.
+        for (int i = 0; i < 50; i++) renderer.Render(block);
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 100; i++) renderer.Render(block);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);

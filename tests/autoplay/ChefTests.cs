@@ -1,5 +1,6 @@
 using System.Numerics;
 using ShortOrder.Autoplay;
+using ShortOrder.Content.Data;
 using ShortOrder.Game.Day;
 using ShortOrder.Game.Kitchen;
 using ShortOrder.Game.Orders;
@@ -52,5 +53,26 @@ public class ChefTests
         Assert.False(outcome.Ok);
         Assert.Contains("Pie", outcome.Reason);
         Assert.Equal(Counter.OrderStatus.WaitForFood, counter.Status);
+    }
+
+    [Theory]
+    [InlineData(Names.Cone, EquipmentDays.IceCream)]
+    [InlineData(Names.Ketchup, EquipmentDays.Ketchup)]
+    [InlineData(Names.CremeBrulee, EquipmentDays.Torch)]
+    public void A_dish_of_the_later_days_equipment_is_made_with_it_and_served_through_the_mouse_and_keys(string dish, int day)
+    {
+        using var k = new AutoplayKitchen(day);
+        var counters = GameManager.Instance!.counterManager!.counters;
+        k.Engine.RunSeconds(1f);
+        // The first customer of the day, at whichever counter it went to, thinks again and orders the dish.
+        Counter? Ordering() => counters.FirstOrDefault(c => c.Status == Counter.OrderStatus.WaitForFood);
+        for (int i = 0; i < 90 * 60 && Ordering() == null; i++) k.Engine.Frame(1f / 60f);
+        var counter = Ordering()!;
+        RestaurantDay.Order(counter, dish);
+        var outcome = new Outcome();
+        Assert.True(k.Run(new Chef(k.Hand).Serve(counter, outcome), 120f));
+        Assert.True(outcome.Ok, outcome.Reason);
+        k.Engine.RunSeconds(1f);
+        Assert.NotEqual(Counter.OrderStatus.WaitForFood, counter.Status);
     }
 }

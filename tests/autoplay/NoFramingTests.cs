@@ -12,7 +12,7 @@ namespace ShortOrder.Tests;
 /// The built-in player plays as a person at the desktop does, and its compiled code shows it: it writes no field of
 /// the game or the engine, calls no setter of theirs and no operation that acts on the game (placing, turning,
 /// pushing, dragging, feeding input, switching objects, loading scenes, changing settings), and only its one
-/// mouse and keyboard touches the desktop input.
+/// mouse and keyboard, or its one gamepad, touches the desktop or the pad input.
 /// </summary>
 public class NoFramingTests
 {
@@ -56,8 +56,8 @@ public class NoFramingTests
     {
         var m = use.Member;
         if (!Ours(m) || m.DeclaringType!.Assembly == player) return null;
-        if (Is(m, typeof(DesktopInput)))
-            return use.In.DeclaringType == typeof(Controls) ? null : "uses the desktop input other than through its own controls";
+        if (Is(m, typeof(DesktopInput)) || Is(m, typeof(PadInput)))
+            return use.In.DeclaringType == typeof(Controls) ? null : "uses the desktop or pad input other than through its own controls";
         if (use.Writes) return "writes a field of the game or the engine";
         if (Array.IndexOf(injectors, m.DeclaringType) >= 0) return "injects input";
         foreach (var (type, names) in forbidden)
@@ -90,6 +90,7 @@ public class NoFramingTests
     {
         var uses = ILScan.Uses(autoplay).ToList();
         Assert.Contains(uses, u => u.In.DeclaringType == typeof(Controls) && u.Member.Name == nameof(DesktopInput.Feed) && Is(u.Member, typeof(DesktopInput)));
+        Assert.Contains(uses, u => u.In.DeclaringType == typeof(Controls) && u.Member.Name == nameof(PadInput.Feed) && Is(u.Member, typeof(PadInput)));
         // The day's play is an iterator: its body lives in a class the compiler made, and is scanned too.
         Assert.Contains(uses, u => u.In.DeclaringType!.IsNested && u.In.DeclaringType.Name.Contains("Play") && u.Member.Name == "get_CurrentOrder");
     }
@@ -111,6 +112,10 @@ public class NoFramingTests
 
         public void Tap() => InputFeed.SetPointer(7, Vector2.One, down: true);
 
+        public void Press() => InputFeed.SetPadButton(PadButton.A, true);
+
+        public void Pad(PadInput pad) => pad.SetButton(PadButton.RightTrigger, true);
+
         public void Turn() => player.RotateScreen(new Vector2(10f, 0f));
     }
 
@@ -121,7 +126,7 @@ public class NoFramingTests
         var uses = ILScan.Uses(typeof(Framer)).ToList();
         foreach (var nested in typeof(Framer).GetNestedTypes(BindingFlags.NonPublic)) uses.AddRange(ILScan.Uses(nested));
         var faults = Faults(uses, test);
-        foreach (var member in new[] { "LoadPlayer", "Distance", "set_Position", "AddForce", "SetPointer", "RotateScreen" })
+        foreach (var member in new[] { "LoadPlayer", "Distance", "set_Position", "AddForce", "SetPointer", "RotateScreen", "SetPadButton", "SetButton" })
             Assert.True(faults.Exists(f => f.Contains("." + member + ":", StringComparison.Ordinal)), $"missed {member}:\n{string.Join("\n", faults)}");
     }
 }

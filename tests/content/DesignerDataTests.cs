@@ -104,7 +104,7 @@ public class DesignerDataTests
         _ => [item.itemName],
     };
 
-    /// <summary>Every name the kitchen of the loaded day can put on a tray: items, their slices, and what the machines pour.</summary>
+    /// <summary>Every name the kitchen of the loaded day can put on a tray: items, their slices, what the dispensers throw and what the machines pour.</summary>
     static HashSet<string> Produced()
     {
         var names = new HashSet<string>(StringComparer.Ordinal);
@@ -114,6 +114,12 @@ public class DesignerDataTests
             var pieces = new List<Item>();
             slice.slicePrefab!.GetBehavioursInChildren(pieces, includeInactive: true);
             foreach (var p in pieces) names.Add(p.itemName!);
+        }
+        foreach (var shooter in All<Shooter>())
+        {
+            var thrown = new List<Item>();
+            shooter.spawnPrefab!.GetBehavioursInChildren(thrown, includeInactive: true);
+            foreach (var t in thrown) names.Add(t.itemName!);
         }
         foreach (var d in All<DrinkDispenser>()) names.Add(d.content!);
         foreach (var d in All<IceCreamDispenser>()) names.Add(d.content!);
@@ -132,6 +138,53 @@ public class DesignerDataTests
                 foreach (var name in Needed(item))
                     Assert.True(name != null && produced.Contains(name), $"day {d + 1}: {item.itemName} needs {name}, which the kitchen does not make");
         }
+    }
+
+    /// <summary>The behaviours that only the kitchen's equipment brings into play, and the day index its equipment comes.</summary>
+    public static TheoryData<string, int> KitchenBehaviours => new()
+    {
+        { nameof(Explosive), EquipmentDays.CookingSpray },
+        { nameof(RayHeater), EquipmentDays.Torch },
+        { nameof(Place), EquipmentDays.Cola },
+        { nameof(Floater), 0 },
+        { nameof(Hang), EquipmentDays.UtensilRail },
+        { nameof(Shooter), EquipmentDays.Ketchup },
+        { nameof(Game.Kitchen.Stream), EquipmentDays.Cola },
+        { nameof(LerpTexture), EquipmentDays.Fryer },
+        { nameof(TextureAnimation), EquipmentDays.Fryer },
+    };
+
+    /// <summary>
+    /// The days, of thirty, on which a piece of equipment that stands in the kitchen carries the behaviour: switched
+    /// off (a torch not yet lit) it still counts, as a tap brings it into play; taken away by its day switcher it does not.
+    /// </summary>
+    static SortedSet<int> DaysInPlay(string behaviour)
+    {
+        var days = new SortedSet<int>();
+        for (int d = 0; d < 30; d++)
+        {
+            using var f = Restaurant(d);
+            var kitchen = Scene.Find("Kitchen")!;
+            var all = new List<Behaviour>();
+            kitchen.GetBehavioursInChildren(all, includeInactive: true);
+            foreach (var b in all)
+            {
+                if (b.GetType().Name != behaviour) continue;
+                var piece = b.Placement;
+                while (piece.Parent != kitchen.Placement) piece = piece.Parent!;
+                if (piece.SceneObject.ActiveInHierarchy) days.Add(d);
+            }
+        }
+        return days;
+    }
+
+    [Theory]
+    [MemberData(nameof(KitchenBehaviours))]
+    public void Every_kitchen_behaviour_is_in_play_from_the_day_its_equipment_comes_to_the_last(string behaviour, int from)
+    {
+        var days = DaysInPlay(behaviour);
+        Assert.True(days.SetEquals(Enumerable.Range(from, 30 - from)),
+            $"{behaviour} is in play on days {string.Join(", ", days.Select(d => d + 1))}, not on every day from {from + 1} on");
     }
 
     [Fact]

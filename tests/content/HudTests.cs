@@ -48,13 +48,21 @@ public class HudTests
     const int BusyDay = 20;
 
     [Theory]
-    [InlineData(1280, 720)]
-    [InlineData(800, 600)]
-    [InlineData(1200, 400)]
-    public void In_service_with_the_banner_up_no_two_panels_overlap_and_none_is_cut_off(int width, int height)
+    [InlineData(1280, 720, 1f)]
+    [InlineData(800, 600, 1f)]
+    [InlineData(1200, 400, 1f)]
+    [InlineData(1280, 800, 1f)]      // a handheld's screen
+    [InlineData(1280, 720, 0.75f)]   // the interface scale, from a laptop to a TV
+    [InlineData(1280, 720, 1.25f)]
+    [InlineData(1280, 720, 1.5f)]
+    [InlineData(800, 600, 1.5f)]
+    public void In_service_with_the_banner_up_no_two_panels_overlap_and_none_is_cut_off(int width, int height, float interfaceScale)
     {
+        var before = Settings.Current;
         try
         {
+            Settings.Current = new SettingsStore();
+            Settings.SetFloat(Game.UI.SettingKeys.InterfaceScale, interfaceScale);
             using var f = new ContentFixture();
             Screen.Width = width;
             Screen.Height = height;
@@ -100,6 +108,7 @@ public class HudTests
         }
         finally
         {
+            Settings.Current = before;
             Screen.Width = 1280;
             Screen.Height = 720;
         }

@@ -381,15 +381,4 @@ public class KitchenPlayTests
         Assert.True(toast.IsGone, "the toast of its own goes with the order");
         Assert.All(stack, part => Assert.True(part.IsGone, $"the dish's {part.itemName} goes with the order"));
     }
-
-    /// <summary>The counter's customer orders <paramref name="dishes"/> from the day's menu, in that order.</summary>
-    static void Order(Counter counter, params string[] dishes)
-    {
-        var level = AssetStore.Load<GameLevels>(GameLevels.AssetName)!.levels[GameManager.ModeSettings.day];
-        var picks = dishes.Select(d => Array.FindIndex(level.orderItems, o => o.itemName == d)).ToArray();
-        Assert.DoesNotContain(-1, picks);
-        Bench.OrderSeeds.Seed(level.maxOrderQuantity, level.orderItems.Length, 0, picks);
-        counter.NewOrder();
-        Assert.Equal(dishes, counter.CurrentOrder!.Select(o => o.itemName));
-    }
 }

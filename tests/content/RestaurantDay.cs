@@ -118,4 +118,15 @@ static class RestaurantDay
         var cook = item.GetBehaviour<CookableObject>();
         if (cook != null) cook.Doneness = Doneness.Cooked;
     }
+
+    /// <summary>The counter's customer orders <paramref name="dishes"/> from the day's menu, in that order.</summary>
+    public static void Order(Counter counter, params string[] dishes)
+    {
+        var level = AssetStore.Load<GameLevels>(GameLevels.AssetName)!.levels[GameManager.ModeSettings.day];
+        var picks = dishes.Select(d => Array.FindIndex(level.orderItems, o => o.itemName == d)).ToArray();
+        Assert.DoesNotContain(-1, picks);
+        Bench.OrderSeeds.Seed(level.maxOrderQuantity, level.orderItems.Length, 0, picks);
+        counter.NewOrder();
+        Assert.Equal(dishes, counter.CurrentOrder!.Select(o => o.itemName));
+    }
 }

@@ -51,6 +51,26 @@ public sealed class InputRecordingTests
             InputFeed.SetMouseButton(PointerButton.Right, false);
             InputFeed.KeyUp(Key.W);
         }),
+        new(1f / 60f, () =>
+        {
+            // A pad plugged in mid-session: a stick, a trigger past half-way, A held and X tapped between two frames.
+            InputFeed.SetPad(true, "Pad \"7\"");
+            InputFeed.SetPadAxis(PadAxis.LeftY, 0.75f);
+            InputFeed.SetPadAxis(PadAxis.RightX, -1f / 3f);
+            InputFeed.SetPadAxis(PadAxis.RightTrigger, 0.9f);
+            InputFeed.SetPadButton(PadButton.A, true);
+            InputFeed.PadButtonDown(PadButton.X);
+        }),
+        new(1f / 60f, () => InputFeed.SetPadButton(PadButton.DpadLeft, true)),
+        new(1f / 60f, () =>
+        {
+            InputFeed.SetPadAxis(PadAxis.LeftY, 0f);
+            InputFeed.SetPadAxis(PadAxis.RightX, 0f);
+            InputFeed.SetPadAxis(PadAxis.RightTrigger, 0f);
+        }),
+        // Pulled out holding A and the d-pad; then another plugged in.
+        new(1f / 60f, () => InputFeed.SetPad(false, "")),
+        new(1f / 60f, () => InputFeed.SetPad(true, "Another")),
         new(1f / 60f, () => { }),
     ];
 
@@ -64,6 +84,9 @@ public sealed class InputRecordingTests
         Assert.True(replayer.Over);
         Assert.Contains("Escape", recorded[4]);
         Assert.Contains("lvl \"5\" é ✓\\", recorded[4]);
+        Assert.Contains("pad Pad \"7\" A True/True/False X False/True/False RightTrigger True/True/False 0 0.75", recorded[6]);
+        Assert.Contains("pad none", recorded[9]);
+        Assert.Contains("pad Another", recorded[10]);
     }
 
     [Fact]
@@ -103,6 +126,12 @@ public sealed class InputRecordingTests
     [InlineData(Header + "\n{\"f\":1,\"dt\":0.01,\"b\":\"LX\"}", "holds the buttons L, R and M, not 'X'")]
     [InlineData(Header + "\n{\"f\":1,\"dt\":0.01,\"p\":[[0,1,2,3,0]]}", "marks down and went down with 0 or 1")]
     [InlineData(Header + "\n{\"f\":1,\"dt\":0.01,\"zz\":1}", "unknown field \"zz\"")]
+    [InlineData(Header + "\n{\"f\":1,\"dt\":0.01,\"pad\":\"P\",\"pb\":[\"A\",\"3\"]}", "\"pb\" names no pad button \"3\"")]
+    [InlineData(Header + "\n{\"f\":1,\"dt\":0.01,\"pad\":\"P\",\"pa\":[0,0,0,0,0]}", "\"pa\" must be [left x")]
+    [InlineData(Header + "\n{\"f\":1,\"dt\":0.01,\"pad\":\"P\",\"pa\":[0,1.5,0,0,0,0]}", "the sticks from -1 to 1")]
+    [InlineData(Header + "\n{\"f\":1,\"dt\":0.01,\"pad\":\"P\",\"pa\":[0,0,0,0,-0.5,0]}", "the triggers from 0 to 1")]
+    [InlineData(Header + "\n{\"f\":1,\"dt\":0.01,\"pad\":7}", "\"pad\" must be text")]
+    [InlineData(Header + "\n{\"f\":1,\"dt\":0.01,\"pad\":\"P\"}\n{\"f\":2,\"dt\":0.01,\"pad\":null,\"pbd\":[\"B\"]}", "line 3: a gamepad's buttons or sticks while none is plugged in")]
     [InlineData(Header + "\n{\"f\":1,\"dt\":0.01,", "line 2: not JSON")]
     [InlineData(Header + "\n{\"f\":1,\"dt\":0.01}\n{\"check\":1,\"digest\":\"00\"}", "line 3: \"digest\" must be 16 hexadecimal digits")]
     [InlineData(Header + "\n{\"f\":1,\"dt\":0.01}\n{\"check\":2,\"digest\":\"0000000000000000\"}", "line 3: a check of frame 2 after frame 1")]
@@ -201,7 +230,12 @@ public sealed class InputRecordingTests
         }
         foreach (var key in Enum.GetValues<Key>())
             if (Input.GetKey(key) || Input.GetKeyDown(key) || Input.GetKeyUp(key)) s.Append(CultureInfo.InvariantCulture, $"{key} {Input.GetKey(key)}/{Input.GetKeyDown(key)}/{Input.GetKeyUp(key)} ");
-        s.Append(CultureInfo.InvariantCulture, $"mouse {Input.MousePosition:R} moved {Input.MouseDelta:R} wheel {Input.MouseWheel:R} typed {Input.TypedText}");
+        s.Append(CultureInfo.InvariantCulture, $"mouse {Input.MousePosition:R} moved {Input.MouseDelta:R} wheel {Input.MouseWheel:R} typed {Input.TypedText} ");
+        s.Append(Input.PadConnected ? $"pad {Input.PadName} " : "pad none ");
+        foreach (var button in Enum.GetValues<PadButton>())
+            if (Input.GetPadButton(button) || Input.GetPadButtonDown(button) || Input.GetPadButtonUp(button))
+                s.Append(CultureInfo.InvariantCulture, $"{button} {Input.GetPadButton(button)}/{Input.GetPadButtonDown(button)}/{Input.GetPadButtonUp(button)} ");
+        foreach (var axis in Enum.GetValues<PadAxis>()) s.Append(CultureInfo.InvariantCulture, $"{Input.GetPadAxis(axis):R} ");
         return s.ToString();
     }
 

@@ -11,79 +11,6 @@ namespace ShortOrder.Tests;
 /// <summary>The settings page of the main menu and of the pause screen, used by pointer and wheel as a person does.</summary>
 public class SettingsPageTests
 {
-    sealed class Game : IDisposable
-    {
-        readonly SettingsStore before = Settings.Current;
-        public readonly ContentFixture Fixture;
-        public readonly DesktopPerson Me;
-
-        public Game(int scene = MenuScene.Index, SettingsStore? store = null)
-        {
-            Screen.Width = 1280;
-            Screen.Height = 720;
-            Settings.Current = store ?? new SettingsStore();
-            Fixture = new ContentFixture();
-            GameManager.ModeSettings = new ModeSettings { mode = GameMode.Normal, day = 0 };
-            Fixture.Load(scene);
-            Me = new DesktopPerson(Fixture.Engine);
-        }
-
-        /// <summary>The page, shown or not: the root of its own canvas.</summary>
-        public SceneObject Page => Fixture.Engine.Roots.First(r => r.Name == SettingsPage.Name);
-
-        public SceneObject Row(string title) => Page.Placement.FindDeep(title)!.SceneObject;
-
-        public string Shown(string title) => Row(title).Placement.FindDeep("Value")!.SceneObject.GetBehaviour<Text>()!.text;
-
-        /// <summary>"click it": the left button down and up on the middle of a shown control.</summary>
-        public void Click(SceneObject control)
-        {
-            Me.MoveTo(control.GetBehaviour<RectPlacement>()!.ScreenRect.Center, 3);
-            Me.Press();
-            Me.Release();
-        }
-
-        public void Click(string name) => Click(Scene.Find(name)!);
-
-        /// <summary>"scroll the list until the row shows": the wheel over the page's card.</summary>
-        public void ScrollTo(string title)
-        {
-            var view = Page.Placement.FindDeep("Viewport")!.SceneObject.GetBehaviour<RectPlacement>()!.ScreenRect;
-            Me.MoveTo(view.Center, 2);
-            for (int i = 0; i < 30; i++)
-            {
-                var row = Row(title).GetBehaviour<RectPlacement>()!.ScreenRect;
-                if (row.Y >= view.Y && row.YMax <= view.YMax) return;
-                Me.Wheel(row.Y < view.Y ? -1f : 1f);
-            }
-            Assert.Fail($"the row {title} never came into view");
-        }
-
-        /// <summary>The arrow of a row: "Previous" or "Next".</summary>
-        public void Step(string title, string arrow)
-        {
-            ScrollTo(title);
-            Click(Row(title).Placement.FindDeep(arrow)!.SceneObject);
-        }
-
-        /// <summary>"drag the slider to that share of its track".</summary>
-        public void Slide(string title, float share)
-        {
-            ScrollTo(title);
-            var track = Row(title).Placement.FindDeep("Slider")!.SceneObject.GetBehaviour<RectPlacement>()!.ScreenRect;
-            Me.MoveTo(new Vector2(track.X + track.Width * 0.5f, track.Center.Y), 3);
-            Me.Press();
-            Me.MoveTo(new Vector2(track.X + track.Width * share, track.Center.Y), 5);
-            Me.Release();
-        }
-
-        public void Dispose()
-        {
-            Fixture.Dispose();
-            Settings.Current = before;
-        }
-    }
-
     [Theory]
     [InlineData("Full screen", "Next", SettingKeys.FullScreen, 1, "On")]
     [InlineData("Vertical sync", "Previous", SettingKeys.VSync, 0, "Off")]
@@ -91,13 +18,13 @@ public class SettingsPageTests
     [InlineData("Frame-rate cap", "Previous", SettingKeys.FrameRateCap, -1, "None")]
     [InlineData("Graphics quality", "Previous", SettingKeys.GraphicsQuality, 0, "Low")]
     [InlineData("Graphics quality", "Next", SettingKeys.GraphicsQuality, 2, "High")]
-    [InlineData("Invert look (mouse)", "Next", SettingKeys.InvertLook, 1, "On")]
+    [InlineData("Invert look (mouse, pad)", "Next", SettingKeys.InvertLook, 1, "On")]
     [InlineData("Placement aid", "Next", CarryDistance.AidSetting, 0, "Off")]
     [InlineData("Touch controls", "Next", TouchControls.Setting, TouchControls.On, "On")]
     [InlineData("Touch controls", "Previous", TouchControls.Setting, TouchControls.Off, "Off")]
     public void From_the_main_menu_a_choice_is_shown_and_stored_at_once(string row, string arrow, string key, int stored, string shown)
     {
-        using var g = new Game();
+        using var g = new SettingsScreen();
         g.Click("Settings Button");
         Assert.True(g.Page.ActiveSelf);
         g.Step(row, arrow);
@@ -114,7 +41,7 @@ public class SettingsPageTests
     [InlineData("Sound effects", AudioBus.Effects, 0.6f, "60%")]
     public void A_volume_dragged_on_its_slider_is_stored_as_a_share_of_full_and_heard_at_once(string row, AudioBus bus, float share, string shown)
     {
-        using var g = new Game();
+        using var g = new SettingsScreen();
         try
         {
             g.Click("Settings Button");
@@ -132,7 +59,7 @@ public class SettingsPageTests
     [Fact]
     public void The_window_sizes_offered_fit_the_monitor_and_the_choice_is_stored()
     {
-        using var g = new Game();
+        using var g = new SettingsScreen();
         Screen.MonitorWidth = 1600;
         Screen.MonitorHeight = 900;
         try
@@ -169,7 +96,7 @@ public class SettingsPageTests
             Assert.True(first.Flush());
 
             // "start the game again": the host opens the store from its file.
-            using var g = new Game(store: SettingsStore.Open(folder));
+            using var g = new SettingsScreen(store: SettingsStore.Open(folder));
             g.Click("Settings Button");
             Assert.Equal("40%", g.Shown("Master volume"));
             Assert.Equal("On", g.Shown("Full screen"));
@@ -188,7 +115,7 @@ public class SettingsPageTests
     [Fact]
     public void Over_the_pause_screen_the_page_applies_sensitivity_and_touch_controls_at_once_and_esc_goes_back_to_the_pause()
     {
-        using var g = new Game(RestaurantScene.Index);
+        using var g = new SettingsScreen(RestaurantScene.Index);
         var player = Scene.FindFirst<Player>()!;
         g.Me.TapKey(Key.Escape);
         g.Click("Settings Button");
