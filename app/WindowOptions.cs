@@ -5,9 +5,9 @@ using ShortOrder.Platform;
 namespace ShortOrder.App;
 
 /// <summary>
-/// The window as the settings say it: full screen or a window of the stored size, vertical sync and the frame-rate
-/// cap. Read at start and applied in the frame after the settings page (or F11) changes one; a size the player drags
-/// the window to is stored, and is no request.
+/// The window as the settings say it: full screen or a window of the stored size, vertical sync, the frame-rate
+/// cap and the graphics quality. Read at start and applied in the frame after the settings page (or F11) changes
+/// one; a size the player drags the window to is stored, and is no request.
 /// </summary>
 public sealed class WindowOptions
 {
@@ -62,6 +62,7 @@ public sealed class WindowOptions
             if (v) Raylib.SetWindowState(ConfigFlags.VSyncHint);
             else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
         }
+        GraphicsQuality.Current = GraphicsQuality.FromStored(Settings.GetInt(SettingKeys.GraphicsQuality, (int)GraphicsQuality.Level.Medium));
         int cap = Settings.GetInt(SettingKeys.FrameRateCap, 0);
         // 0 leaves the pace to the game (the display's rate), below 0 lifts every cap.
         int target = cap == 0 ? Time.TargetFrameRate : Math.Max(0, cap);

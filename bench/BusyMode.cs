@@ -7,7 +7,7 @@ using ShortOrder.Platform;
 namespace ShortOrder.Bench;
 
 /// <summary>
-/// <c>busy [frames] [--kitchen] [--window [--screenshot FILE] [--compare-bare]]</c>: frame costs of the busiest restaurant, printed as the host's --bench line.
+/// <c>busy [frames] [--kitchen] [--quality low|medium|high] [--window [--screenshot FILE] [--compare-bare]]</c>: frame costs of the busiest restaurant, printed as the host's --bench line.
 /// --kitchen turns the player from the counters to the kitchen after the settling. Headless it runs fixed 1/60 s frames; with --window it draws at 1280x720 (under xvfb-run),
 /// adds frames per second and the bytes the drawing alone allocated, and with --compare-bare then holds the game still and times the host's drawing of it against a bare replay of the same Raylib calls.
 /// </summary>
@@ -16,10 +16,12 @@ static class BusyMode
     // Customers walk in, items settle and heaters warm up before anything is counted.
     const int SettleFrames = 600;
 
-    public static int Run(int frames, bool window, bool kitchen, string? screenshot, bool compareBare)
+    public static int Run(int frames, bool window, bool kitchen, string? screenshot, bool compareBare, GraphicsQuality.Level quality)
     {
         Log.ToStandardError = window;
         Settings.Current = new SettingsStore();
+        Settings.SetInt(Game.UI.SettingKeys.GraphicsQuality, (int)quality);
+        GraphicsQuality.Current = quality;
         var engine = GameRun.Start(seed: 1);
         var stats = new FrameStats();
         DesktopWindow? desktop = null;
@@ -37,6 +39,8 @@ static class BusyMode
             for (int i = 0; i < SettleFrames; i++) Frame(engine, desktop);
             if (kitchen) BusyRestaurant.FaceKitchen();
             var clock = Stopwatch.StartNew();
+            // The frames that redraw the kept shadow map draw its casters too: the most in one frame is theirs.
+            int mostCalls = 0, mostTriangles = 0;
             for (int i = 0; i < frames + FrameStats.WarmUpFrames; i++)
             {
                 if (i == FrameStats.WarmUpFrames)
@@ -47,13 +51,15 @@ static class BusyMode
                 Frame(engine, desktop);
                 left = frames + FrameStats.WarmUpFrames - i - 1;
                 stats.Record(engine.LastFrameCost, desktop?.DrawCalls ?? 0, desktop?.Triangles ?? 0);
+                if (i >= FrameStats.WarmUpFrames && desktop != null && desktop.DrawCalls > mostCalls) (mostCalls, mostTriangles) = (desktop.DrawCalls, desktop.Triangles);
             }
             double fps = frames / clock.Elapsed.TotalSeconds;
             Console.WriteLine(stats.ToJson());
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"busy day {BusyRestaurant.LastDay + 1}, facing the {(kitchen ? "kitchen" : "counters")}: {Screen.Width}x{Screen.Height}, {fps:0.#} frames/s, {busy.Loose} loose items, " +
+                $"busy day {BusyRestaurant.LastDay + 1}, facing the {(kitchen ? "kitchen" : "counters")}, {quality} quality: {Screen.Width}x{Screen.Height}, {fps:0.#} frames/s, {busy.Loose} loose items, " +
                 $"{busy.Heaters} heaters on, {busy.Dispensers} containers under dispensers, {Customers()} customers"));
             if (desktop != null) Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"drawing alone: {drawBytes.Bytes / (double)frames:0.##} B per frame ({drawBytes.Bytes} B in {frames} frames)"));
+            if (desktop != null) Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"most in one frame: {mostCalls} draw calls, {mostTriangles} triangles"));
             if (desktop != null && compareBare) CompareBare(engine, desktop, frames);
         }
         finally
@@ -61,6 +67,14 @@ static class BusyMode
             desktop?.Dispose();
         }
         return 0;
+    }
+
+    /// <summary>The level after --quality; medium, as for a player who never chose, without it.</summary>
+    public static GraphicsQuality.Level Quality(string[] args)
+    {
+        int i = Array.IndexOf(args, "--quality");
+        string? name = i >= 0 && i + 1 < args.Length ? args[i + 1] : null;
+        return Enum.TryParse<GraphicsQuality.Level>(name, ignoreCase: true, out var level) ? level : GraphicsQuality.Level.Medium;
     }
 
     static void Frame(Engine engine, DesktopWindow? desktop)

@@ -8,7 +8,7 @@ public static class Program
     {
         if (args is ["save-child", var folder]) return SaveChild.Run(folder);
         if (args is ["allocs", var what]) return AllocsMode.Run(what);
-        if (args is ["busy", ..]) return BusyMode.Run(args.Length > 1 && int.TryParse(args[1], out int n) ? n : 1200, args.Contains("--window"), args.Contains("--kitchen"), After(args, "--screenshot"), args.Contains("--compare-bare"));
+        if (args is ["busy", ..]) return BusyMode.Run(args.Length > 1 && int.TryParse(args[1], out int n) ? n : 1200, args.Contains("--window"), args.Contains("--kitchen"), After(args, "--screenshot"), args.Contains("--compare-bare"), BusyMode.Quality(args));
         if (args is ["soak", ..]) return SoakMode.Run(Number(args, 1, 30));
         if (args is ["audio", ..]) return AudioMode.Run(args.Length > 1 && int.TryParse(args[1], out int d) ? d : 1, After(args, "--wav"));
         if (args is ["audio-check", var recording]) return AudioCheck.Run(recording);

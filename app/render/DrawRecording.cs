@@ -14,7 +14,7 @@ public sealed unsafe class DrawRecording
     {
         Clear, FlushBatch, MatrixMode, PushMatrix, PopMatrix, LoadIdentity, MultMatrix, DepthTest, DepthMask,
         BackfaceCulling, ShaderValue, DrawMesh, SetTexture, Begin, End, Color, Vertex3, Vertex2, BeginScissor,
-        EndScissor, Rectangle, Texture, Glyph,
+        EndScissor, Rectangle, Texture, Glyph, ShaderMatrix, BeginTarget, EndTarget, BeginShader, EndShader,
     }
 
     struct Command
@@ -47,12 +47,14 @@ public sealed unsafe class DrawRecording
     readonly List<TextureDraw> textures = new();
     readonly List<Shader> shaders = new();
     readonly List<Font> fonts = new();
+    readonly List<RenderTexture2D> targets = new();
     Command[] playback = [];
     Matrix4x4[] matrixArray = [];
     MeshDraw[] meshArray = [];
     TextureDraw[] textureArray = [];
     Shader[] shaderArray = [];
     Font[] fontArray = [];
+    RenderTexture2D[] targetArray = [];
 
     public int Count => commands.Count;
 
@@ -80,6 +82,18 @@ public sealed unsafe class DrawRecording
 
     public void AddShaderValue(Shader shader, int location, Vector4 value, ShaderUniformDataType type) =>
         commands.Add(new Command { Op = Op.ShaderValue, I = ShaderRef(shader), J = location, K = (int)type, A = value });
+
+    public void AddShaderMatrix(Shader shader, int location, Matrix4x4 value)
+    {
+        commands.Add(new Command { Op = Op.ShaderMatrix, I = ShaderRef(shader), J = location, K = matrices.Count });
+        matrices.Add(value);
+    }
+
+    public void AddTarget(RenderTexture2D target)
+    {
+        commands.Add(new Command { Op = Op.BeginTarget, I = targets.Count });
+        targets.Add(target);
+    }
 
     /// <summary>The material's maps are shared and rewritten before each draw, so the ones in force now are kept.</summary>
     public void AddMesh(Mesh mesh, Material material, Matrix4x4 transform)
@@ -119,6 +133,7 @@ public sealed unsafe class DrawRecording
         textureArray = textures.ToArray();
         shaderArray = shaders.ToArray();
         fontArray = fonts.ToArray();
+        targetArray = targets.ToArray();
     }
 
     /// <summary>Issues every recorded call again, in order, straight to Raylib.</summary>
@@ -180,11 +195,16 @@ public sealed unsafe class DrawRecording
                     Raylib.DrawTexturePro(t.Texture, t.Source, t.Dest, Vector2.Zero, 0f, t.Tint);
                     break;
                 case Op.Glyph: Raylib.DrawTextCodepoint(fontArray[c.I], c.J, new Vector2(c.A.X, c.A.Y), c.A.Z, c.C); break;
+                case Op.ShaderMatrix: Raylib.SetShaderValueMatrix(shaderArray[c.I], c.J, matrixArray[c.K]); break;
+                case Op.BeginTarget: Raylib.BeginTextureMode(targetArray[c.I]); break;
+                case Op.EndTarget: Raylib.EndTextureMode(); break;
+                case Op.BeginShader: Raylib.BeginShaderMode(shaderArray[c.I]); break;
+                case Op.EndShader: Raylib.EndShaderMode(); break;
             }
         }
     }
 
-    int ShaderRef(Shader shader)
+    public int ShaderRef(Shader shader)
     {
         int s = shaders.FindIndex(x => x.Id == shader.Id);
         if (s >= 0) return s;

@@ -8,30 +8,30 @@ namespace ShortOrder.App.Render;
 /// <summary>Meshes on the GPU: uploaded on first draw and again when their change counter moves.</summary>
 public sealed unsafe class GpuMeshCache : IDisposable
 {
-    sealed class Entry
+    // Held by value: a mesh coming back after a sweep (a shadow caster out of view) allocates nothing.
+    struct Entry
     {
         public RMesh Mesh;
-        public int Version = int.MinValue;
-        public bool Uploaded;
+        public int Version;
+        public bool Uploaded, Known;
         public int LastUsed;
     }
 
     readonly Dictionary<PMesh, Entry> entries = new(ReferenceEqualityComparer.Instance);
     readonly HashSet<PMesh> tooLarge = new(ReferenceEqualityComparer.Instance);
-    readonly List<PMesh> unused = new();
+    // Sized up front: the first sweep of a busy day (what the kept shadow map holds but the view has not shown for
+    // a while) would otherwise grow it inside the drawing.
+    readonly List<PMesh> unused = new(512);
 
     /// <summary>The uploaded form of <paramref name="mesh"/>; false when it has nothing to draw.</summary>
     public bool TryGet(PMesh mesh, int frame, out RMesh gpu)
     {
-        if (!entries.TryGetValue(mesh, out var e))
+        ref var e = ref System.Runtime.InteropServices.CollectionsMarshal.GetValueRefOrAddDefault(entries, mesh, out _);
+        if (!e.Known || e.Version != mesh.Version)
         {
-            e = new Entry();
-            entries.Add(mesh, e);
-        }
-        if (e.Version != mesh.Version)
-        {
+            e.Known = true;
             e.Version = mesh.Version;
-            Upload(mesh, e);
+            Upload(mesh, ref e);
         }
         e.LastUsed = frame;
         gpu = e.Mesh;
@@ -50,7 +50,7 @@ public sealed unsafe class GpuMeshCache : IDisposable
         unused.Clear();
     }
 
-    void Upload(PMesh mesh, Entry e)
+    void Upload(PMesh mesh, ref Entry e)
     {
         var positions = mesh.VertexData;
         var tris = mesh.TriangleData;

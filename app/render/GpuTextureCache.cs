@@ -16,7 +16,8 @@ public sealed unsafe class GpuTextureCache : IDisposable
     }
 
     readonly Dictionary<PTexture, Entry> entries = new(ReferenceEqualityComparer.Instance);
-    readonly List<PTexture> unused = new();
+    // Sized up front, so a sweep that frees textures allocates nothing inside the drawing.
+    readonly List<PTexture> unused = new(128);
     byte[] scratch = [];
 
     /// <summary>Raylib's 1×1 white texture, for materials without a picture.</summary>

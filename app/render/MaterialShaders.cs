@@ -6,21 +6,33 @@ using RMaterial = Raylib_cs.Material;
 
 namespace ShortOrder.App.Render;
 
-/// <summary>One Raylib shader and material per shader kind, and the per-draw setting of a game material on them.</summary>
+/// <summary>
+/// One Raylib shader and material per shader kind, plain and shaded (the main light's shadows and the room's
+/// shading), and the per-draw setting of a game material on them.
+/// </summary>
 public sealed unsafe class MaterialShaders : IDisposable
 {
     sealed class Kind
     {
         public RMaterial Material;
-        public int TexSt, Angle, Lerp, LightDir, LightColor, SkyAmbient, GroundAmbient;
+        public int TexSt, Angle, Lerp, LightDir, LightColor, SkyAmbient, GroundAmbient, LightVP, RoomMin, RoomMax, BoxCount, LampCount, LampRange;
+        public int[] BoxMin = [], BoxMax = [], LampPos = [], LampColor = [];
     }
 
-    readonly Kind[] kinds;
+    /// <summary>Occluder boxes the shaded kinds take at most, besides the room.</summary>
+    public const int Boxes = 8;
+
+    /// <summary>Point lights the shaded kinds take at most.</summary>
+    public const int Lamps = 8;
+
+    readonly Kind[] plain, shaded;
+    bool shadows;
 
     public MaterialShaders()
     {
         var all = Enum.GetValues<ShaderKind>();
-        kinds = new Kind[all.Length];
+        plain = new Kind[all.Length];
+        shaded = new Kind[all.Length];
         foreach (var k in all)
         {
             string fragment = k switch
@@ -31,42 +43,137 @@ public sealed unsafe class MaterialShaders : IDisposable
                 ShaderKind.Blend => ShaderSources.Blend,
                 _ => ShaderSources.Sprite,
             };
-            var shader = Raylib.LoadShaderFromMemory(ShaderSources.Vertex, fragment);
-            if (!Raylib.IsShaderValid(shader)) Log.Error($"the {k} shader did not compile; its materials draw with Raylib's default");
-            var material = Raylib.LoadMaterialDefault();
-            if (Raylib.IsShaderValid(shader)) material.Shader = shader;
-            kinds[(int)k] = new Kind
-            {
-                Material = material,
-                TexSt = Raylib.GetShaderLocation(material.Shader, "texST"),
-                Angle = Raylib.GetShaderLocation(material.Shader, "angle"),
-                Lerp = Raylib.GetShaderLocation(material.Shader, "lerpAmount"),
-                LightDir = Raylib.GetShaderLocation(material.Shader, "lightDir"),
-                LightColor = Raylib.GetShaderLocation(material.Shader, "lightColor"),
-                SkyAmbient = Raylib.GetShaderLocation(material.Shader, "skyAmbient"),
-                GroundAmbient = Raylib.GetShaderLocation(material.Shader, "groundAmbient"),
-            };
-            SetVec4(kinds[(int)k], kinds[(int)k].TexSt, new Vector4(1f, 1f, 0f, 0f));
+            plain[(int)k] = Load(k, ShaderSources.Vertex, fragment);
+            // Only the lit kinds take the light, and so its shadows.
+            shaded[(int)k] = k is ShaderKind.Lit or ShaderKind.Blend
+                ? Load(k, ShaderSources.Shaded(ShaderSources.Vertex), ShaderSources.Shaded(fragment))
+                : plain[(int)k];
         }
     }
 
-    /// <summary>The frame's light for every kind that shades: direction it shines (OpenGL frame), colour, ambient.</summary>
-    public void SetLighting(Vector3 glDirection, Vector3 color, Vector3 ambient)
+    static Kind Load(ShaderKind k, string vertex, string fragment)
+    {
+        var shader = Raylib.LoadShaderFromMemory(vertex, fragment);
+        if (!Raylib.IsShaderValid(shader)) Log.Error($"the {k} shader did not compile; its materials draw with Raylib's default");
+        var material = Raylib.LoadMaterialDefault();
+        if (Raylib.IsShaderValid(shader)) material.Shader = shader;
+        var kind = new Kind
+        {
+            Material = material,
+            TexSt = Raylib.GetShaderLocation(material.Shader, "texST"),
+            Angle = Raylib.GetShaderLocation(material.Shader, "angle"),
+            Lerp = Raylib.GetShaderLocation(material.Shader, "lerpAmount"),
+            LightDir = Raylib.GetShaderLocation(material.Shader, "lightDir"),
+            LightColor = Raylib.GetShaderLocation(material.Shader, "lightColor"),
+            SkyAmbient = Raylib.GetShaderLocation(material.Shader, "skyAmbient"),
+            GroundAmbient = Raylib.GetShaderLocation(material.Shader, "groundAmbient"),
+            LightVP = Raylib.GetShaderLocation(material.Shader, "lightVP"),
+            RoomMin = Raylib.GetShaderLocation(material.Shader, "roomMin"),
+            RoomMax = Raylib.GetShaderLocation(material.Shader, "roomMax"),
+            BoxCount = Raylib.GetShaderLocation(material.Shader, "boxCount"),
+            LampCount = Raylib.GetShaderLocation(material.Shader, "lampCount"),
+            LampRange = Raylib.GetShaderLocation(material.Shader, "lampRange"),
+            BoxMin = new int[Boxes],
+            BoxMax = new int[Boxes],
+            LampPos = new int[Lamps],
+            LampColor = new int[Lamps],
+        };
+        for (int i = 0; i < Boxes; i++)
+        {
+            kind.BoxMin[i] = Raylib.GetShaderLocation(material.Shader, $"boxMin[{i}]");
+            kind.BoxMax[i] = Raylib.GetShaderLocation(material.Shader, $"boxMax[{i}]");
+        }
+        for (int i = 0; i < Lamps; i++)
+        {
+            kind.LampPos[i] = Raylib.GetShaderLocation(material.Shader, $"lampPos[{i}]");
+            kind.LampColor[i] = Raylib.GetShaderLocation(material.Shader, $"lampColor[{i}]");
+        }
+        SetVec4(kind, kind.TexSt, new Vector4(1f, 1f, 0f, 0f));
+        return kind;
+    }
+
+    /// <summary>
+    /// The frame's light for every kind that shades: direction it shines (OpenGL frame), colour, and the light from
+    /// all around as faces turned up (<paramref name="sky"/>) and down (<paramref name="ground"/>) get it.
+    /// </summary>
+    public void SetLighting(Vector3 glDirection, Vector3 color, Vector3 sky, Vector3 ground)
+    {
+        SetLighting(plain, glDirection, color, sky, ground);
+        SetLighting(shaded, glDirection, color, sky, ground);
+    }
+
+    static void SetLighting(Kind[] kinds, Vector3 glDirection, Vector3 color, Vector3 sky, Vector3 ground)
     {
         foreach (var k in kinds)
         {
             if (k.LightDir < 0) continue;
             SetVec3(k, k.LightDir, glDirection);
             SetVec3(k, k.LightColor, color);
-            SetVec3(k, k.SkyAmbient, ambient * 1.15f);
-            SetVec3(k, k.GroundAmbient, ambient * 0.65f);
+            SetVec3(k, k.SkyAmbient, sky);
+            SetVec3(k, k.GroundAmbient, ground);
         }
     }
+
+    /// <summary>The lamps the shaded kinds add (OpenGL frame): where each is and its colour times its strength, all fading out at <paramref name="range"/>.</summary>
+    public void SetLamps(ReadOnlySpan<Vector3> positions, ReadOnlySpan<Vector3> colors, float range)
+    {
+        int count = Math.Min(positions.Length, Lamps);
+        foreach (var k in shaded)
+        {
+            if (k.LampCount < 0) continue;
+            SetFloat(k, k.LampCount, count);
+            SetFloat(k, k.LampRange, MathF.Max(range, 0.01f));
+            for (int i = 0; i < count; i++)
+            {
+                SetVec3(k, k.LampPos[i], positions[i]);
+                SetVec3(k, k.LampColor[i], colors[i]);
+            }
+        }
+    }
+
+    /// <summary>
+    /// This frame's shadows: the map and the light's view and projection (Raylib's layout) it was drawn with; until
+    /// <see cref="NoShadows"/>, the lit kinds draw shaded.
+    /// </summary>
+    public void SetShadows(Texture2D map, Matrix4x4 lightViewProjection)
+    {
+        shadows = true;
+        foreach (var k in shaded)
+        {
+            if (k.LightVP < 0) continue;
+            k.Material.Maps[2].Texture = map;
+            RaylibDraw.ShaderMatrix(k.Material.Shader, k.LightVP, lightViewProjection);
+        }
+    }
+
+    /// <summary>
+    /// The boxes that shade what is near them, in the OpenGL frame: the room seen from inside (none: a room without
+    /// walls) and up to <see cref="Boxes"/> solid ones.
+    /// </summary>
+    public void SetOccluders(Bounds? room, ReadOnlySpan<Bounds> boxes)
+    {
+        var (roomMin, roomMax) = room is { } r ? (r.Min, r.Max) : (new Vector3(-1e4f), new Vector3(1e4f));
+        int count = Math.Min(boxes.Length, Boxes);
+        foreach (var k in shaded)
+        {
+            if (k.RoomMin < 0) continue;
+            SetVec3(k, k.RoomMin, roomMin);
+            SetVec3(k, k.RoomMax, roomMax);
+            SetFloat(k, k.BoxCount, count);
+            for (int i = 0; i < count; i++)
+            {
+                SetVec3(k, k.BoxMin[i], boxes[i].Min);
+                SetVec3(k, k.BoxMax[i], boxes[i].Max);
+            }
+        }
+    }
+
+    public void NoShadows() => shadows = false;
 
     /// <summary>The Raylib material for <paramref name="m"/> with its colour, textures and properties set.</summary>
     public RMaterial Prepare(PMaterial? m, ShaderKind fallback, Platform.Color tint, Texture2D main, Texture2D second, Vector4 texSt)
     {
-        var kind = kinds[(int)(m?.Shader ?? fallback)];
+        var kind = (shadows ? shaded : plain)[(int)(m?.Shader ?? fallback)];
         var c = (m?.Color ?? Platform.Color.White) * tint;
         kind.Material.Maps[0].Texture = main;
         kind.Material.Maps[0].Color = ToRaylib(c);
@@ -96,12 +203,19 @@ public sealed unsafe class MaterialShaders : IDisposable
 
     public void Dispose()
     {
-        foreach (var k in kinds)
+        for (int i = 0; i < plain.Length; i++)
         {
-            // The maps point at textures the caches own; only the shader and the map array are this class's.
-            k.Material.Maps[0].Texture = default;
-            k.Material.Maps[1].Texture = default;
-            Raylib.UnloadMaterial(k.Material);
+            Unload(plain[i]);
+            if (shaded[i] != plain[i]) Unload(shaded[i]);
         }
+    }
+
+    static void Unload(Kind k)
+    {
+        // The maps point at textures the caches and the shadow map own; only the shader and the map array are this class's.
+        k.Material.Maps[0].Texture = default;
+        k.Material.Maps[1].Texture = default;
+        k.Material.Maps[2].Texture = default;
+        Raylib.UnloadMaterial(k.Material);
     }
 }

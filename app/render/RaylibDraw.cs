@@ -82,6 +82,38 @@ public static unsafe class RaylibDraw
         Raylib.SetShaderValue(shader, location, &value, type);
     }
 
+    /// <summary>A mat4 uniform, in Raylib's layout.</summary>
+    public static void ShaderMatrix(Shader shader, int location, Matrix4x4 value)
+    {
+        Recording?.AddShaderMatrix(shader, location, value);
+        Raylib.SetShaderValueMatrix(shader, location, value);
+    }
+
+    /// <summary>Draws into <paramref name="target"/> instead of the screen until <see cref="EndTarget"/>.</summary>
+    public static void BeginTarget(RenderTexture2D target)
+    {
+        Recording?.AddTarget(target);
+        Raylib.BeginTextureMode(target);
+    }
+
+    public static void EndTarget()
+    {
+        Recording?.Add(DrawRecording.Op.EndTarget);
+        Raylib.EndTextureMode();
+    }
+
+    public static void BeginShader(Shader shader)
+    {
+        Recording?.Add(DrawRecording.Op.BeginShader, Recording.ShaderRef(shader));
+        Raylib.BeginShaderMode(shader);
+    }
+
+    public static void EndShader()
+    {
+        Recording?.Add(DrawRecording.Op.EndShader);
+        Raylib.EndShaderMode();
+    }
+
     public static void DrawMesh(Mesh mesh, Material material, Matrix4x4 transform)
     {
         Recording?.AddMesh(mesh, material, transform);

@@ -7,7 +7,8 @@ namespace ShortOrder.App.Render;
 
 /// <summary>
 /// Draws the 3D scene through the main camera: opaque meshes and sprites sorted by shader, material and mesh, then
-/// see-through ones from far to near, then particles and lines as camera-facing quads.
+/// see-through ones from far to near, then particles and lines as camera-facing quads. From medium quality up, the
+/// lit ones take the main light's shadows from a shadow map drawn first.
 /// </summary>
 public sealed class SceneDrawer : IDisposable
 {
@@ -28,10 +29,14 @@ public sealed class SceneDrawer : IDisposable
     readonly GpuMeshCache meshes = new();
     readonly GpuTextureCache textures;
     readonly MaterialShaders shaders = new();
+    readonly ShadowMap shadowMap = new();
+    readonly ShadowCasters casters = new();
     readonly BillboardDrawer billboards;
     readonly PMesh spriteQuad;
+    readonly NearbyLights nearby = new();
     Item[] opaque = new Item[256], blended = new Item[64];
     int opaqueCount, blendedCount, frame;
+    bool shaded;
 
     public SceneDrawer(GpuTextureCache textures)
     {
@@ -56,9 +61,16 @@ public sealed class SceneDrawer : IDisposable
             RaylibDraw.ClearBackground(new Raylib_cs.Color(20, 20, 24, 255));
             return;
         }
+        shaded = Shadows(engine, module);
         RaylibDraw.ClearBackground(MaterialShaders.ToRaylib(camera.backgroundColor));
         Begin3D(camera);
         SetLighting(module);
+        if (shaded)
+        {
+            shaders.SetShadows(shadowMap.Texture, shadowMap.ViewProjection);
+            nearby.Gather(module);
+        }
+        else shaders.NoShadows();
         Collect(module, camera);
         RaylibDraw.BackfaceCulling(true);
         for (int i = 0; i < opaqueCount; i++) DrawItem(opaque[i].Renderer);
@@ -72,6 +84,21 @@ public sealed class SceneDrawer : IDisposable
         Array.Clear(opaque, 0, opaqueCount);
         Array.Clear(blended, 0, blendedCount);
         if (frame % KeepUnused == 0) meshes.Sweep(frame - KeepUnused);
+    }
+
+    /// <summary>Draws the main light's shadow map again when the quality and the scene ask for it; false when there are no shadows to draw with.</summary>
+    bool Shadows(Engine engine, RenderModule module)
+    {
+        var quality = GraphicsQuality.Current;
+        if (quality == GraphicsQuality.Level.Low || !shadowMap.Usable || module.Lights.Count == 0) return false;
+        bool redraw = casters.Update(module, quality, frame, engine.HierarchyVersion);
+        if (redraw || quality == GraphicsQuality.Level.High)
+        {
+            shadowMap.Draw(casters.Still, casters.Moving, module.Lights[0].Placement.Forward, casters.Box, meshes, frame);
+            DrawCalls += shadowMap.DrawCalls;
+            Triangles += shadowMap.Triangles;
+        }
+        return true;
     }
 
     static void Begin3D(Camera camera)
@@ -102,16 +129,18 @@ public sealed class SceneDrawer : IDisposable
     void SetLighting(RenderModule module)
     {
         var ambient = Light.Ambient;
-        var amb = new Vector3(ambient.R, ambient.G, ambient.B);
+        var sky = new Vector3(ambient.R, ambient.G, ambient.B) * 1.15f;
+        var below = Light.GroundAmbient;
+        var ground = below is { } g ? new Vector3(g.R, g.G, g.B) * 1.15f : sky * (0.65f / 1.15f);
         var lights = module.Lights;
         if (lights.Count == 0)
         {
-            shaders.SetLighting(-Vector3.UnitY, Vector3.Zero, amb);
+            shaders.SetLighting(-Vector3.UnitY, Vector3.Zero, sky, ground);
             return;
         }
         var light = lights[0];
         var c = light.color;
-        shaders.SetLighting(Vector3.Normalize(WorldFrame.ToGl(light.Placement.Forward)), new Vector3(c.R, c.G, c.B) * light.intensity, amb);
+        shaders.SetLighting(Vector3.Normalize(WorldFrame.ToGl(light.Placement.Forward)), new Vector3(c.R, c.G, c.B) * light.intensity, sky, ground);
     }
 
     void Collect(RenderModule module, Camera camera)
@@ -173,6 +202,7 @@ public sealed class SceneDrawer : IDisposable
         var main = textures.Get(m?.MainTexture, frame);
         var second = textures.Get(m?.GetTexture(Platform.Material.SecondTex), frame);
         var st = m == null ? new Vector4(1f, 1f, 0f, 0f) : new Vector4(m.TextureScale, m.TextureOffset.X, m.TextureOffset.Y);
+        if (shaded) nearby.Apply(r.Bounds, shaders);
         var material = shaders.Prepare(m, ShaderKind.Lit, Platform.Color.White, main, second, st);
         RaylibDraw.DrawMesh(gpu, material, WorldFrame.ModelMatrix(r.Placement.LocalToWorld));
         DrawCalls++;
@@ -215,6 +245,7 @@ public sealed class SceneDrawer : IDisposable
     public void Dispose()
     {
         shaders.Dispose();
+        shadowMap.Dispose();
         meshes.Dispose();
     }
 }

@@ -1,10 +1,18 @@
 namespace ShortOrder.App.Render;
 
-/// <summary>GLSL 330 sources of the material kinds; attribute and uniform names are Raylib's defaults so DrawMesh binds them.</summary>
+/// <summary>
+/// GLSL 330 sources of the material kinds; attribute and uniform names are Raylib's defaults so DrawMesh binds them.
+/// <see cref="Shaded"/> turns on the main light's shadows and the room's shading in a source that has them.
+/// </summary>
 public static class ShaderSources
 {
     public const string Vertex = """
         #version 330
+        #ifdef SHADED
+        uniform mat4 lightVP;
+        out vec4 fragShadow;
+        out vec3 fragWorld;
+        #endif
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
@@ -24,21 +32,88 @@ public static class ShaderSources
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             fragColor = vertexColor;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
+        #ifdef SHADED
+            vec4 world = matModel * vec4(vertexPosition, 1.0);
+            fragWorld = world.xyz;
+            fragShadow = lightVP * world;
+        #endif
         }
         """;
 
-    // Light from one direction plus a sky-to-ground ambient, so faces turned away still read.
+    // Light from one direction plus a sky-to-ground ambient, so faces turned away still read. With shadows, the
+    // light's share is what the variance shadow map lets through: its depth and depth squared, blurred, tell how
+    // likely this point is to be lit (Chebyshev's bound), so every edge comes out soft; the low end of that bound is
+    // cut, or light would leak where two shadows overlap. The light from all around is kept off what lies near a
+    // wall, a floor or the foot of a cupboard (the occluder boxes), measured a little way out from the surface so
+    // that no face shades itself. The lamps add their warm pools, each fading smoothly to nothing at its range.
     const string Lighting = """
         uniform vec3 lightDir;
         uniform vec3 lightColor;
         uniform vec3 skyAmbient;
         uniform vec3 groundAmbient;
+        #ifdef SHADED
+        uniform sampler2D texture2;
+        uniform vec3 roomMin;
+        uniform vec3 roomMax;
+        uniform vec3 boxMin[8];
+        uniform vec3 boxMax[8];
+        uniform float boxCount;
+        uniform vec3 lampPos[8];
+        uniform vec3 lampColor[8];
+        uniform float lampCount;
+        uniform float lampRange;
+        in vec4 fragShadow;
+        in vec3 fragWorld;
+        float open(vec3 n)
+        {
+            const float reach = 0.35;
+            vec3 q = fragWorld + n * reach;
+            vec3 walls = clamp(min(q - roomMin, roomMax - q) / reach, 0.0, 1.0);
+            float o = walls.x * walls.y * walls.z;
+            for (int i = 0; i < 8; i++)
+            {
+                if (float(i) >= boxCount) break;
+                vec3 gap = max(max(boxMin[i] - q, q - boxMax[i]), 0.0);
+                o *= clamp(length(gap) / reach, 0.0, 1.0);
+            }
+            return mix(0.62, 1.0, sqrt(o));
+        }
+        float sunlight(float facing)
+        {
+            vec3 s = fragShadow.xyz * 0.5 + 0.5;
+            if (s.x <= 0.0 || s.x >= 1.0 || s.y <= 0.0 || s.y >= 1.0 || s.z >= 1.0) return 1.0;
+            vec2 m = texture(texture2, s.xy).rg;
+            float d = s.z - 0.0008 - 0.002 * (1.0 - facing);
+            if (d <= m.x) return 1.0;
+            float variance = max(m.y - m.x * m.x, 0.000004);
+            float e = d - m.x;
+            return smoothstep(0.3, 1.0, variance / (variance + e * e));
+        }
+        vec3 lamps(vec3 n)
+        {
+            vec3 sum = vec3(0.0);
+            float reach = 1.0 / (lampRange * lampRange);
+            for (int i = 0; i < 8; i++)
+            {
+                if (float(i) >= lampCount) break;
+                vec3 d = lampPos[i] - fragWorld;
+                float fade = max(1.0 - dot(d, d) * reach, 0.0);
+                sum += lampColor[i] * (fade * fade * max(dot(n, normalize(d)), 0.0));
+            }
+            return sum;
+        }
+        #else
+        float sunlight(float facing) { return 1.0; }
+        float open(vec3 n) { return 1.0; }
+        vec3 lamps(vec3 n) { return vec3(0.0); }
+        #endif
         vec3 lit(vec3 albedo, vec3 normal)
         {
             vec3 n = normalize(gl_FrontFacing ? normal : -normal);
             float diffuse = max(dot(n, -lightDir), 0.0);
-            vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
-            return albedo * (ambient + lightColor * diffuse);
+            vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5) * open(n);
+            if (diffuse > 0.0) diffuse *= sunlight(diffuse);
+            return albedo * (ambient + lightColor * diffuse + lamps(n));
         }
         """;
 
@@ -100,4 +175,42 @@ public static class ShaderSources
         """;
 
     public const string Sprite = Unlit;
+
+    /// <summary>Depth and depth squared from the light, for the variance shadow map.</summary>
+    public const string Moments = """
+        #version 330
+        out vec4 finalColor;
+        void main()
+        {
+            float z = gl_FragCoord.z;
+            finalColor = vec4(z, z * z, 0.0, 1.0);
+        }
+        """;
+
+    /// <summary>
+    /// Half of a nine-texel Gaussian blur along <c>blurStep</c>, in five reads: between two texels the linear filter
+    /// weighs both, so each read off the centre stands for a pair.
+    /// </summary>
+    public const string Blur = """
+        #version 330
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        uniform vec2 blurStep;
+        out vec4 finalColor;
+        void main()
+        {
+            vec2 a = blurStep * 1.3846153846, b = blurStep * 3.2307692308;
+            vec4 sum = texture(texture0, fragTexCoord) * 0.2270270270;
+            sum += (texture(texture0, fragTexCoord + a) + texture(texture0, fragTexCoord - a)) * 0.3162162162;
+            sum += (texture(texture0, fragTexCoord + b) + texture(texture0, fragTexCoord - b)) * 0.0702702703;
+            finalColor = vec4(sum.rg, 0.0, 1.0);
+        }
+        """;
+
+    /// <summary>The same source with the main light's shadows and the room's shading on.</summary>
+    public static string Shaded(string source)
+    {
+        int line = source.IndexOf('\n');
+        return source[..(line + 1)] + "#define SHADED\n" + source[(line + 1)..];
+    }
 }

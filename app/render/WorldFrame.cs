@@ -14,6 +14,9 @@ public static class WorldFrame
 
     public static Vector3 ToGl(Vector3 world) => new(world.X, world.Y, -world.Z);
 
+    public static Bounds ToGl(Bounds world) =>
+        Bounds.FromMinMax(new Vector3(world.Min.X, world.Min.Y, -world.Max.Z), new Vector3(world.Max.X, world.Max.Y, -world.Min.Z));
+
     /// <summary>A model matrix in Raylib's layout (column vectors) from a world matrix in row-vector form.</summary>
     public static Matrix4x4 ModelMatrix(in Matrix4x4 localToWorld) => Matrix4x4.Transpose(localToWorld * MirrorZ);
 

@@ -60,6 +60,40 @@ static class Surfaces
             return new Color(Palette.Steel.R * k, Palette.Steel.G * k, Palette.Steel.B * k);
         });
 
+    /// <summary>
+    /// Minced meat seen from above, mottled, with the grill's stripes seared across it in <paramref name="marks"/>
+    /// (none on raw meat, which shows its flecks of fat instead).
+    /// </summary>
+    public static Canvas2D PattyLook(Color meat, Color? marks) =>
+        new Canvas2D(64, 64, meat).Paint((u, v) =>
+        {
+            float mottle = 0.5f + 0.25f * MathF.Sin(u * 23f + MathF.Sin(v * 17f) * 2f) + 0.25f * MathF.Sin(v * 29f + MathF.Sin(u * 13f) * 2f);
+            var c = Color.Lerp(meat, new Color(meat.R * 0.82f, meat.G * 0.82f, meat.B * 0.82f), mottle);
+            if (marks is not { } seared)
+                return Hash((int)(u * 64f), (int)(v * 64f)) > 0.93f ? Color.Lerp(c, Color.FromBytes(246, 214, 206), 0.7f) : c;
+            // Four bars across the middle, a little apart, soft at their edges.
+            float bar = MathF.Abs((u + v) * 2.6f % 1f - 0.5f) * 2f;
+            float burn = MathUtil.Clamp01((bar - 0.72f) / 0.12f);
+            return Color.Lerp(c, seared, burn * (0.8f + 0.2f * mottle));
+        }).Grain(0.09f);
+
+    /// <summary>A lettuce leaf seen from above, the middle on the middle: pale at the heart, veins running out, deeper green at the rim.</summary>
+    public static Canvas2D LeafLook() =>
+        new Canvas2D(64, 64, Palette.Lettuce).Paint((u, v) =>
+        {
+            var d = new Vector2(u - 0.5f, v - 0.5f);
+            float r = d.Length() * 2f;
+            float a = MathF.Atan2(d.Y, d.X);
+            var heart = Color.Lerp(Palette.Lettuce, Color.FromBytes(214, 236, 160), 0.5f);
+            var c = Color.Lerp(heart, Color.Lerp(Palette.Lettuce, Color.FromBytes(50, 130, 46), 0.5f), MathUtil.Clamp01(r * 1.6f - 0.1f));
+            float vein = MathF.Abs(MathF.Sin(a * 4.5f + r * 1.5f));
+            return vein < 0.09f && r > 0.12f ? Color.Lerp(c, heart, 0.65f) : c;
+        }).Grain(0.06f);
+
+    /// <summary>Two columns of colour for the parts of one mesh, each shading from its first colour at the bottom to its second at the top.</summary>
+    public static Canvas2D Swatch((Color Low, Color High) left, (Color Low, Color High) right) =>
+        new Canvas2D(2, 8, left.Low).Paint((u, v) => u < 0.5f ? Color.Lerp(left.Low, left.High, v) : Color.Lerp(right.Low, right.High, v));
+
     /// <summary>A bacon strip's height profile: two waves across, brighter is higher.</summary>
     public static Canvas2D BaconHeights() =>
         new Canvas2D(64, 8, Color.Black).Paint((u, _) =>

@@ -50,6 +50,17 @@ static class Textures
     public static Texture Check => Get("Check", Surfaces.Check);
     public static Texture Plus => Get("Plus", Surfaces.Plus);
 
+    public static Texture Patty(Color meat, Color? marks, string state) => Get("Patty " + state, () => Surfaces.PattyLook(meat, marks));
+
+    public static Texture Leaf => Get("Leaf", Surfaces.LeafLook);
+
+    /// <summary>The stove front's palette: panel, knobs, their pointers (<see cref="Meshes.StoveParts.Column"/>).</summary>
+    public static Texture Knobs => Clamped(Get("Knobs", () => new Canvas2D(Meshes.StoveParts.Columns, 1, Palette.Ink).Paint((u, _) =>
+        u < 1f / 3f ? Palette.Ink : u < 2f / 3f ? Palette.Steel : Palette.Accent)));
+
+    /// <summary>A two-colour swatch (<see cref="Surfaces.Swatch"/>), its edges clamped so neither column bleeds into the other's far side.</summary>
+    public static Texture Swatch(string name, (Color, Color) left, (Color, Color) right) => Clamped(Get(name, () => Surfaces.Swatch(left, right)));
+
     public static Texture Bacon(Color meat, string state) => Get("Bacon " + state, () => Surfaces.BaconLook(meat));
 
     public static Texture Banknote(int value, Color tint) => Get("Note " + value, () => Surfaces.Banknote(tint));

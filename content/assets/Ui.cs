@@ -1,5 +1,6 @@
 using System.Numerics;
 using ShortOrder.Content.Art;
+using ShortOrder.Game.UI;
 using ShortOrder.Platform;
 
 namespace ShortOrder.Content.Assets;
@@ -84,6 +85,24 @@ static class Ui
 
     public static Image Panel(string name, SceneObject parent, Vector2 anchor, Vector2 position, Vector2 size, Color color, float radius = 14f) =>
         Rounded(Box(name, parent, anchor, position, size), color, true, radius);
+
+    /// <summary>
+    /// A rounded panel that eases in and out as the returned switch goes on and off: the game switches that, the panel
+    /// follows (<see cref="EasedShow"/>). What it shows goes under the card, which fills the panel.
+    /// </summary>
+    public static (SceneObject Switch, RectPlacement Panel, Image Card) EasedPanel(string name, string switchName, SceneObject parent, Vector2 anchor, Vector2 position, Vector2 size, Color color)
+    {
+        var holder = Fill(name + " Motion", parent).SceneObject;
+        var shownBy = new SceneObject(switchName, holder);
+        shownBy.SetActive(false);
+        var panel = Box(name, holder, anchor, position, size);
+        var card = Rounded(Fill("Card", panel.SceneObject), color);
+        var show = holder.Add<EasedShow>();
+        show.shownBy = shownBy;
+        show.panel = panel.SceneObject.Add<GroupAlpha>();
+        show.card = card.Rect;
+        return (shownBy, panel, card);
+    }
 
     public static Text Label(SceneObject parent, string text, float size, TextAnchor alignment, Color color, string name = "Label")
     {

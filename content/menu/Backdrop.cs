@@ -25,6 +25,7 @@ static class Backdrop
     public static Animator Build()
     {
         Light.Ambient = new Color(0.6f, 0.52f, 0.5f);
+        Light.GroundAmbient = null;
         var sun = Make.Node("Sun", null, Vector3.Zero, new Vector3(35f, -40f, 0f)).Add<Light>();
         sun.color = new Color(1f, 0.84f, 0.66f);
         sun.intensity = 0.85f;

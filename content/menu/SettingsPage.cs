@@ -60,6 +60,8 @@ public static class SettingsPage
         rows.Add(Switch(list, "Vertical sync", SettingKeys.VSync, 1));
         rows.Add(Options(list, "Frame-rate cap", SettingKeys.FrameRateCap, 0,
             [new("Display's rate", 0), new("30 fps", 30), new("60 fps", 60), new("120 fps", 120), new("144 fps", 144), new("None", -1)]));
+        rows.Add(Options(list, "Graphics quality", SettingKeys.GraphicsQuality, (int)GraphicsQuality.Level.Medium,
+            [new("Low", (int)GraphicsQuality.Level.Low), new("Medium", (int)GraphicsQuality.Level.Medium), new("High", (int)GraphicsQuality.Level.High)]));
         rows.Add(Slider(list, "Field of view (vertical)", FieldOfView.Setting, FieldOfView.Narrowest, FieldOfView.Widest, 68f, 1f, "°"));
         rows.Add(Slider(list, "Interface scale", SettingKeys.InterfaceScale, ScreenFit.SmallestScale, ScreenFit.LargestScale, 1f, 100f, "%"));
 

@@ -27,6 +27,7 @@ public static class PhotoScenes
         engine.RegisterScene(InService, () => BuildService(pause: false));
         engine.RegisterScene(Paused, () => BuildService(pause: true));
         GuidePhotos.Register(engine);
+        LookPhotos.Register(engine);
         PadPhoto.Register(engine);
         EquipmentPhotos.Register(engine);
     }

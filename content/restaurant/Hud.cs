@@ -209,6 +209,7 @@ static class Hud
         var money = Box("Money", row, left, new Vector2(178f, 0f), new Vector2(320f, RowHeight));
         parts.MoneyBarObj = money.SceneObject;
         parts.MoneyBar = Bar("Money Bar", money.SceneObject, TopLeft, Vector2.Zero, new Vector2(320f, RowHeight), Paper, Palette.Money);
+        parts.MoneyBar.SceneObject.Add<EasedFill>();
         parts.MoneyText = Label("Money Text", money.SceneObject, left, new Vector2(16f, 0f), new Vector2(150f, 50f), "0$", 30f, TextAnchor.MiddleLeft, Ink);
         parts.TargetText = Label("Target Text", money.SceneObject, right, new Vector2(-16f, 0f), new Vector2(130f, 50f), "100$", 24f, TextAnchor.MiddleRight, Ink);
 
@@ -216,11 +217,10 @@ static class Hud
         time.raycastTarget = false;
         parts.TimeText = Label(time.SceneObject, "30\nClosed", 22f, TextAnchor.MiddleCenter, Ink);
 
-        var pop = Panel("Add Money", row, left, new Vector2(672f, 0f), new Vector2(120f, 50f), Palette.Money);
-        pop.raycastTarget = false;
-        parts.AddMoney = pop.SceneObject;
+        // Each payment's pop-up rises in by the money and sinks away again.
+        var (shown, _, pop) = EasedPanel("Money Pop", "Add Money", row, left, new Vector2(672f, 0f), new Vector2(120f, 50f), Palette.Money);
+        parts.AddMoney = shown;
         parts.AddMoneyText = Label(pop.SceneObject, "+0$", 30f, TextAnchor.MiddleCenter, Color.White);
-        pop.SceneObject.SetActive(false);
 
         parts.PauseButton = Button("Pause", row, right, new Vector2(-16f, 0f), new Vector2(RowHeight, RowHeight), "II", Ink, null, 28f);
         parts.Pause = parts.PauseButton.SceneObject;
@@ -233,6 +233,7 @@ static class Hud
         parts.Rating = Picture(lit, new Sprite(Textures.Get("Star row lit", () => HudIcons.StarRow(Palette.Cheese)), "Stars lit"), Color.White);
         parts.Rating.fillMethod = ImageFillMethod.Horizontal;
         parts.Rating.fillAmount = 0f;
+        parts.Rating.SceneObject.Add<EasedFill>().seconds = 0.8f;
         parts.RecipesButton = Button("Recipes", row, right, new Vector2(-290f, 0f), new Vector2(120f, RowHeight), "Recipes", Accent, null, 24f);
         parts.RecipesButton.SceneObject.Add<ButtonShortcut>().padButton = PadButton.Back;
 

@@ -75,7 +75,8 @@ static class Kitchen
         // The cupboard goes on down into the floor: something wedged at its foot is not pushed down out of it.
         const float Sunk = 0.05f;
         float cupboard = size.Y - 0.04f;
-        Make.Block(name, parent, new Vector3(size.X, cupboard + Sunk, size.Z), body, foot + new Vector3(0f, (cupboard - Sunk) * 0.5f, 0f));
+        var box = new Vector3(size.X, cupboard + Sunk, size.Z);
+        Make.Block(name, parent, box, body, foot + new Vector3(0f, (cupboard - Sunk) * 0.5f, 0f)).Add<Occluder>().size = box;
         Make.Block(name + " top", parent, new Vector3(size.X + 0.02f, 0.04f, size.Z + 0.02f), top, foot + new Vector3(0f, size.Y - 0.02f, 0f));
     }
 
@@ -95,7 +96,9 @@ static class Kitchen
     {
         var stove = Equipment(kitchen, "Stove", new Vector3(-1.2f, WorktopTop, KitchenBack + WorktopDepth * 0.5f), EquipmentDays.Stove);
         Make.Block("Cooktop", stove, new Vector3(1.1f, 0.03f, 0.62f), Materials.Lit(Textures.Steel, Palette.DarkSteel, Vector2.One), new Vector3(0f, 0.015f, 0f));
-        Make.Block("Knobs", stove, new Vector3(1.0f, 0.06f, 0.04f), Materials.Lit(Palette.Ink), new Vector3(0f, 0.03f, 0.33f));
+        var knobs = Make.Block("Knobs", stove, new Vector3(1.0f, 0.06f, 0.04f), Materials.Lit(Textures.Knobs), new Vector3(0f, 0.03f, 0.33f)).GetBehaviour<MeshRenderer>()!;
+        // Each burner's knob beside its pan's handle, where a hand reaches it.
+        knobs.mesh = StoveParts.KnobPanel(new Vector3(1.0f, 0.06f, 0.04f), -0.4f, 0.4f);
         for (int i = 0; i < 2; i++)
         {
             float x = i == 0 ? -0.27f : 0.27f;

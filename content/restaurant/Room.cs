@@ -17,7 +17,9 @@ static class Room
         var room = new SceneObject("Room");
         // A bright warm ambient carries the walls that face away from the light; the light itself falls from the
         // dining side into the kitchen, where the player works, so the back wall and the worktops read clean.
-        Light.Ambient = new Color(0.84f, 0.79f, 0.72f);
+        // From above a touch cooler (the windows' daylight), from below warmer: the light the orange floor throws up.
+        Light.Ambient = new Color(0.83f, 0.8f, 0.76f);
+        Light.GroundAmbient = new Color(0.56f, 0.47f, 0.38f);
         var sun = Make.Node("Sun", room, Vector3.Zero, new Vector3(50f, 200f, 0f)).Add<Light>();
         sun.color = new Color(1f, 0.94f, 0.84f);
         sun.intensity = 0.42f;
@@ -26,15 +28,20 @@ static class Room
         // Walls, floors and ceiling are boxes: their inner faces show and they stop the player and the food. The
         // floors run on under the walls, so what a throw pushes into a wall at its foot still has floor below it.
         float wide = width + 2f * Wall, back = -KitchenBack + Wall, front = DiningFront + Wall;
-        Make.Block("Kitchen floor", room, new Vector3(wide, 1f, back), Materials.Lit(Textures.Floor, Color.White, new Vector2(wide / 1.2f, back / 1.2f)), new Vector3(0f, -0.5f, -back * 0.5f));
-        Make.Block("Dining floor", room, new Vector3(wide, 1f, front), Materials.Lit(Textures.Planks, new Color(1f, 0.92f, 0.84f), new Vector2(wide / 2.4f, front / 2.4f)), new Vector3(0f, -0.5f, front * 0.5f));
-        Make.Block("Ceiling", room, new Vector3(width, 0.1f, depth), Materials.Unlit(new Color(0.93f, 0.9f, 0.84f)), new Vector3(0f, Height + 0.05f, middle));
+        Shell(Make.Block("Kitchen floor", room, new Vector3(wide, 1f, back), Materials.Lit(Textures.Floor, Color.White, new Vector2(wide / 1.2f, back / 1.2f)), new Vector3(0f, -0.5f, -back * 0.5f)));
+        Shell(Make.Block("Dining floor", room, new Vector3(wide, 1f, front), Materials.Lit(Textures.Planks, new Color(1f, 0.92f, 0.84f), new Vector2(wide / 2.4f, front / 2.4f)), new Vector3(0f, -0.5f, front * 0.5f)));
+        Shell(Make.Block("Ceiling", room, new Vector3(width, 0.1f, depth), Materials.Unlit(new Color(0.93f, 0.9f, 0.84f)), new Vector3(0f, Height + 0.05f, middle)));
 
         // The walls go on down into the floor: something wedged at a wall's foot is not pushed down out of the wall.
         float tall = Height + Wall, mid = (Height - Wall) * 0.5f;
-        Make.Block("Left wall", room, new Vector3(Wall, tall, depth), Materials.Lit(Textures.Wall, Color.White, new Vector2(depth / 1.1f, tall / 1.1f)), new Vector3(-HalfWidth - Wall * 0.5f, mid, middle));
-        Make.Block("Right wall", room, new Vector3(Wall, tall, depth), Materials.Lit(Textures.Wall, Color.White, new Vector2(depth / 1.1f, tall / 1.1f)), new Vector3(HalfWidth + Wall * 0.5f, mid, middle));
-        Make.Block("Back wall", room, new Vector3(width, tall, Wall), Materials.Lit(Textures.Wall, Color.White, new Vector2(width / 1.1f, tall / 1.1f)), new Vector3(0f, mid, KitchenBack - Wall * 0.5f));
+        Shell(Make.Block("Left wall", room, new Vector3(Wall, tall, depth), Materials.Lit(Textures.Wall, Color.White, new Vector2(depth / 1.1f, tall / 1.1f)), new Vector3(-HalfWidth - Wall * 0.5f, mid, middle)));
+        Shell(Make.Block("Right wall", room, new Vector3(Wall, tall, depth), Materials.Lit(Textures.Wall, Color.White, new Vector2(depth / 1.1f, tall / 1.1f)), new Vector3(HalfWidth + Wall * 0.5f, mid, middle)));
+        Shell(Make.Block("Back wall", room, new Vector3(width, tall, Wall), Materials.Lit(Textures.Wall, Color.White, new Vector2(width / 1.1f, tall / 1.1f)), new Vector3(0f, mid, KitchenBack - Wall * 0.5f)));
+        // Its corners and the feet of its walls take a little less of the light from all around.
+        var corners = room.Add<Occluder>();
+        corners.inside = true;
+        corners.size = new Vector3(width, Height, depth);
+        corners.center = new Vector3(0f, Height * 0.5f, middle);
         Window(room, -HalfWidth + 0.01f);
         Window(room, HalfWidth - 0.01f);
         FrontWall(room, width);
@@ -43,30 +50,37 @@ static class Room
         Dining(room);
     }
 
+    /// <summary>A floor, wall (and what is set in it), ceiling or lamp: it takes the light's shadows but casts none, or the closed room would shade all of itself.</summary>
+    static SceneObject Shell(SceneObject part)
+    {
+        part.GetBehaviour<MeshRenderer>()!.castShadows = false;
+        return part;
+    }
+
     /// <summary>A wide window onto the street in the dining part of a side wall.</summary>
     static void Window(SceneObject room, float x)
     {
         var frame = Materials.Lit(Palette.CounterTrim);
         float inward = -MathF.Sign(x) * 0.03f;
-        Make.Visual("Window", room, Shapes.Box(0.02f, 1.2f, 3.2f), Materials.Unlit(new Color(0.66f, 0.84f, 0.95f)), new Vector3(x, 1.75f, 4.2f));
-        Make.Visual("Sill", room, Shapes.Box(0.1f, 0.08f, 3.4f), frame, new Vector3(x + inward, 1.12f, 4.2f));
-        Make.Visual("Lintel", room, Shapes.Box(0.1f, 0.08f, 3.4f), frame, new Vector3(x + inward, 2.38f, 4.2f));
-        Make.Visual("Mullion", room, Shapes.Box(0.06f, 1.2f, 0.06f), frame, new Vector3(x + inward, 1.75f, 4.2f));
+        Shell(Make.Visual("Window", room, Shapes.Box(0.02f, 1.2f, 3.2f), Materials.Unlit(new Color(0.66f, 0.84f, 0.95f)), new Vector3(x, 1.75f, 4.2f)));
+        Shell(Make.Visual("Sill", room, Shapes.Box(0.1f, 0.08f, 3.4f), frame, new Vector3(x + inward, 1.12f, 4.2f)));
+        Shell(Make.Visual("Lintel", room, Shapes.Box(0.1f, 0.08f, 3.4f), frame, new Vector3(x + inward, 2.38f, 4.2f)));
+        Shell(Make.Visual("Mullion", room, Shapes.Box(0.06f, 1.2f, 0.06f), frame, new Vector3(x + inward, 1.75f, 4.2f)));
     }
 
     static void FrontWall(SceneObject room, float width)
     {
         float side = (width - 1.6f) * 0.5f;
         var look = Materials.Lit(Textures.Wall, Color.White, new Vector2(side / 1.1f, Height / 1.1f));
-        Make.Block("Front wall left", room, new Vector3(side, Height, 0.2f), look, new Vector3(-(0.8f + side * 0.5f), Height * 0.5f, DiningFront + 0.1f));
-        Make.Block("Front wall right", room, new Vector3(side, Height, 0.2f), look, new Vector3(0.8f + side * 0.5f, Height * 0.5f, DiningFront + 0.1f));
-        Make.Block("Over the door", room, new Vector3(1.6f, Height - 2.4f, 0.2f), look, new Vector3(0f, 2.4f + (Height - 2.4f) * 0.5f, DiningFront + 0.1f));
+        Shell(Make.Block("Front wall left", room, new Vector3(side, Height, 0.2f), look, new Vector3(-(0.8f + side * 0.5f), Height * 0.5f, DiningFront + 0.1f)));
+        Shell(Make.Block("Front wall right", room, new Vector3(side, Height, 0.2f), look, new Vector3(0.8f + side * 0.5f, Height * 0.5f, DiningFront + 0.1f)));
+        Shell(Make.Block("Over the door", room, new Vector3(1.6f, Height - 2.4f, 0.2f), look, new Vector3(0f, 2.4f + (Height - 2.4f) * 0.5f, DiningFront + 0.1f)));
         var trim = Materials.Lit(Palette.Accent);
-        Make.Block("Door", room, new Vector3(1.6f, 2.4f, 0.05f), Materials.Unlit(new Color(0.74f, 0.88f, 0.96f)), new Vector3(0f, 1.2f, DiningFront + 0.05f));
-        Make.Visual("Door frame left", room, Shapes.Box(0.1f, 2.45f, 0.1f), trim, new Vector3(-0.8f, 1.22f, DiningFront - 0.02f));
-        Make.Visual("Door frame right", room, Shapes.Box(0.1f, 2.45f, 0.1f), trim, new Vector3(0.8f, 1.22f, DiningFront - 0.02f));
-        Make.Visual("Door frame top", room, Shapes.Box(1.7f, 0.1f, 0.1f), trim, new Vector3(0f, 2.45f, DiningFront - 0.02f));
-        Make.Visual("Door handle", room, Shapes.Box(0.04f, 0.5f, 0.06f), Materials.Lit(Palette.Steel), new Vector3(0.55f, 1.1f, DiningFront - 0.03f));
+        Shell(Make.Block("Door", room, new Vector3(1.6f, 2.4f, 0.05f), Materials.Unlit(new Color(0.74f, 0.88f, 0.96f)), new Vector3(0f, 1.2f, DiningFront + 0.05f)));
+        Shell(Make.Visual("Door frame left", room, Shapes.Box(0.1f, 2.45f, 0.1f), trim, new Vector3(-0.8f, 1.22f, DiningFront - 0.02f)));
+        Shell(Make.Visual("Door frame right", room, Shapes.Box(0.1f, 2.45f, 0.1f), trim, new Vector3(0.8f, 1.22f, DiningFront - 0.02f)));
+        Shell(Make.Visual("Door frame top", room, Shapes.Box(1.7f, 0.1f, 0.1f), trim, new Vector3(0f, 2.45f, DiningFront - 0.02f)));
+        Shell(Make.Visual("Door handle", room, Shapes.Box(0.04f, 0.5f, 0.06f), Materials.Lit(Palette.Steel), new Vector3(0.55f, 1.1f, DiningFront - 0.03f)));
     }
 
     static void Lamps(SceneObject room)
@@ -77,10 +91,16 @@ static class Room
         var cord = Materials.Lit(Palette.Ink);
         foreach (var (x, z) in new[] { (-2.9f, -2f), (0f, -2f), (2.9f, -2f), (-2.9f, 3f), (0f, 3f), (2.9f, 3f), (-2.9f, 5.8f), (2.9f, 5.8f) })
         {
+            // Lamps give light; a shadow of one on the floor would read as a hole.
             var lamp = Make.Node("Lamp", room, new Vector3(x, Height - 0.7f, z));
-            Make.Visual("Shade", lamp, shade, shadeLook, Vector3.Zero);
-            Make.Visual("Bulb", lamp, Shapes.Sphere(0.08f), bulb, new Vector3(0f, 0.02f, 0f));
-            Make.Visual("Cord", lamp, Shapes.Cylinder(0.01f, 0.5f, 6), cord, new Vector3(0f, 0.5f, 0f));
+            Shell(Make.Visual("Shade", lamp, shade, shadeLook, Vector3.Zero));
+            Shell(Make.Visual("Bulb", lamp, Shapes.Sphere(0.08f), bulb, new Vector3(0f, 0.02f, 0f)));
+            // A warm pool on what stands under it: the worktop, the counter, a table.
+            var glow = Make.Node("Glow", lamp, new Vector3(0f, -0.05f, 0f)).Add<PointLight>();
+            glow.color = new Color(1f, 0.82f, 0.58f);
+            glow.intensity = 0.5f;
+            glow.range = 2.8f;
+            Shell(Make.Visual("Cord", lamp, Shapes.Cylinder(0.01f, 0.5f, 6), cord, new Vector3(0f, 0.5f, 0f)));
         }
     }
 

@@ -24,7 +24,7 @@ static class Service
             var c = figures[i].Add<Character>();
             c.moveSpeed = 1.5f;
             c.rotateSpeed = 300f;
-            c.angryParticle = figures[i].Placement.Find("Angry")!.SceneObject;
+            c.angryParticle = figures[i].Placement.FindDeep("Angry")!.SceneObject;
             manager.characters[i] = c;
         }
         // Customers come in through the door and leave through it, a step outside.

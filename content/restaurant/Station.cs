@@ -100,8 +100,8 @@ static class Station
         var c = new AnimatorController("Star");
         c.AddBool("Show");
         var hidden = c.AddState("Hidden", new AnimationClip("Hidden").Scale("", (0f, Vector3.Zero)));
-        var pop = c.AddState("Pop", new AnimationClip("Pop").Scale("", (0f, Vector3.Zero), (0.15f, new Vector3(1.35f)), (0.25f, Vector3.One)));
-        var shrink = c.AddState("Shrink", new AnimationClip("Shrink").Scale("", (0f, Vector3.One), (0.2f, Vector3.Zero)));
+        var pop = c.AddState("Pop", new AnimationClip("Pop").Scale("", Keys(0.35f, PopOut)));
+        var shrink = c.AddState("Shrink", new AnimationClip("Shrink").Scale("", Keys(0.2f, static t => 1f - t * t)));
         hidden.AddTransition(pop).When("Show");
         pop.AddTransition(shrink).When("Show", false);
         shrink.AddTransition(hidden).AtEnd();
@@ -109,24 +109,42 @@ static class Station
         return c;
     }
 
+    /// <summary>A uniform scale over <paramref name="seconds"/> along <paramref name="curve"/>, in keys close enough that the straight lines between them read as the curve.</summary>
+    static (float, Vector3)[] Keys(float seconds, Func<float, float> curve)
+    {
+        var keys = new (float, Vector3)[13];
+        for (int i = 0; i < keys.Length; i++)
+        {
+            float t = i / (keys.Length - 1f);
+            keys[i] = (t * seconds, new Vector3(curve(t)));
+        }
+        return keys;
+    }
+
+    /// <summary>Out from nothing, past full size and back, as a spring settles.</summary>
+    static float PopOut(float t)
+    {
+        float u = t - 1f;
+        return 1f + 3.2f * u * u * u + 2.2f * u * u;
+    }
+
     /// <summary>The order's icons, drawn over the counter by the interface and kept there, inside the HUD's room for them, as the view turns.</summary>
     static void OrderPanel(Counter counter, SceneObject sign, SceneObject orderArea)
     {
-        var panel = Ui.Panel("Order " + sign.Placement.Parent!.SceneObject.Name, orderArea, Ui.BottomLeft, Vector2.Zero, new Vector2(10f, 96f), Ui.Paper);
-        panel.raycastTarget = false;
-        panel.Rect.Pivot = new Vector2(0.5f, 0.5f);
+        // The counter shows and hides the order at once; the card drawn for it rises in and sinks away.
+        var (shown, panel, card) = Ui.EasedPanel("Order " + sign.Placement.Parent!.SceneObject.Name, "Order Shown", orderArea, Ui.BottomLeft, Vector2.Zero, new Vector2(10f, 96f), Ui.Paper);
+        panel.Pivot = new Vector2(0.5f, 0.5f);
         var anchor = panel.SceneObject.Add<ScreenAnchor>();
         anchor.target = sign.Placement;
-        var row = Ui.Fill("Icons", panel.SceneObject);
+        var row = Ui.Fill("Icons", card.SceneObject);
         var layout = row.SceneObject.Add<HorizontalLayoutGroup>();
         layout.Spacing = 4f;
         layout.ChildAlignment = TextAnchor.MiddleCenter;
         layout.Padding = new Padding(10, 10, 8, 8);
         counter.iconParent = row.Placement;
-        counter.menuItemsPanel = panel.SceneObject;
+        counter.menuItemsPanel = shown;
         counter.iconPrefab = IconTemplate();
         counter.plusPrefab = PlusTemplate();
-        panel.SceneObject.SetActive(false);
         panel.SceneObject.Add<FitToIcons>().layout = row;
     }
 

@@ -67,9 +67,12 @@ static class Food
     /// <summary>A convex collider hugging a turned shape's profile.</summary>
     static SceneObject Hull(SceneObject obj, params Vector2[] profile)
     {
-        obj.Add<MeshCollider>().points = Lathes.Points(profile, 16);
+        obj.Add<MeshCollider>().points = Lathes.Points(profile, HullSegments);
         return obj;
     }
+
+    /// <summary>Times a hull is turned round: few, as every point costs the physics in every contact.</summary>
+    const int HullSegments = 16;
 
     /// <summary>A part that stacks: its rays reach just past its own half height to find the neighbours.</summary>
     static SceneObject Stackable(string itemName, SceneObject? parent, Mesh mesh, Material material, float thickness, float mass)
@@ -88,6 +91,13 @@ static class Food
         cook.cookingTime = seconds;
         cook.transition = CookableObject.Transition.Texture;
         cook.textures = looks;
+        // Faint wisps that drift up slowly and spread, as off a hot plate.
+        var steam = Make.Particles("Steam", cook.SceneObject, Vector3.Zero, new Vector3(-90f, 0f, 0f), new Color(1f, 1f, 1f, 0.28f), 0.07f, 0f, 0.1f, 1.8f);
+        steam.angle = 20f;
+        steam.radius = 0.05f;
+        steam.gravity = -0.012f;
+        steam.maxParticles = 16;
+        cook.SceneObject.Add<FoodSteam>().steam = steam;
     }
 
     // Widest a little above its flat bottom, so the round collider takes that width all the way down.
@@ -98,21 +108,19 @@ static class Food
     public static SceneObject BunTop(SceneObject? parent)
     {
         Vector2[] dome = [new(0f, -0.025f), new(0.108f, -0.025f), new(0.112f, -0.01f), new(0.1f, 0.02f), new(0.07f, 0.045f), new(0f, 0.055f)];
-        var bun = Hull(Stackable(Names.BunTop, parent, Shapes.Lathe("bun top", dome), Materials.Lit(Palette.BunTop), 0.08f, 0.08f), dome);
-        var seed = Materials.Lit(Palette.Sesame);
-        for (int i = 0; i < 7; i++)
-        {
-            float a = i * 0.9f;
-            float r = 0.03f + (i % 3) * 0.02f;
-            Make.Visual("Sesame", bun, Shapes.Sphere(0.006f), seed, new Vector3(MathF.Cos(a) * r, 0.05f - r * 0.25f, MathF.Sin(a) * r), default, new Vector3(1.6f, 0.6f, 1f));
-        }
-        return bun;
+        // Golden on top, paler where it was baked against its neighbours; the seeds are part of the one mesh.
+        var crust = Textures.Swatch("Bun top", (Color.Lerp(Palette.BunTop, Palette.BunBottom, 0.8f), Palette.BunTop), (Palette.Sesame, Palette.Sesame));
+        // The collider follows the rounded dome as drawn, widened so that its few sides hold the round of it.
+        var crown = Lathes.Smoothed(dome, 2);
+        return Hull(Stackable(Names.BunTop, parent, FoodShapes.SesameDome("bun top", crown, 16), Materials.Lit(crust), 0.08f, 0.08f), Lathes.Around(crown, HullSegments));
     }
 
     public static SceneObject Patty(SceneObject? parent)
     {
-        var looks = Looks("Patty", Palette.RawMeat, Palette.CookedMeat);
-        var obj = Round(Stackable(Names.Patty, parent, Shapes.Cylinder(0.1f, 0.03f, 20), Materials.Lit(looks[0]), 0.03f, 0.1f), 0.1f, 0.1f, -0.015f, 0.015f);
+        // The grill's marks come with cooking and go darker as it chars.
+        Texture[] looks = [Textures.Patty(Palette.RawMeat, null, "raw"), Textures.Patty(Palette.CookedMeat, Color.Lerp(Palette.CookedMeat, Palette.Charred, 0.75f), "cooked"),
+            Textures.Patty(Palette.Charred, Color.FromBytes(12, 10, 10), "charred")];
+        var obj = Round(Stackable(Names.Patty, parent, FoodShapes.Patty(0.1f, 0.03f), Materials.Lit(looks[0]), 0.03f, 0.1f), 0.1f, 0.1f, -0.015f, 0.015f);
         Cooks(HeatingType.Pan, 8f, looks, obj.Add<CookableObject>());
         return obj;
     }
@@ -141,7 +149,7 @@ static class Food
 
     // The leaf dips to its rim, where it rests, and rises to its middle.
     public static SceneObject LettuceLeaf(SceneObject? parent) => Round(
-        Stackable(Names.LettuceLeaf, parent, Shapes.Lathe("leaf", new(0f, 0f), new(0.06f, 0.004f), new(0.11f, -0.004f), new(0.115f, 0.006f), new(0f, 0.008f)), Materials.Lit(Palette.Lettuce), 0.012f, 0.02f),
+        Stackable(Names.LettuceLeaf, parent, FoodShapes.Leaf(0.115f, -0.004f, 0.008f), Materials.Lit(Textures.Leaf), 0.012f, 0.02f),
         0.115f, 0.115f, -0.004f, 0.008f);
 
     public static SceneObject TomatoSlice(SceneObject? parent)
@@ -213,7 +221,7 @@ static class Food
             0.035f, 0.05f, 0f, 0.1f));
         obj.Add<Item>().itemName = Names.FriesBox;
         var packed = Make.Node("Packed", obj, Vector3.Zero);
-        Make.Visual("Fries", packed, Shapes.Get("fries", () => MeshBuilder.Box(new Vector3(0.05f, 0.1f, 0.05f))), Materials.Lit(Looks("Fries", Palette.RawFries, Palette.Fries)[1]), new Vector3(0f, 0.08f, 0f));
+        Make.Visual("Fries", packed, FoodShapes.StandingFries(0.09f, 0.03f, 0.13f), Materials.Lit(Looks("Fries", Palette.RawFries, Palette.Fries)[1]), Vector3.Zero);
         packed.SetActive(false);
         var box = obj.Add<Box>();
         box.targetItem = Names.Fries;
@@ -230,6 +238,10 @@ static class Food
         Make.Visual("Band", obj, Shapes.Lathe("cup band", new(0.041f, 0.07f), new(0.0435f, 0.11f)), Materials.Lit(Palette.CupStripe), Vector3.Zero);
         var liquid = Make.Visual("Liquid", obj, Shapes.Cylinder(0.038f, 0.02f, 16), Materials.Lit(Palette.Cola), new Vector3(0f, 0.02f, 0f));
         liquid.SetActive(false);
+        // A full cup is a drink: it gets its lid and straw.
+        var lid = Make.Visual("Lid", obj, FoodShapes.LidAndStraw(0.045f, 0.14f), Materials.Lit(Textures.Swatch("Lid and straw", (Palette.Cup, Palette.Cup), (Palette.CupStripe, Palette.CupStripe))), Vector3.Zero);
+        lid.SetActive(false);
+        obj.Add<CupLid>().lid = lid;
         var stream = Make.Particles("Stream", obj, new Vector3(0.04f, 0.14f, 0f), new Vector3(0f, 0f, 0f), Palette.Cola, 0.02f, 60f, 0.6f, 0.4f);
         stream.gravity = 1f;
         var cup = obj.Add<LiquidContainer>();

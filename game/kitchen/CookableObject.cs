@@ -28,6 +28,9 @@ public class CookableObject : Behaviour, IHeatable
     float lastHeatingTime;
     Material? mat;
 
+    /// <summary>Game time of the last heat it took.</summary>
+    public float LastHeatingTime => lastHeatingTime;
+
     /// <summary>Writing stores the state and shows it; other code writes it only to copy a state.</summary>
     public virtual Doneness Doneness
     {

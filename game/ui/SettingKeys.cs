@@ -24,6 +24,9 @@ public static class SettingKeys
     /// <summary>Int: 1 turns the mouse's and the pad's up and down round for looking.</summary>
     public const string InvertLook = "InvertLook";
 
+    /// <summary>Int: what is drawn, 0 low, 1 medium (also when unset), 2 high (<see cref="Platform.GraphicsQuality.Level"/>).</summary>
+    public const string GraphicsQuality = "GraphicsQuality";
+
     /// <summary>Float: the day's interface at this size (0.75 to 1.5) on top of its fit to the window.</summary>
     public const string InterfaceScale = "InterfaceScale";
 }

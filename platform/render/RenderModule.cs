@@ -1,7 +1,7 @@
 namespace ShortOrder.Platform;
 
 /// <summary>
-/// What the host draws: the enabled renderers, cameras, lights and particle effects of the scene.
+/// What the host draws: the enabled renderers, cameras, lights, point lights, particle effects and occluders of the scene.
 /// Before each draw it tests every renderer against the main camera's view and tells those that came or went.
 /// </summary>
 public sealed class RenderModule : EngineModule
@@ -9,7 +9,9 @@ public sealed class RenderModule : EngineModule
     readonly List<Renderer> renderers = new();
     readonly List<Camera> cameras = new();
     readonly List<Light> lights = new();
+    readonly List<PointLight> pointLights = new();
     readonly List<ParticleEffect> particleEffects = new();
+    readonly List<Occluder> occluders = new();
 
     public IReadOnlyList<Renderer> Renderers => renderers;
 
@@ -17,7 +19,11 @@ public sealed class RenderModule : EngineModule
 
     public IReadOnlyList<Light> Lights => lights;
 
+    public IReadOnlyList<PointLight> PointLights => pointLights;
+
     public IReadOnlyList<ParticleEffect> ParticleEffects => particleEffects;
+
+    public IReadOnlyList<Occluder> Occluders => occluders;
 
     /// <summary>The first enabled camera tagged "MainCamera", else the first enabled camera.</summary>
     public Camera? MainCamera
@@ -38,8 +44,12 @@ public sealed class RenderModule : EngineModule
     internal void Remove(Camera c) => cameras.Remove(c);
     internal void Add(Light l) => lights.Add(l);
     internal void Remove(Light l) => lights.Remove(l);
+    internal void Add(PointLight l) => pointLights.Add(l);
+    internal void Remove(PointLight l) => pointLights.Remove(l);
     internal void Add(ParticleEffect p) => particleEffects.Add(p);
     internal void Remove(ParticleEffect p) => particleEffects.Remove(p);
+    internal void Add(Occluder o) => occluders.Add(o);
+    internal void Remove(Occluder o) => occluders.Remove(o);
 
     protected internal override void BeforeDraw()
     {

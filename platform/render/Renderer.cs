@@ -7,6 +7,8 @@ namespace ShortOrder.Platform;
 public abstract class Renderer : Behaviour, IColorTarget
 {
     [Designer] public Material? sharedMaterial;
+    /// <summary>Whether it stands in the main light's way; the room's own shell does not, or it would darken all of it.</summary>
+    [Designer] public bool castShadows = true;
 
     Material? instance;
 

@@ -16,8 +16,13 @@ public sealed class Image : Graphic
     /// <summary>Direction of a radial sweep.</summary>
     [Designer] public bool fillClockwise = true;
 
-    /// <summary>The fill amount as drawn: within 0–1, none for a value that is not a number.</summary>
-    public float FillFraction => float.IsNaN(fillAmount) ? 0f : MathUtil.Clamp01(fillAmount);
+    internal EasedFill? eased;
+
+    /// <summary>The fill amount as set: within 0–1, none for a value that is not a number.</summary>
+    public float SetFraction => float.IsNaN(fillAmount) ? 0f : MathUtil.Clamp01(fillAmount);
+
+    /// <summary>The fill as drawn: as set, or on its way there with an <see cref="EasedFill"/> beside it.</summary>
+    public float FillFraction => eased is { IsActiveAndEnabled: true } e ? e.Shown : SetFraction;
 
     /// <summary>
     /// The part of the image that a horizontal or vertical fill shows, as fractions of its rectangle (and of the

@@ -16,6 +16,8 @@ public class SettingsPageTests
     [InlineData("Vertical sync", "Previous", SettingKeys.VSync, 0, "Off")]
     [InlineData("Frame-rate cap", "Next", SettingKeys.FrameRateCap, 30, "30 fps")]
     [InlineData("Frame-rate cap", "Previous", SettingKeys.FrameRateCap, -1, "None")]
+    [InlineData("Graphics quality", "Previous", SettingKeys.GraphicsQuality, 0, "Low")]
+    [InlineData("Graphics quality", "Next", SettingKeys.GraphicsQuality, 2, "High")]
     [InlineData("Invert look (mouse, pad)", "Next", SettingKeys.InvertLook, 1, "On")]
     [InlineData("Placement aid", "Next", CarryDistance.AidSetting, 0, "Off")]
     [InlineData("Touch controls", "Next", TouchControls.Setting, TouchControls.On, "On")]

@@ -1,0 +1,159 @@
+using System.Numerics;
+using Raylib_cs;
+using ShortOrder.Platform;
+using RMaterial = Raylib_cs.Material;
+
+namespace ShortOrder.App.Render;
+
+/// <summary>
+/// The main light's view of the scene as a variance shadow map: depth and depth squared as seen from the light,
+/// blurred once after each redraw, so that one read per pixel gives a soft edge. The light looks along its own
+/// direction over a box fitted round the scene, with no perspective.
+/// </summary>
+public sealed unsafe class ShadowMap : IDisposable
+{
+    /// <summary>Texels along each side: about 1.2 cm each over the restaurant.</summary>
+    public const int Size = 1024;
+
+    readonly RenderTexture2D raw, across, blurred;
+    readonly Shader blur;
+    readonly RMaterial moments;
+    readonly int blurStep;
+
+    public ShadowMap()
+    {
+        raw = Target(withDepth: true);
+        across = Target(withDepth: false);
+        blurred = Target(withDepth: false);
+        var momentsShader = Raylib.LoadShaderFromMemory(ShaderSources.Vertex, ShaderSources.Moments);
+        blur = Raylib.LoadShaderFromMemory(null, ShaderSources.Blur);
+        blurStep = Raylib.GetShaderLocation(blur, "blurStep");
+        moments = Raylib.LoadMaterialDefault();
+        Usable = raw.Id != 0 && across.Id != 0 && blurred.Id != 0 && Raylib.IsShaderValid(momentsShader) && Raylib.IsShaderValid(blur);
+        if (Raylib.IsShaderValid(momentsShader)) moments.Shader = momentsShader;
+        if (!Usable) Log.Warning("the shadow map could not be made on this graphics driver; the game draws without the light's shadows");
+    }
+
+    /// <summary>False when the driver could not make it: then nothing casts a shadow but the contact shadows.</summary>
+    public bool Usable { get; }
+
+    /// <summary>The blurred map the lit shaders read.</summary>
+    public Texture2D Texture => blurred.Texture;
+
+    /// <summary>The light's view and projection of the last redraw, in Raylib's layout.</summary>
+    public Matrix4x4 ViewProjection { get; private set; } = Matrix4x4.Identity;
+
+    public int DrawCalls { get; private set; }
+
+    public int Triangles { get; private set; }
+
+    /// <summary>Draws the casters of both lists as the light shining along <paramref name="direction"/> sees them inside <paramref name="box"/>.</summary>
+    public void Draw(IReadOnlyList<Renderer> first, IReadOnlyList<Renderer> second, Vector3 direction, Bounds box, GpuMeshCache meshes, int frame)
+    {
+        DrawCalls = 0;
+        Triangles = 0;
+        if (!Usable) return;
+        var (view, projection) = Frame(WorldFrame.ToGl(direction), box);
+        ViewProjection = Raymath.MatrixMultiply(view, projection);
+        RaylibDraw.BeginTarget(raw);
+        RaylibDraw.ClearBackground(new Raylib_cs.Color(255, 255, 0, 255));
+        RaylibDraw.MatrixMode(MatrixMode.Projection);
+        RaylibDraw.LoadIdentity();
+        RaylibDraw.MultMatrix(projection);
+        RaylibDraw.MatrixMode(MatrixMode.ModelView);
+        RaylibDraw.LoadIdentity();
+        RaylibDraw.MultMatrix(view);
+        RaylibDraw.DepthTest(true);
+        // Thin things (a tray's paper, a sheet) have one face only: both sides block the light.
+        RaylibDraw.BackfaceCulling(false);
+        Casters(first, meshes, frame);
+        Casters(second, meshes, frame);
+        RaylibDraw.BackfaceCulling(true);
+        RaylibDraw.FlushBatch();
+        RaylibDraw.DepthTest(false);
+        RaylibDraw.EndTarget();
+        Blur(raw, across, new Vector2(1f / Size, 0f));
+        Blur(across, blurred, new Vector2(0f, 1f / Size));
+    }
+
+    void Casters(IReadOnlyList<Renderer> list, GpuMeshCache meshes, int frame)
+    {
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (list[i] is not MeshRenderer r || r.Mesh is not { } mesh || !meshes.TryGet(mesh, frame, out var gpu)) continue;
+            RaylibDraw.DrawMesh(gpu, moments, WorldFrame.ModelMatrix(r.Placement.LocalToWorld));
+            DrawCalls++;
+            Triangles += gpu.TriangleCount;
+        }
+    }
+
+    /// <summary>
+    /// One half of the blur, from <paramref name="from"/> into <paramref name="to"/>. Drawn as a screen picture each
+    /// pass turns the map upside down; the two passes together leave it the right way up.
+    /// </summary>
+    void Blur(RenderTexture2D from, RenderTexture2D to, Vector2 step)
+    {
+        RaylibDraw.BeginTarget(to);
+        RaylibDraw.BeginShader(blur);
+        RaylibDraw.ShaderValue(blur, blurStep, new Vector4(step, 0f, 0f), ShaderUniformDataType.Vec2);
+        RaylibDraw.Texture(from.Texture, new Rectangle(0f, 0f, Size, Size), new Rectangle(0f, 0f, Size, Size), Raylib_cs.Color.White);
+        RaylibDraw.EndShader();
+        RaylibDraw.EndTarget();
+        DrawCalls++;
+        Triangles += 2;
+    }
+
+    /// <summary>The light's view down <paramref name="glDirection"/> and the box round <paramref name="box"/> as it sees it (OpenGL frame).</summary>
+    static (Matrix4x4 View, Matrix4x4 Projection) Frame(Vector3 glDirection, Bounds box)
+    {
+        var centre = WorldFrame.ToGl(box.Center);
+        var up = MathF.Abs(glDirection.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
+        float reach = box.Extents.Length();
+        var view = Raymath.MatrixLookAt(centre - glDirection * reach, centre, up);
+        Vector3 min = new(float.MaxValue), max = new(float.MinValue);
+        var e = box.Extents;
+        for (int i = 0; i < 8; i++)
+        {
+            var corner = box.Center + new Vector3((i & 1) == 0 ? -e.X : e.X, (i & 2) == 0 ? -e.Y : e.Y, (i & 4) == 0 ? -e.Z : e.Z);
+            var seen = Raymath.Vector3Transform(WorldFrame.ToGl(corner), view);
+            min = Vector3.Min(min, seen);
+            max = Vector3.Max(max, seen);
+        }
+        // The view looks down its −z: the near side of the box is its largest z.
+        var projection = Raymath.MatrixOrtho(min.X, max.X, min.Y, max.Y, -max.Z - 0.05f, -min.Z + 0.05f);
+        return (view, projection);
+    }
+
+    static RenderTexture2D Target(bool withDepth)
+    {
+        var target = new RenderTexture2D { Id = Rlgl.LoadFramebuffer() };
+        if (target.Id == 0) return target;
+        uint colour = Rlgl.LoadTexture(null, Size, Size, PixelFormat.UncompressedR32G32B32A32, 1);
+        target.Texture = new Texture2D { Id = colour, Width = Size, Height = Size, Mipmaps = 1, Format = PixelFormat.UncompressedR32G32B32A32 };
+        // Read between texels, clamped at the edge: the blur and the lit shaders lean on the linear filter.
+        Rlgl.TextureParameters(colour, 0x2801, 0x2601);
+        Rlgl.TextureParameters(colour, 0x2800, 0x2601);
+        Rlgl.TextureParameters(colour, 0x2802, 0x812F);
+        Rlgl.TextureParameters(colour, 0x2803, 0x812F);
+        Rlgl.FramebufferAttach(target.Id, colour, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        if (withDepth)
+        {
+            uint depth = Rlgl.LoadTextureDepth(Size, Size, true);
+            target.Depth = new Texture2D { Id = depth, Width = Size, Height = Size, Mipmaps = 1 };
+            Rlgl.FramebufferAttach(target.Id, depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Renderbuffer, 0);
+        }
+        if (colour != 0 && Rlgl.FramebufferComplete(target.Id)) return target;
+        Rlgl.UnloadFramebuffer(target.Id);
+        return default;
+    }
+
+    public void Dispose()
+    {
+        // The framebuffers take their attached texture and depth buffer with them.
+        if (raw.Id != 0) Raylib.UnloadRenderTexture(raw);
+        if (across.Id != 0) Raylib.UnloadRenderTexture(across);
+        if (blurred.Id != 0) Raylib.UnloadRenderTexture(blurred);
+        Raylib.UnloadShader(blur);
+        Raylib.UnloadMaterial(moments);
+    }
+}
