@@ -15,6 +15,9 @@ public sealed class SceneDrawer : IDisposable
     /// <summary>Frames a mesh may go undrawn before the GPU copy is freed.</summary>
     const int KeepUnused = 600;
 
+    /// <summary>Casters of the kept shadow map drawn into it in one frame: a redraw of the busy day's 145 takes three.</summary>
+    const int KeptPerFrame = 60;
+
     struct Item
     {
         public Renderer Renderer;
@@ -35,7 +38,7 @@ public sealed class SceneDrawer : IDisposable
     readonly PMesh spriteQuad;
     readonly NearbyLights nearby = new();
     Item[] opaque = new Item[256], blended = new Item[64];
-    int opaqueCount, blendedCount, frame;
+    int opaqueCount, blendedCount, frame, keptDrawn;
     bool shaded;
 
     public SceneDrawer(GpuTextureCache textures)
@@ -86,19 +89,36 @@ public sealed class SceneDrawer : IDisposable
         if (frame % KeepUnused == 0) meshes.Sweep(frame - KeepUnused);
     }
 
-    /// <summary>Draws the main light's shadow map again when the quality and the scene ask for it; false when there are no shadows to draw with.</summary>
+    /// <summary>
+    /// Draws the main light's shadow map again when the quality and the scene ask for it: at high all of it every
+    /// frame; at medium the kept map of what stands still, a share of its casters a frame, so that the frame of a
+    /// change draws no more than the others. False when there are no shadows to draw with.
+    /// </summary>
     bool Shadows(Engine engine, RenderModule module)
     {
         var quality = GraphicsQuality.Current;
         if (quality == GraphicsQuality.Level.Low || !shadowMap.Usable || module.Lights.Count == 0) return false;
         bool redraw = casters.Update(module, quality, frame, engine.HierarchyVersion);
-        if (redraw || quality == GraphicsQuality.Level.High)
+        var direction = module.Lights[0].Placement.Forward;
+        shadowMap.Count();
+        if (quality == GraphicsQuality.Level.High) shadowMap.Draw(casters.Still, casters.Moving, direction, casters.Box, meshes, frame);
+        else
         {
-            shadowMap.Draw(casters.Still, casters.Moving, module.Lights[0].Placement.Forward, casters.Box, meshes, frame);
-            DrawCalls += shadowMap.DrawCalls;
-            Triangles += shadowMap.Triangles;
+            if (redraw)
+            {
+                shadowMap.Begin(direction, casters.Box);
+                keptDrawn = 0;
+            }
+            if (shadowMap.Drawing)
+            {
+                shadowMap.Add(casters.Still, keptDrawn, KeptPerFrame, meshes, frame);
+                keptDrawn += KeptPerFrame;
+                if (keptDrawn >= casters.Still.Count) shadowMap.Finish();
+            }
         }
-        return true;
+        DrawCalls += shadowMap.DrawCalls;
+        Triangles += shadowMap.Triangles;
+        return shadowMap.HasMap;
     }
 
     static void Begin3D(Camera camera)

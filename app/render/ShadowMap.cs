@@ -8,7 +8,9 @@ namespace ShortOrder.App.Render;
 /// <summary>
 /// The main light's view of the scene as a variance shadow map: depth and depth squared as seen from the light,
 /// blurred once after each redraw, so that one read per pixel gives a soft edge. The light looks along its own
-/// direction over a box fitted round the scene, with no perspective.
+/// direction over a box fitted round the scene, with no perspective. A redraw may be spread over a few frames
+/// (<see cref="Begin"/>, <see cref="Add"/>, <see cref="Finish"/>): the lit shaders read the last finished map
+/// meanwhile, so no frame draws all the casters on top of the scene.
 /// </summary>
 public sealed unsafe class ShadowMap : IDisposable
 {
@@ -40,23 +42,50 @@ public sealed unsafe class ShadowMap : IDisposable
     /// <summary>The blurred map the lit shaders read.</summary>
     public Texture2D Texture => blurred.Texture;
 
-    /// <summary>The light's view and projection of the last redraw, in Raylib's layout.</summary>
+    /// <summary>The light's view and projection of the last finished map, in Raylib's layout.</summary>
     public Matrix4x4 ViewProjection { get; private set; } = Matrix4x4.Identity;
 
+    /// <summary>Whether a map has been finished: until then there is nothing to read.</summary>
+    public bool HasMap { get; private set; }
+
+    /// <summary>A redraw is under way: begun and not yet finished.</summary>
+    public bool Drawing { get; private set; }
+
+    /// <summary>Draw calls and triangles spent on the map in this frame; <see cref="Count"/> starts them again.</summary>
     public int DrawCalls { get; private set; }
 
     public int Triangles { get; private set; }
 
-    /// <summary>Draws the casters of both lists as the light shining along <paramref name="direction"/> sees them inside <paramref name="box"/>.</summary>
+    Matrix4x4 view, projection;
+
+    /// <summary>Starts a new frame's count of draw calls.</summary>
+    public void Count() => DrawCalls = Triangles = 0;
+
+    /// <summary>Draws the casters of both lists at once, as the light shining along <paramref name="direction"/> sees them inside <paramref name="box"/>.</summary>
     public void Draw(IReadOnlyList<Renderer> first, IReadOnlyList<Renderer> second, Vector3 direction, Bounds box, GpuMeshCache meshes, int frame)
     {
-        DrawCalls = 0;
-        Triangles = 0;
+        Begin(direction, box);
+        Add(first, 0, first.Count, meshes, frame);
+        Add(second, 0, second.Count, meshes, frame);
+        Finish();
+    }
+
+    /// <summary>Starts a redraw as the light along <paramref name="direction"/> sees the inside of <paramref name="box"/>: the map being drawn is cleared.</summary>
+    public void Begin(Vector3 direction, Bounds box)
+    {
         if (!Usable) return;
-        var (view, projection) = Frame(WorldFrame.ToGl(direction), box);
-        ViewProjection = Raymath.MatrixMultiply(view, projection);
+        (view, projection) = Frame(WorldFrame.ToGl(direction), box);
         RaylibDraw.BeginTarget(raw);
         RaylibDraw.ClearBackground(new Raylib_cs.Color(255, 255, 0, 255));
+        RaylibDraw.EndTarget();
+        Drawing = true;
+    }
+
+    /// <summary>Draws <paramref name="count"/> casters of <paramref name="list"/> from <paramref name="from"/> on into the map being drawn.</summary>
+    public void Add(IReadOnlyList<Renderer> list, int from, int count, GpuMeshCache meshes, int frame)
+    {
+        if (!Drawing || count <= 0) return;
+        RaylibDraw.BeginTarget(raw);
         RaylibDraw.MatrixMode(MatrixMode.Projection);
         RaylibDraw.LoadIdentity();
         RaylibDraw.MultMatrix(projection);
@@ -66,25 +95,29 @@ public sealed unsafe class ShadowMap : IDisposable
         RaylibDraw.DepthTest(true);
         // Thin things (a tray's paper, a sheet) have one face only: both sides block the light.
         RaylibDraw.BackfaceCulling(false);
-        Casters(first, meshes, frame);
-        Casters(second, meshes, frame);
-        RaylibDraw.BackfaceCulling(true);
-        RaylibDraw.FlushBatch();
-        RaylibDraw.DepthTest(false);
-        RaylibDraw.EndTarget();
-        Blur(raw, across, new Vector2(1f / Size, 0f));
-        Blur(across, blurred, new Vector2(0f, 1f / Size));
-    }
-
-    void Casters(IReadOnlyList<Renderer> list, GpuMeshCache meshes, int frame)
-    {
-        for (int i = 0; i < list.Count; i++)
+        int end = Math.Min(list.Count, from + count);
+        for (int i = from; i < end; i++)
         {
             if (list[i] is not MeshRenderer r || r.Mesh is not { } mesh || !meshes.TryGet(mesh, frame, out var gpu)) continue;
             RaylibDraw.DrawMesh(gpu, moments, WorldFrame.ModelMatrix(r.Placement.LocalToWorld));
             DrawCalls++;
             Triangles += gpu.TriangleCount;
         }
+        RaylibDraw.BackfaceCulling(true);
+        RaylibDraw.FlushBatch();
+        RaylibDraw.DepthTest(false);
+        RaylibDraw.EndTarget();
+    }
+
+    /// <summary>Blurs the map just drawn into the one the lit shaders read, with the light's view it was drawn with.</summary>
+    public void Finish()
+    {
+        if (!Drawing) return;
+        Blur(raw, across, new Vector2(1f / Size, 0f));
+        Blur(across, blurred, new Vector2(0f, 1f / Size));
+        ViewProjection = Raymath.MatrixMultiply(view, projection);
+        Drawing = false;
+        HasMap = true;
     }
 
     /// <summary>
