@@ -48,6 +48,22 @@ public sealed class InputStateTests
     [Fact]
     public void KeysReportDownHeldAndUpAndMakeTheAxes()
     {
+        // The walking axes follow the keys bound in the settings store; an empty one has the default keys, whatever an
+        // earlier test left bound.
+        var previous = Settings.Current;
+        Settings.Current = new SettingsStore();
+        try
+        {
+            KeysAndAxes();
+        }
+        finally
+        {
+            Settings.Current = previous;
+        }
+    }
+
+    static void KeysAndAxes()
+    {
         using var fx = new EngineFixture();
         InputFeed.KeyDown(Key.W);
         InputFeed.KeyDown(Key.Left);
