@@ -259,15 +259,20 @@ public class AudioRendererTests
             s.spatialBlend = 1f;
         });
         s.Play();
-        s.PlayOneShot(Listening.Steady("long", 5f, 0.1f));
+        s.PlayOneShot(Listening.Steady("long", 10f, 0.1f));
         var renderer = new AudioRenderer();
         foreach (var v in AudioModule.Of(f.Engine).Voices) renderer.Start(VoiceState.Of(v));
         var block = new float[2 * 800];
-        // Warmed well past the first blocks, so that what the runtime does once (a method's first calls, its
-        // later recompiling) falls before the count; on a loaded machine that came late enough to be counted.
+        // Counted over three stretches of blocks: an allocation in the mixing shows in every one, while what the
+        // runtime does once (a method's later recompiling, which a loaded machine delays) can fall into one of them.
         for (int i = 0; i < 50; i++) renderer.Render(block);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++) renderer.Render(block);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        long fewest = long.MaxValue;
+        for (int stretch = 0; stretch < 3; stretch++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 100; i++) renderer.Render(block);
+            fewest = Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        Assert.Equal(0, fewest);
     }
 }
