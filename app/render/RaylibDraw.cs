@@ -54,6 +54,22 @@ public static unsafe class RaylibDraw
         Rlgl.MultMatrixf(matrix);
     }
 
+    /// <summary>
+    /// Loads a camera, its projection then its view, with depth testing on; <paramref name="keepProjection"/> pushes
+    /// the projection that was there first, for the caller to pop when its 3D drawing ends.
+    /// </summary>
+    public static void LoadCamera(Matrix4x4 projection, Matrix4x4 view, bool keepProjection = false)
+    {
+        MatrixMode(Raylib_cs.MatrixMode.Projection);
+        if (keepProjection) PushMatrix();
+        LoadIdentity();
+        MultMatrix(projection);
+        MatrixMode(Raylib_cs.MatrixMode.ModelView);
+        LoadIdentity();
+        MultMatrix(view);
+        DepthTest(true);
+    }
+
     public static void DepthTest(bool on)
     {
         Recording?.Add(DrawRecording.Op.DepthTest, on ? 1 : 0);

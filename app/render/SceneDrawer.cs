@@ -126,14 +126,7 @@ public sealed class SceneDrawer : IDisposable
         RaylibDraw.FlushBatch();
         var view = WorldFrame.ViewMatrix(camera);
         var projection = WorldFrame.ProjectionMatrix(camera);
-        RaylibDraw.MatrixMode(MatrixMode.Projection);
-        RaylibDraw.PushMatrix();
-        RaylibDraw.LoadIdentity();
-        RaylibDraw.MultMatrix(projection);
-        RaylibDraw.MatrixMode(MatrixMode.ModelView);
-        RaylibDraw.LoadIdentity();
-        RaylibDraw.MultMatrix(view);
-        RaylibDraw.DepthTest(true);
+        RaylibDraw.LoadCamera(projection, view, keepProjection: true);
     }
 
     static void End3D()

@@ -86,13 +86,7 @@ public sealed unsafe class ShadowMap : IDisposable
     {
         if (!Drawing || count <= 0) return;
         RaylibDraw.BeginTarget(raw);
-        RaylibDraw.MatrixMode(MatrixMode.Projection);
-        RaylibDraw.LoadIdentity();
-        RaylibDraw.MultMatrix(projection);
-        RaylibDraw.MatrixMode(MatrixMode.ModelView);
-        RaylibDraw.LoadIdentity();
-        RaylibDraw.MultMatrix(view);
-        RaylibDraw.DepthTest(true);
+        RaylibDraw.LoadCamera(projection, view);
         // Thin things (a tray's paper, a sheet) have one face only: both sides block the light.
         RaylibDraw.BackfaceCulling(false);
         int end = Math.Min(list.Count, from + count);

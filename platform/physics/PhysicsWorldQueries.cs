@@ -20,7 +20,7 @@ public sealed partial class PhysicsWorld
     internal bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, bool hitTriggers, out RaycastHit hit)
     {
         excluded.Clear();
-        return CastOne(origin, direction, maxDistance, layerMask, hitTriggers, out hit);
+        return CastOne(origin, direction, maxDistance, layerMask, hitTriggers, rayPre, out hit);
     }
 
     internal int RaycastAll(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, bool hitTriggers, List<RaycastHit> results)
@@ -28,7 +28,7 @@ public sealed partial class PhysicsWorld
         results.Clear();
         excluded.Clear();
         // Each cast finds the nearest collider not yet found, so the list comes out sorted.
-        while (CastOne(origin, direction, maxDistance, layerMask, hitTriggers, out var hit))
+        while (CastOne(origin, direction, maxDistance, layerMask, hitTriggers, rayPre, out var hit))
         {
             results.Add(hit);
             excluded.Add(hit.Collider);
@@ -37,7 +37,8 @@ public sealed partial class PhysicsWorld
         return results.Count;
     }
 
-    bool CastOne(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, bool hitTriggers, out RaycastHit hit)
+    /// <summary>The nearest collider along a ray that <paramref name="pre"/> lets through.</summary>
+    bool CastOne(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, bool hitTriggers, DynamicTree.RayCastFilterPre pre, out RaycastHit hit)
     {
         hit = default;
         float len = direction.Length();
@@ -49,8 +50,8 @@ public sealed partial class PhysicsWorld
         Jitter2.LinearMath.JVector normal;
         float lambda;
         var post = NearestRayHit();
-        if (float.IsPositiveInfinity(maxDistance)) world.DynamicTree.RayCast(origin.ToJ(), dir.ToJ(), rayPre, post, out _, out _, out _);
-        else world.DynamicTree.RayCast(origin.ToJ(), dir.ToJ(), maxDistance, rayPre, post, out _, out _, out _);
+        if (float.IsPositiveInfinity(maxDistance)) world.DynamicTree.RayCast(origin.ToJ(), dir.ToJ(), pre, post, out _, out _, out _);
+        else world.DynamicTree.RayCast(origin.ToJ(), dir.ToJ(), maxDistance, pre, post, out _, out _, out _);
         bool found = Nearest(out proxy, out normal, out _, out lambda);
         var c = found ? ColliderOf(proxy) : null;
         if (c == null) return false;

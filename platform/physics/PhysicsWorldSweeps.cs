@@ -16,22 +16,11 @@ public sealed partial class PhysicsWorld
     /// <summary>The nearest solid collider along a ray, leaving out trigger volumes and the colliders of <paramref name="ignore"/>.</summary>
     internal bool RaycastIgnoring(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, Body ignore, out RaycastHit hit)
     {
-        hit = default;
-        float len = direction.Length();
-        if (len < 1e-12f || !float.IsFinite(len) || !(maxDistance > 0f)) return false;
-        var dir = direction / len;
         rayIgnoringPre ??= RayIgnoringPre;
-        queryMask = layerMask;
         sweepIgnored = ignore;
-        world.DynamicTree.RayCast(origin.ToJ(), dir.ToJ(), maxDistance, rayIgnoringPre, NearestRayHit(), out _, out _, out _);
-        bool found = Nearest(out var proxy, out var normal, out _, out float lambda);
+        bool found = CastOne(origin, direction, maxDistance, layerMask, hitTriggers: false, rayIgnoringPre, out hit);
         sweepIgnored = null;
-        var c = found ? ColliderOf(proxy) : null;
-        if (c == null) return false;
-        var n = normal.ToNumerics();
-        float nl = n.Length();
-        hit = new RaycastHit(c, origin + dir * lambda, nl > 1e-12f ? n / nl : -dir, lambda);
-        return true;
+        return found;
     }
 
     bool RayIgnoringPre(IDynamicTreeProxy proxy)
