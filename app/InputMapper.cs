@@ -24,6 +24,7 @@ public sealed class InputMapper
     readonly bool[] queued = new bool[512];
     bool looking;
     Vector2 heldAt;
+    Vector2 lookedFrom;
 
     /// <summary>Whether <paramref name="key"/> went down since the previous poll, however briefly; for the window's own keys.</summary>
     public bool WasPressed(KeyboardKey key) => (int)key is >= 0 and < 512 && queued[(int)key];
@@ -65,10 +66,13 @@ public sealed class InputMapper
     {
         bool right = Raylib.IsMouseButtonDown(MouseButton.Right);
         var motion = Raylib.GetMouseDelta();
+        var at = Raylib.GetMousePosition();
         if (right && !looking)
         {
+            // Whatever the mouse did before the button went down is not a turn.
             looking = true;
-            heldAt = Raylib.GetMousePosition();
+            heldAt = lookedFrom = at;
+            motion = Vector2.Zero;
             Raylib.HideCursor();
         }
         else if (!right && looking)
@@ -79,18 +83,31 @@ public sealed class InputMapper
         }
         else if (looking)
         {
-            // The cursor goes back to where the look began after every move, so the view turns as far as the
-            // mouse goes rather than until the cursor meets the window's edge.
-            motion = Raylib.GetMousePosition() - heldAt;
-            if (motion != Vector2.Zero) Raylib.SetMousePosition((int)heldAt.X, (int)heldAt.Y);
+            // The turn is how far the cursor went since the last frame, however many frames the motion took: a
+            // mouse that reports positions (a tablet, a remote desktop) turns as far as one that reports steps.
+            motion = at - lookedFrom;
+            lookedFrom = at;
+            // Near the window's edge the cursor goes back to where the look began, so the view turns as far as the
+            // mouse goes; the jump back is no motion of the mouse's.
+            if (NearEdge(at))
+            {
+                Raylib.SetMousePosition((int)heldAt.X, (int)heldAt.Y);
+                lookedFrom = heldAt;
+            }
         }
-        desktop.Position = ToPlatform(looking ? heldAt : Raylib.GetMousePosition());
+        desktop.Position = ToPlatform(looking ? heldAt : at);
         desktop.Left = Raylib.IsMouseButtonDown(MouseButton.Left);
         desktop.Right = right;
         // Raylib's y runs down; "invert look" keeps it so, and moving the mouse up looks down.
         bool invert = Settings.GetInt(SettingKeys.InvertLook, 0) == 1;
         desktop.Motion = new Vector2(motion.X, invert ? motion.Y : -motion.Y);
     }
+
+    // The margin of the window inside which a turning cursor is taken back to where the look began.
+    const float EdgeMargin = 48f;
+
+    static bool NearEdge(Vector2 at) =>
+        at.X < EdgeMargin || at.Y < EdgeMargin || at.X > Raylib.GetScreenWidth() - EdgeMargin || at.Y > Raylib.GetScreenHeight() - EdgeMargin;
 
     /// <summary>Touch point 0 is the mouse on a desktop, so only the points after it become extra fingers.</summary>
     void PollTouches()

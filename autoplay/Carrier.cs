@@ -349,7 +349,7 @@ public sealed class Carrier(Hand hand)
         controls.Release();
         carried = null;
         if (Taken(body, near)) outcome.Succeed();
-        else outcome.Fail($"{body.SceneObject.Name} was dropped on the way");
+        else outcome.Fail($"{body.SceneObject.Name} was dropped on the way ({Drag?.LastRelease}, at {body.Placement.Position})");
         return false;
     }
 

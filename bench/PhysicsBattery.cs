@@ -273,15 +273,16 @@ public sealed class PhysicsBattery
         finger.Placement.Position = grab;
         finger.Add<Body>().IsKinematic = true;
         var joint = finger.Add<SpringJoint>();
-        joint.spring = drag.k_Spring;
-        joint.damper = drag.k_Damper;
+        drag.Configure(joint);
         joint.ConnectedBody = body;
         float drag0 = body.Drag, angular0 = body.AngularDrag;
         body.Drag = drag.k_Drag;
         body.AngularDrag = drag.k_AngularDrag;
+        if (drag.LockRotation) body.FreezeRotation = true;
         letGo = () =>
         {
             joint.ConnectedBody = null;
+            body.FreezeRotation = false;
             body.Drag = drag0;
             body.AngularDrag = angular0;
         };

@@ -50,8 +50,11 @@ static class Hud
         touch.SceneObject.Add<EventTrigger>();
         touch.SceneObject.Add<Raycaster>();
 
-        // Touch: the wheel and the placement aid set how far a carried item goes.
-        touch.SceneObject.Add<CarryDistance>();
+        // Touch: the wheel and the placement aid set where a carried item goes, and show where it will lie.
+        var aid = touch.SceneObject.Add<CarryDistance>();
+        aid.maxDistance = PlayerRig.Reach;
+        aid.ghost = CarryGhost();
+        aid.cue = CarryCue(root);
 
         var (row, area) = Regions(root);
 
@@ -73,6 +76,26 @@ static class Hud
         // The first-order guide, at the right edge under the figures.
         GuidePanel.Build(area);
         return parts;
+    }
+
+    /// <summary>Where a carried thing will lie: teal where the spot takes it, red where it does not.</summary>
+    static CarryGhost CarryGhost()
+    {
+        var ghost = new SceneObject("Carry Ghost").Add<CarryGhost>();
+        ghost.fits = Materials.Unlit(Teal.WithAlpha(0.45f));
+        ghost.doesNotFit = Materials.Unlit(Palette.Accent.WithAlpha(0.4f));
+        ghost.SceneObject.SetActive(false);
+        return ghost;
+    }
+
+    /// <summary>A word by the pointer when a carried thing cannot go where it points.</summary>
+    static CarryCue CarryCue(SceneObject root)
+    {
+        var box = Box("Carry Cue", root, BottomLeft, Vector2.Zero, new Vector2(190f, 34f));
+        Rounded(box, new Color(0.1f, 0.11f, 0.13f, 0.85f), radius: 10f);
+        var cue = box.SceneObject.Add<CarryCue>();
+        cue.label = Label(box.SceneObject, "", 18f, TextAnchor.MiddleCenter, Color.White);
+        return cue;
     }
 
     /// <summary>The row along the top and the area under it, both kept clear of the banner.</summary>

@@ -113,6 +113,9 @@ static class Kitchen
             // From the cooktop to 6 mm into the base of a pan on the ring, so the food in the pan gets the pan's
             // heat and not the flame's; food laid on the ring itself gets the flame.
             Heater(burner, "Flame Heat", HeatingType.Flame, new Vector3(0f, 0.006f, 0f), new Vector3(0.3f, 0.012f, 0.3f), true, flame, Clips.Flame);
+            // A pan goes onto the middle of the ring, its base (2 cm below its origin) on the ring's top, handle to the cook.
+            Spots.Area(burner, "Burner Spot", new Vector3(0f, 0.05f, 0f), new Vector3(0.36f, 0.2f, 0.36f), Spot.Takes.Named, capture: Spots.Wide).Named("Pan").slots =
+                [Make.Node("Pan Slot", burner, new Vector3(0f, 0.026f, 0f)).Placement];
             var pan = Pan(kitchen, stove.Placement.Position + new Vector3(x, 0.1f, 0f));
             if (i == 0) Tip(pan, hints, 0.35f);
         }
@@ -137,6 +140,8 @@ static class Kitchen
         // From the inside of the base up, so a thin strip lying on it is in.
         var heater = Heater(pan, "Pan Heat", HeatingType.Pan, new Vector3(0f, 0.035f, 0f), new Vector3(0.3f, 0.09f, 0.3f), false, sizzle, Clips.Sizzle);
         pan.Add<Pan>().heater = heater;
+        // What cooks in a pan goes onto the middle of its floor.
+        Spots.Area(pan, "Pan Floor", new Vector3(0f, 0.04f, 0f), new Vector3(0.3f, 0.1f, 0.3f), Spot.Takes.Cooks, centred: true).Cooking(HeatingType.Pan);
         Knocks(pan);
         ComesBack(pan);
         return pan;
@@ -225,6 +230,7 @@ static class Kitchen
         var shows = oil.Add<HeatGlow>();
         shows.heater = heater;
         shows.look = glow;
+        Spots.Area(fryer, "Fryer Spot", new Vector3(0f, 0.22f, 0f), new Vector3(0.46f, 0.12f, 0.46f), Spot.Takes.Cooks).Cooking(HeatingType.Oil);
         var fry = vat.Add<DeepFryer>();
         fry.heaters = [heater];
         var animator = fryer.Add<Animator>();
@@ -262,6 +268,7 @@ static class Kitchen
         // A hop of a few centimetres: thrown out of the slot it would fall back in and toast again to charcoal.
         heat.ejectionForce = 0.045f;
         heat.dingSound = Clips.Ding;
+        Spots.Area(toaster, "Toaster Spot", new Vector3(0f, 0.24f, 0f), new Vector3(0.3f, 0.12f, 0.2f), Spot.Takes.Cooks, centred: true).Cooking(HeatingType.Toaster);
         heat.heatingSound = Clips.ToasterHum;
     }
 
@@ -322,6 +329,7 @@ static class Kitchen
         var holder = area.SceneObject.Add<Place>();
         holder.slots = [slot.Placement];
         holder.itemName = Names.Cup;
+        Spots.Holder(holder, new Vector3(0.3f, 0.1f, 0.2f));
     }
 
     static void IceCream(SceneObject kitchen)
@@ -375,6 +383,7 @@ static class Kitchen
         var holder = area.SceneObject.Add<Place>();
         holder.slots = [slot.Placement];
         holder.itemName = Names.Cone;
+        Spots.Holder(holder, new Vector3(0.16f, 0.14f, 0.16f));
     }
 
     static void Sink(SceneObject kitchen)
@@ -449,6 +458,7 @@ static class Kitchen
     {
         var board = Equipment(kitchen, "Cutting Board", new Vector3(HalfWidth - WorktopDepth * 0.5f, WorktopTop, -2.4f), EquipmentDays.Board);
         Make.Block("Board", board, new Vector3(0.4f, 0.03f, 0.55f), Materials.Lit(Textures.Wood), new Vector3(0f, 0.015f, 0f));
+        Spots.Area(board, "Board Spot", new Vector3(0f, 0.13f, 0f), new Vector3(0.4f, 0.2f, 0.55f), Spot.Takes.Slices);
         var knife = Make.Node("Knife", board, new Vector3(-0.1f, 0.06f, 0f), new Vector3(0f, 10f, 0f));
         knife.Tag = Slice.KnifeTag;
         var blade = new Vector3(0.04f, 0.006f, 0.2f);
@@ -528,6 +538,7 @@ static class Kitchen
         Rim(bin, 0.2f, 0.23f, 0f, 0.7f, 0.02f, 12);
         var mouth = Make.Trigger("Bin Mouth", bin, new Vector3(0.4f, 0.5f, 0.4f), new Vector3(0f, 0.35f, 0f));
         mouth.SceneObject.Add<Bin>();
+        Spots.Area(bin, "Bin Spot", new Vector3(0f, 0.4f, 0f), new Vector3(0.4f, 0.8f, 0.4f), Spot.Takes.Anything, centred: true, capture: Spots.Wide).upright = false;
     }
 
     /// <summary>Marks a piece of equipment: thrown in the bin or out of the kitchen, it comes back to where it stands now.</summary>

@@ -13,6 +13,7 @@ namespace ShortOrder.Content.Restaurant;
 static class PlayerRig
 {
     public const float EyeHeight = 1.62f;
+    public const float Reach = 3.5f;
 
     public static Player Build()
     {
@@ -37,7 +38,20 @@ static class PlayerRig
         eye.Add<CameraEffect>().shakeIntensity = 0.15f;
         var drag = eye.Add<DragRigidbody>();
         drag.layer = Physics.DefaultRaycastLayers;
-        drag.maxDistance = 3.5f;
+        // One reach: what can be picked up can be carried and put down as far off (the aid's reach is the same).
+        drag.maxDistance = Reach;
+        // A hand's carry: every thing follows alike, its weight held, quick enough to keep up with the pointer and
+        // too gentle to shove a pan or press a slice into the worktop.
+        drag.carriesLikeAHand = true;
+        // Critically damped at 30 rad/s: within 3 cm of the hand in a tenth of a second; the spring alone damps it.
+        drag.k_Spring = 900f;
+        drag.k_Damper = 60f;
+        drag.k_Drag = 0.5f;
+        drag.maxAcceleration = 40f;
+        drag.pushAcceleration = 4f;
+        drag.maxSpeed = 6f;
+        drag.wedgedDistance = 0.35f;
+        drag.wedgedTime = 1f;
         // Carried things keep their pose until the padlock frees them: a patty held by its edge would hang on end,
         // and a cup would tip its drink, in a hand that has only a mouse to steady it.
         drag.LockRotation = true;

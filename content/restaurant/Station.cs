@@ -38,6 +38,8 @@ static class Station
         // Down to the counter itself, so thin bread lying by the tray on the counter still counts.
         var volume = Make.Trigger("Tray volume", tray, new Vector3(0.95f, 0.55f, 0.55f), new Vector3(0f, 0.27f, 0f));
         counter.tray = volume.SceneObject.Add<Tray>();
+        // Anything served goes on the paper where pointed; a layer laid over a stack goes onto its middle.
+        Spots.Area(tray, "Tray Spot", new Vector3(0f, 0.185f, 0f), new Vector3(paper.X, 0.3f, paper.Z), Spot.Takes.Items).onStacks = true;
         ClearButton(tray, counter.tray);
 
         counter.points = new Placement[QueueLength];
@@ -198,6 +200,9 @@ static class Station
         trigger.animationParent = carrier.Placement;
         trigger.cardAnimator = animator;
         trigger.onSwipe.Add(static () => SoundManager.Instance?.PlaySound(SoundNames.Swipe));
+        // A card let go over the reader drops into its slot, standing on edge as the slot runs.
+        var spot = Spots.Area(reader, "Reader Spot", new Vector3(0f, 0.09f, 0f), new Vector3(0.1f, 0.12f, 0.2f), Spot.Takes.Named).Named("Card");
+        spot.slots = [Make.Node("Card Slot", reader, new Vector3(0f, 0.1f, 0f), new Vector3(0f, 0f, 90f)).Placement];
     }
 
     /// <summary>"Swipe" runs the card down through the slot, upright, in under half a second.</summary>

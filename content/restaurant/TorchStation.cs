@@ -47,6 +47,7 @@ static class TorchStation
         var holder = area.SceneObject.Add<Place>();
         holder.slots = [slot.Placement];
         holder.itemName = Names.CremeBrulee;
+        Spots.Holder(holder, new Vector3(0.22f, 0.1f, 0.22f));
     }
 
     /// <summary>The torch on the arm over the slot: a tap on its canister lights it or puts it out.</summary>

@@ -3,6 +3,7 @@ using ShortOrder.Content.Art;
 using ShortOrder.Content.Assets;
 using ShortOrder.Content.Meshes;
 using ShortOrder.Game.Kitchen;
+using ShortOrder.Game.Interaction;
 using ShortOrder.Platform;
 using ShortOrder.Content.Data;
 
@@ -226,6 +227,8 @@ static class Food
         var box = obj.Add<Box>();
         box.targetItem = Names.Fries;
         box.box = packed;
+        // The fries go in at its mouth.
+        Spots.Area(obj, "Box Mouth", new Vector3(0f, 0.12f, 0f), new Vector3(0.1f, 0.06f, 0.1f), Spot.Takes.Named, centred: true).Named(Names.Fries);
         obj.Add<Game.Kitchen.Food>();
         return obj;
     }

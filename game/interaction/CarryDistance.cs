@@ -4,39 +4,67 @@ using ShortOrder.Platform;
 namespace ShortOrder.Game.Interaction;
 
 /// <summary>
-/// The desktop's hold on the carrying distance, on the touch surface over the view. The wheel moves a held item
-/// nearer or farther; with the placement aid on (the "PlacementAid" setting, on unless set to 0) the distance follows
-/// whatever the pointer points at, so the item rides just above the worktop, tray, pan or drip tray under the
-/// pointer, and the wheel and the strip only add to that. All of it goes through the drag's own distance.
+/// The desktop's hold on where a carried item goes, on the touch surface over the view. The wheel moves it nearer or
+/// farther; with the placement aid on (the "PlacementAid" setting, on unless set to 0) it rides just above whatever
+/// the pointer points at, within the reach: over the edges of what lies between, never under them; over a
+/// <see cref="Spot"/> that takes it, just above where it will lie there, shown there as a ghost, and let go it
+/// settles there. Pointed beyond the reach it comes no farther and says so. The wheel and the strip add to
+/// all of that; the drag's own distance follows it.
 /// </summary>
 public sealed class CarryDistance : Behaviour, IScrollHandler
 {
     public const string AidSetting = "PlacementAid";
 
     [Designer] public float minDistance = 0.4f;
+    /// <summary>The reach: nothing is carried farther from the eye, as nothing farther is picked up.</summary>
     [Designer] public float maxDistance = 3.5f;
     /// <summary>World units per wheel notch.</summary>
     [Designer] public float wheelStep = 0.1f;
     /// <summary>Gap kept between the held item and what it rides over.</summary>
     [Designer] public float clearance = 0.02f;
-    /// <summary>The highest rim of a thing pointed into (a pan's wall) that the item rides over rather than stopping at.</summary>
-    [Designer] public float rimHeight = 0.05f;
+    /// <summary>How fast (m/s) the item goes nearer or farther along the pointer by itself, as when the pointer crosses an edge.</summary>
+    [Designer] public float depthSpeed = 1.5f;
+    /// <summary>How much faster for every pixel a second the pointer moves, so that a quick sweep is kept up with.</summary>
+    [Designer] public float depthSpeedPerPixel = 0.004f;
+    /// <summary>How far along the pointer the item is held at most while the view turns.</summary>
+    [Designer] public float turningReach = 1f;
+    /// <summary>The most the item is lifted to go over what is in its way.</summary>
+    [Designer] public float highestClimb = 0.3f;
+    [Designer] public CarryGhost? ghost;
+    [Designer] public CarryCue? cue;
 
     DragRigidbody? drag;
     Body? carried;
     bool aid;
-    // The aid found something under the pointer last frame, so the distance follows it.
+    // The aid found something under the pointer last frame, so the item follows it.
     bool following;
     // The person's own nearer/farther on top of the aid: wheel notches and strip swipes.
     float offset;
     float lastSet;
+    // How far along the pointer's ray the item is carried, eased after what the pointer meets.
+    float depth;
+    Vector2 lastPointer;
+    // Where the item would go if let go now.
+    Spot? spot;
+    bool fits;
+    Vector3 settleAt;
+    Quaternion settleTurn;
+    // The spot the item was taken out of: it does not pull the item back in until the item has been carried clear.
+    Spot? liftedFrom;
 
     /// <summary>
-    /// Whether the distance follows a surface under the pointer, as the held item shows by riding over it: a wheel
-    /// notch then sets the item nearer to or farther from that surface for the rest of the carry, rather than
-    /// moving it along the pointer's ray.
+    /// Whether the item follows a surface under the pointer, as it shows by riding over it: a wheel notch then sets
+    /// it nearer to or farther from that surface for the rest of the carry, rather than moving it along the ray.
     /// </summary>
     public bool Following => carried != null && following;
+
+    /// <summary>The spot under the carried item, if any, and whether it takes the item.</summary>
+    public Spot? Spot => carried != null ? spot : null;
+
+    public bool Fits => Spot != null && fits;
+
+    /// <summary>Whether the pointer points beyond the reach.</summary>
+    public bool TooFar { get; private set; }
 
     protected override void Awake()
     {
@@ -47,23 +75,17 @@ public sealed class CarryDistance : Behaviour, IScrollHandler
     protected override void Update()
     {
         var body = drag?.GetDraggedObject();
+        if (body != carried && carried != null) LetGo(carried);
         if (body == null)
         {
             carried = null;
+            Clear();
             return;
         }
-        if (body != carried)
-        {
-            carried = body;
-            aid = Settings.GetInt(AidSetting, 1) != 0;
-            offset = 0f;
-        }
+        if (body != carried) Begin(body);
         else if (aid && drag!.Distance != lastSet) offset += drag.Distance - lastSet;  // the strip moved it
-        // While the right button turns the view the item is carried round as it is; the aid takes over again
-        // once the pointer is what moves.
-        float surface = 0f;
-        following = aid && !Input.GetMouseButton(PointerButton.Right) && SurfaceDistance(body, out surface);
-        if (following) drag!.Distance = Math.Clamp(surface + offset, minDistance, maxDistance);
+        if (aid) Aim(body);
+        else Clear();
         lastSet = drag!.Distance;
     }
 
@@ -76,36 +98,162 @@ public sealed class CarryDistance : Behaviour, IScrollHandler
         else drag.Distance = lastSet = Math.Clamp(drag.Distance + step, minDistance, maxDistance);
     }
 
-    /// <summary>
-    /// How far along the pointer's ray the held body can go before it meets something: its box, hanging from the
-    /// spring as it does under its own weight, swept along the ray. A low rim of the very thing the pointer points
-    /// into does not count: the item goes on to ride over the surface inside, and the spring draws it over the rim.
-    /// </summary>
-    bool SurfaceDistance(Body body, out float distance)
+    void Begin(Body body)
     {
-        distance = 0f;
+        carried = body;
+        aid = Settings.GetInt(AidSetting, 1) != 0;
+        offset = 0f;
+        depth = drag!.Distance;
+        lastPointer = drag.PointerPosition ?? Vector2.Zero;
+        liftedFrom = null;
+        if (aid && body.SolidBox(out var centre, out var half, out var turn))
+        {
+            var from = Spot.Best(body, centre - new Vector3(0f, CarryPath.HalfHeight(half, turn), 0f), out bool takes);
+            if (takes) liftedFrom = from;
+        }
+    }
+
+    void Aim(Body body)
+    {
         var cam = Camera.Main;
         var joint = drag!.Joint;
-        if (cam == null || joint == null || drag.PointerPosition is not { } at || !body.SolidBox(out var centre, out var half, out var turn)) return false;
-        var ray = cam.ScreenPointToRay(at);
-        var hanging = body.Placement.TransformPoint(joint.ConnectedAnchor);
-        float sag = joint.spring > 0f ? body.Mass * -Physics.Gravity.Y / joint.spring : 0f;
-        var fromDragger = centre - hanging - new Vector3(0f, sag, 0f);
-        var start = ray.GetPoint(minDistance) + fromDragger;
-        var swept = half + new Vector3(clearance);
-        float reach = maxDistance - minDistance;
-        if (!Physics.BoxCast(start, swept, turn, ray.Direction, out var hit, reach, drag.layer, body)) return false;
-        distance = minDistance + hit.Distance;
-        if (ray.Direction.Y < 0f && Physics.Raycast(new Ray(ray.GetPoint(minDistance), ray.Direction), body, out var pointed, reach, drag.layer)
-            && pointed.SceneObject == hit.SceneObject && hit.Normal.Y > 0.5f && pointed.Normal.Y > 0.5f
-            && hit.Point.Y - pointed.Point.Y is > 0.01f and var rise && rise <= rimHeight)
+        spot = null;
+        fits = following = TooFar = false;
+        if (cam == null || joint == null || drag.PointerPosition is not { } at || !body.SolidBox(out var centre, out var half, out var turn))
         {
-            // Where the swept box's bottom would come down onto the surface pointed at, were the rim not there.
-            float below = MathF.Abs(Vector3.Transform(Vector3.UnitX, turn).Y) * swept.X + MathF.Abs(Vector3.Transform(Vector3.UnitY, turn).Y) * swept.Y
-                + MathF.Abs(Vector3.Transform(Vector3.UnitZ, turn).Y) * swept.Z;
-            float inside = (pointed.Point.Y + below - start.Y) / ray.Direction.Y;
-            if (inside > hit.Distance) distance = minDistance + Math.Min(inside, reach);
+            Clear();
+            return;
         }
-        return true;
+        var ray = cam.ScreenPointToRay(at);
+        var grab = centre - body.Placement.TransformPoint(joint.ConnectedAnchor);
+        // While the right button turns the view the item is carried round under the pointer, drawn in close so that
+        // it swings round with the cook rather than into what stands round him; the aid takes over again once the
+        // pointer is what moves.
+        bool turning = Input.GetMouseButton(PointerButton.Right);
+        Vector3 want;
+        if (turning) want = CarryPath.Along(ray, body, half, turn, minDistance, MathF.Min(drag.Distance, turningReach), drag.layer) + grab;
+        else if (CarryPath.Land(ray, body, half, turn, body.Placement.Position - centre, minDistance, maxDistance, clearance, drag.layer, out var landed, out var pointed))
+        {
+            following = true;
+            want = landed;
+            FindSpot(body, centre, half, turn, pointed, ref want);
+            // The wheel lifts it off what it rides over, nearer along the pointer; farther than that surface it cannot go.
+            offset = MathF.Min(offset, 0f);
+            want += ray.Direction * offset;
+        }
+        else
+        {
+            // Out of reach, or pointed at a ceiling: it stays as far along the pointer as it is; the cue says why it
+            // comes no farther when it is the reach.
+            TooFar = !Physics.Raycast(ray, body, out _, maxDistance, drag.layer);
+            want = CarryPath.Along(ray, body, half, turn, minDistance, drag.Distance, drag.layer) + grab;
+        }
+        want = Eased(ray, at, want);
+        var to = CarryPath.Plan(centre, want, half, turn, body, clearance, highestClimb, drag.layer);
+        drag.Aim(to - grab);
+        drag.Distance = Math.Clamp(depth, minDistance, maxDistance);
+        Show(body, centre, want, at);
+    }
+
+    /// <summary>
+    /// The spot the item would come down into where the pointer points, if any: over one that takes it, it is
+    /// carried just above where it will lie there.
+    /// </summary>
+    void FindSpot(Body body, Vector3 centre, Vector3 half, Quaternion turn, Vector3 bottom, ref Vector3 want)
+    {
+        float below = CarryPath.HalfHeight(half, turn);
+        var found = Spot.Best(body, bottom, out bool takes);
+        if (found == null) return;
+        if (found == liftedFrom)
+        {
+            if (!float.IsPositiveInfinity(found.Reach(bottom))) return;
+            liftedFrom = null;
+        }
+        spot = found;
+        if (!takes || !found.Where(bottom, out var point, out var slotTurn)) return;
+        var rotation = body.Placement.Rotation;
+        var rest = slotTurn ?? (found.upright ? Yaw(rotation) : rotation);
+        // The box's middle in the item's own frame, which a turn at rest carries along.
+        var inside = Vector3.Transform(centre - body.Placement.Position, Quaternion.Inverse(rotation));
+        Vector3 restCentre;
+        if (slotTurn != null) restCentre = point + Vector3.Transform(inside, rest);
+        else
+        {
+            if (found.onStacks) point = OnStack(body, point, below);
+            float restBelow = CarryPath.HalfHeight(half, rest);
+            var over = new Vector3(point.X, bottom.Y + restBelow, point.Z);
+            if (!CarryPath.Rest(over, half, rest, body, restBelow * 2f + 0.03f, drag!.layer, out restCentre)) return;
+        }
+        var lifted = restCentre + new Vector3(0f, clearance, 0f);
+        var origin = restCentre - Vector3.Transform(inside, rest);
+        if (!Physics.Fits(body, origin + new Vector3(0f, clearance, 0f), rest)) return;
+        fits = true;
+        settleAt = origin;
+        settleTurn = rest;
+        want = lifted;
+    }
+
+    /// <summary>A part laid over a stack goes onto the middle of the part under it.</summary>
+    Vector3 OnStack(Body body, Vector3 point, float below)
+    {
+        var down = new Ray(point + new Vector3(0f, below * 2f + 0.05f, 0f), -Vector3.UnitY);
+        if (!Physics.Raycast(down, body, out var hit, below * 2f + 0.2f, drag!.layer)) return point;
+        var part = hit.Collider.AttachedBody;
+        if (part == null || part.SceneObject.GetBehaviour<Kitchen.Combination>() == null || !part.SolidBox(out var under, out _, out _)) return point;
+        return new Vector3(under.X, point.Y, under.Z);
+    }
+
+    /// <summary>
+    /// The item goes farther along the pointer's ray no faster than <see cref="depthSpeed"/> (more while the pointer
+    /// moves quickly), so that crossing an edge, where what the pointer meets jumps away, does not throw it; nearer,
+    /// and across the ray, it keeps right up with the pointer.
+    /// </summary>
+    Vector3 Eased(Ray ray, Vector2 pointer, Vector3 want)
+    {
+        float dt = Time.FrameTime;
+        var eye = ray.Origin;
+        float along = Vector3.Dot(want - eye, ray.Direction);
+        var side = want - eye - ray.Direction * along;
+        float pointerSpeed = dt > 0f ? Vector2.Distance(pointer, lastPointer) / dt : 0f;
+        lastPointer = pointer;
+        // Never beyond what the pointer meets: eased farther, but nearer at once, or it would be carried behind it.
+        depth = along < depth ? along : MathUtil.MoveTowards(depth, along, (depthSpeed + depthSpeedPerPixel * pointerSpeed) * dt);
+        return eye + ray.Direction * depth + side;
+    }
+
+    void Show(Body body, Vector3 centre, Vector3 landedAt, Vector2 pointer)
+    {
+        if (spot != null && fits) ghost?.Show(body, settleAt, settleTurn, true);
+        else if (spot != null) ghost?.Show(body, landedAt - (centre - body.Placement.Position), body.Placement.Rotation, false);
+        else ghost?.Hide();
+        if (TooFar) cue?.Show(CarryCue.TooFar, pointer);
+        else if (spot != null && !fits) cue?.Show(CarryCue.DoesNotFit, pointer);
+        else cue?.Hide();
+    }
+
+    /// <summary>Let go over a spot that takes it, the item settles where the ghost showed it, upright.</summary>
+    void LetGo(Body body)
+    {
+        bool settle = aid && spot != null && fits && drag!.LastRelease == DragRigidbody.Release.LetGo && !Behaviour.IsMissing(body) && !body.IsKinematic;
+        spot = null;
+        if (!settle) return;
+        if (!Physics.Fits(body, settleAt + new Vector3(0f, 0.002f, 0f), settleTurn)) return;
+        body.Placement.SetPositionAndRotation(settleAt + new Vector3(0f, 0.002f, 0f), settleTurn);
+        body.Velocity = body.AngularVelocity = Vector3.Zero;
+    }
+
+    void Clear()
+    {
+        spot = null;
+        fits = following = TooFar = false;
+        ghost?.Hide();
+        cue?.Hide();
+    }
+
+    static Quaternion Yaw(Quaternion rotation)
+    {
+        var forward = Vector3.Transform(Vector3.UnitZ, rotation);
+        if (forward.X * forward.X + forward.Z * forward.Z < 1e-6f) forward = Vector3.Transform(-Vector3.UnitY, rotation) * MathF.Sign(forward.Y);
+        return Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(forward.X, forward.Z));
     }
 }

@@ -11,6 +11,9 @@ namespace ShortOrder.Game.Interaction;
 public sealed class DragRigidbody : Behaviour
 {
     public const string TouchElementName = "Touch";
+
+    /// <summary>Why the last drag ended: the person let go, other code took the body, or it was wedged.</summary>
+    public enum Release { LetGo, Taken, Wedged }
     public const string DraggerName = "Rigidbody dragger";
 
     [Designer] public int layer;
@@ -24,6 +27,15 @@ public sealed class DragRigidbody : Behaviour
     /// <summary>Invoked once a body hangs on the joint (<see cref="GetDraggedObject"/> already returns it).</summary>
     [Designer] public CallbackList onBeginDrag = new();
     [Designer] public CallbackList onEndDrag = new();
+    /// <summary>The joint pulls every mass alike and holds its weight, as a hand carries.</summary>
+    [Designer] public bool carriesLikeAHand;
+    /// <summary>With <see cref="carriesLikeAHand"/>: the most the carry accelerates what it holds, and the most while that touches another loose thing.</summary>
+    [Designer] public float maxAcceleration = float.PositiveInfinity;
+    [Designer] public float pushAcceleration = float.PositiveInfinity;
+    [Designer] public float maxSpeed = float.PositiveInfinity;
+    /// <summary>A held body kept this far from where it is carried to for <see cref="wedgedTime"/> seconds is wedged, and let go.</summary>
+    [Designer] public float wedgedDistance = float.PositiveInfinity;
+    [Designer] public float wedgedTime = 1f;
 
     /// <summary>Carrying distance from the camera along the finger's ray, world units.</summary>
     public float Distance;
@@ -36,10 +48,15 @@ public sealed class DragRigidbody : Behaviour
     Body? held;
     float heldDrag;
     float heldAngularDrag;
+    // Where the aid wants the dragger this frame, in place of the point on the pointer's ray; used once.
+    Vector3? aimed;
+    float wedgedFor;
+    CharacterController? walker;
 
     protected override void Awake()
     {
         cam = GetBehaviour<Camera>();
+        walker = GetBehaviourInParent<CharacterController>();
         var touch = Scene.Find(TouchElementName);
         var trigger = touch?.GetBehaviour<EventTrigger>();
         if (trigger == null)
@@ -61,12 +78,22 @@ public sealed class DragRigidbody : Behaviour
     public Vector2? PointerPosition => pointer?.Position;
 
     /// <summary>Ends the current drag at its next step.</summary>
-    public void End() => stop = true;
+    public void End()
+    {
+        stop = true;
+        LastRelease = Release.Taken;
+    }
+
+    public Release LastRelease { get; private set; }
+
+    /// <summary>Carries the dragger to <paramref name="dragger"/> at the next step instead of along the pointer's ray.</summary>
+    public void Aim(Vector3 dragger) => aimed = dragger;
 
     /// <summary>Pick-up; a finger that picks nothing still ends the current drag.</summary>
     public void Touch(PointerEventData data)
     {
         stop = true;
+        LastRelease = Release.LetGo;
         pointer = data;
         if (cam == null) return;
         if (!Physics.Raycast(cam.ScreenPointToRay(data.Position), out var hit, maxDistance, layer)) return;
@@ -83,12 +110,22 @@ public sealed class DragRigidbody : Behaviour
         var joint = Dragger();
         joint.Placement.Position = hit.Point;
         joint.anchor = Vector3.Zero;
-        joint.spring = k_Spring;
-        joint.damper = k_Damper;
+        Configure(joint);
         joint.ConnectedBody = body;
         Distance = hit.Distance;
         carrying = StartRoutine(DragObject());
         onBeginDrag.Invoke();
+    }
+
+    /// <summary>Gives <paramref name="joint"/> the carry's spring: what every pick-up sets again.</summary>
+    public void Configure(SpringJoint joint)
+    {
+        joint.spring = k_Spring;
+        joint.damper = k_Damper;
+        joint.perMass = joint.holdsWeight = carriesLikeAHand;
+        joint.maxAcceleration = carriesLikeAHand ? maxAcceleration : float.PositiveInfinity;
+        joint.pushAcceleration = carriesLikeAHand ? pushAcceleration : float.PositiveInfinity;
+        joint.maxSpeed = carriesLikeAHand ? maxSpeed : float.PositiveInfinity;
     }
 
     /// <summary>Release: only the pointer that started the drag lets it go.</summary>
@@ -96,6 +133,7 @@ public sealed class DragRigidbody : Behaviour
     {
         if (!ReferenceEquals(data, pointer)) return;
         stop = true;
+        LastRelease = Release.LetGo;
         pointer = null;
     }
 
@@ -109,16 +147,36 @@ public sealed class DragRigidbody : Behaviour
         held.Drag = k_Drag;
         held.AngularDrag = k_AngularDrag;
         stop = false;
+        LastRelease = Release.LetGo;
+        wedgedFor = 0f;
+        aimed = null;
         if (LockRotation) held.FreezeRotation = true;
+        if (walker != null) walker.Carried = held;
 
         while (!stop && !Behaviour.IsMissing(joint) && joint.ConnectedBody != null)
         {
             var main = Camera.Main;
-            if (main != null && pointer != null)
+            if (aimed is { } at) joint.Placement.Position = at;
+            else if (main != null && pointer != null)
                 joint.Placement.Position = main.ScreenPointToRay(pointer.Position).GetPoint(Distance);
+            aimed = null;
+            if (Wedged(joint))
+            {
+                LastRelease = Release.Wedged;
+                break;
+            }
             yield return null;
         }
         FinishDrag();
+    }
+
+    /// <summary>Held back by something for longer than a moment: the thing is let go where the person sees it.</summary>
+    bool Wedged(SpringJoint joint)
+    {
+        var body = joint.ConnectedBody!;
+        float apart = Vector3.Distance(body.Placement.TransformPoint(joint.ConnectedAnchor), joint.WorldAnchor);
+        wedgedFor = apart > wedgedDistance ? wedgedFor + Time.FrameTime : 0f;
+        return wedgedFor > wedgedTime;
     }
 
     void FinishDrag()
@@ -127,6 +185,7 @@ public sealed class DragRigidbody : Behaviour
         carrying = null;
         var body = held;
         held = null;
+        if (walker != null) walker.Carried = null;
         if (!Behaviour.IsMissing(body))
         {
             // Always free: a body frozen before the pick-up comes back free as well.

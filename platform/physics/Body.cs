@@ -297,7 +297,7 @@ public sealed partial class Body : Behaviour
     }
 
     /// <summary>Where the centre of mass is when the object's origin is at <paramref name="origin"/>, turned by <paramref name="rotation"/>.</summary>
-    Vector3 CentreAt(Vector3 origin, Quaternion rotation) => origin + Vector3.Transform(centerOfMass, rotation);
+    internal Vector3 CentreAt(Vector3 origin, Quaternion rotation) => origin + Vector3.Transform(centerOfMass, rotation);
 
     /// <summary>A collider on a child whose placement changed while the body's did not moved under the body.</summary>
     void CheckColliders()

@@ -33,6 +33,9 @@ public sealed class CharacterController : Collider
 
     static readonly Action<Behaviour, ControllerColliderHit> hitCall = static (b, h) => b.OnControllerColliderHit(h);
 
+    /// <summary>What the one it moves carries in his hands: it goes where he goes, so it is never in his way.</summary>
+    public Body? Carried { get; set; }
+
     /// <summary>On the ground after the last move.</summary>
     public bool IsGrounded => (Flags & CollisionFlags.Below) != 0;
 

@@ -50,6 +50,13 @@ public static class Physics
     public static bool Raycast(Ray ray, Body ignore, out RaycastHit hit, float maxDistance, int layerMask = DefaultRaycastLayers) =>
         PhysicsWorld.Current.RaycastIgnoring(ray.Origin, ray.Direction, maxDistance, layerMask, ignore, out hit);
 
+    /// <summary>
+    /// Whether <paramref name="body"/>, moved to <paramref name="position"/> turned by <paramref name="rotation"/>,
+    /// would sink into no other solid by more than <paramref name="tolerance"/> (the cook's capsule aside).
+    /// </summary>
+    public static bool Fits(Body body, Vector3 position, Quaternion rotation, float tolerance = 0.002f) =>
+        PhysicsWorld.Current.Fits(body, position, rotation, tolerance);
+
     /// <summary>Every body of the running world, kinematic ones included; read it, do not keep it.</summary>
     public static IReadOnlyList<Body> Bodies => PhysicsWorld.Current.Bodies;
 

@@ -73,6 +73,7 @@ public sealed partial class PhysicsWorld
     {
         var c = ColliderOf(proxy);
         if (c == null || c == sweeper || c.isTrigger) return false;
+        if (c.owner != null && sweeper is CharacterController { Carried: { } carried } && c.owner == carried) return false;
         if (c.owner is { IsKinematic: false } && c.shape != null && c.shape.WorldBoundingBox.Max.Y < sweepPassesBelow) return false;
         if (sweepSkips != null)
             for (int i = 0; i < sweepSkips.Count; i++) if (sweepSkips[i] == c) return false;

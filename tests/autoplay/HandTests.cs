@@ -153,7 +153,8 @@ public class HandTests
         k.Engine.RunSeconds(2f);
         var feet = k.Eyes.Feet;
         var at = bun.Placement.Position;
-        Assert.True(new Vector2(at.X - feet.X, at.Z - feet.Z).Length() > 0.5f, $"the bun lies at {at}, by the cook at {feet}");
+        // Clear of the cook's 0.3 m capsule, not under his feet.
+        Assert.True(new Vector2(at.X - feet.X, at.Z - feet.Z).Length() > 0.4f, $"the bun lies at {at}, by the cook at {feet}");
         Assert.True(k.LowestFeet > -0.05f && feet.Y > -0.05f, $"the cook sank to {k.LowestFeet}");
     }
 

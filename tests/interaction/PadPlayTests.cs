@@ -115,12 +115,14 @@ public class PadPlayTests
         Assert.Equal(Names.Cola, cup.Content);
         Assert.True(cup.Amount >= cup.maxAmount - 0.01f, $"the cup holds {cup.Amount} at {cup.Placement.Position}");
 
-        // "take the full cup", "turn to the counter", "walk along to the tray", "let go over it"
+        // "take the full cup", "turn to the counter", "walk up to the tray", "let go over it"
         g.PickUp(cup);
         var tray = Game.Counter.tray!;
         g.Me.Aim(tray.Placement.Position);
-        g.Me.Walk(new Vector2(1f, 0f), 0.9f);
-        g.LetGoOver(tray.Placement.Position + new Vector3(0f, -0.2f, 0f));
+        // "walk up to it": the tray is out of reach from the taps.
+        var toTray = tray.Placement.Position - Game.Player.Placement.Position;
+        g.Me.Walk(new Vector2(0f, 1f), (new Vector2(toTray.X, toTray.Z).Length() - 1f) / Game.Player.speed);
+        g.LetGoOver(tray.Placement.Parent!.Position + new Vector3(0f, 0.035f, 0f));  // on the tray's paper
         Assert.NotEqual(Counter.OrderStatus.WaitForFood, Game.Counter.Status);
 
         // "the reticle on each note, press A"

@@ -142,6 +142,8 @@ public class FirstOrderGuideTests
                 if (Drag.GetDraggedObject() != held) break;
                 Assert.True(held.SolidBounds(out var hangs));
                 if (new Vector2(spot.X - hangs.Center.X, spot.Z - hangs.Center.Z).Length() < 0.015f) break;
+                // Still on its way: watched until it gets there.
+                if (held.Velocity.Length() > 0.15f) continue;
                 // Most of the way at a time: past the edge of a stack the aid takes it on a long way.
                 var seen = DesktopPerson.ScreenOf(new Vector3(hangs.Center.X, spot.Y, hangs.Center.Z));
                 Me.MoveTo(Me.Pointer + (DesktopPerson.ScreenOf(spot) - seen) * 0.7f, 3);
@@ -242,7 +244,7 @@ public class FirstOrderGuideTests
         Near(tray.Placement.Position, Day1.Marker, 0.2f, "the tray");
         d.Me.Turn(new Vector2(Day1.Pixels(135f), Day1.Pixels(10f)));
         d.Me.Hold(Key.D, 0.9f);
-        d.LetGoOver(tray.Placement.Position + new Vector3(0f, -0.1f, 0f));
+        d.LetGoOver(tray.Placement.Parent!.Position + new Vector3(0f, 0.035f, 0f));  // on the tray's paper
         Assert.NotEqual(Counter.OrderStatus.WaitForFood, Day1.Counter.Status);
         Assert.True(Day1.Guide.Plan!.IsServed);
 

@@ -1,0 +1,115 @@
+using System.Numerics;
+using ShortOrder.Platform;
+
+namespace ShortOrder.Game.Interaction;
+
+/// <summary>
+/// Where a carried thing can go: where it would come down under the pointer, whether its box fits somewhere, and the
+/// way there over the edges of what lies between, never under them.
+/// </summary>
+static class CarryPath
+{
+    // Boxes are tested this much smaller all round than the thing, so that touching a surface does not count as inside it.
+    const float Skin = 0.004f;
+    const float Touching = 1e-4f;
+    // A little way into what blocks the way, where its top is looked for.
+    const float IntoObstacle = 0.02f;
+
+    /// <summary>How far the box reaches below its middle.</summary>
+    public static float HalfHeight(Vector3 half, Quaternion turn) =>
+        MathF.Abs(Vector3.Transform(Vector3.UnitX, turn).Y) * half.X + MathF.Abs(Vector3.Transform(Vector3.UnitY, turn).Y) * half.Y
+        + MathF.Abs(Vector3.Transform(Vector3.UnitZ, turn).Y) * half.Z;
+
+    /// <summary>
+    /// Where the box comes to rest for the pointer's ray, <paramref name="clearance"/> above what it comes down on:
+    /// on the surface pointed at, right under the pointer, when it fits there (the body's origin lies
+    /// <paramref name="toOrigin"/> from the box's middle); else where it first meets something
+    /// along the ray. <paramref name="point"/> is where it comes down: where the pointer meets the surface, or below
+    /// the box onto whatever it would fall on, let go there (over a drip tray, against the machine above it). False
+    /// when nothing lies within <paramref name="reach"/>, or the pointer meets the underside of something.
+    /// </summary>
+    public static bool Land(Ray ray, Body body, Vector3 half, Quaternion turn, Vector3 toOrigin, float near, float reach, float clearance, int layer, out Vector3 centre, out Vector3 point)
+    {
+        centre = point = default;
+        // A ceiling or a shelf's underside is nothing to put a thing on: pointed at, the thing stays where it is.
+        if (!Physics.Raycast(ray, body, out var pointed, reach, layer) || pointed.Normal.Y < -0.5f) return false;
+        point = pointed.Point;
+        if (pointed.Normal.Y > 0.5f)
+        {
+            var on = pointed.Point + new Vector3(0f, HalfHeight(half, turn) + clearance, 0f);
+            if (Physics.Fits(body, on + toOrigin, body.Placement.Rotation))
+            {
+                centre = on;
+                return true;
+            }
+        }
+        var start = ray.GetPoint(near);
+        if (!Physics.BoxCast(start, half + new Vector3(clearance), turn, ray.Direction, out var met, reach - near, layer, body)) return false;
+        centre = start + ray.Direction * met.Distance;
+        float below = HalfHeight(half, turn);
+        point = centre - new Vector3(0f, below, 0f);
+        if (Physics.BoxCast(centre, Shrunk(half), turn, -Vector3.UnitY, out var under, FallLooked, layer, body) && under.Distance > Touching)
+            point.Y -= under.Distance - Skin;
+        return true;
+    }
+
+    // How far below a thing held against a face the aid looks for where it would fall.
+    const float FallLooked = 1.2f;
+
+    /// <summary>
+    /// The point <paramref name="distance"/> along the ray, or short of it in front of the first thing the box would
+    /// meet on the way: a thing carried round with the view stops at what it swings into, and is not swung past it.
+    /// </summary>
+    public static Vector3 Along(Ray ray, Body body, Vector3 half, Quaternion turn, float near, float distance, int layer)
+    {
+        var start = ray.GetPoint(near);
+        if (distance > near && Physics.BoxCast(start, Shrunk(half), turn, ray.Direction, out var met, distance - near, layer, body))
+            distance = near + met.Distance;
+        return ray.GetPoint(distance);
+    }
+
+    /// <summary>
+    /// The middle of the box when it rests on whatever lies under <paramref name="at"/>, looked for from
+    /// <paramref name="above"/> higher down to as far below; false when nothing is there.
+    /// </summary>
+    public static bool Rest(Vector3 at, Vector3 half, Quaternion turn, Body body, float above, int layer, out Vector3 centre)
+    {
+        var from = at + new Vector3(0f, above, 0f);
+        centre = from;
+        var shrunk = Shrunk(half);
+        if (!Physics.BoxCast(from, shrunk, turn, -Vector3.UnitY, out var hit, above * 2f, layer, body) || hit.Distance <= Touching) return false;
+        centre = from - new Vector3(0f, hit.Distance - Skin, 0f);
+        return true;
+    }
+
+    /// <summary>
+    /// Where to carry the box next on its way from <paramref name="from"/> to <paramref name="to"/>: straight there
+    /// when nothing is in the way; else up over the top of what is in the way first (at most
+    /// <paramref name="highestClimb"/> above where it is), then across, and down only once past it.
+    /// </summary>
+    public static Vector3 Plan(Vector3 from, Vector3 to, Vector3 half, Quaternion turn, Body body, float clearance, float highestClimb, int layer)
+    {
+        var way = to - from;
+        float length = way.Length();
+        if (length < 1e-4f) return to;
+        var direction = way / length;
+        var shrunk = Shrunk(half);
+        if (!Physics.BoxCast(from, shrunk, turn, direction, out var blocked, length, layer, body) || blocked.Distance <= Touching) return to;
+        var across = new Vector3(direction.X, 0f, direction.Z);
+        if (across.LengthSquared() < 1e-8f) return to;
+        across = Vector3.Normalize(across);
+        // The top of what blocks the way, under the box just past where it meets it.
+        var over = from + direction * blocked.Distance + across * IntoObstacle;
+        float ceiling = MathF.Max(from.Y, to.Y) + highestClimb;
+        over.Y = ceiling;
+        if (!Physics.BoxCast(over, shrunk, turn, -Vector3.UnitY, out var top, ceiling - MathF.Min(from.Y, to.Y) + half.Y, layer, body) || top.Distance <= Touching)
+            return to;  // too high to climb: it rests against it, and the person sees it held back
+        float y = MathF.Max(ceiling - top.Distance + Skin + clearance, to.Y);
+        if (from.Y >= y - clearance * 0.5f) return new Vector3(to.X, y, to.Z);
+        // Below the top: up to it by the time it gets there, across no farther meanwhile than to where it would meet it.
+        float ahead = MathF.Max(0f, blocked.Distance * new Vector2(way.X, way.Z).Length() / length - 2f * clearance);
+        return new Vector3(from.X, y, from.Z) + across * ahead;
+    }
+
+    static Vector3 Shrunk(Vector3 half) => Vector3.Max(half - new Vector3(Skin), new Vector3(0.001f));
+}
