@@ -70,6 +70,7 @@ public static class SettingsPage
         rows.Add(parts.Sensitivity);
         rows.Add(Switch(list, "Invert look (mouse, pad)", SettingKeys.InvertLook, 0));
         rows.Add(Switch(list, "Placement aid", CarryDistance.AidSetting, 1));
+        rows.Add(Switch(list, "Hold to carry", DragRigidbody.HoldSetting, 1));
         rows.Add(Options(list, "Touch controls", TouchControls.Setting, TouchControls.Auto,
             [new("Auto", TouchControls.Auto), new("On", TouchControls.On), new("Off", TouchControls.Off)]));
 

@@ -52,6 +52,8 @@ static class PlayerRig
         drag.maxSpeed = 6f;
         drag.wedgedDistance = 0.35f;
         drag.wedgedTime = 1f;
+        // A press a finger's width off a slice still takes it.
+        drag.pickRadius = 18f;
         // Carried things keep their pose until the padlock frees them: a patty held by its edge would hang on end,
         // and a cup would tip its drink, in a hand that has only a mouse to steady it.
         drag.LockRotation = true;

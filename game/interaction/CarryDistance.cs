@@ -231,14 +231,17 @@ public sealed class CarryDistance : Behaviour, IScrollHandler
         else cue?.Hide();
     }
 
-    /// <summary>Let go over a spot that takes it, the item settles where the ghost showed it, upright.</summary>
+    /// <summary>
+    /// Let go over a surface, the item comes down onto it without the carry's speed; over a spot that takes it, it
+    /// settles where the ghost showed it, upright.
+    /// </summary>
     void LetGo(Body body)
     {
-        bool settle = aid && spot != null && fits && drag!.LastRelease == DragRigidbody.Release.LetGo && !Behaviour.IsMissing(body) && !body.IsKinematic;
+        bool placed = aid && following && drag!.LastRelease == DragRigidbody.Release.LetGo && !Behaviour.IsMissing(body) && !body.IsKinematic;
+        bool settle = placed && spot != null && fits && Physics.Fits(body, settleAt + new Vector3(0f, 0.002f, 0f), settleTurn);
         spot = null;
-        if (!settle) return;
-        if (!Physics.Fits(body, settleAt + new Vector3(0f, 0.002f, 0f), settleTurn)) return;
-        body.Placement.SetPositionAndRotation(settleAt + new Vector3(0f, 0.002f, 0f), settleTurn);
+        if (!placed) return;
+        if (settle) body.Placement.SetPositionAndRotation(settleAt + new Vector3(0f, 0.002f, 0f), settleTurn);
         body.Velocity = body.AngularVelocity = Vector3.Zero;
     }
 

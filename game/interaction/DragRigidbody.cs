@@ -14,6 +14,9 @@ public sealed class DragRigidbody : Behaviour
 
     /// <summary>Why the last drag ended: the person let go, other code took the body, or it was wedged.</summary>
     public enum Release { LetGo, Taken, Wedged }
+
+    /// <summary>Int setting: 0 carries with a click and lets go with the next, for hands that cannot hold a button; holding when unset.</summary>
+    public const string HoldSetting = "HoldToCarry";
     public const string DraggerName = "Rigidbody dragger";
 
     [Designer] public int layer;
@@ -36,6 +39,8 @@ public sealed class DragRigidbody : Behaviour
     /// <summary>A held body kept this far from where it is carried to for <see cref="wedgedTime"/> seconds is wedged, and let go.</summary>
     [Designer] public float wedgedDistance = float.PositiveInfinity;
     [Designer] public float wedgedTime = 1f;
+    /// <summary>A press that misses every movable thing takes the one nearest the pointer within this many pixels (of a 720-high screen).</summary>
+    [Designer] public float pickRadius;
 
     /// <summary>Carrying distance from the camera along the finger's ray, world units.</summary>
     public float Distance;
@@ -52,6 +57,8 @@ public sealed class DragRigidbody : Behaviour
     Vector3? aimed;
     float wedgedFor;
     CharacterController? walker;
+    // This carry goes on after the button comes up, until the next press: the mouse carries without being held.
+    bool clicking;
 
     protected override void Awake()
     {
@@ -75,7 +82,7 @@ public sealed class DragRigidbody : Behaviour
     public SpringJoint? Joint => Behaviour.IsMissing(m_SpringJoint) ? null : m_SpringJoint;
 
     /// <summary>Where the pointer that carries is now, pixels; none while no pointer carries.</summary>
-    public Vector2? PointerPosition => pointer?.Position;
+    public Vector2? PointerPosition => clicking && pointer is { IsDown: false, PointerId: Input.MousePointerId } ? Input.MousePosition : pointer?.Position;
 
     /// <summary>Ends the current drag at its next step.</summary>
     public void End()
@@ -94,11 +101,11 @@ public sealed class DragRigidbody : Behaviour
     {
         stop = true;
         LastRelease = Release.LetGo;
+        // Carrying with clicks, the next press only lets go.
+        bool letsGo = clicking && carrying != null && !carrying.IsDone;
         pointer = data;
-        if (cam == null) return;
-        if (!Physics.Raycast(cam.ScreenPointToRay(data.Position), out var hit, maxDistance, layer)) return;
-        var body = hit.Collider.AttachedBody;
-        if (body == null || body.IsKinematic) return;
+        if (cam == null || letsGo || !Pick(data.Position, out var hit)) return;
+        var body = hit.Collider.AttachedBody!;
 
         // One body at a time: the body already held gets its own values back before the joint takes the new one.
         if (carrying != null && !carrying.IsDone)
@@ -113,6 +120,7 @@ public sealed class DragRigidbody : Behaviour
         Configure(joint);
         joint.ConnectedBody = body;
         Distance = hit.Distance;
+        clicking = Settings.GetInt(HoldSetting, 1) == 0 && data.PointerId is Input.MousePointerId or Input.PadPointerId;
         carrying = StartRoutine(DragObject());
         onBeginDrag.Invoke();
     }
@@ -131,7 +139,7 @@ public sealed class DragRigidbody : Behaviour
     /// <summary>Release: only the pointer that started the drag lets it go.</summary>
     public void TouchExit(PointerEventData data)
     {
-        if (!ReferenceEquals(data, pointer)) return;
+        if (!ReferenceEquals(data, pointer) || clicking && carrying != null && !carrying.IsDone) return;
         stop = true;
         LastRelease = Release.LetGo;
         pointer = null;
@@ -170,6 +178,39 @@ public sealed class DragRigidbody : Behaviour
         FinishDrag();
     }
 
+    /// <summary>
+    /// The movable thing under <paramref name="at"/>; a press a little off every one (on the worktop beside a slice)
+    /// takes the nearest within <see cref="pickRadius"/>, unless it lands on something that is pressed instead.
+    /// </summary>
+    bool Pick(Vector2 at, out RaycastHit hit)
+    {
+        bool any = Physics.Raycast(cam!.ScreenPointToRay(at), out hit, maxDistance, layer);
+        if (any && Movable(hit)) return true;
+        if (any && hit.Collider.SceneObject.GetBehaviour<IBaseReceiver>() != null || pickRadius <= 0f) return false;
+        float radius = pickRadius * Screen.Height / 720f;
+        for (int ring = 1; ring <= PickRings; ring++)
+        {
+            float r = radius * ring / PickRings;
+            bool found = false;
+            for (int i = 0; i < PickSamples; i++)
+            {
+                float angle = (i + 0.5f * ring) * (2f * MathF.PI / PickSamples);
+                var around = at + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * r;
+                if (!Physics.Raycast(cam.ScreenPointToRay(around), out var near, maxDistance, layer) || !Movable(near)) continue;
+                // Of several, the one nearest the eye: the top of a pile.
+                if (found && near.Distance >= hit.Distance) continue;
+                hit = near;
+                found = true;
+            }
+            if (found) return true;
+        }
+        return false;
+    }
+
+    const int PickRings = 2, PickSamples = 10;
+
+    static bool Movable(RaycastHit hit) => hit.Collider.AttachedBody is { IsKinematic: false };
+
     /// <summary>Held back by something for longer than a moment: the thing is let go where the person sees it.</summary>
     bool Wedged(SpringJoint joint)
     {
@@ -185,6 +226,7 @@ public sealed class DragRigidbody : Behaviour
         carrying = null;
         var body = held;
         held = null;
+        clicking = false;
         if (walker != null) walker.Carried = null;
         if (!Behaviour.IsMissing(body))
         {
