@@ -36,7 +36,7 @@ public sealed class DesktopWindow : IDisposable
     /// <summary>Opens the window at its stored size, fitted to the desktop's room for it; null, with the reason, when there is no display to open it on.</summary>
     public static DesktopWindow? Open(string dataDir, out string? whyNot)
     {
-        whyNot = DisplayProbe.WhyNot();
+        whyNot = DisplayProbe.WhyNot() ?? GraphicsCheck.WhyNot();
         if (whyNot != null) return null;
         RaylibLog.Install();
         Screenshot.Install();

@@ -30,6 +30,17 @@ timeout 600 wine "$game/ShortOrder.exe" --headless --autoplay --days 1 --seed 1 
   2>"$tmp/autoplay-log.txt" | tr -d '\r' | tee "$tmp/autoplay.txt"
 grep -q "^day 1 passed:" "$tmp/autoplay.txt"
 
+# A recording of the Linux build is refused, saying which system made it: the systems round sines differently.
+dotnet build app -c Release -v quiet -nologo >/dev/null
+dotnet app/bin/Release/net10.0/ShortOrder.dll --headless --frames 60 --record "$tmp/linux.jsonl" --data-dir "$tmp/linux" 2>/dev/null
+set +e
+wine "$game/ShortOrder.exe" --headless --replay "$(win "$tmp/linux.jsonl")" --data-dir "$(win "$tmp/replay")" >/dev/null 2>"$tmp/replay.txt"
+code=$?
+set -e
+grep -q "recorded on linux-x64, and this is win-x64" "$tmp/replay.txt" && [ $code -eq 2 ] \
+  || { cat "$tmp/replay.txt"; echo "a Linux recording was not refused (exit $code)"; exit 1; }
+echo "a Linux recording is refused: exit $code"
+
 # The window at 150 % on a screen of its own.
 wine reg add 'HKCU\Control Panel\Desktop' /v LogPixels /t REG_DWORD /d 144 /f >/dev/null 2>&1
 wineserver -w
@@ -80,6 +91,15 @@ print(f"the menu fills the window: {w}x{h}")
 PY
 grep -q "display scaled to 150 %" "$data/log.txt"
 grep -E "interface font: .*\\\\fonts\\\\DejaVuSans\.ttf" "$data/log.txt"
+
+# Graphics older than OpenGL 3.3 (Mesa told to offer 3.0) are refused before Raylib starts, saying what they are.
+set +e
+MESA_GL_VERSION_OVERRIDE=3.0 wine "$game/ShortOrder.exe" --frames 10 --data-dir "$(win "$tmp/old-gl")" >/dev/null 2>"$tmp/old-gl.txt"
+code=$?
+set -e
+grep -q "with OpenGL 3.0 .*older than 3.3. Short Order draws with OpenGL 3.3" "$tmp/old-gl/log.txt" && [ $code -eq 2 ] \
+  || { cat "$tmp/old-gl.txt"; echo "graphics without OpenGL 3.3 were not refused (exit $code)"; exit 1; }
+echo "OpenGL 3.0 is refused: exit $code"
 
 # Play, where it is drawn: the largest patch of its yellow face. The day list is known by its many day tiles.
 read -r px py < <(python3 "$steps/find_button.py" "$menu" 244 176 44)
