@@ -22,8 +22,20 @@ public sealed unsafe class HostFont : IFontMetrics, IDisposable
     readonly Dictionary<int, int>[] glyphIndex;
     readonly PadBadges badges = new();
 
-    /// <summary>The game's own font, beside the program.</summary>
-    public static string ShippedPath => Path.Combine(AppContext.BaseDirectory, "fonts", "DejaVuSans.ttf");
+    /// <summary>
+    /// The game's own font, beside the program: beside its assemblies, or beside the executable when those are packed
+    /// inside it and unpacked elsewhere (the Windows build).
+    /// </summary>
+    public static string ShippedPath
+    {
+        get
+        {
+            string beside = Path.Combine(AppContext.BaseDirectory, "fonts", "DejaVuSans.ttf");
+            string? program = Path.GetDirectoryName(Environment.ProcessPath);
+            if (File.Exists(beside) || program == null) return beside;
+            return Path.Combine(program, "fonts", "DejaVuSans.ttf");
+        }
+    }
 
     public HostFont()
     {
