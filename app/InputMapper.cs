@@ -9,8 +9,9 @@ namespace ShortOrder.App;
 /// Feeds Raylib's input to the platform once a frame through the same <see cref="DesktopInput"/> the built-in player
 /// uses: the left mouse button is finger 0, the right one turns the view (the cursor is hidden and held where it was
 /// meanwhile, so a carried item stays under it), further touch points are fingers of their own, and keys, typed
-/// characters and the wheel go through as they are. Positions turn from Raylib's top-left frame into the platform's
-/// bottom-left one.
+/// characters and the wheel go through as they are. Positions turn from Raylib's top-left frame, in the window's
+/// pixels, into the platform's bottom-left one in the screen's logical pixels (<see cref="DisplayScale"/>); the look
+/// turns by the mouse's own travel, the same at every display scale.
 /// </summary>
 public sealed class InputMapper
 {
@@ -22,9 +23,7 @@ public sealed class InputMapper
     readonly Vector2[] touchAt = new Vector2[10];
     // Keys pressed since the last poll, from Raylib's queue: a tap shorter than a slow frame still counts.
     readonly bool[] queued = new bool[512];
-    bool looking;
-    Vector2 heldAt;
-    Vector2 lookedFrom;
+    readonly LookCursor look = new();
 
     /// <summary>Whether <paramref name="key"/> went down since the previous poll, however briefly; for the window's own keys.</summary>
     public bool WasPressed(KeyboardKey key) => (int)key is >= 0 and < 512 && queued[(int)key];
@@ -65,49 +64,19 @@ public sealed class InputMapper
     void PollMouse()
     {
         bool right = Raylib.IsMouseButtonDown(MouseButton.Right);
-        var motion = Raylib.GetMouseDelta();
-        var at = Raylib.GetMousePosition();
-        if (right && !looking)
-        {
-            // Whatever the mouse did before the button went down is not a turn.
-            looking = true;
-            heldAt = lookedFrom = at;
-            motion = Vector2.Zero;
-            Raylib.HideCursor();
-        }
-        else if (!right && looking)
-        {
-            looking = false;
-            Raylib.ShowCursor();
-            Raylib.SetMousePosition((int)heldAt.X, (int)heldAt.Y);
-        }
-        else if (looking)
-        {
-            // The turn is how far the cursor went since the last frame, however many frames the motion took: a
-            // mouse that reports positions (a tablet, a remote desktop) turns as far as one that reports steps.
-            motion = at - lookedFrom;
-            lookedFrom = at;
-            // Near the window's edge the cursor goes back to where the look began, so the view turns as far as the
-            // mouse goes; the jump back is no motion of the mouse's.
-            if (NearEdge(at))
-            {
-                Raylib.SetMousePosition((int)heldAt.X, (int)heldAt.Y);
-                lookedFrom = heldAt;
-            }
-        }
-        desktop.Position = ToPlatform(looking ? heldAt : at);
+        bool wasLooking = look.Looking;
+        // In the window's pixels: the window keeps Raylib's cursor scale at 1.
+        var motion = look.Step(right, Raylib.GetMousePosition(), new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), out var warpTo);
+        if (look.Looking && !wasLooking) Raylib.HideCursor();
+        else if (!look.Looking && wasLooking) Raylib.ShowCursor();
+        if (warpTo is { } to) Raylib.SetMousePosition((int)to.X, (int)to.Y);
+        desktop.Position = ToPlatform(look.Looking ? look.HeldAt : Raylib.GetMousePosition(), DisplayScale.Current);
         desktop.Left = Raylib.IsMouseButtonDown(MouseButton.Left);
         desktop.Right = right;
         // Raylib's y runs down; "invert look" keeps it so, and moving the mouse up looks down.
         bool invert = Settings.GetInt(SettingKeys.InvertLook, 0) == 1;
         desktop.Motion = new Vector2(motion.X, invert ? motion.Y : -motion.Y);
     }
-
-    // The margin of the window inside which a turning cursor is taken back to where the look began.
-    const float EdgeMargin = 48f;
-
-    static bool NearEdge(Vector2 at) =>
-        at.X < EdgeMargin || at.Y < EdgeMargin || at.X > Raylib.GetScreenWidth() - EdgeMargin || at.Y > Raylib.GetScreenHeight() - EdgeMargin;
 
     /// <summary>Touch point 0 is the mouse on a desktop, so only the points after it become extra fingers.</summary>
     void PollTouches()
@@ -116,13 +85,18 @@ public sealed class InputMapper
         for (int i = 1; i < touchDown.Length; i++)
         {
             bool down = i < count;
-            if (down) touchAt[i] = ToPlatform(Raylib.GetTouchPosition(i));
+            if (down) touchAt[i] = ToPlatform(Raylib.GetTouchPosition(i), DisplayScale.Current);
             if (down || touchDown[i]) InputFeed.SetPointer(i, touchAt[i], down);
             touchDown[i] = down;
         }
     }
 
-    static Vector2 ToPlatform(Vector2 raylib) => new(raylib.X, Screen.Height - raylib.Y);
+    /// <summary>A position in Raylib's frame (the window's pixels, y down) on the game's screen (logical pixels, y up).</summary>
+    public static Vector2 ToPlatform(Vector2 raylib, DisplayScale scale)
+    {
+        var p = scale.ToScreen(raylib);
+        return new Vector2(p.X, scale.Height - p.Y);
+    }
 
     static Dictionary<int, Key> ByRaylib()
     {
