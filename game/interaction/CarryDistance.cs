@@ -22,10 +22,12 @@ public sealed class CarryDistance : Behaviour, IScrollHandler
     [Designer] public float wheelStep = 0.1f;
     /// <summary>Gap kept between the held item and what it rides over.</summary>
     [Designer] public float clearance = 0.02f;
-    /// <summary>How fast (m/s) the item goes nearer or farther along the pointer by itself, as when the pointer crosses an edge.</summary>
-    [Designer] public float depthSpeed = 1.5f;
-    /// <summary>How much faster for every pixel a second the pointer moves, so that a quick sweep is kept up with.</summary>
-    [Designer] public float depthSpeedPerPixel = 0.004f;
+    /// <summary>How fast (m/s) the item goes to where the pointer now means by itself, as when the pointer crosses an edge.</summary>
+    [Designer] public float glideSpeed = 1.2f;
+    /// <summary>And how much faster, in times the speed of the pointer's own sweep there, so that a quick one is kept up with.</summary>
+    [Designer] public float glideFollowsPointer = 1.5f;
+    /// <summary>The cook's speed (m/s) from which he walks with the item in hand rather than putting it down somewhere.</summary>
+    [Designer] public float walking = 0.3f;
     /// <summary>How far along the pointer the item is held at most while the view turns.</summary>
     [Designer] public float turningReach = 1f;
     /// <summary>The most the item is lifted to go over what is in its way.</summary>
@@ -34,6 +36,7 @@ public sealed class CarryDistance : Behaviour, IScrollHandler
     [Designer] public CarryCue? cue;
 
     DragRigidbody? drag;
+    CharacterController? walker;
     Body? carried;
     bool aid;
     // The aid found something under the pointer last frame, so the item follows it.
@@ -41,9 +44,9 @@ public sealed class CarryDistance : Behaviour, IScrollHandler
     // The person's own nearer/farther on top of the aid: wheel notches and strip swipes.
     float offset;
     float lastSet;
-    // How far along the pointer's ray the item is carried, eased after what the pointer meets.
-    float depth;
-    Vector2 lastPointer;
+    // Where the item is carried to, gliding after where the pointer means, and the pointer's ray a frame ago.
+    Vector3 gliding;
+    Ray lastRay;
     // Where the item would go if let go now.
     Spot? spot;
     bool fits;
@@ -70,6 +73,7 @@ public sealed class CarryDistance : Behaviour, IScrollHandler
     {
         drag = Scene.FindFirst<DragRigidbody>();
         if (drag == null) Log.Error($"{this}: there is no DragRigidbody in the scene");
+        walker = drag?.GetBehaviourInParent<CharacterController>();
     }
 
     protected override void Update()
@@ -103,8 +107,8 @@ public sealed class CarryDistance : Behaviour, IScrollHandler
         carried = body;
         aid = Settings.GetInt(AidSetting, 1) != 0;
         offset = 0f;
-        depth = drag!.Distance;
-        lastPointer = drag.PointerPosition ?? Vector2.Zero;
+        gliding = body.SolidBox(out var middle, out _, out _) ? middle : body.Placement.Position;
+        lastRay = Camera.Main is { } cam && drag!.PointerPosition is { } at ? cam.ScreenPointToRay(at) : new Ray(gliding, Vector3.UnitZ);
         liftedFrom = null;
         if (aid && body.SolidBox(out var centre, out var half, out var turn))
         {
@@ -126,10 +130,10 @@ public sealed class CarryDistance : Behaviour, IScrollHandler
         }
         var ray = cam.ScreenPointToRay(at);
         var grab = centre - body.Placement.TransformPoint(joint.ConnectedAnchor);
-        // While the right button turns the view the item is carried round under the pointer, drawn in close so that
-        // it swings round with the cook rather than into what stands round him; the aid takes over again once the
-        // pointer is what moves.
-        bool turning = Input.GetMouseButton(PointerButton.Right);
+        // While the right button turns the view, or the cook walks, the item is in his hands: carried under the
+        // pointer, drawn in close so that it goes round and along with him rather than into what stands round him;
+        // the aid takes over again once he stands and the pointer is what moves.
+        bool turning = Input.GetMouseButton(PointerButton.Right) || walker != null && new Vector2(walker.Velocity.X, walker.Velocity.Z).Length() > walking;
         Vector3 want;
         if (turning) want = CarryPath.Along(ray, body, half, turn, minDistance, MathF.Min(drag.Distance, turningReach), drag.layer) + grab;
         else if (CarryPath.Land(ray, body, half, turn, body.Placement.Position - centre, minDistance, maxDistance, clearance, drag.layer, out var landed, out var pointed))
@@ -148,10 +152,12 @@ public sealed class CarryDistance : Behaviour, IScrollHandler
             TooFar = !Physics.Raycast(ray, body, out _, maxDistance, drag.layer);
             want = CarryPath.Along(ray, body, half, turn, minDistance, drag.Distance, drag.layer) + grab;
         }
-        want = Eased(ray, at, want);
-        var to = CarryPath.Plan(centre, want, half, turn, body, clearance, highestClimb, drag.layer);
-        drag.Aim(to - grab);
-        drag.Distance = Math.Clamp(depth, minDistance, maxDistance);
+        // In the hands it goes where they go; put down somewhere, it glides there.
+        var moving = Glide(ray, want, inHand: turning);
+        lastRay = ray;
+        var to = CarryPath.Plan(centre, gliding, half, turn, body, clearance, highestClimb, drag.layer);
+        drag.Aim(to - grab, to == gliding ? moving : Vector3.Zero);
+        drag.Distance = Math.Clamp(Vector3.Dot(gliding - ray.Origin, ray.Direction), minDistance, maxDistance);
         Show(body, centre, want, at);
     }
 
@@ -204,21 +210,24 @@ public sealed class CarryDistance : Behaviour, IScrollHandler
     }
 
     /// <summary>
-    /// The item goes farther along the pointer's ray no faster than <see cref="depthSpeed"/> (more while the pointer
-    /// moves quickly), so that crossing an edge, where what the pointer meets jumps away, does not throw it; nearer,
-    /// and across the ray, it keeps right up with the pointer.
+    /// The item glides to where the pointer now means no faster than <see cref="glideSpeed"/>, and more as fast as
+    /// the pointer's ray itself sweeps along there: crossing an edge, where what the pointer meets jumps away, does
+    /// not throw it, and a quick sweep is kept right up with. In the hands it is where they put it at once, and the
+    /// hands' own motion is returned: the spring matches it, so the thing does not trail behind a walking cook.
     /// </summary>
-    Vector3 Eased(Ray ray, Vector2 pointer, Vector3 want)
+    Vector3 Glide(Ray ray, Vector3 want, bool inHand)
     {
         float dt = Time.FrameTime;
-        var eye = ray.Origin;
-        float along = Vector3.Dot(want - eye, ray.Direction);
-        var side = want - eye - ray.Direction * along;
-        float pointerSpeed = dt > 0f ? Vector2.Distance(pointer, lastPointer) / dt : 0f;
-        lastPointer = pointer;
-        // Never beyond what the pointer meets: eased farther, but nearer at once, or it would be carried behind it.
-        depth = along < depth ? along : MathUtil.MoveTowards(depth, along, (depthSpeed + depthSpeedPerPixel * pointerSpeed) * dt);
-        return eye + ray.Direction * depth + side;
+        if (dt <= 0f) return Vector3.Zero;
+        float depth = MathF.Max(minDistance, Vector3.Dot(gliding - ray.Origin, ray.Direction));
+        var sweep = (ray.GetPoint(depth) - lastRay.GetPoint(depth)) / dt;
+        if (inHand)
+        {
+            gliding = want;
+            return sweep;
+        }
+        gliding = MathUtil.MoveTowards(gliding, want, (glideSpeed + glideFollowsPointer * sweep.Length()) * dt);
+        return Vector3.Zero;
     }
 
     void Show(Body body, Vector3 centre, Vector3 landedAt, Vector2 pointer)

@@ -21,40 +21,84 @@ static class CarryPath
         + MathF.Abs(Vector3.Transform(Vector3.UnitZ, turn).Y) * half.Z;
 
     /// <summary>
-    /// Where the box comes to rest for the pointer's ray, <paramref name="clearance"/> above what it comes down on:
-    /// on the surface pointed at, right under the pointer, when it fits there (the body's origin lies
-    /// <paramref name="toOrigin"/> from the box's middle); else where it first meets something
-    /// along the ray. <paramref name="point"/> is where it comes down: where the pointer meets the surface, or below
-    /// the box onto whatever it would fall on, let go there (over a drip tray, against the machine above it). False
-    /// when nothing lies within <paramref name="reach"/>, or the pointer meets the underside of something.
+    /// Where the box comes to rest for the pointer's ray, <paramref name="clearance"/> above what it comes down on
+    /// (the body's origin lies <paramref name="toOrigin"/> from the box's middle), and in <paramref name="point"/>
+    /// where it comes down. Pointed at a surface, it lies right under the pointer if it fits there. Pointed at the
+    /// front of something, it goes where it would fall if let go in front of it, when a spot there takes it (a
+    /// cup held against the machine over its drip tray); else onto the top above, when that is near (a worktop
+    /// seen over the island shows only its front); else it stays in front of it. False when nothing lies within
+    /// <paramref name="reach"/>, or the pointer meets the underside of something.
     /// </summary>
     public static bool Land(Ray ray, Body body, Vector3 half, Quaternion turn, Vector3 toOrigin, float near, float reach, float clearance, int layer, out Vector3 centre, out Vector3 point)
     {
         centre = point = default;
         // A ceiling or a shelf's underside is nothing to put a thing on: pointed at, the thing stays where it is.
         if (!Physics.Raycast(ray, body, out var pointed, reach, layer) || pointed.Normal.Y < -0.5f) return false;
-        point = pointed.Point;
-        if (pointed.Normal.Y > 0.5f)
+        float up = HalfHeight(half, turn) + clearance;
+        if (pointed.Normal.Y > 0.5f && OnTop(pointed.Point, up, body, toOrigin, out centre))
         {
-            var on = pointed.Point + new Vector3(0f, HalfHeight(half, turn) + clearance, 0f);
-            if (Physics.Fits(body, on + toOrigin, body.Placement.Rotation))
+            point = pointed.Point;
+            return true;
+        }
+        bool inFront = InFront(ray, body, half, turn, near, reach, clearance, layer, out centre, out point);
+        if (pointed.Normal.Y > 0.5f || inFront && Spot.Best(body, point, out bool takes) != null && takes) return inFront;
+        if (TopAbove(pointed, body, layer, out var top))
+        {
+            var inward = Vector3.Normalize(new Vector3(-pointed.Normal.X, 0f, -pointed.Normal.Z));
+            top += inward * Reach(half, turn, inward);
+            if (OnTop(top, up, body, toOrigin, out var onTop))
             {
-                centre = on;
+                (centre, point) = (onTop, top);
                 return true;
             }
         }
+        return inFront;
+    }
+
+    /// <summary>The box's middle <paramref name="up"/> above <paramref name="surface"/>, if the body fits there.</summary>
+    static bool OnTop(Vector3 surface, float up, Body body, Vector3 toOrigin, out Vector3 centre)
+    {
+        centre = surface + new Vector3(0f, up, 0f);
+        return Physics.Fits(body, centre + toOrigin, body.Placement.Rotation);
+    }
+
+    /// <summary>Where the box along the ray first meets something, and below it where it would fall.</summary>
+    static bool InFront(Ray ray, Body body, Vector3 half, Quaternion turn, float near, float reach, float clearance, int layer, out Vector3 centre, out Vector3 point)
+    {
         var start = ray.GetPoint(near);
+        centre = point = default;
         if (!Physics.BoxCast(start, half + new Vector3(clearance), turn, ray.Direction, out var met, reach - near, layer, body)) return false;
         centre = start + ray.Direction * met.Distance;
-        float below = HalfHeight(half, turn);
-        point = centre - new Vector3(0f, below, 0f);
+        point = centre - new Vector3(0f, HalfHeight(half, turn), 0f);
         if (Physics.BoxCast(centre, Shrunk(half), turn, -Vector3.UnitY, out var under, FallLooked, layer, body) && under.Distance > Touching)
             point.Y -= under.Distance - Skin;
         return true;
     }
 
+    /// <summary>How far the box reaches from its middle along the level direction <paramref name="across"/>.</summary>
+    static float Reach(Vector3 half, Quaternion turn, Vector3 across) =>
+        MathF.Abs(Vector3.Dot(Vector3.Transform(Vector3.UnitX, turn), across)) * half.X
+        + MathF.Abs(Vector3.Dot(Vector3.Transform(Vector3.UnitY, turn), across)) * half.Y
+        + MathF.Abs(Vector3.Dot(Vector3.Transform(Vector3.UnitZ, turn), across)) * half.Z;
+
     // How far below a thing held against a face the aid looks for where it would fall.
     const float FallLooked = 1.2f;
+    // How far below a top's edge a point of its front still means the top: a cabinet's front, not a tall machine's.
+    const float EdgeBand = 0.5f;
+    const float IntoFace = 0.004f;
+
+    /// <summary>The top of what <paramref name="face"/> is the front of, when its edge is at most <see cref="EdgeBand"/> above the point.</summary>
+    static bool TopAbove(in RaycastHit face, Body body, int layer, out Vector3 top)
+    {
+        var inward = new Vector3(-face.Normal.X, 0f, -face.Normal.Z);
+        top = default;
+        if (inward.LengthSquared() < 1e-6f) return false;
+        // Only just behind the face: a pan's rim is a centimetre thick.
+        var over = face.Point + Vector3.Normalize(inward) * IntoFace + new Vector3(0f, EdgeBand, 0f);
+        if (!Physics.Raycast(new Ray(over, -Vector3.UnitY), body, out var hit, EdgeBand, layer) || hit.Distance <= Touching || hit.Normal.Y < 0.5f) return false;
+        top = hit.Point;
+        return true;
+    }
 
     /// <summary>
     /// The point <paramref name="distance"/> along the ray, or short of it in front of the first thing the box would

@@ -55,6 +55,7 @@ public sealed class DragRigidbody : Behaviour
     float heldAngularDrag;
     // Where the aid wants the dragger this frame, in place of the point on the pointer's ray; used once.
     Vector3? aimed;
+    Vector3 aimedVelocity;
     float wedgedFor;
     CharacterController? walker;
     // This carry goes on after the button comes up, until the next press: the mouse carries without being held.
@@ -93,8 +94,15 @@ public sealed class DragRigidbody : Behaviour
 
     public Release LastRelease { get; private set; }
 
-    /// <summary>Carries the dragger to <paramref name="dragger"/> at the next step instead of along the pointer's ray.</summary>
-    public void Aim(Vector3 dragger) => aimed = dragger;
+    /// <summary>
+    /// Carries the dragger to <paramref name="dragger"/> at the next step instead of along the pointer's ray, going
+    /// on at <paramref name="velocity"/>: the spring matches that, so the thing keeps up rather than trailing.
+    /// </summary>
+    public void Aim(Vector3 dragger, Vector3 velocity)
+    {
+        aimed = dragger;
+        aimedVelocity = velocity;
+    }
 
     /// <summary>Pick-up; a finger that picks nothing still ends the current drag.</summary>
     public void Touch(PointerEventData data)
@@ -167,6 +175,7 @@ public sealed class DragRigidbody : Behaviour
             if (aimed is { } at) joint.Placement.Position = at;
             else if (main != null && pointer != null)
                 joint.Placement.Position = main.ScreenPointToRay(pointer.Position).GetPoint(Distance);
+            joint.AnchorVelocity = aimed != null ? aimedVelocity : Vector3.Zero;
             aimed = null;
             if (Wedged(joint))
             {

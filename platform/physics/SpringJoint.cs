@@ -43,6 +43,9 @@ public sealed class SpringJoint : Behaviour
     /// <summary>The anchor in world space, where the spring pulls to.</summary>
     public Vector3 WorldAnchor => Placement.TransformPoint(anchor);
 
+    /// <summary>How fast the anchor is being carried, when code moves it: the pull matches it, so a carried thing keeps up without lagging.</summary>
+    public Vector3 AnchorVelocity { get; set; }
+
     /// <summary>Whether the connected body touched another loose body in the last step.</summary>
     public bool Pushing { get; private set; }
 
@@ -63,7 +66,7 @@ public sealed class SpringJoint : Behaviour
         if (rb == null || other!.IsKinematic) return;
         var target = WorldAnchor;
         var own = GetBehaviour<Body>();
-        var targetVelocity = own != null && !own.IsKinematic ? own.Velocity : Vector3.Zero;
+        var targetVelocity = own != null && !own.IsKinematic ? own.Velocity : AnchorVelocity;
         var attach = Frame(other!).TransformPoint(ConnectedAnchor);
         var arm = attach - rb.Position.ToNumerics();
         var u = rb.Velocity.ToNumerics() + Vector3.Cross(rb.AngularVelocity.ToNumerics(), arm) - targetVelocity;

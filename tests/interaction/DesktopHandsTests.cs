@@ -95,9 +95,11 @@ public class DesktopHandsTests
         k.Me.Turn(new Vector2(k.DegreesToPixels(-60f), 0f));
         k.Me.Seconds(1f);
         Assert.Same(patty, k.Drag.GetDraggedObject());
-        // Still under the pointer, which the look leaves where it was: the patty went round to the cook's left.
-        var seen = DesktopPerson.ScreenOf(patty.Placement.Position);
-        Assert.True(Vector2.Distance(seen, k.Me.Pointer) < 60f, $"the patty is seen at {seen}, the pointer is at {k.Me.Pointer}");
+        // Still where the pointer, which the look leaves where it was, points: the patty went round to the cook's
+        // left, onto the worktop whose front the pointer is on.
+        var ray = Camera.Main!.ScreenPointToRay(k.Me.Pointer);
+        float off = MathF.Acos(Math.Clamp(Vector3.Dot(Vector3.Normalize(patty.Placement.Position - ray.Origin), ray.Direction), -1f, 1f)) * MathUtil.Rad2Deg;
+        Assert.True(off < 8f, $"the patty at {patty.Placement.Position} is {off:F0}° off the pointer");
         Assert.True(Vector3.Distance(before, patty.Placement.Position) > 0.5f, "the patty stayed where it was");
     }
 
