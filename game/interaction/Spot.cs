@@ -106,11 +106,15 @@ public sealed class Spot : Behaviour
         return true;
     }
 
-    /// <summary>The spot that takes <paramref name="body"/> at <paramref name="landing"/>, the smallest of those in reach; else the nearest that does not.</summary>
+    /// <summary>
+    /// The spot that takes <paramref name="body"/> at <paramref name="landing"/>, the smallest of those in reach;
+    /// else one that does not, with the landing inside it, not merely near it (a patty let go on the cooktop beside
+    /// a pan is not refused by the burner).
+    /// </summary>
     public static Spot? Best(Body body, Vector3 landing, out bool fits)
     {
         Spot? taking = null, other = null;
-        float takingSize = float.PositiveInfinity, otherReach = float.PositiveInfinity;
+        float takingSize = float.PositiveInfinity;
         var list = Registry();
         for (int i = list.Count - 1; i >= 0; i--)
         {
@@ -124,7 +128,7 @@ public sealed class Spot : Behaviour
                 float area = spot.size.X * spot.size.Z;
                 if (area < takingSize) (taking, takingSize) = (spot, area);
             }
-            else if (reach < otherReach) (other, otherReach) = (spot, reach);
+            else if (reach <= 0f && other == null) other = spot;
         }
         fits = taking != null;
         return taking ?? other;
