@@ -99,11 +99,14 @@ public sealed class DesktopWindow : IDisposable
         options.Apply();
     }
 
-    /// <summary>With <see cref="FollowsScreen"/>, sizes the window to the game's screen when that changed.</summary>
+    /// <summary>With <see cref="FollowsScreen"/>, sizes the window to the game's screen when that changed, as far as the monitor holds it.</summary>
     public void FitScreen()
     {
-        if (FollowsScreen && (Raylib.GetScreenWidth() != Screen.Width || Raylib.GetScreenHeight() != Screen.Height))
-            Raylib.SetWindowSize(Screen.Width, Screen.Height);
+        if (!FollowsScreen) return;
+        // A recorded screen larger than this monitor is played on all the same, shown in part: a window beyond the
+        // monitor is an X error or a crash in the driver.
+        int w = WindowOptions.Fit(Screen.Width, 1, Screen.MonitorWidth), h = WindowOptions.Fit(Screen.Height, 1, Screen.MonitorHeight);
+        if (Raylib.GetScreenWidth() != w || Raylib.GetScreenHeight() != h) Raylib.SetWindowSize(w, h);
     }
 
     void Draw()

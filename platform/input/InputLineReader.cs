@@ -118,7 +118,7 @@ internal static class InputLineReader
 
     static ScreenSize ReadScreen(ref Utf8JsonReader r)
     {
-        const string shape = "[width, height, dpi]";
+        const string shape = ScreenSize.Shape;
         Expect(ref r, JsonTokenType.StartArray, "s", shape);
         r.Read();
         int width = Whole(ref r, "s", 1);
@@ -128,7 +128,7 @@ internal static class InputLineReader
         float dpi = Number(ref r, "s", 0f);
         r.Read();
         Expect(ref r, JsonTokenType.EndArray, "s", shape);
-        if (dpi <= 0f) throw new FormatException("\"s\" needs a dpi above 0");
+        if (!ScreenSize.IsPlausible(width, height, dpi)) throw new FormatException($"\"s\" must be {shape}");
         return new ScreenSize(width, height, dpi);
     }
 

@@ -130,11 +130,11 @@ public sealed class InputRecording
     static ScreenSize ReadScreen(JsonElement header)
     {
         if (header.TryGetProperty("screen", out var s) && s.ValueKind == JsonValueKind.Array && s.GetArrayLength() == 3
-            && s[0].ValueKind == JsonValueKind.Number && s[0].TryGetInt32(out int w) && w >= 1
-            && s[1].ValueKind == JsonValueKind.Number && s[1].TryGetInt32(out int h) && h >= 1
-            && s[2].ValueKind == JsonValueKind.Number && s[2].TryGetSingle(out float dpi) && float.IsFinite(dpi) && dpi > 0f)
+            && s[0].ValueKind == JsonValueKind.Number && s[0].TryGetInt32(out int w)
+            && s[1].ValueKind == JsonValueKind.Number && s[1].TryGetInt32(out int h)
+            && s[2].ValueKind == JsonValueKind.Number && s[2].TryGetSingle(out float dpi) && ScreenSize.IsPlausible(w, h, dpi))
             return new ScreenSize(w, h, dpi);
-        throw Broken(1, "\"screen\" must be [width, height, dpi]");
+        throw Broken(1, $"\"screen\" must be {ScreenSize.Shape}");
     }
 
     static InputRecordingException Broken(int line, string what) => new($"line {line}: {what}");

@@ -36,4 +36,22 @@ public sealed class HostFaultTests : IDisposable
         Assert.Contains(logged, LogOf(data));
         Assert.DoesNotContain("Exception", LogOf(data));
     }
+
+    [Theory]
+    [InlineData("header", "[2147483647,2147483647,96]", "line 1: \"screen\" must be")]
+    [InlineData("header", "[100000,100000,96]", "line 1: \"screen\" must be")]
+    [InlineData("header", "[1280,720,1e30]", "line 1: \"screen\" must be")]
+    [InlineData("frame", "[2147483647,2147483647,96]", "\"s\" must be [width, height, dpi], the sides from 1 to 16384")]
+    public void AReplayedScreenBeyondAnyRealOneIsRefusedBeforeTheGameStarts(string where, string screen, string said)
+    {
+        string file = where == "header"
+            ? HostRecording.WithHeader(root, "screen.jsonl", "screen", screen)
+            : HostRecording.WithFrame(root, "screen.jsonl", 30, $"\"s\":{screen}");
+
+        var (code, _, error) = HostProcess.Run(["--headless", "--replay", file, "--data-dir", Folder("screen")]);
+
+        Assert.True(code == HostCommandLine.UsageError, $"exit {code}:\n{error}");
+        Assert.Contains($"Cannot replay {file}: ", error);
+        Assert.Contains(said, error);
+    }
 }

@@ -114,6 +114,28 @@ public sealed class WindowedHostTests : IClassFixture<VirtualScreen>, IDisposabl
         Assert.Contains("as recorded", Line(minuteOutput, "replay:"));
     }
 
+    [SystemFact(SystemNeeds.Screen)]
+    public void ARecordedScreenLargerThanTheMonitorReplaysInAWindowThatFitsIt()
+    {
+        // The largest screen a recording may hold, and halfway through a change to one just as far beyond the monitor.
+        string big = HostRecording.WithHeader(root, "big.jsonl", "screen", "[16384,16384,96]");
+        string file = HostRecording.Edited(root, "big-then-wide.jsonl", _ =>
+        {
+            var lines = File.ReadAllLines(big).ToList();
+            int at = lines.FindIndex(l => l.StartsWith("{\"f\":60,", StringComparison.Ordinal));
+            lines[at] = lines[at][..^1] + ",\"s\":[16000,9000,96]}";
+            return lines;
+        });
+        string shot = Path.Combine(root, "big.png");
+
+        var (code, output, error) = HostProcess.Run(["--replay", file, "--frames", "100", "--screenshot", shot, "--data-dir", Folder("big")], screen.Environment);
+
+        Assert.True(code is 0 or 1, $"exit {code}:\n{error}");
+        Assert.StartsWith("replay: ", Line(output, "replay:"));
+        var drawn = PngSize(shot);
+        Assert.True(drawn.Width <= VirtualScreen.Width && drawn.Height <= VirtualScreen.Height, $"drew {drawn}");
+    }
+
     static string Line(string output, string start) => Assert.Single(output.Split('\n'), l => l.StartsWith(start));
 
     static string LastDigest(string output) => Array.FindLast(output.Split('\n'), l => l.StartsWith("digest frame ")) ?? "(none)";
