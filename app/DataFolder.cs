@@ -12,6 +12,7 @@ public sealed class DataFolder : IDisposable
 
     // The lock is the open file itself: the system lets it go when the process ends, however it ends.
     FileStream? lockFile;
+    bool removed;
 
     DataFolder(string path, bool scratch)
     {
@@ -49,6 +50,8 @@ public sealed class DataFolder : IDisposable
             return folder;
         }
         folder.Lock();
+        // A run that ends inside a native call (no window after all) still removes its scratch profile.
+        if (scratch) AppDomain.CurrentDomain.ProcessExit += (_, _) => folder.Dispose();
         return folder;
     }
 
@@ -56,7 +59,8 @@ public sealed class DataFolder : IDisposable
     {
         lockFile?.Dispose();
         lockFile = null;
-        if (!Scratch) return;
+        if (!Scratch || removed) return;
+        removed = true;
         try
         {
             Directory.Delete(Path, recursive: true);

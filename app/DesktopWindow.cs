@@ -42,7 +42,9 @@ public sealed class DesktopWindow : IDisposable
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | WindowOptions.StartFlags | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint);
         int w = Settings.GetInt(SettingKeys.WindowWidth, DefaultWidth), h = Settings.GetInt(SettingKeys.WindowHeight, DefaultHeight);
         // A modest first size: a stored 32768 is beyond what the X server or the graphics driver can make.
+        RaylibLog.StartFailed = NoWindow;
         Raylib.InitWindow(Math.Clamp(w, MinWidth, DefaultWidth), Math.Clamp(h, MinHeight, DefaultHeight), "Short Order");
+        RaylibLog.StartFailed = null;
         if (!Raylib.IsWindowReady())
         {
             whyNot = "the game's window could not be opened (the raylib lines before this say why)";
@@ -53,6 +55,15 @@ public sealed class DesktopWindow : IDisposable
         int fitW = WindowOptions.Fit(w, MinWidth, Raylib.GetMonitorWidth(monitor)), fitH = WindowOptions.Fit(h, MinHeight, Raylib.GetMonitorHeight(monitor));
         if (fitW != Raylib.GetScreenWidth() || fitH != Raylib.GetScreenHeight()) Raylib.SetWindowSize(fitW, fitH);
         return new DesktopWindow(dataDir);
+    }
+
+    // Inside raylib's own call, which must not be returned to: the game ends here as a run without a display does.
+    // Nothing is played yet, so nothing is left to save; the lock goes with the process.
+    static void NoWindow(string reason)
+    {
+        Log.Error($"the window library could not open the game's window ({reason.Replace("raylib: ", "", StringComparison.Ordinal)}); run with --headless to play without a window.");
+        Log.CloseFile();
+        Environment.Exit(HostCommandLine.UsageError);
     }
 
     public bool CloseRequested => Raylib.WindowShouldClose();

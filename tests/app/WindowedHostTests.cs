@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.Runtime.Versioning;
+using ShortOrder.App;
 using ShortOrder.Platform;
 
 namespace ShortOrder.Tests.App;
@@ -134,6 +135,18 @@ public sealed class WindowedHostTests : IClassFixture<VirtualScreen>, IDisposabl
         Assert.StartsWith("replay: ", Line(output, "replay:"));
         var drawn = PngSize(shot);
         Assert.True(drawn.Width <= VirtualScreen.Width && drawn.Height <= VirtualScreen.Height, $"drew {drawn}");
+    }
+
+    [SystemFact(SystemNeeds.Screen)]
+    public void AWindowLibraryThatCannotReachTheDisplayTheCheckReachedSaysSoAndExitsTwo()
+    {
+        using var display = new OneConnectionDisplay(screen.Display);
+
+        var (code, _, error) = HostProcess.Run(["--frames", "5", "--data-dir", Folder("one-connection")], display.Environment);
+
+        Assert.True(code == HostCommandLine.UsageError, $"exit {code}:\n{error}");
+        Assert.Contains("the window library could not open the game's window (GLFW: Failed to initialize GLFW)", error);
+        Assert.Contains("run with --headless to play without a window", error);
     }
 
     static string Line(string output, string start) => Assert.Single(output.Split('\n'), l => l.StartsWith(start));
