@@ -54,4 +54,23 @@ public sealed class HostFaultTests : IDisposable
         Assert.Contains($"Cannot replay {file}: ", error);
         Assert.Contains(said, error);
     }
+
+    [Theory]
+    [InlineData("KeyWalkForward", "Escape None", "\"Walk forward\" and \"Pause\" share Escape")]
+    [InlineData("KeyPause", "W W", "\"Walk forward\" and \"Pause\" share W")]
+    [InlineData("KeyWalkLeft", "None None", "\"Walk left\" has no key")]
+    public void KeysTheBuiltInPlayerCannotPlayWithAreSetBackForTheRunAndKeptInTheSettings(string key, string keys, string said)
+    {
+        string data = Folder("keys");
+        var store = SettingsStore.Open(data);
+        store.SetString(key, keys);
+        Assert.True(store.Flush());
+
+        var (code, output, error) = HostProcess.Run(["--headless", "--autoplay", "--days", "1", "--seed", "1", "--data-dir", data]);
+
+        Assert.True(code == 0, $"exit {code}:\n{output}\n{error}");
+        Assert.Contains("day 1 passed", output);
+        Assert.Contains($"the keys as bound would not let the built-in player play ({said})", error);
+        Assert.Equal(keys, SettingsStore.Open(data).GetString(key));
+    }
 }
