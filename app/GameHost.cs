@@ -62,7 +62,17 @@ public sealed class GameHost
     int RunGame(bool keepsData)
     {
         Log.Info($"Short Order starting ({(options.Headless ? "headless" : "windowed")}, version {typeof(GameHost).Assembly.GetName().Version?.ToString(3)}), data folder {options.DataDir}");
-        if (options.Replay is { } file && (replay = RunReplay.Load(file)) == null) return HostCommandLine.UsageError;
+        if (options.Replay is { } file)
+        {
+            // A named pipe blocks the read until something writes to it: a signal meanwhile still ends the run.
+            var loading = Task.Run(() => RunReplay.Load(file));
+            if (Task.WaitAny(loading, signals.Raised) == 1)
+            {
+                Log.Info($"Quit on {signals.Name}, before the recording {file} could be read");
+                return 0;
+            }
+            if ((replay = loading.Result) == null) return HostCommandLine.UsageError;
+        }
         // A replay starts from the settings and progress its run started from, and never saves them.
         Settings.Current = replay?.Settings ?? (keepsData ? SettingsStore.Open(options.DataDir) : new SettingsStore());
         AudioMixer.ReadSettings();

@@ -9,6 +9,7 @@ namespace ShortOrder.App;
 public sealed class QuitSignals : IDisposable
 {
     readonly List<PosixSignalRegistration> registrations = new();
+    readonly TaskCompletionSource raised = new(TaskCreationOptions.RunContinuationsAsynchronously);
     string? name;
 
     /// <summary>Starts listening until the returned registration is disposed.</summary>
@@ -20,6 +21,9 @@ public sealed class QuitSignals : IDisposable
     }
 
     public bool Requested => Name != null;
+
+    /// <summary>Completes when the first signal comes: for waits outside the frame loop (a named pipe with no writer yet).</summary>
+    public Task Raised => raised.Task;
 
     /// <summary>The signal that asked to quit ("SIGTERM", "SIGINT"), or null.</summary>
     public string? Name => Volatile.Read(ref name);
@@ -46,6 +50,8 @@ public sealed class QuitSignals : IDisposable
     void OnSignal(PosixSignalContext context)
     {
         string signal = context.Signal == PosixSignal.SIGTERM ? "SIGTERM" : "SIGINT";
-        if (Interlocked.CompareExchange(ref name, signal, null) == null) context.Cancel = true;
+        if (Interlocked.CompareExchange(ref name, signal, null) != null) return;
+        context.Cancel = true;
+        raised.TrySetResult();
     }
 }

@@ -73,4 +73,18 @@ public sealed class HostFaultTests : IDisposable
         Assert.Contains($"the keys as bound would not let the built-in player play ({said})", error);
         Assert.Equal(keys, SettingsStore.Open(data).GetString(key));
     }
+
+    [Fact]
+    public void ASignalEndsAReplayStillWaitingForItsPipesWriter()
+    {
+        string pipe = Path.Combine(root, "recording.pipe");
+        Assert.Equal(0, SystemCheck.Tool("mkfifo", pipe));
+        using var host = HostProcess.Start(["--headless", "--replay", pipe, "--data-dir", Folder("pipe")]);
+        host.WaitForError("Short Order starting");
+
+        host.Signal(HostProcess.SIGTERM);
+
+        Assert.Equal(0, host.WaitForExit());
+        Assert.Contains($"Quit on SIGTERM, before the recording {pipe} could be read", host.Error);
+    }
 }
