@@ -53,15 +53,7 @@ public sealed class SettingsStore
     /// <summary>A store in memory holding a <see cref="Snapshot"/>; throws FormatException for one with a bad entry.</summary>
     public static SettingsStore FromSnapshot(byte[] snapshot)
     {
-        SettingsFile.Contents contents;
-        try
-        {
-            contents = SettingsFile.Parse(snapshot);
-        }
-        catch (System.Text.Json.JsonException e)
-        {
-            throw new FormatException(e.Message);
-        }
+        var contents = SettingsFile.Parse(snapshot);
         if (contents.Faults.Count > 0) throw new FormatException(string.Join("; ", contents.Faults));
         var store = new SettingsStore();
         foreach (var (key, value) in contents.Values) store.values[key] = value;
@@ -228,7 +220,7 @@ public sealed class SettingsStore
         {
             contents = SettingsFile.Parse(bytes);
         }
-        catch (Exception e) when (e is System.Text.Json.JsonException or FormatException)
+        catch (FormatException e)
         {
             SetAside(e.Message);
             return;

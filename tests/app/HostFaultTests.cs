@@ -23,6 +23,20 @@ public sealed class HostFaultTests : IDisposable
 
     static string LogOf(string folder) => File.ReadAllText(Path.Combine(folder, "log.txt"));
 
+    /// <summary>Five days open, four of them played, as the game stores them.</summary>
+    static readonly string FiveDays = JsonRecord.Write(new GameData
+    {
+        levels = [.. Enumerable.Range(0, 5).Select(i => new LevelData { income = i < 4 ? 89 : 0, rating = i < 4 ? 4.5f : 0f, played = i < 4 })],
+    });
+
+    /// <summary>A data folder whose settings file is <paramref name="text"/>, with {LEVEL} standing for the five days' JSON string.</summary>
+    string WithSettingsText(string name, string text)
+    {
+        string data = Folder(name);
+        File.WriteAllText(Path.Combine(data, SettingsStore.FileName), text.Replace("{LEVEL}", System.Text.Json.JsonSerializer.Serialize(FiveDays)));
+        return data;
+    }
+
     [Theory]
     [InlineData("2", new[] { "--headless", "--frames", "10" }, "exits after 10 frames")]
     [InlineData("1", new[] { "--headless", "--autoplay", "--days", "1", "--seed", "1" }, "autoplay: done after 1 day(s) played, 1 passed")]
@@ -86,5 +100,32 @@ public sealed class HostFaultTests : IDisposable
 
         Assert.Equal(0, host.WaitForExit());
         Assert.Contains($"Quit on SIGTERM, before the recording {pipe} could be read", host.Error);
+    }
+
+    [Theory]
+    [InlineData("trailing commas", "{\"ints\":{\"NoAds\":1,},\"floats\":{\"Sensitivity\":2.5,},\"strings\":{\"Level\":{LEVEL},},}", null)]
+    [InlineData("comments", "// mine\n{\"ints\":{\"NoAds\":1 /* no ads */},\"floats\":{\"Sensitivity\":2.5},\"strings\":{\"Level\":{LEVEL}}}", null)]
+    [InlineData("NaN", "{\"ints\":{\"NoAds\":1},\"floats\":{\"Sensitivity\":2.5,\"Volume\":NaN},\"strings\":{\"Level\":{LEVEL}}}", "\"Volume\" in \"floats\" is not a finite number")]
+    [InlineData("-Infinity", "{\"ints\":{\"NoAds\":-Infinity},\"floats\":{\"Sensitivity\":2.5},\"strings\":{\"Level\":{LEVEL}}}", "\"NoAds\" in \"ints\" is not a whole number from -2147483648 to 2147483647")]
+    public void ASettingsFileWrittenByHandKeepsEveryEntryThatCanBeRead(string kind, string text, string? fault)
+    {
+        string data = WithSettingsText(kind, text);
+
+        var (code, _, error) = HostProcess.Run(["--headless", "--frames", "30", "--data-dir", data]);
+
+        Assert.True(code == 0, $"exit {code}:\n{error}");
+        var after = SettingsStore.Open(data);
+        Assert.Equal(FiveDays, after.GetString(SaveManager.Key));
+        Assert.Equal(2.5f, after.GetFloat("Sensitivity"));
+        var kept = Directory.GetFiles(data, SettingsStore.FileName + ".corrupt-*");
+        if (fault == null)
+        {
+            Assert.Equal(1, after.GetInt("NoAds"));
+            Assert.Empty(kept);
+            Assert.DoesNotContain("[warning]", error);
+            return;
+        }
+        Assert.Contains($"could not be read ({fault}); kept the file as ", error);
+        Assert.Equal(text.Replace("{LEVEL}", System.Text.Json.JsonSerializer.Serialize(FiveDays)), File.ReadAllText(Assert.Single(kept)));
     }
 }
