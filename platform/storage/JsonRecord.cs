@@ -20,6 +20,19 @@ public static class JsonRecord
     /// </summary>
     public static T Read<T>(string text) where T : new() => (T)Read(typeof(T), text);
 
+    /// <summary>
+    /// <see cref="Read{T}(string)"/>, forgiving values of the wrong kind: each such field keeps its constructor
+    /// default and each such list or array element becomes a default one (a new record, 0, false, null), and why is
+    /// added to <paramref name="faults"/> with its place ("levels[1].income"). Text that is not JSON still throws
+    /// <see cref="JsonRecordException"/>.
+    /// </summary>
+    public static T Read<T>(string text, ICollection<string> faults) where T : new()
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        ArgumentNullException.ThrowIfNull(faults);
+        return (T)JsonRecordReader.Read(typeof(T), text, faults);
+    }
+
     /// <inheritdoc cref="Read{T}(string)"/>
     public static object Read(Type type, string text)
     {

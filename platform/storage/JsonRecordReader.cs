@@ -8,16 +8,22 @@ namespace ShortOrder.Platform;
 internal sealed class JsonRecordReader
 {
     readonly string text;
+    // Where a value of the wrong kind is noted and costs only itself; null when it fails the whole read.
+    readonly ICollection<string>? faults;
     int pos;
     int depth;
     // Where in the record the reader is, for messages: "levels", "[1]", "rating".
     readonly List<string> path = new();
 
-    JsonRecordReader(string text) => this.text = text;
-
-    public static object Read(Type type, string text)
+    JsonRecordReader(string text, ICollection<string>? faults)
     {
-        var reader = new JsonRecordReader(text);
+        this.text = text;
+        this.faults = faults;
+    }
+
+    public static object Read(Type type, string text, ICollection<string>? faults = null)
+    {
+        var reader = new JsonRecordReader(text, faults);
         reader.SkipWhitespace();
         if (reader.Peek() == 'n') throw reader.Error($"expected {Describe(JsonType.For(type))}, found null");
         var value = reader.ReadValue(type)!;
@@ -93,7 +99,8 @@ internal sealed class JsonRecordReader
             while (true)
             {
                 path.Add($"[{into.Count}]");
-                into.Add(ReadValue(elementType));
+                // An element of the wrong kind becomes a default one, so the elements after it keep their places.
+                into.Add(ReadOrSkip(elementType, out var element) ? element : DefaultOf(elementType));
                 path.RemoveAt(path.Count - 1);
                 SkipWhitespace();
                 if (Peek() == ']') { pos++; break; }
@@ -122,7 +129,8 @@ internal sealed class JsonRecordReader
                 if (t.TryGetField(key, out var field))
                 {
                     path.Add(key);
-                    field.SetValue(record, ReadValue(field.FieldType));
+                    // A field of the wrong kind keeps its constructor default.
+                    if (ReadOrSkip(field.FieldType, out var value)) field.SetValue(record, value);
                     path.RemoveAt(path.Count - 1);
                 }
                 else SkipValue();  // a key from another version of the record
@@ -133,6 +141,42 @@ internal sealed class JsonRecordReader
         }
         depth--;
         return record;
+    }
+
+    /// <summary>
+    /// Reads a value of <paramref name="type"/>; when faults are noted and the text holds a well-formed value of
+    /// another kind there, notes why, skips it and returns false. Broken text always throws.
+    /// </summary>
+    bool ReadOrSkip(Type type, out object? value)
+    {
+        if (faults == null)
+        {
+            value = ReadValue(type);
+            return true;
+        }
+        int start = pos, startDepth = depth, startPath = path.Count;
+        try
+        {
+            value = ReadValue(type);
+            return true;
+        }
+        catch (JsonRecordException e)
+        {
+            pos = start;
+            depth = startDepth;
+            path.RemoveRange(startPath, path.Count - startPath);
+            SkipValue();  // throws on its own when the text itself is broken here
+            faults.Add(e.Message);
+            value = null;
+            return false;
+        }
+    }
+
+    static object? DefaultOf(Type type)
+    {
+        var t = JsonType.For(type);
+        if (t.kind == JsonType.Kind.Record) return t.CreateRecord();
+        return type.IsValueType ? Activator.CreateInstance(type) : null;
     }
 
     void SkipValue()

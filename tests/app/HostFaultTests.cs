@@ -128,4 +128,27 @@ public sealed class HostFaultTests : IDisposable
         Assert.Contains($"could not be read ({fault}); kept the file as ", error);
         Assert.Equal(text.Replace("{LEVEL}", System.Text.Json.JsonSerializer.Serialize(FiveDays)), File.ReadAllText(Assert.Single(kept)));
     }
+
+    [Theory]
+    [InlineData("\"income\":89", "\"income\":\"x\"", "levels[1].income")]
+    [InlineData("\"played\":true", "\"played\":1", "levels[1].played")]
+    public void OneBadFieldInOneDayOfTheProgressCostsOnlyThatField(string field, string bad, string fault)
+    {
+        // Day 2's entry spoilt; day 5 is open only while the days after day 2 are kept.
+        int second = FiveDays.IndexOf(field, FiveDays.IndexOf("},{", StringComparison.Ordinal), StringComparison.Ordinal);
+        string progress = FiveDays[..second] + bad + FiveDays[(second + field.Length)..];
+        string data = WithSettingsText("day-2", "{\"strings\":{\"Level\":" + System.Text.Json.JsonSerializer.Serialize(progress) + "}}");
+
+        var (code, output, error) = HostProcess.Run(["--headless", "--day", "5", "--autoplay", "--days", "1", "--seed", "1", "--data-dir", data]);
+
+        Assert.True(output.Contains("day 5 "), $"exit {code}, day 5 was not played:\n{output}\n{error}");
+        Assert.Contains("Some of the saved progress could not be read (", error);
+        Assert.Contains($"(in {fault})); kept it in the setting \"{SaveManager.BackupKey}\"", error);
+        var after = SettingsStore.Open(data);
+        var days = JsonRecord.Read<GameData>(after.GetString(SaveManager.Key)).levels;
+        Assert.True(days.Count >= 5, after.GetString(SaveManager.Key));
+        Assert.Equal((89, 4.5f), (days[0].income, days[0].rating));
+        Assert.Equal((89, 4.5f, true), (days[2].income, days[2].rating, days[2].played));
+        Assert.Equal(progress, after.GetString(SaveManager.BackupKey));
+    }
 }

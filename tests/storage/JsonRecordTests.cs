@@ -195,6 +195,30 @@ public class JsonRecordTests
         Assert.Contains(fragment, e.Message);
     }
 
+    [Theory]
+    [InlineData("{\"levels\":[{\"income\":\"x\",\"rating\":2.5}]}", "levels[0].income")]
+    [InlineData("{\"levels\":[{\"income\":{\"a\":[1,{}]},\"rating\":2.5}]}", "levels[0].income")]
+    [InlineData("{\"levels\":[{\"income\":null,\"rating\":2.5}]}", "found null")]
+    public void AForgivingReadCostsOnlyTheValueOfTheWrongKind(string text, string fault)
+    {
+        var faults = new List<string>();
+
+        var data = JsonRecord.Read<GameData>(text, faults);
+
+        Assert.Equal((0, 2.5f), (data.levels[0].income, data.levels[0].rating));
+        Assert.Contains(fault, Assert.Single(faults));
+    }
+
+    [Theory]
+    [InlineData("{\"levels\":[{\"income\":\"x}]}")]
+    [InlineData("{\"levels\":[{\"income\":[1,}]}")]
+    [InlineData("{\"levels\":[{\"income\":1]}")]
+    [InlineData("[]")]
+    public void AForgivingReadStillRefusesBrokenText(string text)
+    {
+        Assert.Throws<JsonRecordException>(() => JsonRecord.Read<GameData>(text, new List<string>()));
+    }
+
     [Fact]
     public void ErrorsSayTheLineAndColumn()
     {
