@@ -40,7 +40,7 @@ public sealed class DesktopWindow : IDisposable
         RaylibLog.Install();
         Screenshot.Install();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | WindowOptions.StartFlags | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint);
-        int w = Settings.GetInt(SettingKeys.WindowWidth, DefaultWidth), h = Settings.GetInt(SettingKeys.WindowHeight, DefaultHeight);
+        int w = Settings.GetIntWithin(SettingKeys.WindowWidth, DefaultWidth, MinWidth, MaxSide), h = Settings.GetIntWithin(SettingKeys.WindowHeight, DefaultHeight, MinHeight, MaxSide);
         // A modest first size: a stored 32768 is beyond what the X server or the graphics driver can make.
         RaylibLog.StartFailed = NoWindow;
         Raylib.InitWindow(Math.Clamp(w, MinWidth, DefaultWidth), Math.Clamp(h, MinHeight, DefaultHeight), "Short Order");

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace ShortOrder.Platform;
 
 /// <summary>
@@ -15,6 +17,7 @@ public sealed class SettingsStore
     readonly Func<DateTime> clock;
     // Keys whose changes stay in this run: the file keeps the value each had when opened (absent: null).
     readonly Dictionary<string, SettingsValue?> held = new(StringComparer.Ordinal);
+    readonly HashSet<string> warnedOutside = new(StringComparer.Ordinal);
     bool changed;
     // A backup of the file that could not be made yet; writing over the file before it would lose what it held.
     Backup pendingBackup;
@@ -70,6 +73,35 @@ public sealed class SettingsStore
 
     public string GetString(string key, string defaultValue = "") =>
         values.TryGetValue(Checked(key), out var v) && v.Kind == SettingsValue.ValueKind.String ? v.Text! : defaultValue;
+
+    /// <summary>
+    /// The int under <paramref name="key"/> kept to <paramref name="min"/>–<paramref name="max"/>; a stored value
+    /// outside is used clamped, with a warning the first time in the run (the file keeps what it holds).
+    /// </summary>
+    public int GetIntWithin(string key, int defaultValue, int min, int max)
+    {
+        int v = GetInt(key, defaultValue);
+        if (v >= min && v <= max || !HasKey(key)) return v;
+        int used = Math.Clamp(v, min, max);
+        WarnOutside(key, v.ToString(CultureInfo.InvariantCulture), min.ToString(CultureInfo.InvariantCulture), max.ToString(CultureInfo.InvariantCulture), used.ToString(CultureInfo.InvariantCulture));
+        return used;
+    }
+
+    /// <summary>The float under <paramref name="key"/> kept to its range, as <see cref="GetIntWithin"/> keeps an int.</summary>
+    public float GetFloatWithin(string key, float defaultValue, float min, float max)
+    {
+        float v = GetFloat(key, defaultValue);
+        if (v >= min && v <= max || !HasKey(key)) return v;
+        float used = Math.Clamp(v, min, max);
+        WarnOutside(key, v.ToString(CultureInfo.InvariantCulture), min.ToString(CultureInfo.InvariantCulture), max.ToString(CultureInfo.InvariantCulture), used.ToString(CultureInfo.InvariantCulture));
+        return used;
+    }
+
+    // Read every frame by some: said once, not sixty times a second.
+    void WarnOutside(string key, string value, string min, string max, string used)
+    {
+        if (warnedOutside.Add(key)) Log.Warning($"The setting \"{key}\" is {value}, outside {min} to {max}; {used} is used.");
+    }
 
     public void SetInt(string key, int value) => Set(key, SettingsValue.Of(value));
 

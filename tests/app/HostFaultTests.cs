@@ -151,4 +151,22 @@ public sealed class HostFaultTests : IDisposable
         Assert.Equal((89, 4.5f, true), (days[2].income, days[2].rating, days[2].played));
         Assert.Equal(progress, after.GetString(SaveManager.BackupKey));
     }
+
+    [Theory]
+    [InlineData(0f, "60")]
+    [InlineData(-160f, "60")]
+    [InlineData(1e9f, "400")]
+    public void ALookSensitivityOutsideTheSlidersRangeIsKeptToItWithAWarning(float stored, string used)
+    {
+        string data = Folder("sensitivity");
+        var store = SettingsStore.Open(data);
+        store.SetFloat("Sensitivity", stored);
+        Assert.True(store.Flush());
+
+        var (code, output, error) = HostProcess.Run(["--headless", "--autoplay", "--days", "1", "--seed", "1", "--data-dir", data]);
+
+        Assert.True(code == 0, $"exit {code}:\n{output}\n{error}");
+        Assert.Contains("day 1 passed", output);
+        Assert.Contains($"The setting \"Sensitivity\" is {stored.ToString(System.Globalization.CultureInfo.InvariantCulture)}, outside 60 to 400; {used} is used.", error);
+    }
 }

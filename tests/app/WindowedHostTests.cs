@@ -27,6 +27,7 @@ public sealed class WindowedHostTests : IClassFixture<VirtualScreen>, IDisposabl
     [SystemTheory(SystemNeeds.Screen)]
     [InlineData(32768, 32768)]
     [InlineData(16000, 9000)]
+    [InlineData(0, -5)]
     public void AStoredWindowSizeBeyondTheScreenOpensAWindowThatFitsIt(int width, int height)
     {
         string data = Folder($"size-{width}");
@@ -41,6 +42,8 @@ public sealed class WindowedHostTests : IClassFixture<VirtualScreen>, IDisposabl
         Assert.True(code == 0, $"exit {code}:\n{error}");
         var drawn = PngSize(shot);
         Assert.True(drawn.Width <= VirtualScreen.Width && drawn.Height <= VirtualScreen.Height, $"drew {drawn}");
+        // Beyond any screen, or below the smallest window: said, not done silently.
+        Assert.Contains($"The setting \"WindowWidth\" is {width}, outside {DesktopWindow.MinWidth} to {DesktopWindow.MaxSide}", error);
         var after = StoredSettings(data);
         Assert.True(after.GetInt("WindowWidth") <= VirtualScreen.Width && after.GetInt("WindowHeight") <= VirtualScreen.Height);
     }

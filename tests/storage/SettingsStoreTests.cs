@@ -183,6 +183,22 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.Equal(0, log.Count(LogLevel.Warning));
     }
 
+    [Theory]
+    [InlineData(null, 160f, 0)]
+    [InlineData(200f, 200f, 0)]
+    [InlineData(0f, 60f, 1)]
+    [InlineData(1e9f, 400f, 1)]
+    public void AValueOutsideItsRangeIsClampedAndSaidOnce(float? stored, float used, int warnings)
+    {
+        var store = new SettingsStore();
+        if (stored is { } v) store.SetFloat("Sensitivity", v);
+
+        for (int frame = 0; frame < 3; frame++) Assert.Equal(used, store.GetFloatWithin("Sensitivity", 160f, 60f, 400f));
+
+        Assert.Equal(warnings, log.Count(LogLevel.Warning));
+        Assert.Equal(stored ?? 0f, store.GetFloat("Sensitivity"));  // the store keeps what it holds
+    }
+
     [Fact]
     public void AByteOrderMarkIsReadLikeAnyOtherFile()
     {
