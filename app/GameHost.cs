@@ -129,9 +129,11 @@ public sealed class GameHost
         if (options.DigestEvery != null && digestFrame != Time.FrameCount) PrintDigest(engine);
         recording.End();
         if (replay != null && !replay.Finish(engine, stoppedByHost: !Application.QuitRequested, Console.Out) && exitCode == 0) exitCode = 1;
-        if (!Settings.FlushIfChanged())
+        // Without its folder the run kept its changes in memory only: they are lost as surely as a failed write's.
+        bool unkept = !keepsData && replay == null && (Settings.Current.HasChanges || Settings.Current.ChangesDropped);
+        if (!Settings.FlushIfChanged() || unkept)
         {
-            Log.Error($"Settings and progress could not be saved to {Settings.Current.FilePath}; this run's last changes are lost.");
+            Log.Error($"Settings and progress could not be saved to {Settings.Current.FilePath ?? options.DataDir}; this run's last changes are lost.");
             if (exitCode == 0) exitCode = NotSaved;
         }
         if (stats != null) Console.Out.WriteLine(stats.ToJson());

@@ -39,6 +39,9 @@ public sealed class SettingsStore
     /// <summary>Whether anything was set or deleted since the last successful flush.</summary>
     public bool HasChanges => changed;
 
+    /// <summary>For a store in memory: whether a flush had changes to write, which went nowhere.</summary>
+    public bool ChangesDropped { get; private set; }
+
     /// <summary>Loads the store kept in <see cref="FileName"/> inside <paramref name="folder"/>; never throws for a bad or missing file.</summary>
     public static SettingsStore Open(string folder) => Open(folder, () => DateTime.Now);
 
@@ -155,6 +158,7 @@ public sealed class SettingsStore
     {
         if (FilePath == null)
         {
+            ChangesDropped |= changed;
             changed = false;
             return true;
         }

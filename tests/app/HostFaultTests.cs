@@ -169,4 +169,20 @@ public sealed class HostFaultTests : IDisposable
         Assert.Contains("day 1 passed", output);
         Assert.Contains($"The setting \"Sensitivity\" is {stored.ToString(System.Globalization.CultureInfo.InvariantCulture)}, outside 60 to 400; {used} is used.", error);
     }
+
+    [Theory]
+    [InlineData("/dev/null")]
+    [InlineData("a plain file")]
+    public void ADayPlayedWithoutAUsableDataFolderEndsWithExitOne(string folder)
+    {
+        string data = folder.StartsWith('/') ? folder : Path.Combine(root, folder);
+        if (!folder.StartsWith('/')) File.WriteAllText(data, "not a folder");
+
+        var (code, output, error) = HostProcess.Run(["--headless", "--autoplay", "--days", "1", "--seed", "1", "--data-dir", data]);
+
+        Assert.True(code == GameHost.NotSaved, $"exit {code}:\n{output}\n{error}");
+        Assert.Contains("day 1 passed", output);
+        Assert.Contains($"Cannot use the data folder {data}", error);
+        Assert.Contains($"Settings and progress could not be saved to {data}; this run's last changes are lost.", error);
+    }
 }
