@@ -128,6 +128,11 @@ public sealed class GameHost
         }
         if (options.DigestEvery != null && digestFrame != Time.FrameCount) PrintDigest(engine);
         recording.End();
+        if (recording.Failed)
+        {
+            Log.Error($"The run was not recorded whole into {options.Record}: it stops where the writes failed, and replays only up to there.");
+            if (exitCode == 0) exitCode = 1;
+        }
         if (replay != null && !replay.Finish(engine, stoppedByHost: !Application.QuitRequested, Console.Out) && exitCode == 0) exitCode = 1;
         // Without its folder the run kept its changes in memory only: they are lost as surely as a failed write's.
         bool unkept = !keepsData && replay == null && (Settings.Current.HasChanges || Settings.Current.ChangesDropped);

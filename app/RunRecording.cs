@@ -62,6 +62,9 @@ public sealed class RunRecording
     /// <summary>A run that ended normally: the file recorded with --record gets its end.</summary>
     public void End() => recorder.End();
 
+    /// <summary>Whether the file recorded with --record stopped early (a full disk): the run it holds is cut short.</summary>
+    public bool Failed => recorder.Failed;
+
     void WriteLastMinute(string path)
     {
         if (recorder.WriteLastMinute(path, out string? error)) Log.Info($"The last minute's input was written to {path}");

@@ -56,6 +56,7 @@ public sealed class RunReplay
             return null;
         }
         Log.Info($"Replaying {path}: {recording.FrameCount} frames, seed {start.Seed}");
+        if (recording.CutAtLine is { } cut) Log.Warning($"{path} stops in the middle of line {cut} (the run that recorded it could not write the rest); it replays up to the line before.");
         return new RunReplay(path, recording, start, settings);
     }
 

@@ -80,7 +80,7 @@ internal static class InputLineReader
         }
         catch (JsonException e)
         {
-            throw new FormatException($"not JSON ({e.Message})");
+            throw new NotJsonException($"not JSON ({e.Message})");
         }
         catch (InvalidOperationException e)
         {
@@ -89,6 +89,9 @@ internal static class InputLineReader
         }
     }
 
+
+    /// <summary>A line that is not JSON at all, as one cut off in the middle is.</summary>
+    internal sealed class NotJsonException(string message) : FormatException(message);
 
     static int Whole(ref Utf8JsonReader r, string name, int min)
     {

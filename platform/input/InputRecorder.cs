@@ -188,9 +188,13 @@ public sealed class InputRecorder : EngineModule
 
     static bool IsWriteFailure(Exception e) => e is IOException or UnauthorizedAccessException or ObjectDisposedException;
 
+    /// <summary>Whether the file recorded into stopped early because a write failed: it holds the run only up to there.</summary>
+    public bool Failed { get; private set; }
+
     /// <summary>A file that can no longer be written (a full disk) stops the recording, never the game.</summary>
     void Stop(Exception e)
     {
+        Failed = true;
         Log.Error($"Stopped recording to {fileName}: {e.Message}");
         try { file?.Dispose(); }
         catch (Exception again) when (IsWriteFailure(again)) { }

@@ -38,6 +38,9 @@ public sealed class InputRecording
     /// <summary>The last frame recorded; <see cref="FirstFrame"/> - 1 when there is none.</summary>
     public int LastFrame => FirstFrame + frames.Count - 1;
 
+    /// <summary>The line at which the file stops in the middle (its recording run could not write the rest), or null.</summary>
+    public int? CutAtLine { get; private set; }
+
     /// <summary>The digest after the last frame, when the recorded run ended normally; null when it was cut off.</summary>
     public ulong? EndDigest { get; private set; }
 
@@ -76,6 +79,13 @@ public sealed class InputRecording
             try
             {
                 kind = InputLineReader.Read(text, ref frame, recording, out mark, out digest);
+            }
+            catch (InputLineReader.NotJsonException) when (lines.Unterminated)
+            {
+                // The last line cut short, with no newline after it, is where the recording run stopped writing
+                // (a full disk, a kill): it replays up to there. Anywhere else a broken line is a broken file.
+                recording.CutAtLine = lines.Number;
+                break;
             }
             catch (FormatException e)
             {
@@ -151,6 +161,9 @@ public sealed class InputRecording
 
         public bool TooLong { get; private set; }
 
+        /// <summary>Whether the line last returned is the file's last and has no newline after it.</summary>
+        public bool Unterminated { get; private set; }
+
         public bool Next(out ReadOnlySpan<byte> line)
         {
             current.SetLength(0);
@@ -178,6 +191,7 @@ public sealed class InputRecording
                 {
                     done = true;
                     if (current.Length == 0) return false;
+                    Unterminated = true;
                     break;
                 }
             }

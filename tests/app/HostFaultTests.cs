@@ -185,4 +185,31 @@ public sealed class HostFaultTests : IDisposable
         Assert.Contains($"Cannot use the data folder {data}", error);
         Assert.Contains($"Settings and progress could not be saved to {data}; this run's last changes are lost.", error);
     }
+
+    [Theory]
+    [InlineData("/dev/full", "No space left on device")]
+    [InlineData("/proc/version", "Input/output error")]
+    public void ARecordingThatCannotBeWrittenWholeEndsTheRunWithExitOne(string file, string reason)
+    {
+        var (code, _, error) = HostProcess.Run(["--headless", "--frames", "120", "--record", file, "--data-dir", Folder("record")]);
+
+        Assert.True(code == 1, $"exit {code}:\n{error}");
+        Assert.Contains($"Stopped recording to {file}: {reason}", error);
+        Assert.Contains($"The run was not recorded whole into {file}", error);
+    }
+
+    [Fact]
+    public void ARecordingCutOffMidLineReplaysUpToTheCut()
+    {
+        // As a full disk leaves it: whole lines, then part of one, and no newline.
+        string file = Path.Combine(root, "cut.jsonl");
+        int cut = HostRecording.Lines.ToList().FindIndex(l => l.StartsWith("{\"f\":80,", StringComparison.Ordinal));
+        File.WriteAllText(file, string.Concat(HostRecording.Lines.Take(cut).Select(l => l + "\n")) + HostRecording.Lines[cut][..9]);
+
+        var (code, output, error) = HostProcess.Run(["--headless", "--replay", file, "--data-dir", Folder("cut")]);
+
+        Assert.True(code == 0, $"exit {code}:\n{output}\n{error}");
+        Assert.Contains($"{file} stops in the middle of line {cut + 1}", error);
+        Assert.Contains("replay: played frames 1 to 79, as recorded (1 check; the recording was cut off, so it has no end to check)", output);
+    }
 }
