@@ -182,6 +182,8 @@ public sealed class InputRecorder : EngineModule
         describe?.Invoke(writer);
         writer.WriteEndObject();
         writer.Flush();
+        // Settings of many megabytes would make a first line no replay reads back: better no file than one that fails later.
+        if (line.WrittenCount > InputRecording.LongestHeader) throw new IOException($"its first line would be {line.WrittenCount >> 20} MiB, more than a replay reads (the settings are that large)");
         to.Write(line.WrittenSpan);
         to.WriteByte((byte)'\n');
     }

@@ -11,6 +11,9 @@ public sealed class InputRecording
 {
     const int LongestLine = 1 << 20;
 
+    /// <summary>The first line carries the settings file whole, so it may be far longer than a frame's; a file of endless bytes (/dev/zero) still ends.</summary>
+    public const int LongestHeader = 64 << 20;
+
     internal readonly List<RecordedFrame> frames = new();
     internal readonly List<InputFeed.PendingPointer> pointers = new();
     internal readonly List<RecordedFrame.KeyState> keys = new();
@@ -61,8 +64,13 @@ public sealed class InputRecording
 
     public static InputRecording Read(Stream stream)
     {
-        var lines = new LineReader(stream, LongestLine);
-        if (!lines.Next(out var first)) throw new InputRecordingException("it is empty");
+        var lines = new LineReader(stream, LongestHeader);
+        if (!lines.Next(out var first))
+        {
+            if (lines.TooLong) throw Broken(1, $"the line is longer than {LongestHeader >> 20} MiB");
+            throw new InputRecordingException("it is empty");
+        }
+        lines.Longest = LongestLine;
         // Editors on some systems start a UTF-8 file with a byte-order mark; it carries nothing.
         if (first.StartsWith("\uFEFF"u8)) first = first[3..];
         var recording = ReadHeader(first);
@@ -152,6 +160,9 @@ public sealed class InputRecording
     /// <summary>Splits a stream into lines of UTF-8 bytes, refusing one longer than a limit rather than holding it all.</summary>
     sealed class LineReader(Stream stream, int longest)
     {
+        /// <summary>The longest line the next ones may be, in bytes.</summary>
+        public int Longest { get; set; } = longest;
+
         readonly byte[] buffer = new byte[64 * 1024];
         readonly MemoryStream current = new();
         int start, end;
@@ -174,7 +185,7 @@ public sealed class InputRecording
                 int at = Array.IndexOf(buffer, (byte)'\n', start, end - start);
                 int take = (at < 0 ? end : at) - start;
                 current.Write(buffer, start, take);
-                if (current.Length > longest)
+                if (current.Length > Longest)
                 {
                     TooLong = true;
                     Number++;

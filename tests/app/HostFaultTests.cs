@@ -212,4 +212,28 @@ public sealed class HostFaultTests : IDisposable
         Assert.Contains($"{file} stops in the middle of line {cut + 1}", error);
         Assert.Contains("replay: played frames 1 to 79, as recorded (1 check; the recording was cut off, so it has no end to check)", output);
     }
+
+    [Fact]
+    public void ARunWithMegabytesOfSettingsReplaysItsOwnRecording()
+    {
+        string data = Folder("large-settings"), file = Path.Combine(root, "large.jsonl");
+        var store = SettingsStore.Open(data);
+        store.SetString("Note", new string('n', 1_200_000));
+        Assert.True(store.Flush());
+        Assert.Equal(0, HostProcess.Run(["--headless", "--frames", "60", "--record", file, "--data-dir", data]).ExitCode);
+
+        var (code, output, error) = HostProcess.Run(["--headless", "--replay", file, "--data-dir", Folder("large-replay")]);
+
+        Assert.True(code == 0, $"exit {code}:\n{output}\n{error}");
+        Assert.Contains("replay: played frames 1 to 60, as recorded", output);
+    }
+
+    [Fact]
+    public void EndlessBytesWithoutANewlineAreRefusedAsTooLongNotEmpty()
+    {
+        var (code, _, error) = HostProcess.Run(["--headless", "--replay", "/dev/zero", "--data-dir", Folder("zero")]);
+
+        Assert.True(code == HostCommandLine.UsageError, $"exit {code}:\n{error}");
+        Assert.Contains("Cannot replay /dev/zero: line 1: the line is longer than 64 MiB.", error);
+    }
 }
