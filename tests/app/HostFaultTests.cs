@@ -236,4 +236,23 @@ public sealed class HostFaultTests : IDisposable
         Assert.True(code == HostCommandLine.UsageError, $"exit {code}:\n{error}");
         Assert.Contains("Cannot replay /dev/zero: line 1: the line is longer than 64 MiB.", error);
     }
+
+    [Theory]
+    [InlineData("\"mv\":[1e38,-1e38],\"b\":\"R\"")]
+    [InlineData("\"m\":[3e38,-3e38],\"w\":1e38,\"b\":\"R\",\"mv\":[-1e30,1e30]")]
+    public void MouseInputBeyondAnyScreenIsBoundedBeforeItReachesTheGame(string fields)
+    {
+        // The cook looking about with the right button held in the restaurant, then a hand-edited stretch of motion.
+        string recorded = Path.Combine(root, "look.jsonl"), edited = Path.Combine(root, "look-edited.jsonl");
+        Assert.Equal(0, HostProcess.Run(["--headless", "--day", "1", "--frames", "240", "--seed", "2", "--record", recorded, "--data-dir", Folder("look")]).ExitCode);
+        File.WriteAllLines(edited, File.ReadAllLines(recorded).Select(l =>
+            l.StartsWith("{\"f\":", StringComparison.Ordinal) && int.Parse(l[5..l.IndexOf(',')]) >= 100 ? l[..^1] + "," + fields + "}" : l));
+
+        var (code, output, error) = HostProcess.Run(["--headless", "--replay", edited, "--data-dir", Folder("look-replay")]);
+
+        Assert.DoesNotContain("Exception", error);
+        // Other input than recorded: the replay rightly parts from the run, and says so.
+        Assert.True(code == 1, $"exit {code}:\n{output}\n{error}");
+        Assert.Contains("replay: parted from the recorded run after frame 60", output);
+    }
 }
