@@ -32,10 +32,15 @@ public sealed class RunRecording
     public bool RecordTo(string path)
     {
         FileStream file;
+        // A folder that is not there is most often a mistyped name: made silently, the recording would be lost in it.
+        string? parent = Path.GetDirectoryName(path);
+        if (!string.IsNullOrEmpty(parent) && !Directory.Exists(parent))
+        {
+            Log.Error($"Cannot record into {path}: there is no folder {parent}.");
+            return false;
+        }
         try
         {
-            string? parent = Path.GetDirectoryName(path);
-            if (!string.IsNullOrEmpty(parent)) Directory.CreateDirectory(parent);
             file = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read, 64 * 1024);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)

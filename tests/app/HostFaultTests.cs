@@ -255,4 +255,18 @@ public sealed class HostFaultTests : IDisposable
         Assert.True(code == 1, $"exit {code}:\n{output}\n{error}");
         Assert.Contains("replay: parted from the recorded run after frame 60", output);
     }
+
+    [Theory]
+    [InlineData("missing/run.jsonl", "missing")]
+    [InlineData("missing/deeper/run.jsonl", "missing/deeper")]
+    public void RecordingIntoAFolderThatIsNotThereIsRefusedAndMakesNoFolder(string file, string folder)
+    {
+        string path = Path.Combine(root, file);
+
+        var (code, _, error) = HostProcess.Run(["--headless", "--frames", "10", "--record", path, "--data-dir", Folder("record-missing")]);
+
+        Assert.True(code == HostCommandLine.UsageError, $"exit {code}:\n{error}");
+        Assert.Contains($"Cannot record into {path}: there is no folder {Path.Combine(root, folder)}.", error);
+        Assert.False(Directory.Exists(Path.Combine(root, "missing")));
+    }
 }
