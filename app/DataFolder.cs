@@ -73,7 +73,7 @@ public sealed class DataFolder : IDisposable
 
     void Lock()
     {
-        string file = System.IO.Path.Combine(Path, LockFileName);
+        string file = LockFile(System.IO.Path.Combine(Path, LockFileName));
         try
         {
             lockFile = new FileStream(file, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
@@ -86,6 +86,31 @@ public sealed class DataFolder : IDisposable
         {
             LockProblem = $"Could not lock the data folder {Path} ({e.Message}); a second copy of the game on it would not be noticed.";
         }
+    }
+
+    /// <summary>
+    /// Where the lock goes, clearing what would stand in its way: the lock file is the game's own and holds nothing,
+    /// so a link in its place is removed (a dangling one sent the lock nowhere); a folder in its place is removed when
+    /// empty, and otherwise holds the lock itself, as every copy of the game then finds it.
+    /// </summary>
+    static string LockFile(string file)
+    {
+        try
+        {
+            var info = new FileInfo(file);
+            if (info.LinkTarget != null && (File.ResolveLinkTarget(file, returnFinalTarget: true) is not { Exists: true } target || target is DirectoryInfo))
+                File.Delete(file);
+            else if (info.LinkTarget == null && Directory.Exists(file))
+            {
+                if (Directory.EnumerateFileSystemEntries(file).Any()) return System.IO.Path.Combine(file, LockFileName);
+                Directory.Delete(file);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Left as it is: locking it says what is wrong.
+        }
+        return file;
     }
 
     // The lock is refused with EWOULDBLOCK (11 on Linux, 35 on macOS), or a sharing or lock violation on Windows.

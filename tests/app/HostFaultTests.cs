@@ -269,4 +269,31 @@ public sealed class HostFaultTests : IDisposable
         Assert.Contains($"Cannot record into {path}: there is no folder {Path.Combine(root, folder)}.", error);
         Assert.False(Directory.Exists(Path.Combine(root, "missing")));
     }
+
+    [Theory]
+    [InlineData("an empty folder")]
+    [InlineData("a folder with a file in it")]
+    [InlineData("a dangling link")]
+    [InlineData("a link to a folder")]
+    public void ALockFileThatIsNotAFileStillKeepsASecondCopyOut(string what)
+    {
+        string data = Folder("lock"), lockFile = Path.Combine(data, DataFolder.LockFileName);
+        switch (what)
+        {
+            case "an empty folder": Directory.CreateDirectory(lockFile); break;
+            case "a folder with a file in it": File.WriteAllText(Path.Combine(Directory.CreateDirectory(lockFile).FullName, "note"), "mine"); break;
+            case "a dangling link": File.CreateSymbolicLink(lockFile, Path.Combine(root, "gone", "running.lock")); break;
+            default: File.CreateSymbolicLink(lockFile, Folder("elsewhere")); break;
+        }
+        using var first = HostProcess.Start(["--headless", "--data-dir", data]);
+        first.WaitForError("Short Order starting");
+
+        var (code, _, error) = HostProcess.Run(["--headless", "--frames", "5", "--data-dir", data]);
+
+        first.Signal(HostProcess.SIGTERM);
+        Assert.Equal(0, first.WaitForExit());
+        Assert.True(code == HostCommandLine.UsageError, $"exit {code}:\n{error}");
+        Assert.Contains($"Another copy of Short Order is already using the data folder {data}", error);
+        Assert.DoesNotContain("would not be noticed", first.Error);
+    }
 }

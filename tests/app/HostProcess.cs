@@ -11,7 +11,7 @@ namespace ShortOrder.Tests.App;
 /// </summary>
 public sealed class HostProcess : IDisposable
 {
-    public const int SIGINT = 2, SIGKILL = 9, SIGTERM = 15;
+    public const int SIGHUP = 1, SIGINT = 2, SIGKILL = 9, SIGTERM = 15;
     static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
 
     readonly Process process;
