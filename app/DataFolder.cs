@@ -37,9 +37,13 @@ public sealed class DataFolder : IDisposable
     [MemberNotNullWhen(false, nameof(Unusable))]
     public bool Usable => Unusable == null;
 
+    /// <summary>Scratch profiles of earlier runs that ended without removing theirs (a crash, a kill), removed by this one.</summary>
+    public int StaleScratchRemoved { get; private set; }
+
     public static DataFolder Open(string path, bool scratch)
     {
         var folder = new DataFolder(path, scratch);
+        folder.StaleScratchRemoved = RemoveStaleScratch(System.IO.Path.GetTempPath());
         try
         {
             Directory.CreateDirectory(path);
@@ -85,6 +89,54 @@ public sealed class DataFolder : IDisposable
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             LockProblem = $"Could not lock the data folder {Path} ({e.Message}); a second copy of the game on it would not be noticed.";
+        }
+    }
+
+    /// <summary>
+    /// Removes the scratch profiles in <paramref name="temp"/> that no running copy holds: their lock can be taken,
+    /// and they are older than a minute (one just made is locked a moment later). The number removed.
+    /// </summary>
+    public static int RemoveStaleScratch(string temp)
+    {
+        int removed = 0;
+        try
+        {
+            foreach (var dir in new DirectoryInfo(temp).EnumerateDirectories(HostOptions.ScratchPrefix + "*"))
+            {
+                if (dir.LinkTarget != null || DateTime.UtcNow - dir.LastWriteTimeUtc < TimeSpan.FromMinutes(1) || IsHeld(System.IO.Path.Combine(dir.FullName, LockFileName))) continue;
+                try
+                {
+                    dir.Delete(recursive: true);
+                    removed++;
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    // Another user's, or going at this moment: left to its owner.
+                }
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // No temporary folder to look in: nothing to clear.
+        }
+        return removed;
+    }
+
+    static bool IsHeld(string lockFile)
+    {
+        if (!File.Exists(lockFile)) return false;
+        try
+        {
+            using var probe = new FileStream(lockFile, FileMode.Open, FileAccess.ReadWrite, FileShare.None);
+            return false;
+        }
+        catch (IOException e) when (HeldElsewhere(e))
+        {
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return true;  // not ours to judge
         }
     }
 

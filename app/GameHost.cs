@@ -43,6 +43,7 @@ public sealed class GameHost
         else Log.Error($"Cannot use the data folder {options.DataDir} ({folder.Unusable}); settings and progress will not be kept.");
         if (folder.LockProblem != null) Log.Warning(folder.LockProblem);
         if (folder.Scratch) Log.Info($"Playing in a scratch profile at {folder.Path}, removed at exit (--data-dir keeps one).");
+        if (folder.StaleScratchRemoved > 0) Log.Info($"Removed {folder.StaleScratchRemoved} scratch profile(s) left behind by runs that crashed or were killed.");
         try
         {
             return RunGame(keepsData: folder.Usable);

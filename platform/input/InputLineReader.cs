@@ -82,10 +82,14 @@ internal static class InputLineReader
         {
             throw new NotJsonException($"not JSON ({e.Message})");
         }
+        catch (InvalidOperationException e) when (e.InnerException is System.Text.DecoderFallbackException)
+        {
+            throw new FormatException("a text or a name in it is not valid UTF-8");
+        }
         catch (InvalidOperationException e)
         {
             // Utf8JsonReader's getters say so when a value has the wrong type.
-            throw new FormatException(e.Message);
+            throw new FormatException(e.Message.TrimEnd('.'));
         }
     }
 

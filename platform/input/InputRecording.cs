@@ -51,6 +51,7 @@ public sealed class InputRecording
 
     public static InputRecording Read(string path)
     {
+        if (Directory.Exists(path)) throw new InputRecordingException("it is a folder, not a recording");
         try
         {
             using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
@@ -58,7 +59,7 @@ public sealed class InputRecording
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            throw new InputRecordingException($"cannot read it: {e.Message}");
+            throw new InputRecordingException($"cannot read it: {e.Message.TrimEnd('.')}");
         }
     }
 

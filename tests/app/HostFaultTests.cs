@@ -296,4 +296,65 @@ public sealed class HostFaultTests : IDisposable
         Assert.Contains($"Another copy of Short Order is already using the data folder {data}", error);
         Assert.DoesNotContain("would not be noticed", first.Error);
     }
+
+    [Theory]
+    [InlineData("a folder", 2, "Cannot replay {FILE}: it is a folder, not a recording.")]
+    [InlineData("invalid UTF-8 in a text", 2, "Cannot replay {FILE}: line 3: a text or a name in it is not valid UTF-8.")]
+    [InlineData("the first line alone", 0, "replay: the recording holds no frames, so there was nothing to play")]
+    public void AReplayThatCannotPlayOrHasNothingToPlaySaysSoInPlainWords(string what, int exit, string said)
+    {
+        string file = Path.Combine(root, "odd.jsonl");
+        switch (what)
+        {
+            case "a folder": file = Folder("odd"); break;
+            case "the first line alone": File.WriteAllText(file, HostRecording.Lines[0] + "\n"); break;
+            default:
+                File.WriteAllBytes(file, [.. System.Text.Encoding.UTF8.GetBytes(string.Join("\n", HostRecording.Lines.Take(2)) + "\n{\"f\":2,\"dt\":0.01,\"t\":\""), 0xFF, .. "\"}\n"u8]);
+                break;
+        }
+
+        var (code, output, error) = HostProcess.Run(["--headless", "--replay", file, "--data-dir", Folder("odd-replay")]);
+
+        Assert.True(code == exit, $"exit {code}:\n{output}\n{error}");
+        Assert.Contains(said.Replace("{FILE}", file), output + error);
+        Assert.DoesNotContain("..", error.Replace(file, ""));
+    }
+
+    [Fact]
+    public void AHugeKeyBindingIsQuotedByItsStartInTheWarning()
+    {
+        string data = Folder("huge-key");
+        var store = SettingsStore.Open(data);
+        store.SetString("KeyPause", new string('Q', 10_000_000));
+        Assert.True(store.Flush());
+
+        var (code, _, error) = HostProcess.Run(["--headless", "--day", "1", "--frames", "30", "--data-dir", data]);
+
+        Assert.True(code == 0, $"exit {code}:\n{error[..Math.Min(error.Length, 2000)]}");
+        Assert.Contains($"The setting \"KeyPause\" holds \"{new string('Q', 40)}…\" (10000000 characters), which is not one or two key names", error);
+        Assert.True(error.Length < 100_000, $"{error.Length} characters of log");
+    }
+
+    [Fact]
+    public void ScratchProfilesLeftByAKilledRunAreClearedAtTheNextStart()
+    {
+        string temp = Folder("tmp");
+        string Scratch(string name, bool old)
+        {
+            var dir = Directory.CreateDirectory(Path.Combine(temp, HostOptions.ScratchPrefix + name));
+            File.WriteAllText(Path.Combine(dir.FullName, DataFolder.LockFileName), "");
+            if (old) dir.LastWriteTimeUtc = DateTime.UtcNow.AddHours(-1);
+            return dir.FullName;
+        }
+        string killed = Scratch("killed", old: true), justMade = Scratch("just-made", old: false), running = Scratch("running", old: true);
+        // A copy still running holds its lock, as this test holds it here.
+        using var held = new FileStream(Path.Combine(running, DataFolder.LockFileName), FileMode.Open, FileAccess.ReadWrite, FileShare.None);
+
+        var (code, _, error) = HostProcess.Run(["--headless", "--frames", "5", "--data-dir", Folder("own")], new Dictionary<string, string?> { ["TMPDIR"] = temp });
+
+        Assert.True(code == 0, $"exit {code}:\n{error}");
+        Assert.Contains("Removed 1 scratch profile(s) left behind by runs that crashed or were killed.", error);
+        Assert.False(Directory.Exists(killed));
+        Assert.True(Directory.Exists(justMade) && Directory.Exists(running));
+    }
 }
