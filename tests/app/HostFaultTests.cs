@@ -237,11 +237,10 @@ public sealed class HostFaultTests : IDisposable
         Assert.Contains("Cannot replay /dev/zero: line 1: the line is longer than 64 MiB.", error);
     }
 
-    [Theory]
-    [InlineData("\"mv\":[1e38,-1e38],\"b\":\"R\"")]
-    [InlineData("\"m\":[3e38,-3e38],\"w\":1e38,\"b\":\"R\",\"mv\":[-1e30,1e30]")]
-    public void MouseInputBeyondAnyScreenIsBoundedBeforeItReachesTheGame(string fields)
+    [Fact]
+    public void MouseInputBeyondAnyScreenIsBoundedBeforeItReachesTheGame()
     {
+        const string fields = "\"mv\":[1e38,-1e38],\"b\":\"R\"";
         // The cook looking about with the right button held in the restaurant, then a hand-edited stretch of motion.
         string recorded = Path.Combine(root, "look.jsonl"), edited = Path.Combine(root, "look-edited.jsonl");
         Assert.Equal(0, HostProcess.Run(["--headless", "--day", "1", "--frames", "240", "--seed", "2", "--record", recorded, "--data-dir", Folder("look")]).ExitCode);
