@@ -88,6 +88,7 @@ public sealed class GameHost
         engine.Module<SettingsAutosave>();
         int start = GameContent.Register(engine, launch);
         if (start == GameContent.Refused) return HostCommandLine.UsageError;
+        if (launch.Autoplay && !options.AutoplayPad) AutoplayKeys.Ensure();
         if (launch.Autoplay) Autoplayer.Install(engine, launch.Days ?? 1, options.AutoplayPad);
         if ((replay?.Start.Scene ?? options.Scene) is { } scene)
         {

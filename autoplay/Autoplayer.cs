@@ -54,7 +54,6 @@ public sealed class Autoplayer : EngineModule
         var autoplayer = engine.Module<Autoplayer>();
         autoplayer.Days = Math.Max(1, days);
         if (pad) autoplayer.Hand = new Hand(pad: true);
-        else PlayableKeys.Ensure();
         autoplayer.Report = engine.Module<DayReport>();
         Log.Info($"autoplay: playing {autoplayer.Days} day(s) with {(pad ? "a gamepad" : "the mouse and keys")}");
         return autoplayer;

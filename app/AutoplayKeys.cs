@@ -1,14 +1,15 @@
 using ShortOrder.Game.UI;
 using ShortOrder.Platform;
 
-namespace ShortOrder.Autoplay;
+namespace ShortOrder.App;
 
 /// <summary>
-/// The keys the built-in player presses, checked before it plays: each of its bindings needs a key, and no key it
-/// presses may do something else too (walking forward on the pause key pauses the day at every step). Keys that
-/// would not let it play are set back to the game's own for the run; the settings file keeps the player's.
+/// The keys the built-in player presses, checked by the host before it plays (the player itself only presses keys):
+/// each of its bindings needs a key, and no key it presses may do something else too (walking forward on the pause
+/// key pauses the day at every step). Keys that would not let it play are set back to the game's own for the run;
+/// the settings file keeps the player's.
 /// </summary>
-public static class PlayableKeys
+public static class AutoplayKeys
 {
     static readonly KeyBinding[] Pressed = [Bindings.WalkForward, Bindings.WalkBack, Bindings.WalkLeft, Bindings.WalkRight, Bindings.Pause];
 
