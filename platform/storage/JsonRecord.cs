@@ -1,6 +1,9 @@
 namespace ShortOrder.Platform;
 
-/// <summary>Compact JSON for plain records: public fields in declaration order, lists and arrays, nested records.</summary>
+/// <summary>
+/// Compact JSON for plain records (public fields in declaration order, lists and arrays, nested records), read and
+/// written by System.Text.Json under the record contract of <see cref="JsonType"/>.
+/// </summary>
 public static class JsonRecord
 {
     /// <summary>
@@ -16,7 +19,8 @@ public static class JsonRecord
 
     /// <summary>
     /// The record described by <paramref name="text"/>: keys fill fields of the same name, unknown keys are skipped,
-    /// missing keys keep the constructor default. Throws <see cref="JsonRecordException"/> for any fault in the text.
+    /// missing keys keep the constructor default. Throws <see cref="JsonRecordException"/> for any fault in the text,
+    /// with its line, column and the field it was in.
     /// </summary>
     public static T Read<T>(string text) where T : new() => (T)Read(typeof(T), text);
 
