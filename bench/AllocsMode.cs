@@ -2,13 +2,14 @@ using ShortOrder.Platform;
 
 namespace ShortOrder.Bench;
 
-/// <summary><c>allocs order|restaurant|guide|day1</c>: runs a hot path many times under the allocation probe and prints what it allocated.</summary>
+/// <summary><c>allocs order|restaurant|guide|day1|carry|sweep</c>: runs a hot path many times under the allocation probe and prints what it allocated.</summary>
 static class AllocsMode
 {
     public static int Run(string what)
     {
         Log.ToStandardError = false;
         Action step;
+        int warmUp = 1000, runs = what == "order" ? 200_000 : 3000;
         switch (what)
         {
             case "order":
@@ -35,15 +36,23 @@ static class AllocsMode
                 day1.RunFrames(600);
                 step = () => day1.Frame(1f / 60f);
                 break;
+            case "carry":
+            case "sweep":
+                // Before the day opens, so no customer comes in: the pointer sweeps carrying a patty ("carry") or
+                // with nothing in hand ("sweep"), for the difference the placement aid makes.
+                var carry = new CarryRun(carrying: what == "carry");
+                step = carry.Step;
+                warmUp = 300;
+                runs = 1200;
+                break;
             default:
-                Console.Error.WriteLine("allocs needs 'order', 'restaurant', 'guide' or 'day1'");
+                Console.Error.WriteLine("allocs needs 'order', 'restaurant', 'guide', 'day1', 'carry' or 'sweep'");
                 return 2;
         }
-        for (int i = 0; i < 1000; i++) step();
+        for (int i = 0; i < warmUp; i++) step();
         using var probe = new AllocationProbe();
         long before = GC.GetAllocatedBytesForCurrentThread();
         probe.Start();
-        int runs = what == "order" ? 200_000 : 3000;
         for (int i = 0; i < runs; i++) step();
         probe.Stop();
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
