@@ -140,7 +140,7 @@ public sealed class CarryDistance : Behaviour, IScrollHandler
         {
             following = true;
             want = landed;
-            FindSpot(body, centre, half, turn, pointed, ref want);
+            FindSpot(body, centre, half, turn, pointed, ray, ref want);
             // The wheel lifts it off what it rides over, nearer along the pointer; farther than that surface it cannot go.
             offset = MathF.Min(offset, 0f);
             want += ray.Direction * offset;
@@ -165,10 +165,16 @@ public sealed class CarryDistance : Behaviour, IScrollHandler
     /// The spot the item would come down into where the pointer points, if any: over one that takes it, it is
     /// carried just above where it will lie there.
     /// </summary>
-    void FindSpot(Body body, Vector3 centre, Vector3 half, Quaternion turn, Vector3 bottom, ref Vector3 want)
+    void FindSpot(Body body, Vector3 centre, Vector3 half, Quaternion turn, Vector3 bottom, Ray ray, ref Vector3 want)
     {
         float below = CarryPath.HalfHeight(half, turn);
         var found = Spot.Best(body, bottom, out bool takes);
+        // Pointed a little past or over a spot that takes it, the thing goes there all the same.
+        if (!takes && Spot.Crossed(body, ray, Vector3.Distance(ray.Origin, bottom), out var crossing) is { } passed && passed != liftedFrom)
+        {
+            (found, takes) = (passed, true);
+            bottom = crossing;
+        }
         if (found == null) return;
         if (found == liftedFrom)
         {
@@ -187,8 +193,10 @@ public sealed class CarryDistance : Behaviour, IScrollHandler
         {
             if (found.onStacks) point = OnStack(body, point, below);
             float restBelow = CarryPath.HalfHeight(half, rest);
+            // From where it comes down (a little above it) to the spot's floor.
             var over = new Vector3(point.X, bottom.Y + restBelow, point.Z);
-            if (!CarryPath.Rest(over, half, rest, body, restBelow * 2f + 0.03f, drag!.layer, out restCentre)) return;
+            float look = MathF.Max(restBelow * 2f + 0.03f, bottom.Y - found.Bottom + restBelow + 0.03f);
+            if (!CarryPath.Rest(over, half, rest, body, look, drag!.layer, out restCentre)) return;
         }
         var lifted = restCentre + new Vector3(0f, clearance, 0f);
         var origin = restCentre - Vector3.Transform(inside, rest);

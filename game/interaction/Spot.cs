@@ -46,6 +46,9 @@ public sealed class Spot : Behaviour
 
     protected override void OnDisable() => Registry().Remove(this);
 
+    /// <summary>The height of the area's floor in the world.</summary>
+    public float Bottom => Placement.TransformPoint(new Vector3(0f, -size.Y * 0.5f, 0f)).Y;
+
     /// <summary>Whether this spot takes <paramref name="body"/> at all, free or not.</summary>
     public bool Accepts(Body body)
     {
@@ -132,6 +135,55 @@ public sealed class Spot : Behaviour
         }
         fits = taking != null;
         return taking ?? other;
+    }
+
+    /// <summary>
+    /// Of the spots that take <paramref name="body"/>, the first the pointer's ray passes through (or within their
+    /// reach of) before <paramref name="upTo"/>: pointed a little past a drip tray or over a pan, the thing still goes
+    /// there. <paramref name="point"/> is where the ray first comes within it.
+    /// </summary>
+    public static Spot? Crossed(Body body, Ray ray, float upTo, out Vector3 point)
+    {
+        Spot? nearest = null;
+        float first = upTo;
+        point = default;
+        var list = Registry();
+        for (int i = list.Count - 1; i >= 0; i--)
+        {
+            var spot = list[i];
+            if (spot.IsGone || !spot.IsActiveAndEnabled || spot.IsPartOf(body) || !spot.Accepts(body)) continue;
+            if (spot.Entered(ray, first, out float t)) (nearest, first) = (spot, t);
+        }
+        if (nearest != null) point = ray.GetPoint(first);
+        return nearest;
+    }
+
+    /// <summary>Where the ray first enters the area grown by the reach, if before <paramref name="upTo"/>.</summary>
+    bool Entered(Ray ray, float upTo, out float at)
+    {
+        var origin = Placement.InverseTransformPoint(ray.Origin);
+        var direction = Placement.InverseTransformDirection(ray.Direction);
+        var scale = Placement.LossyScale;
+        var half = size * 0.5f + new Vector3(capture) / scale;
+        direction /= scale;
+        float near = 0f, far = upTo;
+        at = 0f;
+        for (int axis = 0; axis < 3; axis++)
+        {
+            float o = origin[axis], d = direction[axis], h = half[axis];
+            if (MathF.Abs(d) < 1e-9f)
+            {
+                if (o < -h || o > h) return false;
+                continue;
+            }
+            float t1 = (-h - o) / d, t2 = (h - o) / d;
+            if (t1 > t2) (t1, t2) = (t2, t1);
+            near = MathF.Max(near, t1);
+            far = MathF.Min(far, t2);
+            if (near > far) return false;
+        }
+        at = near;
+        return true;
     }
 
     /// <summary>A spot on the carried thing itself (a box's mouth, a pan's floor) does not take the thing.</summary>

@@ -12,6 +12,9 @@ public sealed class Place : Behaviour
     [Designer] public string? itemName;
 
     SceneObject?[] objs = [];
+    // Things of its name carried in with the placement aid on: the hand keeps them until it lets go inside.
+    readonly List<SceneObject> waiting = new();
+    DragRigidbody? drag;
 
     protected override void Awake() => objs = new SceneObject?[slots.Length];
 
@@ -22,13 +25,36 @@ public sealed class Place : Behaviour
     {
         var item = other.SceneObject.GetBehaviour<Item>();
         if (item == null || !string.Equals(item.itemName, itemName, StringComparison.Ordinal)) return;
+        drag ??= Scene.FindFirst<DragRigidbody>();
+        var body = other.AttachedBody;
+        bool carried = drag != null && body != null && drag.GetDraggedObject() == body;
+        // With the placement aid, the hand lets go when the person does: the ghost shows where it will stand meanwhile.
+        if (carried && Settings.GetInt(CarryDistance.AidSetting, 1) != 0)
+        {
+            if (!waiting.Contains(other.SceneObject)) waiting.Add(other.SceneObject);
+            return;
+        }
+        Take(other, carried);
+    }
+
+    protected override void OnTriggerStay(Collider other)
+    {
+        var obj = other.SceneObject;
+        if (waiting.Count == 0 || !waiting.Contains(obj)) return;
+        var body = other.AttachedBody;
+        if (drag != null && body != null && drag.GetDraggedObject() == body) return;
+        waiting.Remove(obj);
+        Take(other, false);
+    }
+
+    /// <summary>Into the first free slot; out of the hand first when it is the thing carried, leaving any other carry alone.</summary>
+    void Take(Collider other, bool carried)
+    {
         int slot = FirstEmpty();
         if (slot < 0) return;
         var obj = other.SceneObject;
         var body = other.AttachedBody;
-        // Taken out of the hand when it is the thing carried; something else that falls in leaves the carry alone.
-        var drag = Scene.FindFirst<DragRigidbody>();
-        if (drag != null && body != null && drag.GetDraggedObject() == body) drag.End();
+        if (carried) drag!.End();
         var at = slots[slot]!;
         obj.Placement.SetPositionAndRotation(at.Position, at.Rotation);
         // It comes to rest in the slot rather than sliding on out of it with the speed it came in with.
@@ -38,6 +64,7 @@ public sealed class Place : Behaviour
 
     protected override void OnTriggerExit(Collider other)
     {
+        waiting.Remove(other.SceneObject);
         for (int i = 0; i < objs.Length; i++)
         {
             if (objs[i] != other.SceneObject) continue;
