@@ -54,7 +54,6 @@ static class Hud
         var aid = touch.SceneObject.Add<CarryDistance>();
         aid.maxDistance = PlayerRig.Reach;
         aid.ghost = CarryGhost();
-        aid.cue = CarryCue(root);
 
         var (row, area) = Regions(root);
 
@@ -75,6 +74,8 @@ static class Hud
 
         // The first-order guide, at the right edge under the figures.
         GuidePanel.Build(area);
+        // Last, so the word by the pointer shows over every panel.
+        aid.cue = CarryCue(root);
         return parts;
     }
 

@@ -22,6 +22,8 @@ public sealed class CarryDistance : Behaviour, IScrollHandler
     [Designer] public float wheelStep = 0.1f;
     /// <summary>Gap kept between the held item and what it rides over.</summary>
     [Designer] public float clearance = 0.02f;
+    /// <summary>How high over its place in a spot the item is carried, so that its ghost shows under it.</summary>
+    [Designer] public float overSpot = 0.06f;
     /// <summary>How fast (m/s) the item goes to where the pointer now means by itself, as when the pointer crosses an edge.</summary>
     [Designer] public float glideSpeed = 1.2f;
     /// <summary>And how much faster, in times the speed of the pointer's own sweep there, so that a quick one is kept up with.</summary>
@@ -198,7 +200,7 @@ public sealed class CarryDistance : Behaviour, IScrollHandler
             float look = MathF.Max(restBelow * 2f + 0.03f, bottom.Y - found.Bottom + restBelow + 0.03f);
             if (!CarryPath.Rest(over, half, rest, body, look, drag!.layer, out restCentre)) return;
         }
-        var lifted = restCentre + new Vector3(0f, clearance, 0f);
+        var lifted = restCentre + new Vector3(0f, overSpot, 0f);
         var origin = restCentre - Vector3.Transform(inside, rest);
         if (!Physics.Fits(body, origin + new Vector3(0f, clearance, 0f), rest)) return;
         fits = true;
