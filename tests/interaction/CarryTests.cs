@@ -233,4 +233,26 @@ public class CarryTests
         Assert.True(holder.Held(0) == cup.SceneObject, $"the cup lies at {cup.Placement.Position}");
         Assert.Equal(Names.Cola, cup.GetBehaviour<LiquidContainer>()!.Content);
     }
+
+    [Fact]
+    public void The_trays_clear_button_clears_whatever_lies_on_it_food_away_and_a_pan_back_on_its_burner()
+    {
+        using var k = new HandsKitchen();
+        var pans = new List<Pan>();
+        Scene.FindAll(pans);
+        var pan = pans[0].GetBehaviour<Body>()!;
+        var home = pan.Placement.Position;
+        var bun = Fresh(Names.BunBottom);
+        var tray = Scene.Find("Tray")!.Placement.Position;
+        k.StandAt(new Vector3(0f, 0f, -0.8f), tray);
+        k.Lay(pan, tray + new Vector3(0.2f, 0.04f, 0f));
+        k.Lay(bun, tray + new Vector3(-0.2f, 0.04f, 0f));
+        // "press the red button beside the tray".
+        k.Me.MoveTo(Scene.Find("Clear Tray")!.Placement.Position + new Vector3(0f, 0.05f, 0f), 10);
+        k.Me.Press();
+        k.Me.Release();
+        k.Me.Seconds(1f);
+        Assert.True(bun.SceneObject.IsGone || bun.Placement.Position.Y < -50f, $"the bun lies at {bun.Placement.Position}");
+        Assert.True(Vector3.Distance(pan.Placement.Position, home) < 0.05f, $"the pan lies at {pan.Placement.Position}, its place is {home}");
+    }
 }

@@ -23,8 +23,12 @@ public class DesktopHandsTests
         public readonly ContentFixture Fixture = new();
         public readonly DesktopPerson Me;
 
+        readonly SettingsStore previous = Settings.Current;
+
         public Kitchen(Action? before = null, int framesPerSecond = 60)
         {
+            // A new player's settings, whatever another test left.
+            Settings.Current = new SettingsStore();
             Screen.Width = 1280;
             Screen.Height = 720;
             before?.Invoke();
@@ -70,8 +74,8 @@ public class DesktopHandsTests
 
         public void Dispose()
         {
-            Settings.DeleteAll();
             Fixture.Dispose();
+            Settings.Current = previous;
         }
 
         static Item Supplied(string name)

@@ -13,9 +13,12 @@ public sealed class InteractionScene : IDisposable
     public static readonly Vector2 Middle = new(960f, 540f);
 
     readonly EngineFixture fixture = new();
+    // The drag reads settings (holding to carry): it starts from none, whatever another test left.
+    readonly SettingsStore previous = Settings.Current;
 
     public InteractionScene(Action<InteractionScene>? build = null)
     {
+        Settings.Current = new SettingsStore();
         Screen.Width = 1920;
         Screen.Height = 1080;
         ShortOrder.Platform.Physics.QueriesHitTriggers = true;
@@ -78,6 +81,7 @@ public sealed class InteractionScene : IDisposable
     public void Dispose()
     {
         fixture.Dispose();
+        Settings.Current = previous;
         Screen.Width = 1280;
         Screen.Height = 720;
     }
