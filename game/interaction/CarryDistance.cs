@@ -30,8 +30,8 @@ public sealed class CarryDistance : Behaviour, IScrollHandler
     [Designer] public float glideFollowsPointer = 1.5f;
     /// <summary>The cook's speed (m/s) from which he walks with the item in hand rather than putting it down somewhere.</summary>
     [Designer] public float walking = 0.3f;
-    /// <summary>How far along the pointer the item is held at most while the view turns.</summary>
-    [Designer] public float turningReach = 1f;
+    /// <summary>How far along the pointer the item is held at most while it is in the hands, the view turning or the cook walking.</summary>
+    [Designer] public float handsReach = 1f;
     /// <summary>The most the item is lifted to go over what is in its way.</summary>
     [Designer] public float highestClimb = 0.3f;
     [Designer] public CarryGhost? ghost;
@@ -135,9 +135,9 @@ public sealed class CarryDistance : Behaviour, IScrollHandler
         // While the right button turns the view, or the cook walks, the item is in his hands: carried under the
         // pointer, drawn in close so that it goes round and along with him rather than into what stands round him;
         // the aid takes over again once he stands and the pointer is what moves.
-        bool turning = Input.GetMouseButton(PointerButton.Right) || walker != null && new Vector2(walker.Velocity.X, walker.Velocity.Z).Length() > walking;
+        bool inHands = Input.GetMouseButton(PointerButton.Right) || walker != null && new Vector2(walker.Velocity.X, walker.Velocity.Z).Length() > walking;
         Vector3 want;
-        if (turning) want = CarryPath.Along(ray, body, half, turn, minDistance, MathF.Min(drag.Distance, turningReach), drag.layer) + grab;
+        if (inHands) want = CarryPath.Along(ray, body, half, turn, minDistance, MathF.Min(drag.Distance, handsReach), drag.layer) + grab;
         else if (CarryPath.Land(ray, body, half, turn, body.Placement.Position - centre, minDistance, maxDistance, clearance, drag.layer, out var landed, out var pointed))
         {
             following = true;
@@ -155,7 +155,7 @@ public sealed class CarryDistance : Behaviour, IScrollHandler
             want = CarryPath.Along(ray, body, half, turn, minDistance, drag.Distance, drag.layer) + grab;
         }
         // In the hands it goes where they go; put down somewhere, it glides there.
-        var moving = Glide(ray, want, inHand: turning);
+        var moving = Glide(ray, want, inHands);
         lastRay = ray;
         var to = CarryPath.Plan(centre, gliding, half, turn, body, clearance, highestClimb, drag.layer);
         drag.Aim(to - grab, to == gliding ? moving : Vector3.Zero);
@@ -225,13 +225,13 @@ public sealed class CarryDistance : Behaviour, IScrollHandler
     /// not throw it, and a quick sweep is kept right up with. In the hands it is where they put it at once, and the
     /// hands' own motion is returned: the spring matches it, so the thing does not trail behind a walking cook.
     /// </summary>
-    Vector3 Glide(Ray ray, Vector3 want, bool inHand)
+    Vector3 Glide(Ray ray, Vector3 want, bool inHands)
     {
         float dt = Time.FrameTime;
         if (dt <= 0f) return Vector3.Zero;
         float depth = MathF.Max(minDistance, Vector3.Dot(gliding - ray.Origin, ray.Direction));
         var sweep = (ray.GetPoint(depth) - lastRay.GetPoint(depth)) / dt;
-        if (inHand)
+        if (inHands)
         {
             gliding = want;
             return sweep;
