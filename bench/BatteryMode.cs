@@ -8,7 +8,8 @@ namespace ShortOrder.Bench;
 /// <c>battery [--detail]</c>: the physics battery over the kitchen's own things, as tables of millimetres against what
 /// is drawn. Rest: + a gap above the surface, − sunk into it (the worst of the eight drops). Deepest: the deepest any
 /// drawn point went inside a drawn solid on the way (drops and throws). Ends inside: trials that ended more than 2 mm
-/// inside a solid. Fell through: trials that ended under the floor or out of the room. Dipped: trials in which it
+/// inside a solid. Fell through: trials that ended under the floor or out of the room, or that the room's watch
+/// brought back. Dipped: trials in which it
 /// was wholly under the floor for a moment. With --detail every trial.
 /// </summary>
 static class BatteryMode
@@ -85,15 +86,26 @@ static class BatteryMode
             Line(text, $"| {c.Case} | {c.FootMm:0.0} | {c.LowestFootMm:0.0} | {c.OverlapMm:0.0} |");
         }
 
+        var cooks = battery.CookPutInside();
+        Table(text, "| Cook put inside | Starts | Ends inside a solid | Feet off the floor | Out of the room | Brought back by the room's watch |");
+        CookRow(text, "every solid", cooks);
+        foreach (var solid in cooks.Where(c => c.Fails).Select(c => c.Solid).Distinct())
+            CookRow(text, solid, cooks.Where(c => c.Solid == solid).ToList());
+
         if (detail)
         {
             Table(text, "| Thing | Trial | Rest (mm) | Deepest (mm) | End depth (mm) | Fell through | Dipped |");
             foreach (var t in all) Line(text, $"| {t.Thing} | {t.Case} | {t.RestMm:+0.0;-0.0;0.0} | {t.DeepestMm:0.0} | {t.EndDepthMm:0.0} | {(t.FellThrough ? "yes" : "no")} | {(t.Dipped ? "yes" : "no")} |");
+            Table(text, "| Cook put inside | Feet (mm) | Feet at the end (mm) | Overlap at the end (mm) | In the room | Brought back |");
+            foreach (var c in cooks.Where(c => c.Fails)) Line(text, $"| {c.Solid} | {c.FeetMm:0} | {c.EndFootMm:0.0} | {c.OverlapMm:0.0} | {(c.InRoom ? "yes" : "no")} | {(c.BroughtBack ? "yes" : "no")} |");
         }
         Console.Write(text);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"battery: {all.Count} drops and throws, {clock.Elapsed.TotalSeconds:0.0} s"));
         return 0;
     }
+
+    static void CookRow(StringBuilder text, string solid, List<PhysicsBattery.CookStart> trials) =>
+        Line(text, $"| {solid} | {trials.Count} | {trials.Count(c => c.OverlapMm > 1f)} | {trials.Count(c => c.EndFootMm is < 0f or > 5f)} | {trials.Count(c => !c.InRoom)} | {trials.Count(c => c.BroughtBack)} |");
 
     static void Line(StringBuilder text, FormattableString line) => text.AppendLine(FormattableString.Invariant(line));
 

@@ -31,7 +31,8 @@ public sealed class PhysicsBattery
 
     /// <summary>
     /// One thing dropped or thrown: how it ended and the worst on the way. Rest is + above its surface, − sunk in.
-    /// Fell through: it ended under the floor or out of the room; dipped: for a moment it was wholly under the floor.
+    /// Fell through: it ended under the floor or out of the room, or the room's watch had to bring it back; dipped: for
+    /// a moment it was wholly under the floor.
     /// </summary>
     public sealed record Trial(string Thing, string Case, float RestMm, float DeepestMm, float EndDepthMm, bool FellThrough, bool Dipped);
 
@@ -317,11 +318,68 @@ public sealed class PhysicsBattery
 
     public static readonly string[] CookPlaces = ["open floor", "half in a worktop", "inside a worktop"];
 
+    /// <summary>
+    /// The cook put into one solid: how high its feet were put, where they ended above the floor, how far the capsule
+    /// reaches into a solid collider at the end, whether it ended in the room, and whether the room's watch had to bring
+    /// it back.
+    /// </summary>
+    public sealed record CookStart(string Solid, float FeetMm, float EndFootMm, float OverlapMm, bool InRoom, bool BroughtBack)
+    {
+        public bool Fails => OverlapMm > 1f || EndFootMm is < 0f or > 5f || !InRoom || BroughtBack;
+    }
+
+    /// <summary>Heights the cook's feet are put at inside a solid: at the floor, shin, knee and worktop height.</summary>
+    public static readonly float[] CookFeet = [0.01f, 0.2f, 0.5f, 0.9f];
+
+    /// <summary>
+    /// The cook standing at the start, then put (as a teleport or a stored pose puts him) into every solid collider
+    /// of the kitchen and the dining room his capsule overlaps there, through its middle, at each of <see cref="CookFeet"/>.
+    /// </summary>
+    public List<CookStart> CookPutInside()
+    {
+        Load();
+        var player = Scene.FindFirst<Player>()!;
+        var controller = player.GetBehaviour<CharacterController>()!;
+        var watch = Scene.FindFirst<OutOfBounds>();
+        float half = controller.height * 0.5f;
+        float foot = controller.center.Y - half;
+        var start = player.Placement.Position;
+        var colliders = new List<Collider>();
+        Scene.FindAll(colliders);
+        var trials = new List<CookStart>();
+        foreach (var c in colliders)
+        {
+            if (!c.IsActiveAndEnabled || c.IsTrigger || c.AttachedBody != null || c is CharacterController) continue;
+            var b = c.Bounds;
+            if (b.Size.X <= 0f || b.Size.Y <= 0f || b.Size.Z <= 0f) continue;
+            foreach (var feet in CookFeet)
+            {
+                // Only where the capsule put through the solid's middle reaches into it.
+                if (b.Max.Y <= feet || b.Min.Y >= feet + controller.height) continue;
+                player.LoadPlayer(new PlayerData { x = start.X, y = start.Y, z = start.Z });
+                engine.RunSeconds(0.3f, Frame);
+                int before = watch?.BroughtBack ?? 0;
+                player.LoadPlayer(new PlayerData { x = b.Center.X, y = feet - foot, z = b.Center.Z });
+                engine.RunSeconds(1.5f, Frame);
+                var at = player.Placement.Position;
+                // Against the solids that stop him, not the drawn boxes: a round bin's box has corners, a chair no collider.
+                PhysicsWorld.Current.DeepestOverlap(controller, at, player.Placement.Rotation, out _, out float overlap);
+                var floor = Bounds("Kitchen floor");
+                var dining = Bounds("Dining floor");
+                bool inRoom = at.X > floor.Min.X && at.X < floor.Max.X && at.Z > floor.Min.Z && at.Z < dining.Max.Z;
+                trials.Add(new CookStart(c.SceneObject.Name, feet * 1000f, (at.Y + foot) * 1000f, overlap * 1000f, inRoom, (watch?.BroughtBack ?? 0) != before));
+            }
+        }
+        return trials;
+    }
+
     Trial Watch(SceneObject obj, string thing, string name, float seconds)
     {
         var shape = new DrawnShape(obj);
         var floor = Bounds("Kitchen floor");
         var dining = Bounds("Dining floor");
+        var watch = Scene.FindFirst<OutOfBounds>();
+        int broughtBack = watch?.BroughtBack ?? 0;
         float deepest = 0f;
         bool dipped = false;
         for (float t = 0f; t < seconds; t += Frame)
@@ -335,7 +393,8 @@ public sealed class PhysicsBattery
         bool inRoom = end.Center.X > floor.Min.X && end.Center.X < floor.Max.X && end.Center.Z > floor.Min.Z && end.Center.Z < dining.Max.Z;
         float endDepth = room.Depth(shape.World());
         float rest = endDepth > 0.0005f ? -endDepth : room.Gap(shape.World());
-        return new Trial(thing, name, rest * 1000f, deepest * 1000f, endDepth * 1000f, end.Max.Y < floor.Max.Y - Graze || !inRoom, dipped);
+        bool lost = end.Max.Y < floor.Max.Y - Graze || !inRoom || (watch?.BroughtBack ?? 0) != broughtBack;
+        return new Trial(thing, name, rest * 1000f, deepest * 1000f, endDepth * 1000f, lost, dipped);
     }
 
     void Load()

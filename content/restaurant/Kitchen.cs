@@ -22,6 +22,10 @@ static class Kitchen
 {
     const float IslandZ = -2.5f;
 
+    /// <summary>Stretches of the back worktop that no piece of equipment takes on any day: where lost things are laid.</summary>
+    public static readonly Vector3[] ClearSpots =
+        [new(-3.6f, WorktopTop, -3.85f), new(-0.2f, WorktopTop, -3.85f), new(1.0f, WorktopTop, -3.85f), new(2.7f, WorktopTop, -3.85f)];
+
     public static void Build()
     {
         var kitchen = new SceneObject("Kitchen");

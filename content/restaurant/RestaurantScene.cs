@@ -24,6 +24,7 @@ public static class RestaurantScene
 
         Room.Build();
         Kitchen.Build();
+        Room.Edges(Kitchen.ClearSpots);
         var hud = Hud.Build();
         var player = PlayerRig.Build();
         player.Placement.Rotation = MathUtil.Euler(0f, yaw, 0f);

@@ -112,4 +112,13 @@ public class KitchenBatteryTests : IClassFixture<KitchenBatteryTests.Restaurant>
         Assert.InRange(cook.FootMm, 0f, 5f);
         Assert.True(cook.OverlapMm < 1f, cook.ToString());
     }
+
+    [Fact]
+    public void The_cook_put_inside_any_solid_of_the_restaurant_ends_standing_on_the_floor_in_the_room_clear_of_it()
+    {
+        var starts = battery.CookPutInside();
+        Assert.True(starts.Count > 100, $"only {starts.Count} places to put the cook in");
+        var faults = starts.Where(c => c.Fails).Select(c => c.ToString()).ToList();
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
 }
