@@ -86,6 +86,21 @@ static class BatteryMode
             Line(text, $"| {c.Case} | {c.FootMm:0.0} | {c.LowestFootMm:0.0} | {c.OverlapMm:0.0} |");
         }
 
+        Table(text, "| Pan set back on its burner | Heated again | Deepest below the ring's top (mm) | Worst at rest (mm) |");
+        foreach (var way in PhysicsBattery.PanWays)
+        {
+            var p = battery.PanSetBack(way);
+            Line(text, $"| {p.Way} | {p.Heated} of {p.Rounds} | {p.DeepestMm:0.0} | {p.EndMm:0.0} |");
+        }
+
+        Table(text, "| Left on the stove | Where | Went first to | Should |");
+        foreach (var food in PhysicsBattery.StoveFoods)
+            foreach (var where in PhysicsBattery.StovePlaces)
+            {
+                var o = battery.LeftOnStove(food, where);
+                Line(text, $"| {o.Food} | {o.Where} | {o.First} | {o.Expected} |");
+            }
+
         var cooks = battery.CookPutInside();
         Table(text, "| Cook put inside | Starts | Ends inside a solid | Feet off the floor | Out of the room | Brought back by the room's watch |");
         CookRow(text, "every solid", cooks);

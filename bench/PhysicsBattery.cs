@@ -318,6 +318,138 @@ public sealed class PhysicsBattery
 
     public static readonly string[] CookPlaces = ["open floor", "half in a worktop", "inside a worktop"];
 
+    /// <summary>A pan set back on its burner <see cref="PanRounds"/> times one way: how often it heated again, and the deepest its drawn bottom went below the ring's top.</summary>
+    public sealed record PanBack(string Way, int Heated, int Rounds, float DeepestMm, float EndMm);
+
+    public const int PanRounds = 20;
+
+    public static readonly string[] PanWays =
+        ["let go 1 cm over its ring", "put 1 cm into its ring", "pressed down onto it by the hand", "dropped from 5 cm", "let go 5 cm off its middle", "let go tilted 10°"];
+
+    /// <summary>
+    /// The pan on the first burner taken off to the worktop beside the stove until its heater has gone cold, then set
+    /// back on its burner one way, <see cref="PanRounds"/> times over; each time it must rest on its ring and its
+    /// heater come up to full heat within two seconds.
+    /// </summary>
+    public PanBack PanSetBack(string way)
+    {
+        Load();
+        var burner = Scene.Find("Burner 1")!.Placement;
+        var pans = new List<Pan>();
+        Scene.FindAll(pans);
+        var pan = pans.MinBy(p => Vector3.Distance(p.Placement.Position, burner.Position))!;
+        var body = pan.GetBehaviour<Body>()!;
+        var shape = new DrawnShape(pan.SceneObject);
+        float ring = Bounds(burner.FindDeep("Ring")!.SceneObject).Max.Y;
+        float bottom = shape.Bottom;
+        var aside = new Vector3(-3.2f, Bounds("Back worktop top").Max.Y - bottom + 0.002f, Bounds("Back worktop top").Center.Z);
+        int heated = 0;
+        float deepest = 0f, end = 0f;
+        for (int round = 0; round < PanRounds; round++)
+        {
+            pan.Placement.SetPositionAndRotation(aside, Quaternion.Identity);
+            body.Velocity = body.AngularVelocity = Vector3.Zero;
+            engine.RunSeconds(1f, Frame);
+            var over = burner.Position + new Vector3(0f, ring - burner.Position.Y - bottom, 0f);
+            switch (way)
+            {
+                case "put 1 cm into its ring":
+                    pan.Placement.SetPositionAndRotation(burner.Position + new Vector3(0f, 0.01f, 0f), Quaternion.Identity);
+                    break;
+                case "pressed down onto it by the hand":
+                    pan.Placement.SetPositionAndRotation(over + new Vector3(0f, 0.05f, 0f), Quaternion.Identity);
+                    var grab = pan.Placement.Position + new Vector3(0f, 0.03f, 0f);
+                    var finger = Hold(body, grab, out var letGo);
+                    for (float t = 0f; t < 1.5f; t += Frame)
+                    {
+                        finger.Placement.Position = grab - new Vector3(0f, MathF.Min(1f, t / 0.5f) * 0.08f, 0f);
+                        engine.Frame(Frame);
+                        deepest = MathF.Max(deepest, ring - shape.Bounds().Min.Y);
+                    }
+                    letGo();
+                    Scene.Destroy(finger);
+                    break;
+                case "dropped from 5 cm":
+                    pan.Placement.SetPositionAndRotation(over + new Vector3(0f, 0.05f, 0f), Quaternion.Identity);
+                    break;
+                case "let go 5 cm off its middle":
+                    pan.Placement.SetPositionAndRotation(over + new Vector3(round % 2 == 0 ? 0.05f : -0.05f, 0.01f, round % 4 < 2 ? 0.02f : -0.02f), Quaternion.Identity);
+                    break;
+                case "let go tilted 10°":
+                    var tilt = Quaternion.CreateFromAxisAngle(round % 2 == 0 ? Vector3.UnitX : Vector3.UnitZ, (round % 4 < 2 ? 10f : -10f) * MathUtil.Deg2Rad);
+                    pan.Placement.SetPositionAndRotation(over + new Vector3(0f, 0.04f, 0f), tilt);
+                    break;
+                default:
+                    pan.Placement.SetPositionAndRotation(over + new Vector3(0f, 0.01f, 0f), Quaternion.Identity);
+                    break;
+            }
+            body.Velocity = body.AngularVelocity = Vector3.Zero;
+            bool hot = false;
+            for (float t = 0f; t < 2f; t += Frame)
+            {
+                engine.Frame(Frame);
+                deepest = MathF.Max(deepest, ring - shape.Bounds().Min.Y);
+                hot |= pan.heater!.Warmth >= 1f;
+            }
+            end = MathF.Max(end, ring - shape.Bounds().Min.Y);
+            if (hot && pan.heater!.Warmth >= 1f) heated++;
+        }
+        return new PanBack(way, heated, PanRounds, deepest * 1000f, end * 1000f);
+    }
+
+    /// <summary>Food left lying on the stove: the first state it went to (raw if none) and the one it should have.</summary>
+    public sealed record OnStove(string Food, string Where, Doneness First, Doneness Expected);
+
+    const float StoveSeconds = 15f;
+
+    /// <summary>Round the pan on the first burner (on the cooktop against its wall), in it, and on the bare second burner.</summary>
+    public static readonly string[] StovePlaces = ["against the pan, in front", "against the pan, at its corner", "against the pan, behind", "in the pan", "on the bare burner"];
+
+    /// <summary>
+    /// A patty or a bacon strip laid on the stove and left <see cref="StoveSeconds"/>: beside the pan it stays raw, in
+    /// the pan it cooks first (the pan's heat), on a bare burner it chars straight from raw (the flame's).
+    /// </summary>
+    public OnStove LeftOnStove(string food, string where)
+    {
+        Load();
+        var burner = Scene.Find("Burner 1")!.Placement;
+        var bare = Scene.Find("Burner 2")!.Placement;
+        var pans = new List<Pan>();
+        Scene.FindAll(pans);
+        var pan = pans.MinBy(p => Vector3.Distance(p.Placement.Position, burner.Position))!;
+        pans.First(p => p != pan).Placement.Position = new Vector3(-3.2f, 1.2f, Bounds("Back worktop top").Center.Z);
+        engine.RunSeconds(1f, Frame);
+        float cooktop = Bounds(Scene.Find("Cooktop")!).Max.Y;
+        var centre = pan.Placement.Position;
+        // Against the pan's wall, 18 cm out at its top, lying on the cooktop.
+        Vector3 Beside(float degrees) => new Vector3(centre.X + MathF.Sin(degrees * MathUtil.Deg2Rad) * 0.29f, cooktop, centre.Z + MathF.Cos(degrees * MathUtil.Deg2Rad) * 0.29f);
+        var (spot, turn) = where switch
+        {
+            "against the pan, in front" => (Beside(20f), 0f),
+            "against the pan, at its corner" => (Beside(135f), 45f),
+            "against the pan, behind" => (Beside(180f), 0f),
+            "in the pan" => (centre with { Y = centre.Y - 0.01f }, 0f),
+            _ => (bare.Position with { Y = Bounds(bare.FindDeep("Ring")!.SceneObject).Max.Y }, 0f),
+        };
+        var obj = Spawn(food, spot, Quaternion.CreateFromAxisAngle(Vector3.UnitY, turn * MathUtil.Deg2Rad), 0.002f);
+        var cook = obj.GetBehaviour<CookableObject>()!;
+        var first = Doneness.Raw;
+        for (float t = 0f; t < StoveSeconds && first == Doneness.Raw; t += Frame)
+        {
+            engine.Frame(Frame);
+            first = cook.Doneness;
+        }
+        var expected = where switch
+        {
+            "in the pan" => Doneness.Cooked,
+            "on the bare burner" => Doneness.Charred,
+            _ => Doneness.Raw,
+        };
+        return new OnStove(food, where, first, expected);
+    }
+
+    public static readonly string[] StoveFoods = ["Patty", "Bacon"];
+
     /// <summary>
     /// The cook put into one solid: how high its feet were put, where they ended above the floor, how far the capsule
     /// reaches into a solid collider at the end, whether it ended in the room, and whether the room's watch had to bring

@@ -121,4 +121,33 @@ public class KitchenBatteryTests : IClassFixture<KitchenBatteryTests.Restaurant>
         var faults = starts.Where(c => c.Fails).Select(c => c.ToString()).ToList();
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
+
+    [Theory]
+    [InlineData("let go 1 cm over its ring")]
+    [InlineData("put 1 cm into its ring")]
+    [InlineData("pressed down onto it by the hand")]
+    [InlineData("dropped from 5 cm")]
+    [InlineData("let go 5 cm off its middle")]
+    [InlineData("let go tilted 10°")]
+    public void A_pan_set_back_on_its_burner_twenty_times_rests_on_its_ring_and_heats_every_time(string way)
+    {
+        var back = battery.PanSetBack(way);
+        Assert.True(back.Heated == back.Rounds, back.ToString());
+        Assert.True(back.EndMm <= RestMm, back.ToString());
+    }
+
+    [Theory]
+    [InlineData("Patty", "against the pan, in front")]
+    [InlineData("Patty", "against the pan, at its corner")]
+    [InlineData("Patty", "against the pan, behind")]
+    [InlineData("Patty", "in the pan")]
+    [InlineData("Patty", "on the bare burner")]
+    [InlineData("Bacon", "against the pan, at its corner")]
+    [InlineData("Bacon", "in the pan")]
+    [InlineData("Bacon", "on the bare burner")]
+    public void Food_left_on_the_stove_takes_the_heat_of_where_it_lies(string food, string where)
+    {
+        var left = battery.LeftOnStove(food, where);
+        Assert.True(left.First == left.Expected, left.ToString());
+    }
 }
