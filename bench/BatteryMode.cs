@@ -101,6 +101,10 @@ static class BatteryMode
                 Line(text, $"| {o.Food} | {o.Where} | {o.First} | {o.Expected} |");
             }
 
+        var bacon = battery.BaconInPan();
+        Table(text, "| Bacon laid in a pan on its burner | Cooked (not charred) | Deepest at rest below the pan's floor (mm) |");
+        Line(text, $"| 5 mm to 4 cm up, turned, off the middle, both burners | {bacon.Cooked} of {bacon.Laid} | {bacon.DeepestRestMm:0.0} |");
+
         var cooks = battery.CookPutInside();
         Table(text, "| Cook put inside | Starts | Ends inside a solid | Feet off the floor | Out of the room | Brought back by the room's watch |");
         CookRow(text, "every solid", cooks);

@@ -403,7 +403,8 @@ public sealed class PhysicsBattery
     const float StoveSeconds = 15f;
 
     /// <summary>Round the pan on the first burner (on the cooktop against its wall), in it, and on the bare second burner.</summary>
-    public static readonly string[] StovePlaces = ["against the pan, in front", "against the pan, at its corner", "against the pan, behind", "in the pan", "on the bare burner"];
+    public static readonly string[] StovePlaces =
+        ["against the pan, in front", "against the pan, at its corner", "against the pan, behind", "in the pan", "dropped 2 cm into the pan", "dropped 5 cm into the pan, turned", "on the bare burner"];
 
     /// <summary>
     /// A patty or a bacon strip laid on the stove and left <see cref="StoveSeconds"/>: beside the pan it stays raw, in
@@ -428,10 +429,12 @@ public sealed class PhysicsBattery
             "against the pan, in front" => (Beside(20f), 0f),
             "against the pan, at its corner" => (Beside(135f), 45f),
             "against the pan, behind" => (Beside(180f), 0f),
-            "in the pan" => (centre with { Y = centre.Y - 0.01f }, 0f),
+            "in the pan" or "dropped 2 cm into the pan" => (centre with { Y = centre.Y - 0.01f }, 0f),
+            "dropped 5 cm into the pan, turned" => (centre with { Y = centre.Y - 0.01f }, 60f),
             _ => (bare.Position with { Y = Bounds(bare.FindDeep("Ring")!.SceneObject).Max.Y }, 0f),
         };
-        var obj = Spawn(food, spot, Quaternion.CreateFromAxisAngle(Vector3.UnitY, turn * MathUtil.Deg2Rad), 0.002f);
+        float drop = where.StartsWith("dropped 2", StringComparison.Ordinal) ? 0.02f : where.StartsWith("dropped 5", StringComparison.Ordinal) ? 0.05f : 0.002f;
+        var obj = Spawn(food, spot, Quaternion.CreateFromAxisAngle(Vector3.UnitY, turn * MathUtil.Deg2Rad), drop);
         var cook = obj.GetBehaviour<CookableObject>()!;
         var first = Doneness.Raw;
         for (float t = 0f; t < StoveSeconds && first == Doneness.Raw; t += Frame)
@@ -439,16 +442,58 @@ public sealed class PhysicsBattery
             engine.Frame(Frame);
             first = cook.Doneness;
         }
-        var expected = where switch
-        {
-            "in the pan" => Doneness.Cooked,
-            "on the bare burner" => Doneness.Charred,
-            _ => Doneness.Raw,
-        };
+        var expected = where.Contains("in the pan", StringComparison.Ordinal) || where.Contains("into the pan", StringComparison.Ordinal) ? Doneness.Cooked
+            : where == "on the bare burner" ? Doneness.Charred : Doneness.Raw;
         return new OnStove(food, where, first, expected);
     }
 
     public static readonly string[] StoveFoods = ["Patty", "Bacon"];
+
+    /// <summary>Bacon strips laid in a pan on its burner: how many cooked (rather than charred or went through the pan's floor), of how many, and the deepest a strip's solid came to rest below the floor's top.</summary>
+    public sealed record InPan(int Cooked, int Laid, float DeepestRestMm);
+
+    /// <summary>
+    /// A bacon strip let go over the floor of each pan on its burner, from 5 mm to 4 cm up, turned every way and off the
+    /// middle as far as it lies wholly on the floor; each must cook first, by the pan's heat, not char in the flame.
+    /// </summary>
+    public InPan BaconInPan()
+    {
+        int cooked = 0, laid = 0;
+        float deepest = 0f;
+        foreach (var burnerName in new[] { "Burner 1", "Burner 2" })
+            foreach (var up in new[] { 0.005f, 0.01f, 0.02f, 0.03f, 0.04f })
+                foreach (var yaw in new[] { 0f, 45f, 90f, 135f })
+                    foreach (var off in new[] { 0f, 0.03f, -0.03f })
+                    {
+                        // Wholly over the floor (15 cm across): a strip through the pan's wall is no way to lay it.
+                        float a = yaw * MathUtil.Deg2Rad;
+                        var along = new Vector2(MathF.Sin(a), MathF.Cos(a)) * 0.11f;
+                        var across = new Vector2(MathF.Cos(a), -MathF.Sin(a)) * 0.025f;
+                        var middle = new Vector2(off, off * 0.5f);
+                        if ((middle + along + across).Length() > 0.15f || (middle + along - across).Length() > 0.15f) continue;
+                        Load();
+                        var burner = Scene.Find(burnerName)!.Placement.Position;
+                        var pans = new List<Pan>();
+                        Scene.FindAll(pans);
+                        var pan = pans.MinBy(p => Vector3.Distance(p.Placement.Position, burner))!;
+                        engine.RunSeconds(1f, Frame);
+                        float floor = pan.Placement.Position.Y - 0.01f;
+                        var at = pan.Placement.Position + new Vector3(middle.X, 0f, middle.Y) with { Y = floor };
+                        var strip = Spawn("Bacon", at, Quaternion.CreateFromAxisAngle(Vector3.UnitY, a), up);
+                        var body = strip.GetBehaviour<Body>()!;
+                        var cook = strip.GetBehaviour<CookableObject>()!;
+                        float rest = 0f;
+                        for (float t = 0f; t < 8f && cook.Doneness == Doneness.Raw; t += Frame)
+                        {
+                            engine.Frame(Frame);
+                            if (t > 2f && body.SolidBounds(out var box)) rest = MathF.Max(rest, floor - box.Min.Y);
+                        }
+                        laid++;
+                        if (cook.Doneness == Doneness.Cooked) cooked++;
+                        deepest = MathF.Max(deepest, rest);
+                    }
+        return new InPan(cooked, laid, deepest * 1000f);
+    }
 
     /// <summary>
     /// The cook put into one solid: how high its feet were put, where they ended above the floor, how far the capsule

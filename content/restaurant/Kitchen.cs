@@ -133,9 +133,10 @@ static class Kitchen
             var flame = Make.Particles("Flame", burner, new Vector3(0f, 0.01f, 0f), new Vector3(-90f, 0f, 0f), Palette.Flame.WithAlpha(0.8f), 0.05f, 60f, 0.25f, 0.25f);
             flame.shape = ParticleEffect.EmitShape.Cone;
             flame.radius = 0.1f;
-            // From the cooktop to 6 mm into the base of a pan on the ring, so the food in the pan gets the pan's
-            // heat and not the flame's; food laid on the ring itself gets the flame, food beside the pan nothing.
-            RoundHeater(burner, "Flame Heat", HeatingType.Flame, new Vector3(0f, 0.006f, 0f), 0.15f, 0.012f, true, flame, Clips.Flame);
+            // From the cooktop to 2 mm into the base of a pan on the ring, so the food in the pan gets the pan's
+            // heat and not the flame's even where it sinks into the pan's floor for a moment; food laid on the ring
+            // itself gets the flame, food beside the pan nothing.
+            RoundHeater(burner, "Flame Heat", HeatingType.Flame, new Vector3(0f, 0.004f, 0f), 0.15f, 0.008f, true, flame, Clips.Flame);
             var pan = Pan(kitchen, stove.Placement.Position + new Vector3(x, 0.1f, 0f));
             if (i == 0) Tip(pan, hints, 0.35f);
         }

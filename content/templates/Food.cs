@@ -131,14 +131,21 @@ static class Food
         return Boxed(Stackable(Names.Cheese, parent, slice, Materials.Lit(Palette.Cheese), 0.008f, 0.03f), slice);
     }
 
+    const float StripLift = 0.0015f;
+    // A little thicker than a cooked strip's waves: a 6 mm strip dropped into a pan went through its 1 cm floor, one time in
+    // nine, and lay in the flame.
+    const float StripThickness = 0.014f;
+
     public static SceneObject Bacon(SceneObject? parent)
     {
         var looks = new[] { Textures.Bacon(Palette.RawBacon, "raw"), Textures.Bacon(Palette.CookedBacon, "cooked"), Textures.Bacon(Palette.Charred, "charred") };
-        var obj = Stackable(Names.Bacon, parent, Shapes.Plane(0.05f, 0.22f, 1, 16), Materials.Lit(looks[0]), 0.006f, 0.03f);
-        // A flat strip drawn at its bottom face; cooking waves it upwards.
+        // A flat strip drawn as its top face, a hair over what it lies on: drawn level with it, it lay under its own
+        // contact shadow and flickered with the board under it. Cooking waves it upwards.
+        var face = Shapes.Get("bacon strip", () => MeshMerge.Combine("bacon strip", (Shapes.Plane(0.05f, 0.22f, 1, 16), MeshMerge.At(new Vector3(0f, StripLift, 0f)))));
+        var obj = Stackable(Names.Bacon, parent, face, Materials.Lit(looks[0]), StripThickness, 0.03f);
         var strip = obj.Add<BoxCollider>();
-        strip.size = new Vector3(0.05f, 0.006f, 0.22f);
-        strip.center = new Vector3(0f, 0.003f, 0f);
+        strip.size = new Vector3(0.05f, StripThickness, 0.22f);
+        strip.center = new Vector3(0f, StripThickness * 0.5f, 0f);
         var shrink = obj.Add<Shrink>();
         shrink.amount = 0f;
         shrink.height = 0.02f;

@@ -150,4 +150,13 @@ public class KitchenBatteryTests : IClassFixture<KitchenBatteryTests.Restaurant>
         var left = battery.LeftOnStove(food, where);
         Assert.True(left.First == left.Expected, left.ToString());
     }
+
+    [Fact]
+    public void Bacon_laid_in_a_pan_on_its_burner_cooks_by_the_pans_heat_and_stays_on_its_floor()
+    {
+        var bacon = battery.BaconInPan();
+        Assert.True(bacon.Laid > 50, bacon.ToString());
+        Assert.True(bacon.Cooked == bacon.Laid, bacon.ToString());
+        Assert.True(bacon.DeepestRestMm <= 3f, bacon.ToString());
+    }
 }
