@@ -52,6 +52,13 @@ static class BatteryMode
             Line(text, $"| {money} | {t.RestMm:+0.0;-0.0;0.0} | {t.EndDepthMm:0.0} |");
         }
 
+        Table(text, "| A burger on the tray | Most a layer moved in 5 s, down / across (mm) | Deepest a layer went into the one below as it landed (mm) | At the end (mm) | Came apart |");
+        foreach (var way in PhysicsBattery.StackWays)
+        {
+            var h = battery.StackLaid(way);
+            Line(text, $"| {h.Way} | {h.WorstDropMm:0.0} / {h.WorstSlideMm:0.0} | {h.LandingSinkMm:0.0} | {h.WorstSinkMm:0.0} | {(h.Burst ? "yes" : "no")} |");
+        }
+
         var stack = battery.StackOnTray();
         Table(text, "| Six parts on the tray | Height (mm) | Layers (mm) | Worst sink of a part into the one below (mm) | Slip (mm) |");
         Line(text, $"| {string.Join(", ", PhysicsBattery.StackParts)} | {stack.HeightMm:0.0} | {stack.LayersMm:0.0} | {stack.WorstSinkMm:0.0} | {stack.SlipMm:0.0} |");

@@ -116,10 +116,143 @@ public sealed class PhysicsBattery
         engine.RunSeconds(2f, Frame);
         float worst = 0f, slip = 0f;
         for (int i = 1; i < parts.Count; i++)
-            worst = MathF.Max(worst, parts[i - 1].Shape.Bounds().Max.Y - parts[i].Shape.Bounds().Min.Y);
+            worst = MathF.Max(worst, SinkAtMiddle(spot, parts[i - 1].Obj.GetBehaviour<Body>()!, parts[i].Obj.GetBehaviour<Body>()!));
         foreach (var p in parts) slip = MathF.Max(slip, new Vector2(p.Obj.Placement.Position.X - spot.X, p.Obj.Placement.Position.Z - spot.Z).Length());
         float height = parts[^1].Shape.Bounds().Max.Y - parts[0].Shape.Bounds().Min.Y;
         return new Stack(height * 1000f, layers * 1000f, worst * 1000f, slip * 1000f);
+    }
+
+    /// <summary>
+    /// A stack laid by hand, then left: for each layer how far it moved (down, across) in the seconds after the last
+    /// was laid; the deepest a layer went into the one below as it landed, and the deepest at the end, both at the
+    /// stack's middle; whether a layer came off the stack.
+    /// </summary>
+    public sealed record HandStack(string Way, float WorstDropMm, float WorstSlideMm, float LandingSinkMm, float WorstSinkMm, bool Burst, string Worst);
+
+    public static readonly string[] StackWays = ["laid by hand, aimed true", "laid by hand, 1 cm off", "laid by hand, 2 cm off", "dropped from 5 cm"];
+
+    /// <summary>
+    /// The six parts of a burger laid on the tray one on another: by hand (each taken from the tray beside the stack
+    /// on the carry's own spring by the middle of its top, lifted, carried over, brought down to 2 cm over the
+    /// stack as the placement aid carries it, held there a moment and let go), or dropped from 5 cm; then left for
+    /// <see cref="StandSeconds"/>.
+    /// </summary>
+    public HandStack StackLaid(string way)
+    {
+        Load();
+        var spot = Spot("tray");
+        var parts = new List<(SceneObject Obj, DrawnShape Shape)>();
+        float top = spot.Y, landing = 0f;
+        for (int i = 0; i < StackParts.Length; i++)
+        {
+            // A hand aiming roughly lets each layer go off the stack's middle, a different way each time.
+            float off = way.EndsWith("1 cm off", StringComparison.Ordinal) ? 0.01f : way.EndsWith("2 cm off", StringComparison.Ordinal) ? 0.02f : 0f;
+            var aim = new Vector2(MathF.Cos(i * 2.4f), MathF.Sin(i * 2.4f)) * off;
+            var over = new Vector3(spot.X + aim.X, 0f, spot.Z + aim.Y);
+            SceneObject obj;
+            DrawnShape shape;
+            if (way.StartsWith("dropped", StringComparison.Ordinal))
+            {
+                obj = Spawn(StackParts[i], new Vector3(over.X, top, over.Z), Quaternion.Identity, 0.05f);
+                shape = new DrawnShape(obj);
+            }
+            else
+            {
+                obj = Spawn(StackParts[i], new Vector3(spot.X - 0.28f, spot.Y, spot.Z), Quaternion.Identity, 0.002f);
+                shape = new DrawnShape(obj);
+                engine.RunSeconds(0.5f, Frame);
+                LayByHand(obj.GetBehaviour<Body>()!, shape, over, top);
+            }
+            // It lands: how far it goes into the layer below on the way, at the stack's middle.
+            for (float t = 0f; t < 1f; t += Frame)
+            {
+                engine.Frame(Frame);
+                if (i > 0) landing = MathF.Max(landing, SinkAtMiddle(spot, parts[i - 1].Obj.GetBehaviour<Body>()!, obj.GetBehaviour<Body>()!));
+            }
+            parts.Add((obj, shape));
+            top = MathF.Max(top, shape.Bounds().Max.Y);
+        }
+        var laid = new Bounds[parts.Count];
+        for (int i = 0; i < parts.Count; i++) laid[i] = parts[i].Shape.Bounds();
+        float drop = 0f, slide = 0f;
+        string worst = "";
+        for (float t = 0f; t < StandSeconds; t += Frame)
+        {
+            engine.Frame(Frame);
+            for (int i = 0; i < parts.Count; i++)
+            {
+                var b = parts[i].Shape.Bounds();
+                float d = MathF.Abs(b.Center.Y - laid[i].Center.Y);
+                float s = new Vector2(b.Center.X - laid[i].Center.X, b.Center.Z - laid[i].Center.Z).Length();
+                if (MathF.Max(d, s) > MathF.Max(drop, slide)) worst = $"{StackParts[i]} at {t:0.00} s";
+                drop = MathF.Max(drop, d);
+                slide = MathF.Max(slide, s);
+            }
+        }
+        float sink = 0f;
+        bool burst = false;
+        for (int i = 1; i < parts.Count; i++)
+        {
+            var below = parts[i - 1].Shape.Bounds();
+            var b = parts[i].Shape.Bounds();
+            sink = MathF.Max(sink, SinkAtMiddle(spot, parts[i - 1].Obj.GetBehaviour<Body>()!, parts[i].Obj.GetBehaviour<Body>()!));
+            burst |= b.Min.Y < below.Min.Y || new Vector2(b.Center.X - spot.X, b.Center.Z - spot.Z).Length() > 0.05f;
+        }
+        return new HandStack(way, drop * 1000f, slide * 1000f, landing * 1000f, sink * 1000f, burst, worst);
+    }
+
+    public const float StandSeconds = 5f;
+
+    static readonly List<RaycastHit> seam = new();
+
+    /// <summary>
+    /// How far <paramref name="upper"/> has sunk into <paramref name="lower"/> where the stack's upright line through
+    /// <paramref name="spot"/> crosses them: the lower's top face found from above, the upper's bottom face from
+    /// below, whatever their tilt. Negative for a gap.
+    /// </summary>
+    public static float SinkAtMiddle(Vector3 spot, Body lower, Body upper)
+    {
+        float top = float.NaN, bottom = float.NaN;
+        Physics.RaycastAll(new Ray(spot + new Vector3(0f, 1f, 0f), -Vector3.UnitY), seam, 1.1f);
+        foreach (var h in seam) if (h.Collider.AttachedBody == lower) { top = h.Point.Y; break; }
+        Physics.RaycastAll(new Ray(spot - new Vector3(0f, 0.1f, 0f), Vector3.UnitY), seam, 1.1f);
+        foreach (var h in seam) if (h.Collider.AttachedBody == upper) { bottom = h.Point.Y; break; }
+        return float.IsNaN(top) || float.IsNaN(bottom) ? float.PositiveInfinity : top - bottom;
+    }
+
+    /// <summary>
+    /// Carries <paramref name="body"/> on the carry's spring by the middle of its top, rotation locked as the carry
+    /// locks it: up off the tray, over to <paramref name="over"/>, down until its bottom is 2 cm over
+    /// <paramref name="top"/>, a moment's hold there, and lets go.
+    /// </summary>
+    void LayByHand(Body body, DrawnShape shape, Vector3 over, float top)
+    {
+        var b = shape.Bounds();
+        var grab = new Vector3(b.Center.X, b.Max.Y, b.Center.Z);
+        var finger = Hold(body, grab, out var letGo);
+        body.FreezeRotation = true;
+        float below = grab.Y - b.Min.Y;
+        var up = grab + new Vector3(0f, 0.15f, 0f);
+        var across = new Vector3(over.X, up.Y, over.Z);
+        var down = new Vector3(over.X, top + below + 0.02f, over.Z);
+        // The spring's sag under the part's own weight, made up as the aid makes it up.
+        var sag = new Vector3(0f, body.Mass * -Physics.Gravity.Y / finger.GetBehaviour<SpringJoint>()!.spring, 0f);
+        Move(finger, grab, up, 0.3f);
+        Move(finger, up, across, 0.4f);
+        Move(finger, across, down + sag, 0.3f);
+        engine.RunSeconds(0.4f, Frame);
+        body.FreezeRotation = false;
+        letGo();
+        Scene.Destroy(finger);
+    }
+
+    void Move(SceneObject finger, Vector3 from, Vector3 to, float seconds)
+    {
+        for (float t = 0f; t < seconds; t += Frame)
+        {
+            finger.Placement.Position = Vector3.Lerp(from, to, MathF.Min(1f, (t + Frame) / seconds));
+            engine.Frame(Frame);
+        }
     }
 
     /// <summary>A full cup laid on its side on the worktop, or standing and knocked over at twice the speed that tips a real one.</summary>

@@ -110,9 +110,11 @@ static class Food
         Vector2[] dome = [new(0f, -0.025f), new(0.108f, -0.025f), new(0.112f, -0.01f), new(0.1f, 0.02f), new(0.07f, 0.045f), new(0f, 0.055f)];
         // Golden on top, paler where it was baked against its neighbours; the seeds are part of the one mesh.
         var crust = Textures.Swatch("Bun top", (Color.Lerp(Palette.BunTop, Palette.BunBottom, 0.8f), Palette.BunTop), (Palette.Sesame, Palette.Sesame));
-        // The collider follows the rounded dome as drawn, widened so that its few sides hold the round of it.
+        // The collider follows the rounded dome as drawn, widened so that its few sides hold the round of it. It
+        // weighs what a bun's top does: at 80 g, four times the lettuce leaf it is laid on, a burger laid by hand
+        // rocked and the top slid off by up to a centimetre.
         var crown = Lathes.Smoothed(dome, 2);
-        return Hull(Stackable(Names.BunTop, parent, FoodShapes.SesameDome("bun top", crown, 16), Materials.Lit(crust), 0.08f, 0.08f), Lathes.Around(crown, HullSegments));
+        return Hull(Stackable(Names.BunTop, parent, FoodShapes.SesameDome("bun top", crown, 16), Materials.Lit(crust), 0.08f, 0.035f), Lathes.Around(crown, HullSegments));
     }
 
     public static SceneObject Patty(SceneObject? parent)

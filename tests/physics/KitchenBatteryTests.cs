@@ -159,4 +159,16 @@ public class KitchenBatteryTests : IClassFixture<KitchenBatteryTests.Restaurant>
         Assert.True(bacon.Cooked == bacon.Laid, bacon.ToString());
         Assert.True(bacon.DeepestRestMm <= 3f, bacon.ToString());
     }
+
+    [Theory]
+    [InlineData("laid by hand, aimed true")]
+    [InlineData("laid by hand, 1 cm off")]
+    [InlineData("laid by hand, 2 cm off")]
+    [InlineData("dropped from 5 cm")]
+    public void A_burger_laid_or_dropped_on_the_tray_stays_together_and_no_layer_ends_sunk_into_the_next(string way)
+    {
+        var stack = battery.StackLaid(way);
+        Assert.False(stack.Burst, stack.ToString());
+        Assert.True(stack.WorstSinkMm <= RestMm, stack.ToString());
+    }
 }
