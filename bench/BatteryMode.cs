@@ -59,6 +59,14 @@ static class BatteryMode
             Line(text, $"| {h.Way} | {h.WorstDropMm:0.0} / {h.WorstSlideMm:0.0} | {h.LandingSinkMm:0.0} | {h.WorstSinkMm:0.0} | {(h.Burst ? "yes" : "no")} |");
         }
 
+        Table(text, "| Thrown at the back worktop's edge | Speed (m/s) | Ends inside | Deepest at the end (mm) |");
+        foreach (var money in PhysicsBattery.Money)
+            foreach (var speed in PhysicsBattery.EdgeSpeeds)
+            {
+                var e = battery.AtTheEdge(money, speed);
+                Line(text, $"| {e.Thing} | {e.Speed:0} | {e.Inside} of {e.Thrown} | {e.DeepestEndMm:0.0} |");
+            }
+
         var stack = battery.StackOnTray();
         Table(text, "| Six parts on the tray | Height (mm) | Layers (mm) | Worst sink of a part into the one below (mm) | Slip (mm) |");
         Line(text, $"| {string.Join(", ", PhysicsBattery.StackParts)} | {stack.HeightMm:0.0} | {stack.LayersMm:0.0} | {stack.WorstSinkMm:0.0} | {stack.SlipMm:0.0} |");

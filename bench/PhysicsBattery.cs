@@ -255,6 +255,46 @@ public sealed class PhysicsBattery
         }
     }
 
+    /// <summary>Notes or cards thrown at the back worktop's front edge at one speed, turned and spun every way: how many ended inside what is drawn (more than 2 mm), and the deepest.</summary>
+    public sealed record EdgeThrow(string Thing, float Speed, int Inside, int Thrown, float DeepestEndMm);
+
+    public static readonly float[] EdgeSpeeds = [2f, 4f, 6f, 8f];
+
+    /// <summary>
+    /// <paramref name="thing"/> thrown from 0.75 m in front of and 0.3 m over the back worktop's front edge straight at
+    /// the edge at two places, flat or tipped up to 30° either way, spinning end over end or not, at <paramref name="speed"/>.
+    /// </summary>
+    public EdgeThrow AtTheEdge(string thing, float speed)
+    {
+        int inside = 0, thrown = 0;
+        float deepest = 0f;
+        foreach (var x in new[] { -3.5f, -3.0f })
+            foreach (var pitch in new[] { -30f, -10f, 0f, 15f, 30f })
+                foreach (var spin in new[] { 0f, 8f, 20f })
+                {
+                    Load();
+                    var top = Bounds("Back worktop top");
+                    var edge = new Vector3(x, top.Max.Y - 0.01f, top.Max.Z);
+                    var from = edge + new Vector3(0f, 0.3f, 0.7f);
+                    var obj = Scene.Copy(Template(thing), from, Quaternion.CreateFromAxisAngle(Vector3.UnitX, pitch * MathUtil.Deg2Rad));
+                    obj.SetActive(true);
+                    var body = obj.GetBehaviour<Body>()!;
+                    var dir = Vector3.Normalize(edge - from);
+                    body.Velocity = dir * speed;
+                    body.AngularVelocity = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, dir)) * spin;
+                    var shape = new DrawnShape(obj);
+                    engine.RunSeconds(3f, Frame);
+                    float end = room.Depth(shape.World());
+                    thrown++;
+                    if (end > RestLimit) inside++;
+                    deepest = MathF.Max(deepest, end);
+                }
+        return new EdgeThrow(thing, speed, inside, thrown, deepest * 1000f);
+    }
+
+    // Deeper in than this at the end, a thing is inside what it lies on.
+    const float RestLimit = 0.002f;
+
     /// <summary>A full cup laid on its side on the worktop, or standing and knocked over at twice the speed that tips a real one.</summary>
     public Cup CupOver(bool knocked)
     {
