@@ -71,11 +71,16 @@ static class BatteryMode
         Table(text, "| Six parts on the tray | Height (mm) | Layers (mm) | Worst sink of a part into the one below (mm) | Slip (mm) |");
         Line(text, $"| {string.Join(", ", PhysicsBattery.StackParts)} | {stack.HeightMm:0.0} | {stack.LayersMm:0.0} | {stack.WorstSinkMm:0.0} | {stack.SlipMm:0.0} |");
 
-        Table(text, "| Full cup | Upright at the end | Drink left |");
+        Table(text, "| Full cup | Upright at the end | Drink left | Drink shown |");
         foreach (var knocked in new[] { false, true })
         {
             var cup = battery.CupOver(knocked);
-            Line(text, $"| {cup.Case} | {(cup.Upright ? "yes" : "no")} | {cup.DrinkLeft:0.00} |");
+            Line(text, $"| {cup.Case} | {(cup.Upright ? "yes" : "no")} | {cup.DrinkLeft:0.00} | {(cup.Shown ? "yes" : "no")} |");
+        }
+        foreach (var tilt in PhysicsBattery.HeldTilts)
+        {
+            var cup = battery.CupHeld(tilt);
+            Line(text, $"| {cup.Case} | no | {cup.DrinkLeft:0.0e0} | {(cup.Shown ? "yes" : "no")} |");
         }
 
         Table(text, "| Carried | Pressed onto | Slice deepest / end (mm) | Carried deepest / end (mm) | Carried through the slice |");

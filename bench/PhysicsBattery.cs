@@ -38,7 +38,7 @@ public sealed class PhysicsBattery
 
     public sealed record Stack(float HeightMm, float LayersMm, float WorstSinkMm, float SlipMm);
 
-    public sealed record Cup(string Case, bool Upright, float DrinkLeft);
+    public sealed record Cup(string Case, bool Upright, float DrinkLeft, bool Shown);
 
     public sealed record Press(string Carrier, string Slice, float SliceDeepestMm, float SliceEndMm, float CarrierDeepestMm, float CarrierEndMm, bool Through);
 
@@ -315,7 +315,24 @@ public sealed class PhysicsBattery
             body.Velocity = Vector3.Cross(spin, body.WorldCenterOfMass - edge);
         }
         engine.RunSeconds(2.5f, Frame);
-        return new Cup(knocked ? "knocked over" : "laid on its side", obj.Placement.Up.Y > 0.9f, cup.Amount);
+        return new Cup(knocked ? "knocked over" : "laid on its side", obj.Placement.Up.Y > 0.9f, cup.Amount, cup.liquid!.SceneObject.ActiveSelf);
+    }
+
+    public static readonly float[] HeldTilts = [90f, 90.001f, 89.99f, 120f, 180f];
+
+    /// <summary>A full cup held still in the hand (kinematic), tipped <paramref name="degrees"/> from upright, for two seconds.</summary>
+    public Cup CupHeld(float degrees)
+    {
+        Load();
+        var obj = Spawn("Cup", new Vector3(-3.2f, 1.3f, Bounds("Back worktop top").Center.Z), Quaternion.Identity, null);
+        obj.GetBehaviour<Body>()!.IsKinematic = true;
+        var cup = obj.GetBehaviour<LiquidContainer>()!;
+        cup.Fill("Cola");
+        cup.Amount = 1f;
+        engine.Frame(Frame);
+        obj.Placement.Rotation = Quaternion.CreateFromAxisAngle(Vector3.Normalize(new Vector3(1f, 0f, 0.3f)), degrees * MathUtil.Deg2Rad);
+        engine.RunSeconds(2f, Frame);
+        return new Cup(FormattableString.Invariant($"held {degrees}° over"), false, cup.Amount, cup.liquid!.SceneObject.ActiveSelf);
     }
 
     /// <summary>A slice lying on the worktop; the carrier hung on the carry's spring and pressed down onto it, 6 cm past the worktop's top.</summary>
