@@ -83,14 +83,15 @@ static class BatteryMode
             Line(text, $"| {cup.Case} | no | {cup.DrinkLeft:0.0e0} | {(cup.Shown ? "yes" : "no")} |");
         }
 
-        Table(text, "| Carried | Pressed onto | Slice deepest / end (mm) | Carried deepest / end (mm) | Carried through the slice |");
-        foreach (var carrier in PhysicsBattery.Carriers)
-            foreach (var slice in PhysicsBattery.Slices)
-            {
-                if (carrier == slice) continue;
-                var p = battery.PressDown(carrier, slice);
-                Line(text, $"| {p.Carrier} | {p.Slice} | {p.SliceDeepestMm:0.0} / {p.SliceEndMm:0.0} | {p.CarrierDeepestMm:0.0} / {p.CarrierEndMm:0.0} | {(p.Through ? "yes" : "no")} |");
-            }
+        Table(text, "| Carried | Pressed onto | Past the top (cm) | Slice deepest / end (mm) | Carried deepest / end (mm) | Carried through the slice |");
+        foreach (var past in PhysicsBattery.PressDepths)
+            foreach (var carrier in PhysicsBattery.Carriers)
+                foreach (var slice in PhysicsBattery.Slices)
+                {
+                    if (carrier == slice) continue;
+                    var p = battery.PressDown(carrier, slice, past);
+                    Line(text, $"| {p.Carrier} | {p.Slice} | {p.PastCm:0} | {p.SliceDeepestMm:0.0} / {p.SliceEndMm:0.0} | {p.CarrierDeepestMm:0.0} / {p.CarrierEndMm:0.0} | {(p.Through ? "yes" : "no")} |");
+                }
 
         Table(text, "| Knife pressed onto | Cut into | Knife deepest (mm) | Knife upside down | Deepest slice at the end (mm) |");
         foreach (var whole in PhysicsBattery.Wholes)
@@ -124,6 +125,20 @@ static class BatteryMode
         var bacon = battery.BaconInPan();
         Table(text, "| Bacon laid in a pan on its burner | Cooked (not charred) | Deepest at rest below the pan's floor (mm) |");
         Line(text, $"| 5 mm to 4 cm up, turned, off the middle, both burners | {bacon.Cooked} of {bacon.Laid} | {bacon.DeepestRestMm:0.0} |");
+
+        Table(text, $"| Thrown at {PhysicsBattery.HardThrowSpeed:0} m/s at a wall | Its events | The wall's events | Impact speed told (m/s) | Stopped short of the wall (mm) |");
+        foreach (var thing in battery.Things)
+        {
+            var h = battery.ThrownHard(thing);
+            Line(text, $"| {h.Thing} | {h.ThingEvents} | {h.WallEvents} | {h.ImpactSpeed:0.0} | {h.ShortMm:0.0} |");
+        }
+
+        Table(text, $"| Left lying on the worktop | Fastest point after {PhysicsBattery.RestSeconds:0} s (m/s) | In the top then (mm) | Asleep |");
+        foreach (var thing in battery.Things)
+        {
+            var r = battery.LeftLying(thing);
+            Line(text, $"| {r.Thing} | {r.SpeedAfter:0.000} | {r.DipMm:0.0} | {(r.Asleep ? "yes" : "no")} |");
+        }
 
         var cooks = battery.CookPutInside();
         Table(text, "| Cook put inside | Starts | Ends inside a solid | Feet off the floor | Out of the room | Brought back by the room's watch |");

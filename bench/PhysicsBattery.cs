@@ -40,7 +40,10 @@ public sealed class PhysicsBattery
 
     public sealed record Cup(string Case, bool Upright, float DrinkLeft, bool Shown);
 
-    public sealed record Press(string Carrier, string Slice, float SliceDeepestMm, float SliceEndMm, float CarrierDeepestMm, float CarrierEndMm, bool Through);
+    public sealed record Press(string Carrier, string Slice, float PastCm, float SliceDeepestMm, float SliceEndMm, float CarrierDeepestMm, float CarrierEndMm, bool Through);
+
+    /// <summary>How far past the worktop's top the carried thing is pressed down: as a hand lays it, and as one leans on it.</summary>
+    public static readonly float[] PressDepths = [0.06f, 0.15f];
 
     /// <summary>A knife cut: whether the whole fell apart and into how many things, how deep the knife went into what is drawn, whether it ended upside down, and the deepest a slice ended.</summary>
     public sealed record Cut(string Whole, bool FellApart, int Pieces, float KnifeDeepestMm, bool KnifeOver, float SliceEndMm);
@@ -74,7 +77,7 @@ public sealed class PhysicsBattery
     {
         Load();
         var (aim, from) = Target(target);
-        var obj = Spawn(thing, from, Quaternion.Identity, null);
+        var obj = Thrown(Spawn(thing, from, Quaternion.Identity, null));
         var body = obj.GetBehaviour<Body>()!;
         var dir = Vector3.Normalize(aim - from);
         body.Velocity = dir * ThrowSpeed;
@@ -295,6 +298,59 @@ public sealed class PhysicsBattery
     // Deeper in than this at the end, a thing is inside what it lies on.
     const float RestLimit = 0.002f;
 
+    /// <summary>
+    /// A hard throw straight at a wall: the collision events each side was told of in the first half second after
+    /// the hit and the speed the first reported, and how far short of the wall's face the thing came to its first stop.
+    /// </summary>
+    public sealed record HardThrow(string Thing, int ThingEvents, int WallEvents, float ImpactSpeed, float ShortMm);
+
+    public const float HardThrowSpeed = 8f;
+
+    /// <summary><paramref name="thing"/> thrown flat at <see cref="HardThrowSpeed"/> at the left wall from 0.8 m, over the left worktop, unturned.</summary>
+    public HardThrow ThrownHard(string thing)
+    {
+        Load();
+        var wall = Scene.Find("Left wall")!;
+        float face = Bounds(wall).Max.X;
+        var wallCount = wall.Add<CollisionCount>();
+        // Over the left worktop, between the drink machines and the cups.
+        var obj = Thrown(Spawn(thing, new Vector3(face + 0.8f, 1.5f, -1.75f), Quaternion.Identity, null));
+        var count = obj.Add<CollisionCount>();
+        count.with = wall;
+        wallCount.with = obj;
+        var body = obj.GetBehaviour<Body>()!;
+        body.Velocity = new Vector3(-HardThrowSpeed, 0f, 0f);
+        var shape = new DrawnShape(obj);
+        float nearest = float.MaxValue;
+        bool stopped = false;
+        for (float t = 0f; t < 1f; t += Frame)
+        {
+            engine.Frame(Frame);
+            // The first stop: the step in which it no longer moves towards the wall.
+            if (!stopped) nearest = MathF.Min(nearest, shape.Bounds().Min.X - face);
+            stopped |= body.Velocity.X > -0.05f;
+        }
+        return new HardThrow(thing, count.Events, wallCount.Events, count.FirstSpeed, nearest * 1000f);
+    }
+
+    /// <summary>A thing left lying on the back worktop: how fast it still moves after <see cref="RestSeconds"/> (its fastest point), and how deep it lies in the top then.</summary>
+    public sealed record AtRest(string Thing, float SpeedAfter, float DipMm, bool Asleep);
+
+    public const float RestSeconds = 4f;
+
+    public AtRest LeftLying(string thing)
+    {
+        Load();
+        var obj = Spawn(thing, Spot("worktop"), Quaternion.Identity, 0.002f);
+        var body = obj.GetBehaviour<Body>()!;
+        var shape = new DrawnShape(obj);
+        engine.RunSeconds(RestSeconds, Frame);
+        var b = shape.Bounds();
+        float reach = b.Extents.Length();
+        float speed = body.Velocity.Length() + body.AngularVelocity.Length() * reach;
+        return new AtRest(thing, speed, room.Depth(shape.World()) * 1000f, body.IsSleeping);
+    }
+
     /// <summary>A full cup laid on its side on the worktop, or standing and knocked over at twice the speed that tips a real one.</summary>
     public Cup CupOver(bool knocked)
     {
@@ -335,8 +391,8 @@ public sealed class PhysicsBattery
         return new Cup(FormattableString.Invariant($"held {degrees}° over"), false, cup.Amount, cup.liquid!.SceneObject.ActiveSelf);
     }
 
-    /// <summary>A slice lying on the worktop; the carrier hung on the carry's spring and pressed down onto it, 6 cm past the worktop's top.</summary>
-    public Press PressDown(string carrierName, string sliceName)
+    /// <summary>A slice lying on the worktop; the carrier hung on the carry's spring and pressed down onto it, <paramref name="past"/> past the worktop's top.</summary>
+    public Press PressDown(string carrierName, string sliceName, float past = 0.06f)
     {
         Load();
         var spot = Spot("worktop");
@@ -360,7 +416,7 @@ public sealed class PhysicsBattery
             through |= over && c.Min.Y < s.Min.Y - 0.001f;
         }
         float press = grab.Y - carrierShape.Bounds().Min.Y;
-        var low = new Vector3(grab.X, spot.Y + press - 0.06f, grab.Z);
+        var low = new Vector3(grab.X, spot.Y + press - past, grab.Z);
         for (float t = 0f; t < 0.6f; t += Frame)
         {
             finger.Placement.Position = Vector3.Lerp(grab, low, t / 0.6f);
@@ -378,7 +434,7 @@ public sealed class PhysicsBattery
             engine.Frame(Frame);
             Sample();
         }
-        return new Press(carrierName, sliceName, sliceDeepest * 1000f, room.Depth(sliceShape.World()) * 1000f,
+        return new Press(carrierName, sliceName, past * 100f, sliceDeepest * 1000f, room.Depth(sliceShape.World()) * 1000f,
             carrierDeepest * 1000f, room.Depth(carrierShape.World()) * 1000f, through);
     }
 
@@ -785,6 +841,16 @@ public sealed class PhysicsBattery
             copy.Placement.Position += new Vector3(0f, at.Y + h - low, 0f);
         }
         return copy;
+    }
+
+    /// <summary>
+    /// A piece of equipment thrown goes where the throw takes it: out of the kitchen (the walls' dining-room half)
+    /// it would be put back in its place every frame, and never fly.
+    /// </summary>
+    static SceneObject Thrown(SceneObject obj)
+    {
+        if (obj.GetBehaviour<Equipment>() is { } piece) piece.area = new Bounds(Vector3.Zero, new Vector3(1000f));
+        return obj;
     }
 
     /// <summary>Where a thing is dropped onto each surface: the middle of a clear stretch, on the drawn top.</summary>

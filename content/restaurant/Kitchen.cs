@@ -76,23 +76,26 @@ static class Kitchen
 
     static void Worktop(SceneObject parent, string name, Vector3 foot, Vector3 size, Material top, Material body)
     {
-        // The cupboard goes on down into the floor: something wedged at its foot is not pushed down out of it. Its
-        // solid goes on up through the top: a note driven into the top came out of it downwards and lay buried in
-        // the seam between the two, where no hand could reach it.
+        // The cupboard goes on down into the floor: something wedged at its foot is not pushed down out of it. The
+        // top's solid goes on down into the cupboard: a note driven into the 4 cm top came out of it downwards and
+        // lay buried in the seam between the two, where no hand could reach it.
         const float Sunk = 0.05f;
         float cupboard = size.Y - 0.04f;
         var box = new Vector3(size.X, cupboard + Sunk, size.Z);
-        var cabinet = Make.Block(name, parent, box, body, foot + new Vector3(0f, (cupboard - Sunk) * 0.5f, 0f));
-        cabinet.Add<Occluder>().size = box;
-        UpThrough(cabinet.GetBehaviour<BoxCollider>()!, size.Y - cupboard);
-        Make.Block(name + " top", parent, new Vector3(size.X + 0.02f, 0.04f, size.Z + 0.02f), top, foot + new Vector3(0f, size.Y - 0.02f, 0f));
+        Make.Block(name, parent, box, body, foot + new Vector3(0f, (cupboard - Sunk) * 0.5f, 0f)).Add<Occluder>().size = box;
+        var slab = Make.Block(name + " top", parent, new Vector3(size.X + 0.02f, 0.04f, size.Z + 0.02f), top, foot + new Vector3(0f, size.Y - 0.02f, 0f));
+        DownThrough(slab.GetBehaviour<BoxCollider>()!);
     }
 
-    /// <summary>Raises the top of a block's solid by <paramref name="rise"/>, its drawn look left as it is.</summary>
-    public static void UpThrough(BoxCollider solid, float rise)
+    /// <summary>
+    /// Takes the bottom of a thin top's solid on down into what it lies on, its drawn look left as it is, so the way
+    /// out of it is always up. Its front edge then hangs down as far; the cook's upright capsule already meets it higher.
+    /// </summary>
+    public static void DownThrough(BoxCollider top)
     {
-        solid.size += new Vector3(0f, rise, 0f);
-        solid.center += new Vector3(0f, rise * 0.5f, 0f);
+        const float Deeper = 0.3f;
+        top.size += new Vector3(0f, Deeper, 0f);
+        top.center -= new Vector3(0f, Deeper * 0.5f, 0f);
     }
 
     static RangeHeater Heater(SceneObject parent, string name, HeatingType type, Vector3 at, Vector3 size, bool on, ParticleEffect? effect, AudioClip clip) =>

@@ -53,6 +53,7 @@ static class Room
 
     // How far out the volumes round the room reach: further than anything can fly in a day.
     const float Beyond = 100f;
+    const float UnderFloor = -0.3f;
 
     /// <summary>
     /// Volumes under the floor, over the ceiling and outside the walls, that bring back whatever ends up wholly out
@@ -65,7 +66,9 @@ static class Room
         // floor it must be wholly 5 cm under, so a thin card that dips a hair below for a moment stays where it is.
         var inside = Bounds.FromMinMax(new Vector3(-HalfWidth - Wall, -0.05f, KitchenBack - Wall), new Vector3(HalfWidth + Wall, Height + 0.1f, DiningFront + Wall));
         var outer = Bounds.FromMinMax(inside.Min - new Vector3(Beyond), inside.Max + new Vector3(Beyond));
-        Slab(edges, new Vector3(outer.Min.X, outer.Min.Y, outer.Min.Z), new Vector3(outer.Max.X, inside.Min.Y, outer.Max.Z));
+        // The slab under the floor starts lower down in it: the boxes round things lying on the floor reach a little
+        // below it, and each would be tested against the slab at every step.
+        Slab(edges, new Vector3(outer.Min.X, outer.Min.Y, outer.Min.Z), new Vector3(outer.Max.X, UnderFloor, outer.Max.Z));
         Slab(edges, new Vector3(outer.Min.X, inside.Max.Y, outer.Min.Z), new Vector3(outer.Max.X, outer.Max.Y, outer.Max.Z));
         Slab(edges, new Vector3(outer.Min.X, inside.Min.Y, outer.Min.Z), new Vector3(inside.Min.X, inside.Max.Y, outer.Max.Z));
         Slab(edges, new Vector3(inside.Max.X, inside.Min.Y, outer.Min.Z), new Vector3(outer.Max.X, inside.Max.Y, outer.Max.Z));

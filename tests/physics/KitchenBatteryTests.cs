@@ -172,15 +172,15 @@ public class KitchenBatteryTests : IClassFixture<KitchenBatteryTests.Restaurant>
         Assert.True(stack.WorstSinkMm <= RestMm, stack.ToString());
     }
 
-    // Up to a brisk throw; harder than that (8 m/s) a note still goes through the top now and then, which is the
-    // sweep's to stop and stands in the battery's table.
     [Theory]
     [InlineData("Note", 2f)]
     [InlineData("Note", 4f)]
     [InlineData("Note", 6f)]
+    [InlineData("Note", 8f)]
     [InlineData("Card", 2f)]
     [InlineData("Card", 4f)]
     [InlineData("Card", 6f)]
+    [InlineData("Card", 8f)]
     public void Money_thrown_at_the_back_worktops_edge_never_ends_inside_the_worktop(string money, float speed)
     {
         var thrown = battery.AtTheEdge(money, speed);
