@@ -134,8 +134,8 @@ static class Food
     }
 
     const float StripLift = 0.0015f;
-    // A little thicker than a cooked strip's waves: a 6 mm strip dropped into a pan went through its 1 cm floor, one time in
-    // nine, and lay in the flame.
+    // A little thicker than a cooked strip's waves: a 6 mm strip dropped into a pan went through its 1 cm floor one
+    // time in nine, and lay in the flame.
     const float StripThickness = 0.014f;
 
     public static SceneObject Bacon(SceneObject? parent)
