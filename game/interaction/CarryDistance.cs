@@ -54,8 +54,6 @@ public sealed class CarryDistance : Behaviour, IScrollHandler
     bool fits;
     Vector3 settleAt;
     Quaternion settleTurn;
-    // The spot the item was taken out of: it does not pull the item back in until the item has been carried clear.
-    Spot? liftedFrom;
 
     /// <summary>
     /// Whether the item follows a surface under the pointer, as it shows by riding over it: a wheel notch then sets
@@ -111,12 +109,6 @@ public sealed class CarryDistance : Behaviour, IScrollHandler
         offset = 0f;
         gliding = body.SolidBox(out var middle, out _, out _) ? middle : body.Placement.Position;
         lastRay = Camera.Main is { } cam && drag!.PointerPosition is { } at ? cam.ScreenPointToRay(at) : new Ray(gliding, Vector3.UnitZ);
-        liftedFrom = null;
-        if (aid && body.SolidBox(out var centre, out var half, out var turn))
-        {
-            var from = Spot.Best(body, centre - new Vector3(0f, CarryPath.HalfHeight(half, turn), 0f), out bool takes);
-            if (takes) liftedFrom = from;
-        }
     }
 
     void Aim(Body body)
@@ -172,17 +164,12 @@ public sealed class CarryDistance : Behaviour, IScrollHandler
         float below = CarryPath.HalfHeight(half, turn);
         var found = Spot.Best(body, bottom, out bool takes);
         // Pointed a little past or over a spot that takes it, the thing goes there all the same.
-        if (!takes && Spot.Crossed(body, ray, Vector3.Distance(ray.Origin, bottom), out var crossing) is { } passed && passed != liftedFrom)
+        if (!takes && Spot.Crossed(body, ray, Vector3.Distance(ray.Origin, bottom), out var crossing) is { } passed)
         {
             (found, takes) = (passed, true);
             bottom = crossing;
         }
         if (found == null) return;
-        if (found == liftedFrom)
-        {
-            if (!float.IsPositiveInfinity(found.Reach(bottom))) return;
-            liftedFrom = null;
-        }
         spot = found;
         if (!takes || !found.Where(bottom, out var point, out var slotTurn)) return;
         var rotation = body.Placement.Rotation;
@@ -193,7 +180,12 @@ public sealed class CarryDistance : Behaviour, IScrollHandler
         if (slotTurn != null) restCentre = point + Vector3.Transform(inside, rest);
         else
         {
-            if (found.onStacks) point = OnStack(body, point, below);
+            // On a stack it goes onto the middle of the part under it, lying as that part lies.
+            if (found.onStacks && OnStack(body, point, below, out var middle, out var tilt))
+            {
+                point = middle;
+                rest = tilt * rest;
+            }
             float restBelow = CarryPath.HalfHeight(half, rest);
             // From where it comes down (a little above it) to the spot's floor.
             var over = new Vector3(point.X, bottom.Y + restBelow, point.Z);
@@ -209,14 +201,27 @@ public sealed class CarryDistance : Behaviour, IScrollHandler
         want = lifted;
     }
 
-    /// <summary>A part laid over a stack goes onto the middle of the part under it.</summary>
-    Vector3 OnStack(Body body, Vector3 point, float below)
+    /// <summary>The part of a stack under <paramref name="point"/>, if any: its middle, and the tilt that turns upright to as it lies.</summary>
+    bool OnStack(Body body, Vector3 point, float below, out Vector3 middle, out Quaternion tilt)
     {
+        middle = point;
+        tilt = Quaternion.Identity;
         var down = new Ray(point + new Vector3(0f, below * 2f + 0.05f, 0f), -Vector3.UnitY);
-        if (!Physics.Raycast(down, body, out var hit, below * 2f + 0.2f, drag!.layer)) return point;
+        if (!Physics.Raycast(down, body, out var hit, below * 2f + 0.2f, drag!.layer)) return false;
         var part = hit.Collider.AttachedBody;
-        if (part == null || part.SceneObject.GetBehaviour<Kitchen.Combination>() == null || !part.SolidBox(out var under, out _, out _)) return point;
-        return new Vector3(under.X, point.Y, under.Z);
+        if (part == null || part.SceneObject.GetBehaviour<Kitchen.Combination>() == null || !part.SolidBox(out var under, out _, out _)) return false;
+        middle = new Vector3(under.X, point.Y, under.Z);
+        var up = part.Placement.Up;
+        tilt = up.Y > 0.9f ? FromTo(Vector3.UnitY, up) : Quaternion.Identity;
+        return true;
+    }
+
+    static Quaternion FromTo(Vector3 from, Vector3 to)
+    {
+        var axis = Vector3.Cross(from, to);
+        float sin = axis.Length();
+        if (sin < 1e-6f) return Quaternion.Identity;
+        return Quaternion.CreateFromAxisAngle(axis / sin, MathF.Atan2(sin, Vector3.Dot(from, to)));
     }
 
     /// <summary>
@@ -257,12 +262,22 @@ public sealed class CarryDistance : Behaviour, IScrollHandler
     void LetGo(Body body)
     {
         bool placed = aid && following && drag!.LastRelease == DragRigidbody.Release.LetGo && !Behaviour.IsMissing(body) && !body.IsKinematic;
-        bool settle = placed && spot != null && fits && Physics.Fits(body, settleAt + new Vector3(0f, 0.002f, 0f), settleTurn);
+        if (placed && spot != null && fits)
+        {
+            // Just clear of what it lies on, the lowest that does not sink into it: a dome on a leaf needs a hair more.
+            for (int i = 0; i < SettleHeights.Length; i++)
+            {
+                var at = settleAt + new Vector3(0f, SettleHeights[i], 0f);
+                if (!Physics.Fits(body, at, settleTurn)) continue;
+                body.Placement.SetPositionAndRotation(at, settleTurn);
+                break;
+            }
+        }
         spot = null;
-        if (!placed) return;
-        if (settle) body.Placement.SetPositionAndRotation(settleAt + new Vector3(0f, 0.002f, 0f), settleTurn);
-        body.Velocity = body.AngularVelocity = Vector3.Zero;
+        if (placed) body.Velocity = body.AngularVelocity = Vector3.Zero;
     }
+
+    static readonly float[] SettleHeights = [0.002f, 0.005f, 0.01f, 0.02f];
 
     void Clear()
     {

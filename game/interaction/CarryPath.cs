@@ -24,43 +24,58 @@ static class CarryPath
     /// Where the box comes to rest for the pointer's ray, <paramref name="clearance"/> above what it comes down on
     /// (the body's origin lies <paramref name="toOrigin"/> from the box's middle), and in <paramref name="point"/>
     /// where it comes down. Pointed at a surface, it lies right under the pointer if it fits there. Pointed at the
-    /// front of something, it goes where it would fall if let go in front of it, when a spot there takes it (a
-    /// cup held against the machine over its drip tray); else onto the top above, when that is near (a worktop
-    /// seen over the island shows only its front); else it stays in front of it. False when nothing lies within
-    /// <paramref name="reach"/>, or the pointer meets the underside of something.
+    /// front of something just under its top (the side of a patty on a stack), it goes onto the top; further down,
+    /// where it would fall if let go in front of it when a spot there takes it (a cup held against the machine over
+    /// its drip tray); else onto the top above, when that is not far up (a worktop seen over the island shows only
+    /// its front); else it stays in front of it. False when nothing lies within <paramref name="reach"/>, or the
+    /// pointer meets the underside of something.
     /// </summary>
     public static bool Land(Ray ray, Body body, Vector3 half, Quaternion turn, Vector3 toOrigin, float near, float reach, float clearance, int layer, out Vector3 centre, out Vector3 point)
     {
         centre = point = default;
         // A ceiling or a shelf's underside is nothing to put a thing on: pointed at, the thing stays where it is.
         if (!Physics.Raycast(ray, body, out var pointed, reach, layer) || pointed.Normal.Y < -0.5f) return false;
-        float up = HalfHeight(half, turn) + clearance;
-        if (pointed.Normal.Y > 0.5f && OnTop(pointed.Point, up, body, toOrigin, out centre))
+        if (pointed.Normal.Y > 0.5f && OnTop(pointed.Point, half, turn, clearance, body, toOrigin, layer, out centre))
         {
             point = pointed.Point;
             return true;
         }
+        if (pointed.Normal.Y <= 0.5f && TopOf(pointed, NearTop, half, turn, clearance, body, toOrigin, layer, out centre, out point)) return true;
         bool inFront = InFront(ray, body, half, turn, near, reach, clearance, layer, out centre, out point);
         if (pointed.Normal.Y > 0.5f || inFront && Spot.Best(body, point, out bool takes) != null && takes) return inFront;
-        if (TopAbove(pointed, body, layer, out var top))
+        if (TopOf(pointed, EdgeBand, half, turn, clearance, body, toOrigin, layer, out var onTop, out var top))
         {
-            var inward = Vector3.Normalize(new Vector3(-pointed.Normal.X, 0f, -pointed.Normal.Z));
-            top += inward * Reach(half, turn, inward);
-            if (OnTop(top, up, body, toOrigin, out var onTop))
-            {
-                (centre, point) = (onTop, top);
-                return true;
-            }
+            (centre, point) = (onTop, top);
+            return true;
         }
         return inFront;
     }
 
-    /// <summary>The box's middle <paramref name="up"/> above <paramref name="surface"/>, if the body fits there.</summary>
-    static bool OnTop(Vector3 surface, float up, Body body, Vector3 toOrigin, out Vector3 centre)
+    /// <summary>On the top of what <paramref name="face"/> is the front of, the whole box on it, if the top is within <paramref name="band"/> above.</summary>
+    static bool TopOf(in RaycastHit face, float band, Vector3 half, Quaternion turn, float clearance, Body body, Vector3 toOrigin, int layer, out Vector3 centre, out Vector3 top)
     {
-        centre = surface + new Vector3(0f, up, 0f);
+        centre = default;
+        if (!TopAbove(face, band, body, layer, out top)) return false;
+        var inward = Vector3.Normalize(new Vector3(-face.Normal.X, 0f, -face.Normal.Z));
+        top += inward * Reach(half, turn, inward);
+        return OnTop(top, half, turn, clearance, body, toOrigin, layer, out centre);
+    }
+
+    /// <summary>
+    /// The box's middle over <paramref name="surface"/>, <paramref name="clearance"/> above whatever stands highest under
+    /// it there (a stack reaches higher at its middle than at its rim), if the body fits there.
+    /// </summary>
+    static bool OnTop(Vector3 surface, Vector3 half, Quaternion turn, float clearance, Body body, Vector3 toOrigin, int layer, out Vector3 centre)
+    {
+        float up = HalfHeight(half, turn) + clearance;
+        var at = surface + new Vector3(0f, up - clearance, 0f);
+        if (Rest(at, half, turn, body, LookOver, layer, out var rest)) centre = rest + new Vector3(0f, clearance, 0f);
+        else centre = surface + new Vector3(0f, up, 0f);
         return Physics.Fits(body, centre + toOrigin, body.Placement.Rotation);
     }
+
+    // How far above a surface the aid looks for what stands higher under the thing's whole footprint.
+    const float LookOver = 0.1f;
 
     /// <summary>Where the box along the ray first meets something, and below it where it would fall.</summary>
     static bool InFront(Ray ray, Body body, Vector3 half, Quaternion turn, float near, float reach, float clearance, int layer, out Vector3 centre, out Vector3 point)
@@ -83,19 +98,20 @@ static class CarryPath
 
     // How far below a thing held against a face the aid looks for where it would fall.
     const float FallLooked = 1.2f;
-    // How far below a top's edge a point of its front still means the top: a cabinet's front, not a tall machine's.
-    const float EdgeBand = 0.5f;
+    // How far below a top's edge a point of its front means the top: next to its edge always; a cabinet's front, not a
+    // tall machine's, when nothing below takes the thing.
+    const float NearTop = 0.12f, EdgeBand = 0.5f;
     const float IntoFace = 0.004f;
 
-    /// <summary>The top of what <paramref name="face"/> is the front of, when its edge is at most <see cref="EdgeBand"/> above the point.</summary>
-    static bool TopAbove(in RaycastHit face, Body body, int layer, out Vector3 top)
+    /// <summary>The top of what <paramref name="face"/> is the front of, when its edge is at most <paramref name="band"/> above the point.</summary>
+    static bool TopAbove(in RaycastHit face, float band, Body body, int layer, out Vector3 top)
     {
         var inward = new Vector3(-face.Normal.X, 0f, -face.Normal.Z);
         top = default;
         if (inward.LengthSquared() < 1e-6f) return false;
         // Only just behind the face: a pan's rim is a centimetre thick.
-        var over = face.Point + Vector3.Normalize(inward) * IntoFace + new Vector3(0f, EdgeBand, 0f);
-        if (!Physics.Raycast(new Ray(over, -Vector3.UnitY), body, out var hit, EdgeBand, layer) || hit.Distance <= Touching || hit.Normal.Y < 0.5f) return false;
+        var over = face.Point + Vector3.Normalize(inward) * IntoFace + new Vector3(0f, band, 0f);
+        if (!Physics.Raycast(new Ray(over, -Vector3.UnitY), body, out var hit, band, layer) || hit.Distance <= Touching || hit.Normal.Y < 0.5f) return false;
         top = hit.Point;
         return true;
     }

@@ -118,10 +118,10 @@ public class EquipmentPlayTests : IDisposable
         var feet = Ahead(burner, 0.8f);
         for (int round = 0; round < 20; round++)
         {
-            // "pick up the pan", "hold it beside the stove until it cools", "let go over its burner"
+            // "pick up the pan", "hold it over the worktop beside the stove until it cools", "let go over its burner"
             cook.StandAt(feet, pan.Placement.Position);
             cook.PickUp(body);
-            cook.Me.MoveTo(burner + new Vector3(round % 2 == 0 ? 0.35f : -0.3f, 0.2f, 0.1f), 15);
+            cook.Me.MoveTo(burner + new Vector3(round % 2 == 0 ? 1.05f : -0.55f, 0f, 0.1f), 15);
             cook.Me.Seconds(1f);
             Assert.True(pan.heater!.Warmth < 1f, "a pan held off the heat cools");
             cook.LetGoOver(burner + new Vector3(0.01f * (round % 4), 0f, -0.01f * (round % 3)));

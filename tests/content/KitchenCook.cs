@@ -55,16 +55,18 @@ sealed class KitchenCook(ContentFixture f)
 
     /// <summary>
     /// "let go over it": carries what is held over the spot, nudging the pointer as a person watching the carried
-    /// thing does until it hangs right over it (a tall thing rides nearer than the point under the pointer), lets it
-    /// hang there a moment, then lets go.
+    /// thing does until it hangs right over it (a tall thing rides nearer than the point under the pointer) or its
+    /// ghost shows it fits where it will go, lets it hang there a moment, then lets go.
     /// </summary>
     public void LetGoOver(Vector3 spot)
     {
         var aim = spot;
+        var aid = Scene.FindFirst<Game.Interaction.CarryDistance>()!;
         for (int nudge = 0; nudge < 5; nudge++)
         {
             Me.MoveTo(aim, 15);
             Me.Seconds(0.3f);
+            if (aid.ghost is { Shown: true, ShowsFit: true }) break;
             if (Drag.GetDraggedObject() is not { } held || !held.SolidBounds(out var box)) break;
             var off = spot - box.Center;
             off.Y = 0f;
