@@ -53,9 +53,9 @@ static class Clips
     public static AudioClip Footstep(int variant) => Get("Footstep " + variant, () => SoundBank.Footstep(variant), Loudness.Steps);
     public static AudioClip Knock(int variant) => Get("Knock " + variant, () => SoundBank.Knock(variant), Loudness.Answer + 4f);
     public static AudioClip Cut => Get("Cut", SoundBank.Cut, Loudness.Answer);
-    public static AudioClip Sizzle => Get("Sizzle", SoundBank.Sizzle, Loudness.Cooking);
+    public static AudioClip Sizzle(int variant) => Get("Sizzle " + (variant + 1), () => SoundBank.Sizzle(variant), Loudness.Cooking);
     public static AudioClip Fryer => Get("Fryer", SoundBank.Fryer, Loudness.Cooking);
-    public static AudioClip Flame => Get("Flame", SoundBank.Flame, Loudness.Burner);
+    public static AudioClip Flame(int variant) => Get("Flame " + (variant + 1), () => SoundBank.Flame(variant), Loudness.Burner);
     public static AudioClip Pour => Get("Pour", SoundBank.Pour, Loudness.Cooking);
     public static AudioClip Faucet => Get("Faucet", SoundBank.Faucet, Loudness.Running);
     public static AudioClip Machine => Get("Machine", SoundBank.Machine, Loudness.Running);

@@ -112,13 +112,13 @@ static class Kitchen
             flame.radius = 0.1f;
             // From the cooktop to 6 mm into the base of a pan on the ring, so the food in the pan gets the pan's
             // heat and not the flame's; food laid on the ring itself gets the flame.
-            Heater(burner, "Flame Heat", HeatingType.Flame, new Vector3(0f, 0.006f, 0f), new Vector3(0.3f, 0.012f, 0.3f), true, flame, Clips.Flame);
-            var pan = Pan(kitchen, stove.Placement.Position + new Vector3(x, 0.1f, 0f));
+            Heater(burner, "Flame Heat", HeatingType.Flame, new Vector3(0f, 0.006f, 0f), new Vector3(0.3f, 0.012f, 0.3f), true, flame, Clips.Flame(i));
+            var pan = Pan(kitchen, stove.Placement.Position + new Vector3(x, 0.1f, 0f), i);
             if (i == 0) Tip(pan, hints, 0.35f);
         }
     }
 
-    static SceneObject Pan(SceneObject kitchen, Vector3 at)
+    static SceneObject Pan(SceneObject kitchen, Vector3 at, int variant)
     {
         var pan = Make.Node("Pan", kitchen, at);
         Make.Visual("Pan", pan, Shapes.Lathe("pan", new(0f, -0.02f), new(0.16f, -0.02f), new(0.18f, 0.03f), new(0.17f, 0.03f), new(0.15f, -0.01f), new(0f, -0.01f)), Materials.Lit(Palette.DarkSteel), Vector3.Zero);
@@ -135,7 +135,7 @@ static class Kitchen
         body.angularDrag = 2f;
         var sizzle = Make.Particles("Steam", pan, new Vector3(0f, 0.03f, 0f), new Vector3(-90f, 0f, 0f), new Color(1f, 1f, 1f, 0.35f), 0.07f, 12f, 0.3f, 1.2f);
         // From the inside of the base up, so a thin strip lying on it is in.
-        var heater = Heater(pan, "Pan Heat", HeatingType.Pan, new Vector3(0f, 0.035f, 0f), new Vector3(0.3f, 0.09f, 0.3f), false, sizzle, Clips.Sizzle);
+        var heater = Heater(pan, "Pan Heat", HeatingType.Pan, new Vector3(0f, 0.035f, 0f), new Vector3(0.3f, 0.09f, 0.3f), false, sizzle, Clips.Sizzle(variant));
         pan.Add<Pan>().heater = heater;
         Knocks(pan);
         ComesBack(pan);

@@ -17,13 +17,15 @@ static class SoundBank
             .Hiss(0.07f, 0.08f, 0.3f, 0.5f, decay: 45f)
             .Finish(0.8f);
 
-    public static float[] Sizzle() => new Synth(2.6f, 5).Hiss(0f, 2.6f, 0.85f, 0.35f, attack: 0.05f, decay: 0f)
+    /// <summary>Fat in a pan; each variant its own noise, so two pans never sizzle in step and add up.</summary>
+    public static float[] Sizzle(int variant) => new Synth(2.6f, (uint)(5 + 100 * variant)).Hiss(0f, 2.6f, 0.85f, 0.35f, attack: 0.05f, decay: 0f)
         .Crackle(0f, 2.6f, 180f, 0.6f).LoopSeam(0.3f).Finish(0.5f);
 
     public static float[] Fryer() => new Synth(2.6f, 7).Hiss(0f, 2.6f, 0.6f, 0.5f, attack: 0.05f, decay: 0f)
         .Crackle(0f, 2.6f, 420f, 0.45f).LoopSeam(0.3f).Finish(0.5f);
 
-    public static float[] Flame() => new Synth(2f, 9).Hiss(0f, 2f, 0.15f, 1f, attack: 0.05f, decay: 0f)
+    /// <summary>A gas burner's hiss; each burner plays its own variant, never in step with the other.</summary>
+    public static float[] Flame(int variant) => new Synth(2f, (uint)(9 + 100 * variant)).Hiss(0f, 2f, 0.15f, 1f, attack: 0.05f, decay: 0f)
         .LoopSeam(0.3f).Finish(0.35f);
 
     /// <summary>Liquid running into a cup: noise with a slow wobble.</summary>

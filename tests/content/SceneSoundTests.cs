@@ -86,12 +86,14 @@ public class SceneSoundTests
     }
 
     [Theory]
-    [InlineData(RestaurantScene.Index, "Flame")]
+    [InlineData(RestaurantScene.Index, "Flame 1")]
     [InlineData(MenuScene.Index, "Music")]
     public void ALoopJoinsItsEndToItsStartWithoutAGap(int scene, string clip)
     {
         using var ears = new Listening();
         using var f = scene == MenuScene.Index ? Menu() : Open();
+        // A burner lit, as under a pan that cooks.
+        if (scene == RestaurantScene.Index) Burners()[0].Burner.GetBehaviour<AudioSource>()!.Play();
         AudioVoice? voice = null;
         for (int i = 0; i < 120 && voice == null; i++)
         {
@@ -200,19 +202,68 @@ public class SceneSoundTests
         Assert.Equal(0f, SoundMeasure.Peak(heard.AsSpan(heard.Length - 200)));
     }
 
+    /// <summary>The stove's burners and the pans on them, burner by burner.</summary>
+    static (RangeHeater Burner, Pan Pan)[] Burners()
+    {
+        var heaters = new List<RangeHeater>();
+        var pans = new List<Pan>();
+        Scene.FindAll(heaters);
+        Scene.FindAll(pans);
+        return heaters.Where(h => h.type == HeatingType.Flame)
+            .Select(h => (h, pans.MinBy(p => Vector3.Distance(p.Placement.Position, h.Placement.Position))!)).ToArray();
+    }
+
     [Fact]
-    public void TheSizzleOfACookingPattyIsHeardWellOverTheHissOfItsBurner()
+    public void ABurnerIsQuietUnderAnEmptyPanAndHissesWhileItsPanCooksWellUnderTheSizzle()
     {
         using var ears = new Listening();
         using var f = Open();
-        var pan = Scene.FindFirst<Pan>()!;
+        var burners = Burners();
+        Assert.Equal(2, burners.Length);
+        f.Engine.RunSeconds(3f);
+        Assert.All(burners, b => Assert.True(b.Burner.IsPlaying, "the burner heats its pan"));
+        Assert.Equal((0, 0), (ears.Sound("Flame 1").Plays, ears.Sound("Flame 2").Plays));
+
+        var (burner, pan) = burners[0];
         var patty = Supplied<Combination>(Names.Patty);
         patty.Placement.Position = pan.Placement.Position + new Vector3(0f, 0.05f, 0f);
         RunUntil(f, () => pan.heater!.IsPlaying, 5f);
+        Assert.True(burner.IsSounding);
+        Assert.False(burners[1].Burner.IsSounding);
         f.Engine.RunSeconds(2f);
-        var sizzle = ears.Sound("Sizzle");
-        var hiss = ears.Sound("Flame");
+        var sizzle = ears.Sound("Sizzle 1");
+        var hiss = ears.Sound("Flame 1");
         Assert.True(sizzle.RmsDb - hiss.RmsDb >= 10, $"sizzle {sizzle.RmsDb:0.0} dBFS, the burner's hiss {hiss.RmsDb:0.0} dBFS");
+
+        // Taken off the pan, the patty leaves it empty again and the burner goes quiet.
+        patty.Placement.Position = pan.Placement.Position + new Vector3(0f, 0f, 0.6f);
+        f.Engine.RunSeconds(1f);
+        Assert.False(burner.IsSounding);
+        Assert.False(burner.GetBehaviour<AudioSource>()!.IsPlaying);
+        Assert.Equal(1, ears.Sound("Flame 1").Plays);
+    }
+
+    [Fact]
+    public void TwoBurnersHissingTogetherAddAsTwoSoundsNotAsOneTwiceAsLoud()
+    {
+        using var ears = new Listening();
+        using var f = Open();
+        var hisses = Burners().Select(b => b.Burner.GetBehaviour<AudioSource>()!).ToArray();
+        // Where the cook stands the two are at the same distance; heard flat, neither side nor distance tells them apart.
+        foreach (var h in hisses) h.spatialBlend = 0f;
+        OnlyHear(hisses[0]);
+        hisses[1].mute = false;
+        hisses[0].Play();
+        float window = hisses[0].clip!.Length;
+        double one = ears.LevelOver(f.Engine, window);
+        hisses[0].Stop();
+        f.Engine.RunSeconds(0.2f);
+        // Lit in the same frame, as both burners are when both pans get food at once.
+        hisses[0].Play();
+        hisses[1].Play();
+        double both = ears.LevelOver(f.Engine, window);
+        // Played in step they would add 6 dB; two sounds of their own add 3.
+        Assert.InRange(both - one, 2.0, 4.0);
     }
 
     [Theory]
@@ -226,9 +277,11 @@ public class SceneSoundTests
         // The music as it plays once the day is open; a steady one, so its level is the mix's alone.
         if (heard == AudioBus.Music) Steady(music);
         AudioMixer.SetVolume(heard == AudioBus.Music ? AudioBus.Effects : AudioBus.Music, 0f);
+        // A burner lit, as under a pan that cooks; a whole pass of its loop, so its level does not hang on where in the loop it is.
+        var hiss = Burners()[0].Burner.GetBehaviour<AudioSource>()!;
+        hiss.Play();
         f.Engine.RunSeconds(1f);
-        // A whole pass of the burners' loop, so its level does not hang on where in the loop it is.
-        float window = Clips.Flame.Length;
+        float window = hiss.clip!.Length;
         double playing = ears.LevelOver(f.Engine, window);
 
         Tap(f, "Pause");
