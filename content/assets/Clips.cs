@@ -61,13 +61,16 @@ static class Clips
     public static AudioClip Machine => Get("Machine", SoundBank.Machine, Loudness.Running);
     public static AudioClip ToasterHum => Get("Toaster hum", SoundBank.ToasterHum, Loudness.Running - 8f);
     public static AudioClip Ding => Get("Ding", SoundBank.Ding, Loudness.Answer - 2f);
-    public static AudioClip Register => Get("Register", SoundBank.Register, Loudness.Answer);
+    /// <summary>The till, once a cash payment: a little under the other answers, as it rings on its bells.</summary>
+    public static AudioClip Register => Get("Register", SoundBank.Register, Loudness.Answer - 2f);
     public static AudioClip CardBeep => Get("Card beep", SoundBank.CardBeep, Loudness.Quiet);
     public static AudioClip Swipe => Get("Swipe", SoundBank.Swipe, Loudness.Quiet);
     public static AudioClip Click => Get("Click", SoundBank.Click, Loudness.Quiet);
     public static AudioClip Break => Get("Break", SoundBank.Break, Loudness.Answer + 2f);
     public static AudioClip Explosion => Get("Explosion", SoundBank.Explosion, Loudness.Answer + 4f);
-    public static AudioClip MoneyPop => Get("Money", SoundBank.MoneyPop, Loudness.Answer - 2f);
+    /// <summary>The pop-up's "+N$", under every payment and every note: soft, as a note may come six in a second.</summary>
+    public static AudioClip MoneyPop => Get("Money", SoundBank.MoneyPop, Loudness.Quiet - 4f);
+    public static AudioClip Note => Get("Note", SoundBank.Note, Loudness.Quiet - 2f);
     public static AudioClip Eat => Get("Eat", SoundBank.Eat, Loudness.Answer);
     public static AudioClip Pop => Get("Pop", SoundBank.Pop, Loudness.Answer - 2f);
     public static AudioClip DayEnd => Get("Day end", SoundBank.DayEnd, Loudness.Answer + 2f);

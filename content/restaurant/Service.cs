@@ -47,6 +47,7 @@ static class Service
             Named("Cut", Clips.Cut),
             Named("Ding", Clips.Ding),
             Named(SoundNames.Register, Clips.Register),
+            Named(SoundNames.Note, Clips.Note),
             Named(SoundNames.Card, Clips.CardBeep),
             Named(SoundNames.Swipe, Clips.Swipe),
             Named(SoundNames.Click, Clips.Click),

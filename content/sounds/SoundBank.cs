@@ -97,6 +97,10 @@ static class SoundBank
     public static float[] MoneyPop() =>
         new Synth(0.3f, 59).Tone(0f, 0.1f, 988f, 988f, 0.5f, decay: 10f).Tone(0.08f, 0.2f, 1319f, 1319f, 0.5f, decay: 8f).Finish(0.5f);
 
+    /// <summary>A banknote picked up: two soft flicks of paper.</summary>
+    public static float[] Note() =>
+        new Synth(0.18f, 83).Hiss(0f, 0.06f, 0.75f, 0.8f, attack: 0.004f, decay: 45f).Hiss(0.05f, 0.1f, 0.6f, 0.6f, attack: 0.01f, decay: 35f).Finish(0.4f);
+
     public static float[] Eat() =>
         new Synth(0.5f, 61).Hiss(0f, 0.12f, 0.5f, 0.8f, decay: 25f).Hiss(0.18f, 0.12f, 0.45f, 0.7f, decay: 25f)
             .Tone(0.3f, 0.15f, 300f, 500f, 0.3f, decay: 12f).Finish(0.5f);

@@ -300,28 +300,74 @@ public class SceneSoundTests
         Assert.Equal(2, ears.Sound("Click").Plays);
     }
 
+    /// <summary>Takes every note on the counter, one a frame, as fast as a finger can.</summary>
+    static void TakeAllNotes(ContentFixture f)
+    {
+        for (var note = Scene.FindFirst<Cash>(); note != null; note = Scene.FindFirst<Cash>())
+        {
+            f.Engine.Tap(HoldUp(f, note));
+            f.Engine.RunFrames(1);
+            Assert.True(note.IsGone);
+        }
+    }
+
     [Fact]
-    public void ANotePaymentRingsTheTillAndACardPaymentSwipesAndBeeps()
+    public void ACashPaymentRingsTheTillOnceItsNotesRustleSoftlyAndACardSwipesAndBeeps()
     {
         using var ears = new Listening();
         using var f = Open();
         var counter = Scene.FindFirst<Counter>()!;
-        counter.PayMoney(Counter.PaymentMethod.Cash, 10, null);
-        var note = Scene.FindFirst<Cash>()!;
-        f.Engine.Tap(HoldUp(f, note));
+        // 20 + 10 + 5 + 1 + 1 + 1: the most notes one payment takes.
+        counter.PayMoney(Counter.PaymentMethod.Cash, 38, null);
+        var notes = new List<Cash>();
+        Scene.FindAll(notes);
+        Assert.Equal(6, notes.Count);
+        f.Engine.Tap(HoldUp(f, notes[0]));
+        f.Engine.RunFrames(1);
+        Assert.Equal((0, 1, 1), (ears.Sound("Register").Plays, ears.Sound("Note").Plays, ears.Sound("Money").Plays));
+        TakeAllNotes(f);
         f.Engine.RunSeconds(1f);
-        Assert.True(note.IsGone);
-        Assert.Equal((1, 1, 0, 0), (ears.Sound("Register").Plays, ears.Sound("Money").Plays, ears.Sound("Swipe").Plays, ears.Sound("Card beep").Plays));
+        Assert.Equal((1, 6, 6), (ears.Sound("Register").Plays, ears.Sound("Note").Plays, ears.Sound("Money").Plays));
+        var note = ears.Sound("Note");
+        Assert.True(ears.Sound("Register").RmsDb - note.RmsDb >= 4, $"a note {note.RmsDb:0.0} dBFS against the till's {ears.Sound("Register").RmsDb:0.0}");
 
         counter.PayMoney(Counter.PaymentMethod.CreditCard, 18, null);
         var card = Scene.FindFirst<Card>()!;
         f.Engine.RunSeconds(0.5f);
         IntoTheReader(card);
         RunUntil(f, () => ears.Sound("Swipe").Plays > 0, 1f);
-        Assert.Equal((0, 2), (ears.Sound("Card beep").Plays, ears.Sound("Money").Plays));
+        Assert.Equal((0, 7), (ears.Sound("Card beep").Plays, ears.Sound("Money").Plays));
         RunUntil(f, () => card.Used, 1f);
         f.Engine.RunFrames(1);
         Assert.Equal((1, 1, 1), (ears.Sound("Register").Plays, ears.Sound("Swipe").Plays, ears.Sound("Card beep").Plays));
+    }
+
+    /// <summary>The RMS of the loudest whole second of <paramref name="stereo"/>, in steps of a tenth, in dBFS.</summary>
+    static double LoudestSecond(ReadOnlySpan<float> stereo, int rate)
+    {
+        double loudest = double.NegativeInfinity;
+        for (int at = 0; 2 * (at + rate) <= stereo.Length; at += rate / 10)
+            loudest = Math.Max(loudest, SoundMeasure.Db(SoundMeasure.Rms(stereo.Slice(2 * at, 2 * rate))));
+        return loudest;
+    }
+
+    [Fact]
+    public void TheLoudestSecondOfACashPaymentTakenAsFastAsAFingerCanStaysUnderMinus16Dbfs()
+    {
+        using var ears = new Listening();
+        // The last day: a target the payments do not reach, so no fanfare ends it.
+        using var f = Open(FullKitchen);
+        var counter = Scene.FindFirst<Counter>()!;
+        RunUntil(f, () => GameManager.Instance!.bgm!.volume >= 1f, 90f);
+        Assert.Equal(1f, GameManager.Instance!.bgm!.volume);
+        long from = ears.Mark;
+        // The most notes a payment takes, every note taken in the frame after the last.
+        counter.PayMoney(Counter.PaymentMethod.Cash, 38, null);
+        TakeAllNotes(f);
+        f.Engine.RunSeconds(1.5f);
+        Assert.Equal((1, 6), (ears.Sound("Register").Plays, ears.Sound("Note").Plays));
+        double loudest = LoudestSecond(ears.Since(from), ears.Rate);
+        Assert.True(loudest <= -16, $"the loudest second at {loudest:0.0} dBFS");
     }
 
     [Fact]
