@@ -77,15 +77,29 @@ sealed class Synth
         return this;
     }
 
-    /// <summary>Crossfades the last <paramref name="seconds"/> into the first and drops them, so a loop has no seam.</summary>
+    /// <summary>
+    /// Crossfades the last <paramref name="seconds"/> into the first and drops them, so a loop has no seam. The fade
+    /// keeps the power steady across the seam whatever the two ends share: equal power where they are unlike (noise,
+    /// which a straight fade would dip by 3 dB half way), equal gain where a tone carries on in step through both.
+    /// </summary>
     public Synth LoopSeam(float seconds)
     {
         int n = Math.Min(length / 2, (int)(seconds * Rate));
+        int tail = length - n;
+        double both = 0, heads = 0, tails = 0;
         for (int i = 0; i < n; i++)
         {
-            float w = i / (float)n;
-            int tail = length - n + i;
-            buffer[i] = buffer[i] * w + buffer[tail] * (1f - w);
+            both += buffer[i] * (double)buffer[tail + i];
+            heads += buffer[i] * (double)buffer[i];
+            tails += buffer[tail + i] * (double)buffer[tail + i];
+        }
+        // How alike the two ends are, from 0 (unrelated) to 1 (the same); ends in opposite phase are faded as unlike.
+        double alike = heads > 0 && tails > 0 ? Math.Clamp(both / Math.Sqrt(heads * tails), 0, 1) : 0;
+        for (int i = 0; i < n; i++)
+        {
+            double angle = 0.5 * Math.PI * i / n;
+            double head = Math.Sin(angle), end = Math.Cos(angle);
+            buffer[i] = (float)((buffer[i] * head + buffer[tail + i] * end) / Math.Sqrt(1 + alike * 2 * head * end));
         }
         length -= n;
         return this;
