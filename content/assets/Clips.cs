@@ -70,7 +70,7 @@ static class Clips
     public static AudioClip Explosion => Get("Explosion", SoundBank.Explosion, Loudness.Answer + 4f);
     /// <summary>The pop-up's "+N$", under every payment and every note: soft, as a note may come six in a second.</summary>
     public static AudioClip MoneyPop => Get("Money", SoundBank.MoneyPop, Loudness.Quiet - 4f);
-    public static AudioClip Note => Get("Note", SoundBank.Note, Loudness.Quiet - 2f);
+    public static AudioClip Note => Get("Note", SoundBank.Note, Loudness.Quiet - 4f);
     public static AudioClip Eat => Get("Eat", SoundBank.Eat, Loudness.Answer);
     public static AudioClip Pop => Get("Pop", SoundBank.Pop, Loudness.Answer - 2f);
     public static AudioClip DayEnd => Get("Day end", SoundBank.DayEnd, Loudness.Answer + 2f);

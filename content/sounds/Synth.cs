@@ -1,12 +1,27 @@
+using ShortOrder.Platform;
+
 namespace ShortOrder.Content.Sounds;
 
-/// <summary>A small additive synthesiser: every sound of the game is mixed from these pieces into mono samples.</summary>
+/// <summary>
+/// A small additive synthesiser: every sound of the game is mixed from these pieces into mono samples, at the mixer's
+/// own rate, so no clip is resampled on its way out at pitch 1.
+/// </summary>
 sealed class Synth
 {
-    public const int Rate = 22050;
+    public const int Rate = AudioRenderer.DefaultSampleRate;
+    /// <summary>The rate the brightness of noise and the length of crackles were first voiced at; they sound the same at any rate.</summary>
+    const float VoicedRate = 22050f;
+
+    /// <summary>The top of what a clip holds, in Hz: over the old 11 kHz of the first clips, under what aliases.</summary>
+    const float BandEdge = 16000f;
+    /// <summary>Half the band limit's filter, in samples either side.</summary>
+    const int BandTaps = 24;
+
+    static float[]? kernel;
 
     readonly float[] buffer;
     int length;
+    bool looped;
     uint noiseState;
 
     public Synth(float seconds, uint seed = 1)
@@ -50,14 +65,16 @@ sealed class Synth
     {
         int s0 = (int)(start * Rate), n = (int)(length * Rate);
         float low = 0f, lowLow = 0f;
-        float a = 0.02f + 0.96f * brightness;
+        float a = AtRate(0.02f + 0.96f * brightness), floor = AtRate(0.05f);
+        // White noise at a higher rate spreads the same power over a wider band: as much again is let through the same band.
+        float spread = MathF.Sqrt(Rate / VoicedRate);
         for (int i = 0; i < n && s0 + i < buffer.Length; i++)
         {
             float t = i / (float)Rate;
             low += a * (Noise() - low);
-            lowLow += 0.05f * (low - lowLow);
+            lowLow += floor * (low - lowLow);
             float band = low - lowLow;
-            buffer[s0 + i] += gain * Envelope(t, length, attack, decay) * band * 2f;
+            buffer[s0 + i] += gain * Envelope(t, length, attack, decay) * band * 2f * spread;
         }
         return this;
     }
@@ -70,7 +87,7 @@ sealed class Synth
         {
             if ((Noise() + 1f) * 0.5f > density / Rate) continue;
             float amp = gain * (0.3f + 0.7f * (Noise() + 1f) * 0.5f);
-            int len = 20 + (int)((Noise() + 1f) * 60f);
+            int len = (int)((20f + (Noise() + 1f) * 60f) * Rate / VoicedRate);
             for (int k = 0; k < len && s0 + i + k < buffer.Length; k++)
                 buffer[s0 + i + k] += amp * Noise() * (1f - k / (float)len);
         }
@@ -102,6 +119,7 @@ sealed class Synth
             buffer[i] = (float)((buffer[i] * head + buffer[tail + i] * end) / Math.Sqrt(1 + alike * 2 * head * end));
         }
         length -= n;
+        looped = true;
         return this;
     }
 
@@ -114,18 +132,80 @@ sealed class Synth
         int n = Math.Min(length / 2, (int)(seconds * Rate));
         for (int i = 0; i < n; i++) buffer[i] += buffer[length - n + i];
         length -= n;
+        looped = true;
         return this;
     }
 
-    /// <summary>The mixed samples, soft-limited to [-1, 1] and scaled to <paramref name="peak"/>.</summary>
+    /// <summary>
+    /// The mixed samples, soft-limited to [-1, 1], with nothing left above <see cref="BandEdge"/> and scaled to
+    /// <paramref name="peak"/>. Sharp edges (a square wave, a crackle, the soft limit's own overtones) would
+    /// otherwise put energy next to the top of the band, where it aliases when a clip is pitched up and peaks
+    /// between the samples.
+    /// </summary>
     public float[] Finish(float peak = 0.9f)
     {
         float max = 1e-6f;
         for (int i = 0; i < length; i++) max = Math.Max(max, Math.Abs(buffer[i]));
-        var result = new float[length];
-        for (int i = 0; i < length; i++) result[i] = MathF.Tanh(buffer[i] / max * 1.2f) / MathF.Tanh(1.2f) * peak;
+        var shaped = new float[length];
+        for (int i = 0; i < length; i++) shaped[i] = MathF.Tanh(buffer[i] / max * 1.2f) / MathF.Tanh(1.2f);
+        var result = BandLimited(shaped, looped);
+        float top = 1e-6f;
+        foreach (float v in result) top = Math.Max(top, Math.Abs(v));
+        for (int i = 0; i < result.Length; i++) result[i] *= peak / top;
         return result;
     }
+
+    /// <summary>
+    /// <paramref name="samples"/> through a windowed-sinc low-pass at <see cref="BandEdge"/>; a loop is filtered
+    /// round its seam, as it plays.
+    /// </summary>
+    static float[] BandLimited(float[] samples, bool loop)
+    {
+        var kernel = Kernel();
+        int n = samples.Length, half = BandTaps;
+        var result = new float[n];
+        for (int i = 0; i < n; i++)
+        {
+            float sum = 0f;
+            if (i >= half && i + half < n)
+            {
+                var around = samples.AsSpan(i - half, kernel.Length);
+                for (int k = 0; k < kernel.Length; k++) sum += around[k] * kernel[k];
+            }
+            else
+                for (int k = -half; k <= half; k++)
+                {
+                    int at = i + k;
+                    if (at < 0 || at >= n)
+                    {
+                        if (!loop) continue;
+                        at = ((at % n) + n) % n;
+                    }
+                    sum += samples[at] * kernel[k + half];
+                }
+            result[i] = sum;
+        }
+        return result;
+    }
+
+    static float[] Kernel()
+    {
+        if (kernel != null) return kernel;
+        var k = new double[2 * BandTaps + 1];
+        double cut = BandEdge / Rate, total = 0;
+        for (int i = 0; i < k.Length; i++)
+        {
+            int x = i - BandTaps;
+            double sinc = x == 0 ? 2 * cut : Math.Sin(2 * Math.PI * cut * x) / (Math.PI * x);
+            // Blackman window: the stop band 70 dB down.
+            double w = 0.42 + 0.5 * Math.Cos(Math.PI * x / (BandTaps + 1)) + 0.08 * Math.Cos(2 * Math.PI * x / (BandTaps + 1));
+            total += k[i] = sinc * w;
+        }
+        return kernel = Array.ConvertAll(k, v => (float)(v / total));
+    }
+
+    /// <summary>A one-pole filter's step voiced at <see cref="VoicedRate"/>, for the same corner frequency at <see cref="Rate"/>.</summary>
+    static float AtRate(float step) => 1f - MathF.Pow(1f - step, VoicedRate / Rate);
 
     static float Envelope(float t, float length, float attack, float decay)
     {

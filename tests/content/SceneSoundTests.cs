@@ -111,6 +111,35 @@ public class SceneSoundTests
         Assert.InRange(SoundMeasure.LongestQuietRun(ears.Since(from), 1e-6f) / (double)ears.Rate, 0, own + 0.0002);
     }
 
+    /// <summary>Every clip the loaded scene's behaviours hold, in their fields, arrays and sound tables.</summary>
+    static HashSet<AudioClip> ClipsOfTheScene()
+    {
+        var behaviours = new List<Behaviour>();
+        Scene.FindAll(behaviours);
+        var clips = new HashSet<AudioClip>();
+        foreach (var b in behaviours)
+            foreach (var field in b.GetType().GetFields(System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic))
+                switch (field.GetValue(b))
+                {
+                    case AudioClip c: clips.Add(c); break;
+                    case AudioClip?[] many: foreach (var c in many) if (c != null) clips.Add(c); break;
+                    case SoundManager.Sound[] table: foreach (var e in table) if (e.clip != null) clips.Add(e.clip); break;
+                }
+        return clips;
+    }
+
+    [Theory]
+    [InlineData(MenuScene.Index)]
+    [InlineData(RestaurantScene.Index)]
+    public void EveryClipIsMadeAtTheMixersRateSoNoneIsResampledOnItsWayOut(int scene)
+    {
+        using var ears = new Listening();
+        using var f = scene == MenuScene.Index ? Menu() : Open(FullKitchen);
+        var clips = ClipsOfTheScene();
+        Assert.True(clips.Count > (scene == MenuScene.Index ? 1 : 20), $"{clips.Count} clips found");
+        Assert.All(clips, c => Assert.Equal((c.Name, ears.Rate), (c.Name, c.SampleRate)));
+    }
+
     [Theory]
     [InlineData("Cut", 1)]
     [InlineData("Cut", -1)]
