@@ -24,7 +24,8 @@ static class Clips
         public const float Burner = -32f;
         /// <summary>Taps and machines that run on by themselves.</summary>
         public const float Running = -20f;
-        public const float Steps = -22f;
+        /// <summary>About −35 dBFS through the cook's source: ten under the music, which they kept pace with at −26.</summary>
+        public const float Steps = -31f;
         /// <summary>What answers the player's doing: a cut, a knock, a payment, a bite.</summary>
         public const float Answer = -20f;
         public const float Quiet = -24f;
@@ -71,6 +72,8 @@ static class Clips
     /// <summary>The pop-up's "+N$", under every payment and every note: soft, as a note may come six in a second.</summary>
     public static AudioClip MoneyPop => Get("Money", SoundBank.MoneyPop, Loudness.Quiet - 4f);
     public static AudioClip Note => Get("Note", SoundBank.Note, Loudness.Quiet - 4f);
+    public static AudioClip Order(int voice) => Get("Order " + (voice + 1), () => SoundBank.Order(voice), Loudness.Answer - 2f);
+    public static AudioClip Grumble(int voice) => Get("Grumble " + (voice + 1), () => SoundBank.Grumble(voice), Loudness.Answer - 2f);
     public static AudioClip Eat => Get("Eat", SoundBank.Eat, Loudness.Answer);
     public static AudioClip Pop => Get("Pop", SoundBank.Pop, Loudness.Answer - 2f);
     public static AudioClip DayEnd => Get("Day end", SoundBank.DayEnd, Loudness.Answer + 2f);

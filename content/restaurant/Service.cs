@@ -25,6 +25,10 @@ static class Service
             c.moveSpeed = 1.5f;
             c.rotateSpeed = 300f;
             c.angryParticle = figures[i].Placement.FindDeep("Angry")!.SceneObject;
+            // Each figure its own voice, heard from its head.
+            c.voice = Make.Source(figures[i].Placement.FindDeep("Head")!.SceneObject, null);
+            c.orderSound = Clips.Order(i);
+            c.angrySound = Clips.Grumble(i);
             manager.characters[i] = c;
         }
         // Customers come in through the door and leave through it, a step outside.
@@ -63,7 +67,8 @@ static class Service
     public static GameManager Day(CounterManager counters, Hud.Parts hud, Screens.Parts screens)
     {
         var obj = new SceneObject("Game Manager");
-        Make.Source(obj, null);
+        // The money's pop-up, the day's fanfare and a bite: the cook's own, not a thing's in the kitchen.
+        Make.FlatSource(obj, null);
         var day = obj.Add<GameManager>();
         day.counterManager = counters;
         day.targetIncomeText = hud.TargetText;

@@ -97,6 +97,22 @@ static class SoundBank
     public static float[] MoneyPop() =>
         new Synth(0.3f, 59).Tone(0f, 0.1f, 988f, 988f, 0.5f, decay: 10f).Tone(0.08f, 0.2f, 1319f, 1319f, 0.5f, decay: 8f).Finish(0.5f);
 
+    /// <summary>A customer at the counter: "mm-hm?", rising, in a voice of the figure's own pitch.</summary>
+    public static float[] Order(int voice)
+    {
+        float f = 130f + 45f * voice;
+        return new Synth(0.6f, (uint)(89 + voice)).Voice(0f, 0.16f, f, f * 1.04f, 300f, 2200f, 0.6f, decay: 4f)
+            .Voice(0.2f, 0.32f, f * 1.08f, f * 1.4f, 420f, 1900f, 0.7f, decay: 2.5f).Finish(0.5f);
+    }
+
+    /// <summary>A customer leaving unserved: a falling "hmph" with a puff of breath.</summary>
+    public static float[] Grumble(int voice)
+    {
+        float f = 120f + 40f * voice;
+        return new Synth(0.55f, (uint)(97 + voice)).Hiss(0f, 0.08f, 0.5f, 0.25f, decay: 30f)
+            .Voice(0.03f, 0.45f, f * 1.15f, f * 0.7f, 550f, 1100f, 0.7f, attack: 0.02f, decay: 4f).Finish(0.5f);
+    }
+
     /// <summary>A banknote picked up: two soft flicks of paper.</summary>
     public static float[] Note() =>
         new Synth(0.18f, 83).Hiss(0f, 0.06f, 0.75f, 0.8f, attack: 0.004f, decay: 45f).Hiss(0.05f, 0.1f, 0.6f, 0.6f, attack: 0.01f, decay: 35f).Finish(0.4f);

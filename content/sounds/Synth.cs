@@ -60,6 +60,32 @@ sealed class Synth
         return this;
     }
 
+    /// <summary>
+    /// A voice humming a vowel: the overtones of a pitch that glides from <paramref name="f0"/> to
+    /// <paramref name="f1"/>, each as loud as the mouth's two resonances (<paramref name="formant1"/>,
+    /// <paramref name="formant2"/>, in Hz) let it be.
+    /// </summary>
+    public Synth Voice(float start, float length, float f0, float f1, float formant1, float formant2, float gain, float attack = 0.03f, float decay = 3f)
+    {
+        double phase = 0;
+        int s0 = (int)(start * Rate), n = (int)(length * Rate);
+        for (int i = 0; i < n && s0 + i < buffer.Length; i++)
+        {
+            float t = i / (float)Rate;
+            float f = f0 + (f1 - f0) * (i / (float)Math.Max(1, n - 1));
+            phase += f / Rate;
+            double sum = 0;
+            for (int k = 1; k * f < 4000f; k++)
+            {
+                float h = k * f;
+                double weight = Resonance(h, formant1, 110f) + 0.5 * Resonance(h, formant2, 180f) + 0.08 / k;
+                sum += weight * Math.Sin(2 * Math.PI * (k * phase - Math.Floor(k * phase)));
+            }
+            buffer[s0 + i] += gain * Envelope(t, length, attack, decay) * (float)sum;
+        }
+        return this;
+    }
+
     /// <summary>Noise through a one-pole band of the given brightness (0 dark … 1 bright), with an envelope.</summary>
     public Synth Hiss(float start, float length, float brightness, float gain, float attack = 0.002f, float decay = 6f)
     {
@@ -202,6 +228,12 @@ sealed class Synth
             total += k[i] = sinc * w;
         }
         return kernel = Array.ConvertAll(k, v => (float)(v / total));
+    }
+
+    static double Resonance(float frequency, float centre, float width)
+    {
+        double x = (frequency - centre) / width;
+        return Math.Exp(-x * x);
     }
 
     /// <summary>A one-pole filter's step voiced at <see cref="VoicedRate"/>, for the same corner frequency at <see cref="Rate"/>.</summary>

@@ -5,6 +5,7 @@ using ShortOrder.Content.Menu;
 using ShortOrder.Content.Restaurant;
 using ShortOrder.Content.Sounds;
 using ShortOrder.Game.Day;
+using ShortOrder.Game.Interaction;
 using ShortOrder.Game.Kitchen;
 using ShortOrder.Game.Orders;
 using ShortOrder.Game.Payment;
@@ -44,6 +45,8 @@ public class SceneSoundTests
     {
         source.clip = Listening.Steady("steady " + source.Name, 0.5f, Level);
         source.volume = 1f;
+        // Heard flat, as if at the ear: its level is the mix's alone, whatever the distance.
+        source.spatialBlend = 0f;
         source.Play();
         return source;
     }
@@ -156,6 +159,133 @@ public class SceneSoundTests
         f.Engine.RunSeconds(0.5f);
         double right = ears.LevelSince(from, 1), left = ears.LevelSince(from, 0);
         Assert.True((right - left) * side > 10, $"{sound}: left {left:0.0} dB, right {right:0.0} dB");
+    }
+
+    /// <summary>
+    /// Starts the sound of one thing in the kitchen as the game starts it, and gives where it comes from. Each
+    /// thing's own source, the others muted.
+    /// </summary>
+    static Vector3 StartSoundOf(ContentFixture f, string thing)
+    {
+        AudioSource Loop(AudioSource source, AudioClip? clip = null)
+        {
+            OnlyHear(source);
+            if (clip != null) source.clip = clip;
+            source.Play();
+            return source;
+        }
+        AudioSource SourceOf<T>(Func<T, bool>? which = null) where T : Behaviour
+        {
+            var all = new List<T>();
+            Scene.FindAll(all);
+            return all.First(b => which == null || which(b)).GetBehaviour<AudioSource>()!;
+        }
+        switch (thing)
+        {
+            case "burner": return Loop(Burners()[0].Burner.GetBehaviour<AudioSource>()!).Placement.Position;
+            case "sizzle": return Loop(Burners()[0].Pan.heater!.GetBehaviour<AudioSource>()!).Placement.Position;
+            case "fryer": return Loop(SourceOf<RangeHeater>(h => h.type == HeatingType.Oil)).Placement.Position;
+            case "faucet": return Loop(SourceOf<Faucet>()).Placement.Position;
+            case "drink tap": return Loop(SourceOf<DrinkDispenser>()).Placement.Position;
+            case "ice-cream machine": return Loop(SourceOf<IceCreamDispenser>()).Placement.Position;
+            case "toaster":
+                var toaster = Scene.FindFirst<ToasterHeater>()!;
+                return Loop(toaster.GetBehaviour<AudioSource>()!, toaster.heatingSound).Placement.Position;
+            case "customer":
+                var customer = Scene.FindFirst<CounterManager>()!.SpawnCustomer();
+                f.Engine.RunFrames(1);
+                OnlyHear(customer.voice);
+                customer.SayOrder();
+                return customer.voice!.Placement.Position;
+            case "till":
+                OnlyHear(null);
+                var counter = Scene.FindFirst<Counter>()!;
+                counter.PayMoney(Counter.PaymentMethod.Cash, 1, null);
+                var note = Scene.FindFirst<Cash>()!;
+                var at = note.Placement.Position;
+                note.OnReceiverDown();
+                return at;
+            default:
+                OnlyHear(null);
+                var reader = Scene.FindFirst<CardTrigger>()!;
+                reader.onSwipe.Invoke();
+                return reader.Placement.Position;
+        }
+    }
+
+    /// <summary>The scene heard from ears of the test's own at <paramref name="at"/>, turned by <paramref name="yaw"/> degrees.</summary>
+    static void EarsAt(Vector3 at, float yaw)
+    {
+        Camera.Main!.GetBehaviour<AudioListener>()!.Enabled = false;
+        var ears = new SceneObject("Test ears");
+        ears.Placement.Position = at;
+        ears.Placement.Rotation = MathUtil.Euler(0f, yaw, 0f);
+        ears.Add<AudioListener>();
+    }
+
+    public static TheoryData<string> ThingsInTheKitchen =>
+        new() { "burner", "sizzle", "fryer", "faucet", "drink tap", "ice-cream machine", "toaster", "customer", "till", "card reader" };
+
+    [Theory]
+    [MemberData(nameof(ThingsInTheKitchen))]
+    public void AThingToTheCooksLeftIsHeardLouderInTheLeftEarAndFainterFurtherOff(string thing)
+    {
+        using var ears = new Listening();
+        using var f = Open(FullKitchen);
+        f.Engine.RunSeconds(0.5f);
+        var at = StartSoundOf(f, thing);
+        // Standing at the cook's height a step to the thing's right, turned so the thing is on the left.
+        EarsAt(at + new Vector3(1f, 0.6f, 0f), 0f);
+        long from = ears.Mark;
+        f.Engine.RunSeconds(0.5f);
+        double left = ears.LevelSince(from, 0), right = ears.LevelSince(from, 1);
+        Assert.True(left - right >= 6, $"{thing}: left {left:0.0} dBFS, right {right:0.0} dBFS");
+
+        // Four times as far off, on the same side.
+        Scene.Find("Test ears")!.Placement.Position = at + new Vector3(4f, 0.6f, 0f);
+        f.Engine.RunFrames(2);
+        StartSoundOf(f, thing);
+        from = ears.Mark;
+        f.Engine.RunSeconds(0.5f);
+        Assert.True(left - ears.LevelSince(from, 0) >= 6, $"{thing}: {left:0.0} dBFS near, {ears.LevelSince(from, 0):0.0} dBFS four times as far");
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(90f)]
+    [InlineData(-135f)]
+    public void TheMusicAndTheInterfaceSoundTheSameInBothEarsWhereverTheCookIsTurned(float yaw)
+    {
+        using var ears = new Listening();
+        using var f = Open(FullKitchen);
+        OnlyHear(GameManager.Instance!.bgm);
+        GameManager.Instance!.bgm!.volume = 1f;
+        EarsAt(new Vector3(2f, 1.6f, -2f), yaw);
+        f.Engine.RunSeconds(1.5f);
+        SoundManager.Instance!.PlaySound(SoundNames.Click);
+        GameManager.Instance!.AddMoney(1);
+        long from = ears.Mark;
+        f.Engine.RunSeconds(1f);
+        Assert.Equal((1, 1), (ears.Sound(SoundNames.Click).Plays, ears.Sound("Money").Plays));
+        Assert.Equal(ears.LevelSince(from, 0), ears.LevelSince(from, 1), 0.01);
+    }
+
+    [Fact]
+    public void FootstepsAreHeardFromTheCooksFeetWellUnderTheMusic()
+    {
+        using var ears = new Listening();
+        using var f = Open(FullKitchen);
+        RunUntil(f, () => GameManager.Instance!.bgm!.volume >= 1f, 90f);
+        var cook = Scene.FindFirst<Player>()!.Placement;
+        var start = cook.Position;
+        // Along the counter.
+        new DesktopPerson(f.Engine).Hold(Key.D, 3f);
+        Assert.True(Vector3.Distance(start, cook.Position) > 1.5f, $"the cook went from {start} to {cook.Position}");
+        var steps = ears.Meter.Levels().Where(l => l.Name.StartsWith("Footstep", StringComparison.Ordinal)).ToList();
+        Assert.True(steps.Sum(l => l.Plays) >= 2, $"{steps.Sum(l => l.Plays)} steps walking {Vector3.Distance(start, cook.Position):0.0} m");
+        Assert.All(steps, l => Assert.InRange(l.RmsDb, -40, -30));
+        var music = ears.Sound("Restaurant Music");
+        Assert.All(steps, l => Assert.True(music.RmsDb - l.RmsDb >= 8, $"{l.Name} at {l.RmsDb:0.0} dBFS against the music's {music.RmsDb:0.0}"));
     }
 
     public static TheoryData<string> Stops => new() { "a day loads over the menu's music", "pouring stops", "the day's end stops the music", "quitting", "pausing" };
