@@ -258,7 +258,8 @@ static class Kitchen
         // The hum runs for the whole toast: it loops until the toaster stops it.
         Make.Source(slot.SceneObject, null, loop: true);
         var heat = slot.SceneObject.Add<ToasterHeater>();
-        heat.heatTime = 7f;
+        // It pops, with its bell, just as the bread turns to toast: the bell is the cue to take it.
+        heat.heatTime = Templates.Food.ToastSeconds + 0.1f;
         // A hop of a few centimetres: thrown out of the slot it would fall back in and toast again to charcoal.
         heat.ejectionForce = 0.045f;
         heat.dingSound = Clips.Ding;

@@ -556,17 +556,25 @@ public class SceneSoundTests
     }
 
     [Fact]
-    public void TheToasterHumsForTheWholeToastAndDingsOnce()
+    public void TheToasterHumsForTheWholeToastAndItsBellRingsOnceAsTheToastIsDone()
     {
         using var ears = new Listening();
         using var f = Open(FullKitchen);
         var toaster = Scene.FindFirst<ToasterHeater>()!;
-        Fresh<Combination>(Names.Bread, toaster.Placement.Position);
+        var bread = Fresh<CookableObject>(Names.Bread, toaster.Placement.Position);
         RunUntil(f, () => toaster.IsHeating, 1f);
-        RunUntil(f, () => !toaster.IsHeating, 9f);
+        float done = float.NaN, bell = float.NaN;
+        for (int frame = 0; frame < 60 * 9 && float.IsNaN(bell); frame++)
+        {
+            f.Engine.RunFrames(1);
+            if (float.IsNaN(done) && bread.Doneness == Doneness.Cooked) done = Time.GameTime;
+            if (ears.Sound("Ding").Plays > 0) bell = Time.GameTime;
+        }
+        Assert.Equal(Doneness.Cooked, bread.Doneness);
+        Assert.InRange(bell - done, 0f, 0.15f);
         f.Engine.RunSeconds(1.5f);
         Assert.InRange(ears.Sound("Toaster hum").Seconds, toaster.heatTime - 0.25, toaster.heatTime + 0.1);
-        Assert.Equal(1, ears.Sound("Ding").Plays);
+        Assert.Equal((1, Doneness.Cooked), (ears.Sound("Ding").Plays, bread.Doneness));
     }
 
     [Fact]
