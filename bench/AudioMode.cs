@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using System.Globalization;
+using ShortOrder.Autoplay;
 using ShortOrder.Content;
+using ShortOrder.Content.Assets;
 using ShortOrder.Platform;
 
 namespace ShortOrder.Bench;
@@ -18,6 +20,9 @@ static class AudioMode
     // Half an hour of game time a day: the built-in player takes up to 26 minutes over day 1 (two tries).
     const long DayFrames = 30L * 60 * 60;
     const float MenuSeconds = 20f;
+    const string DayEnd = "Day end";
+    /// <summary>Seconds into the recording at which each day's fanfare began, within a tenth of a second.</summary>
+    static readonly List<double> fanfares = new();
 
     public static int Run(int days, string? wav)
     {
@@ -42,14 +47,20 @@ static class AudioMode
         using var logs = Log.Capture();
         var clock = Stopwatch.StartNew();
         RecordingAudioBackend recorder;
+        fanfares.Clear();
         using (var file = File.Create(path))
         {
             recorder = new RecordingAudioBackend(wave: file, meter: true);
             Audio.Backend = recorder;
             var engine = new Engine();
             GameContent.Register(engine, new LaunchOptions(Autoplay: true, Days: days, Headless: true));
+            Autoplayer.Install(engine, days);
             engine.LoadSceneNow(0);
-            for (long frame = 0; frame < days * DayFrames && !Application.QuitRequested; frame++) engine.Frame(FrameTime);
+            for (long frame = 0; frame < days * DayFrames && !Application.QuitRequested; frame++)
+            {
+                engine.Frame(FrameTime);
+                if (frame % 6 == 0 && recorder.Meter!.Of(DayEnd)?.Plays is int ends && ends > fanfares.Count) fanfares.Add(recorder.Seconds);
+            }
             recorder.Finish();
             Audio.Backend = new SilentAudioBackend();
         }
@@ -60,11 +71,28 @@ static class AudioMode
         Console.WriteLine("|---|---|---|---|---|");
         foreach (var l in meter.Levels()) Row(l);
         if (MenuMusic() is { } menu) Row(menu with { Name = $"{menu.Name}, {MenuSeconds:0} s of the menu alone" });
+        var (loudest, at) = LoudestSecondOfPlay(path);
+        Console.WriteLine(string.Create(c, $"loudest second outside the days' fanfares: {loudest:0.0} dBFS, from {at:0.0} s"));
         Console.WriteLine(string.Create(c, $"mix: RMS {meter.OutputRmsDb:0.0} dBFS; peak before the limiter {meter.MixPeakDb:0.0} dBFS, after {meter.OutputPeakDb:0.0} dBFS; limiter's lowest gain {SoundMeasure.Db(recorder.LowestLimiterGain):0.0} dB"));
         int errors = logs.Count(LogLevel.Error);
         foreach (var (level, message) in logs.Lines)
             if (level == LogLevel.Error) Console.WriteLine("  error: " + message.Split('\n')[0]);
         return errors == 0;
+    }
+
+    /// <summary>The RMS of the loudest whole second, in steps of a tenth, that hears no day's end, and where it starts.</summary>
+    static (double Db, double At) LoudestSecondOfPlay(string path)
+    {
+        var (stereo, rate, _) = WaveFile.Read(path);
+        double loudest = double.NegativeInfinity, from = 0;
+        for (int at = 0; 2 * (at + rate) <= stereo.Length; at += rate / 10)
+        {
+            double start = at / (double)rate;
+            if (fanfares.Exists(f => start + 1 > f - 0.1 && start < f + Clips.DayEnd.Length)) continue;
+            double db = SoundMeasure.Db(SoundMeasure.Rms(stereo.AsSpan(2 * at, 2 * rate)));
+            if (db > loudest) (loudest, from) = (db, start);
+        }
+        return (loudest, from);
     }
 
     static void Row(AudioMeter.Level l) =>

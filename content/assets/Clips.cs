@@ -60,6 +60,8 @@ static class Clips
     public static AudioClip Pour => Get("Pour", SoundBank.Pour, Loudness.Cooking);
     public static AudioClip Faucet => Get("Faucet", SoundBank.Faucet, Loudness.Running);
     public static AudioClip Machine => Get("Machine", SoundBank.Machine, Loudness.Running);
+    /// <summary>Well under everything, about −42 dBFS where the cook stands.</summary>
+    public static AudioClip Extractor => Get("Extractor", SoundBank.Extractor, Loudness.Running - 14f);
     public static AudioClip ToasterHum => Get("Toaster hum", SoundBank.ToasterHum, Loudness.Running - 8f);
     public static AudioClip Ding => Get("Ding", SoundBank.Ding, Loudness.Answer - 2f);
     /// <summary>The till, once a cash payment: a little under the other answers, as it rings on its bells.</summary>

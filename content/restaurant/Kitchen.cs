@@ -38,6 +38,7 @@ static class Kitchen
         Switch(hints, 0, SceneObjectSwitcher.Condition.Equal);
 
         Stove(kitchen, hints);
+        Extractor(kitchen);
         Fryer(kitchen);
         Toaster(kitchen);
         Drinks(kitchen);
@@ -116,6 +117,17 @@ static class Kitchen
             var pan = Pan(kitchen, stove.Placement.Position + new Vector3(x, 0.1f, 0f), i);
             if (i == 0) Tip(pan, hints, 0.35f);
         }
+    }
+
+    /// <summary>
+    /// The extractor's grille on the wall over the stove and its fan, which runs all day: a kitchen is never
+    /// silent, and the fan fills the quiet between one sound and the next.
+    /// </summary>
+    static void Extractor(SceneObject kitchen)
+    {
+        var vent = Make.Visual("Extractor", kitchen, Shapes.Box(0.6f, 0.22f, 0.03f), Materials.Lit(Palette.DarkSteel), new Vector3(-1.2f, 2.2f, KitchenBack + 0.015f));
+        var fan = Make.Source(vent, Clips.Extractor, loop: true, volume: 0.5f);
+        fan.playOnAwake = true;
     }
 
     static SceneObject Pan(SceneObject kitchen, Vector3 at, int variant)

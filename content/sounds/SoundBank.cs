@@ -28,6 +28,10 @@ static class SoundBank
     public static float[] Flame(int variant) => new Synth(2f, (uint)(9 + 100 * variant)).Hiss(0f, 2f, 0.15f, 1f, attack: 0.05f, decay: 0f)
         .LoopSeam(0.3f).Finish(0.35f);
 
+    /// <summary>The extractor's fan: a soft rush of air over a low motor hum, for looping.</summary>
+    public static float[] Extractor() => new Synth(3f, 101).Hiss(0f, 3f, 0.12f, 1f, attack: 0.05f, decay: 0f)
+        .Hiss(0f, 3f, 0.4f, 0.25f, attack: 0.05f, decay: 0f).Tone(0f, 3f, 100f, 100f, 0.05f, decay: 0f).LoopSeam(0.4f).Finish(0.4f);
+
     /// <summary>Liquid running into a cup: noise with a slow wobble.</summary>
     public static float[] Pour()
     {
@@ -156,9 +160,10 @@ static class SoundBank
             for (int b = 0; b < 4; b++)
             {
                 float t = t0 + b * beat;
-                s.Tone(t, beat * 0.9f, bass[c] * (b % 2 == 0 ? 1f : 1.5f), bass[c] * (b % 2 == 0 ? 1f : 1.5f), 0.5f, Wave.Triangle, decay: 3f);
+                // Every note rings on under the next, as a plucked string does, instead of stopping short of it.
+                s.Tone(t, beat * 1.6f, bass[c] * (b % 2 == 0 ? 1f : 1.5f), bass[c] * (b % 2 == 0 ? 1f : 1.5f), 0.5f, Wave.Triangle, decay: 3f);
                 if (b % 2 == 1)
-                    foreach (var n in chords[c]) s.Tone(t, beat * 0.6f, n, n, 0.16f, Wave.Saw, decay: 7f);
+                    foreach (var n in chords[c]) s.Tone(t, beat * 1.2f, n, n, 0.16f, Wave.Saw, decay: 7f);
                 s.Hiss(t + beat * 0.66f, 0.06f, 0.98f, 0.18f, decay: 60f);
                 if (b == 0) s.Hiss(t, 0.12f, 0.2f, 0.5f, decay: 30f);
             }
@@ -166,7 +171,7 @@ static class SoundBank
                 for (int k = 0; k < 4; k++)
                 {
                     float n = melody[(bar / 2 * 2 + k) % melody.Length];
-                    s.Tone(t0 + k * beat, beat * 0.8f, n, n, 0.22f, decay: 4f);
+                    s.Tone(t0 + k * beat, beat * 1.5f, n, n, 0.22f, decay: 4f);
                 }
         }
         return s.WrapTail(0.4f).Finish(0.6f);

@@ -306,9 +306,9 @@ public class SceneSoundTests
         {
             case "a day loads over the menu's music":
                 OnlyHear(Steady(SourceOf("Menu Music")));
-                f.Engine.RunSeconds(1.5f);
                 // The restaurant's own sounds start with it; only the music's way out is heard here.
                 AudioMixer.SetVolume(AudioBus.Effects, 0f);
+                f.Engine.RunSeconds(1.5f);
                 GameManager.ModeSettings = new ModeSettings { mode = GameMode.Normal, day = 0 };
                 from = ears.Mark;
                 Scene.Load(RestaurantScene.Index);
