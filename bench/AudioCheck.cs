@@ -50,7 +50,8 @@ static class AudioCheck
         return (loudest, from);
     }
 
-    public static int Run(string path)
+    /// <summary>Checks the recording, or the part of it from <paramref name="from"/> to <paramref name="to"/> seconds.</summary>
+    public static int Run(string path, double from = 0, double to = double.PositiveInfinity)
     {
         var (samples, rate, channels) = WaveFile.Read(path);
         if (channels != 2)
@@ -58,7 +59,8 @@ static class AudioCheck
             Console.WriteLine($"{path}: {channels} channels; the game records two");
             return 2;
         }
-        return Report(path, samples, rate) ? 0 : 1;
+        int frames = samples.Length / 2, start = (int)Math.Clamp(from * rate, 0, frames), end = (int)Math.Clamp(to * rate, start, frames);
+        return Report(path, samples.AsSpan(2 * start, 2 * (end - start)), rate) ? 0 : 1;
     }
 
     /// <summary>Prints the checks of <paramref name="stereo"/>; true when none failed.</summary>

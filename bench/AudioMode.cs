@@ -71,6 +71,8 @@ static class AudioMode
         Console.WriteLine("|---|---|---|---|---|");
         foreach (var l in meter.Levels()) Row(l);
         if (MenuMusic() is { } menu) Row(menu with { Name = $"{menu.Name}, {MenuSeconds:0} s of the menu alone" });
+        foreach (var loop in Loops())
+            Console.WriteLine(string.Create(c, $"loop {loop.Name}: its first {SeamSeconds:0.0} s, where its end joins it, {SeamAgainstBody(loop):+0.00;-0.00} dB against the rest"));
         var (loudest, at) = LoudestSecondOfPlay(path);
         Console.WriteLine(string.Create(c, $"loudest second outside the days' fanfares: {loudest:0.0} dBFS, from {at:0.0} s"));
         Console.WriteLine(string.Create(c, $"mix: RMS {meter.OutputRmsDb:0.0} dBFS; peak before the limiter {meter.MixPeakDb:0.0} dBFS, after {meter.OutputPeakDb:0.0} dBFS; limiter's lowest gain {SoundMeasure.Db(recorder.LowestLimiterGain):0.0} dB"));
@@ -78,6 +80,18 @@ static class AudioMode
         foreach (var (level, message) in logs.Lines)
             if (level == LogLevel.Error) Console.WriteLine("  error: " + message.Split('\n')[0]);
         return errors == 0;
+    }
+
+    const float SeamSeconds = 0.3f;
+
+    static AudioClip[] Loops() =>
+        [Clips.Flame(0), Clips.Flame(1), Clips.Flame(2), Clips.Sizzle(0), Clips.Sizzle(1), Clips.Fryer, Clips.Pour, Clips.Faucet, Clips.Machine, Clips.ToasterHum, Clips.Extractor];
+
+    static double SeamAgainstBody(AudioClip loop)
+    {
+        int seam = (int)(SeamSeconds * loop.SampleRate) * loop.Channels;
+        var samples = loop.Samples;
+        return SoundMeasure.Db(SoundMeasure.Rms(samples[..seam], channel: -1)) - SoundMeasure.Db(SoundMeasure.Rms(samples[seam..], channel: -1));
     }
 
     /// <summary>The RMS of the loudest whole second, in steps of a tenth, that hears no day's end, and where it starts.</summary>

@@ -12,6 +12,7 @@ public static class Program
         if (args is ["soak", ..]) return SoakMode.Run(Number(args, 1, 30));
         if (args is ["audio", ..]) return AudioMode.Run(args.Length > 1 && int.TryParse(args[1], out int d) ? d : 1, After(args, "--wav"));
         if (args is ["audio-check", var recording]) return AudioCheck.Run(recording);
+        if (args is ["audio-check", var part, var from, var to]) return AudioCheck.Run(part, Seconds(from), Seconds(to));
         if (args is ["device-sides"]) return DeviceSidesMode.Run();
         if (args is ["audio-compare", var first, var second, ..])
             return AudioCheck.Compare(first, second, args.Length > 3 ? Seconds(args[3]) : 2, args.Length > 4 ? Seconds(args[4]) : 30);

@@ -188,6 +188,7 @@ public class SceneSoundTests
             case "faucet": return Loop(SourceOf<Faucet>()).Placement.Position;
             case "drink tap": return Loop(SourceOf<DrinkDispenser>()).Placement.Position;
             case "ice-cream machine": return Loop(SourceOf<IceCreamDispenser>()).Placement.Position;
+            case "extractor": return Loop(SceneSoundTests.SourceOf("Extractor")).Placement.Position;
             case "toaster":
                 var toaster = Scene.FindFirst<ToasterHeater>()!;
                 return Loop(toaster.GetBehaviour<AudioSource>()!, toaster.heatingSound).Placement.Position;
@@ -249,6 +250,32 @@ public class SceneSoundTests
         f.Engine.RunSeconds(0.5f);
         Assert.True(left - ears.LevelSince(from, 0) >= 6, $"{thing}: {left:0.0} dBFS near, {ears.LevelSince(from, 0):0.0} dBFS four times as far");
     }
+
+    public static TheoryData<string> LoopsInTheKitchen =>
+        new() { "burner", "sizzle", "fryer", "faucet", "drink tap", "ice-cream machine", "toaster", "extractor" };
+
+    [Theory]
+    [MemberData(nameof(LoopsInTheKitchen))]
+    public void ALoopIsAsLoudWhereItJoinsItsStartAsAllThrough(string thing)
+    {
+        using var ears = new Listening();
+        using var f = Open(FullKitchen);
+        f.Engine.RunSeconds(0.5f);
+        long from = ears.Mark;
+        StartSoundOf(f, thing);
+        var voice = AudioModule.Of(f.Engine).Voices.Single(v => !v.Source.mute && v.Loop);
+        float period = voice.Clip.Length;
+        f.Engine.RunSeconds(2 * period + 0.1f);
+        // The second time round, clear of the loop's fade in: where its end was joined to its start against the rest.
+        var heard = ears.Since(from).AsSpan(2 * (int)(period * ears.Rate));
+        int seam = (int)(SeamSeconds * ears.Rate), body = (int)((period - SeamSeconds) * ears.Rate);
+        double atSeam = SoundMeasure.Db(SoundMeasure.Rms(heard[..(2 * seam)]));
+        double all = SoundMeasure.Db(SoundMeasure.Rms(heard.Slice(2 * seam, 2 * body)));
+        Assert.True(Math.Abs(atSeam - all) <= 0.5, $"{voice.Clip.Name}: {atSeam:0.00} dBFS over its seam, {all:0.00} dBFS through the rest");
+    }
+
+    /// <summary>The longest of the loops' joins.</summary>
+    const float SeamSeconds = 0.3f;
 
     [Theory]
     [InlineData(0f)]
