@@ -22,6 +22,8 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     /// <summary>Silence handed over after the fade before the stream stops: more than the device keeps buffered, so the fade is heard to its end.</summary>
     const float TrailingSilenceSeconds = 0.1f;
 
+    const int Unasked = 0, Raised = 1, Kept = 2;
+
     static RaylibAudioBackend? playing;
 
     // Only the device's thread touches the mixer once the stream plays; the game's thread only writes commands.
@@ -32,7 +34,8 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     volatile int silentFrames;
     // Set on the device's thread, reported on the game's: the log is not for other threads.
     volatile string? failure;
-    bool failureLogged, dropLogged;
+    volatile int priority;
+    bool failureLogged, dropLogged, priorityLogged;
 
     public RaylibAudioBackend()
     {
@@ -55,6 +58,11 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public void Advance(float seconds)
     {
+        if (priority != Unasked && !priorityLogged)
+        {
+            priorityLogged = true;
+            Log.Info(priority == Raised ? "the sound device's thread runs above the machine's other work" : "the sound device's thread keeps its ordinary priority");
+        }
         if (failure != null && !failureLogged)
         {
             failureLogged = true;
@@ -91,6 +99,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         }
         try
         {
+            if (backend.priority == Unasked) backend.priority = DeviceThreadPriority.Raise() ? Raised : Kept;
             backend.commands.ApplyTo(backend.renderer);
             backend.renderer.Render(samples);
             if (backend.renderer.IsSilent) backend.silentFrames += samples.Length / 2;

@@ -13,6 +13,7 @@ using ShortOrder.Game.Services;
 using ShortOrder.Game.UI;
 using ShortOrder.Platform;
 using static ShortOrder.Tests.RestaurantDay;
+using Xunit.Abstractions;
 
 namespace ShortOrder.Tests;
 
@@ -21,7 +22,7 @@ namespace ShortOrder.Tests;
 /// a gap, sounds come from their side, nothing is cut dead, the cooking is heard over the burner, pausing quiets
 /// the kitchen and the music, payments and buttons sound, and nothing reaches −1 dBFS.
 /// </summary>
-public class SceneSoundTests
+public class SceneSoundTests(ITestOutputHelper output)
 {
     const float Level = 0.25f;
 
@@ -240,6 +241,7 @@ public class SceneSoundTests
         long from = ears.Mark;
         f.Engine.RunSeconds(0.5f);
         double left = ears.LevelSince(from, 0), right = ears.LevelSince(from, 1);
+        output.WriteLine($"{thing} a step to the left: left {left:0.0} dBFS, right {right:0.0} dBFS ({left - right:0.0} dB)");
         Assert.True(left - right >= 6, $"{thing}: left {left:0.0} dBFS, right {right:0.0} dBFS");
 
         // Four times as far off, on the same side.
@@ -271,6 +273,7 @@ public class SceneSoundTests
         int seam = (int)(SeamSeconds * ears.Rate), body = (int)((period - SeamSeconds) * ears.Rate);
         double atSeam = SoundMeasure.Db(SoundMeasure.Rms(heard[..(2 * seam)]));
         double all = SoundMeasure.Db(SoundMeasure.Rms(heard.Slice(2 * seam, 2 * body)));
+        output.WriteLine($"{voice.Clip.Name}: {atSeam - all:+0.00;-0.00} dB over its seam");
         Assert.True(Math.Abs(atSeam - all) <= 0.5, $"{voice.Clip.Name}: {atSeam:0.00} dBFS over its seam, {all:0.00} dBFS through the rest");
     }
 
@@ -312,6 +315,7 @@ public class SceneSoundTests
         Assert.True(steps.Sum(l => l.Plays) >= 2, $"{steps.Sum(l => l.Plays)} steps walking {Vector3.Distance(start, cook.Position):0.0} m");
         Assert.All(steps, l => Assert.InRange(l.RmsDb, -40, -30));
         var music = ears.Sound("Restaurant Music");
+        output.WriteLine($"steps {steps[0].RmsDb:0.0} dBFS, music {music.RmsDb:0.0} dBFS");
         Assert.All(steps, l => Assert.True(music.RmsDb - l.RmsDb >= 8, $"{l.Name} at {l.RmsDb:0.0} dBFS against the music's {music.RmsDb:0.0}"));
     }
 
@@ -420,6 +424,7 @@ public class SceneSoundTests
         var sizzle = ears.Sound("Sizzle 1");
         var hiss = ears.Sound("Flame 1");
         Assert.True(sizzle.RmsDb - hiss.RmsDb >= 10, $"sizzle {sizzle.RmsDb:0.0} dBFS, the burner's hiss {hiss.RmsDb:0.0} dBFS");
+        output.WriteLine($"under the empty pans: {ears.Sound("Flame 2").Plays} starts of the other burner; cooking: sizzle {sizzle.RmsDb:0.0} dBFS, hiss {hiss.RmsDb:0.0} dBFS");
 
         // Taken off the pan, the patty leaves it empty again and the burner goes quiet.
         patty.Placement.Position = pan.Placement.Position + new Vector3(0f, 0f, 0.6f);
@@ -449,6 +454,7 @@ public class SceneSoundTests
         hisses[1].Play();
         double both = ears.LevelOver(f.Engine, window);
         // Played in step they would add 6 dB; two sounds of their own add 3.
+        output.WriteLine($"one burner {one:0.0} dBFS, both lit in one frame {both:0.0} dBFS: {both - one:+0.00} dB");
         Assert.InRange(both - one, 2.0, 4.0);
     }
 
@@ -553,6 +559,7 @@ public class SceneSoundTests
         f.Engine.RunSeconds(1.5f);
         Assert.Equal((1, 6), (ears.Sound("Register").Plays, ears.Sound("Note").Plays));
         double loudest = LoudestSecond(ears.Since(from), ears.Rate);
+        output.WriteLine($"the loudest second of a six-note payment over the music: {loudest:0.0} dBFS");
         Assert.True(loudest <= -16, $"the loudest second at {loudest:0.0} dBFS");
     }
 
@@ -598,6 +605,7 @@ public class SceneSoundTests
             if (ears.Sound("Ding").Plays > 0) bell = Time.GameTime;
         }
         Assert.Equal(Doneness.Cooked, bread.Doneness);
+        output.WriteLine($"toast done {done:0.000} s, bell {bell:0.000} s");
         Assert.InRange(bell - done, 0f, 0.15f);
         f.Engine.RunSeconds(1.5f);
         Assert.InRange(ears.Sound("Toaster hum").Seconds, toaster.heatTime - 0.25, toaster.heatTime + 0.1);
