@@ -25,11 +25,11 @@ static class Service
             c.moveSpeed = 1.5f;
             c.rotateSpeed = 300f;
             c.angryParticle = figures[i].Placement.FindDeep("Angry")!.SceneObject;
+            manager.characters[i] = c;
             // Each figure its own voice, heard from its head.
             c.voice = Make.Source(figures[i].Placement.FindDeep("Head")!.SceneObject, null);
             c.orderSound = Clips.Order(i);
             c.angrySound = Clips.Grumble(i);
-            manager.characters[i] = c;
         }
         // Customers come in through the door and leave through it, a step outside.
         manager.characterSpawnPoint = Make.Node("Customer Spawn", root, Door + new Vector3(0f, 0f, 0.6f), new Vector3(0f, 180f, 0f)).Placement;

@@ -9,15 +9,15 @@ namespace ShortOrder.Game.Orders;
 /// </summary>
 public sealed class Character : Behaviour
 {
-    [Designer] public float moveSpeed = 1f;
-    [Designer] public float rotateSpeed = 1f;
-    [Designer] public SceneObject? angryParticle;
     /// <summary>Where the customer's voice comes from: a source at the head.</summary>
     [Designer] public AudioSource? voice;
     /// <summary>Said on reaching the counter, with the order shown.</summary>
     [Designer] public AudioClip? orderSound;
     /// <summary>Said on leaving unserved.</summary>
     [Designer] public AudioClip? angrySound;
+    [Designer] public float moveSpeed = 1f;
+    [Designer] public float rotateSpeed = 1f;
+    [Designer] public SceneObject? angryParticle;
 
     public const string Walking = "Walking";
 
