@@ -9,7 +9,7 @@ namespace ShortOrder.App.Audio;
 /// or a collection of the game's memory, holds that thread up for longer now and then: the server then plays
 /// silence. Sixty milliseconds is more than either takes and still under what is heard as late.
 /// </summary>
-static unsafe class ServerLatency
+public static unsafe class ServerLatency
 {
     const string Variable = "PULSE_LATENCY_MSEC";
     public const int Milliseconds = 60;
