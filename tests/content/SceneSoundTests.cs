@@ -534,6 +534,21 @@ public class SceneSoundTests(ITestOutputHelper output)
         Assert.Equal((1, 1, 1), (ears.Sound("Register").Plays, ears.Sound("Swipe").Plays, ears.Sound("Card beep").Plays));
     }
 
+    [Fact]
+    public void ACustomerSpeaksUpAsTheOrderShowsAndGrumblesLeavingUnserved()
+    {
+        using var ears = new Listening();
+        using var f = Open();
+        var counter = Scene.FindFirst<Counter>()!;
+        RunUntil(f, () => counter.Status == Counter.OrderStatus.WaitForFood, 90f);
+        var customer = counter.Customers[0]!;
+        var said = ears.Meter.Levels().Where(l => l.Name.StartsWith("Order ", StringComparison.Ordinal)).ToList();
+        Assert.Equal((1, customer.orderSound!.Name), (said.Sum(l => l.Plays), said.Single().Name));
+        counter.TimeUp();
+        f.Engine.RunSeconds(1f);
+        Assert.Equal(1, ears.Sound(customer.angrySound!.Name).Plays);
+    }
+
     /// <summary>The RMS of the loudest whole second of <paramref name="stereo"/>, in steps of a tenth, in dBFS.</summary>
     static double LoudestSecond(ReadOnlySpan<float> stereo, int rate)
     {
