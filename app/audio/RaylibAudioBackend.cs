@@ -19,8 +19,11 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     const float RaylibCentreLevel = 0.6875f;
     /// <summary>The longest quitting waits for the mix to fade out and play out of the device's buffer.</summary>
     const int CloseWaitMilliseconds = 500;
-    /// <summary>Silence handed over after the fade before the stream stops: more than the device keeps buffered, so the fade is heard to its end.</summary>
-    const float TrailingSilenceSeconds = 0.1f;
+    /// <summary>
+    /// Silence handed over after the fade before the stream stops: more than the device and its server keep
+    /// buffered (the server's 60 ms and the sink's own), so the fade is heard to its end.
+    /// </summary>
+    const float TrailingSilenceSeconds = ServerLatency.Milliseconds / 1000f + 0.08f;
 
     const int Unasked = 0, Raised = 1, Kept = 2;
 
