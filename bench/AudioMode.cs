@@ -24,12 +24,13 @@ static class AudioMode
     /// <summary>Seconds into the recording at which each day's fanfare began, within a tenth of a second.</summary>
     static readonly List<double> fanfares = new();
 
-    public static int Run(int days, string? wav)
+    /// <param name="firstDay">The day (from 1) to open the restaurant on, every day unlocked; none starts from the main menu.</param>
+    public static int Run(int days, string? wav, int? firstDay = null)
     {
         string path = wav ?? Path.Combine(Path.GetTempPath(), $"shortorder-audio-{Environment.ProcessId}.wav");
         try
         {
-            return Record(days, path) && AudioCheck.Run(path) == 0 ? 0 : 1;
+            return Record(days, path, firstDay) && AudioCheck.Run(path) == 0 ? 0 : 1;
         }
         finally
         {
@@ -37,7 +38,7 @@ static class AudioMode
         }
     }
 
-    static bool Record(int days, string path)
+    static bool Record(int days, string path, int? firstDay)
     {
         Log.ToStandardError = false;
         Application.Reset();
@@ -53,9 +54,9 @@ static class AudioMode
             recorder = new RecordingAudioBackend(wave: file, meter: true);
             Audio.Backend = recorder;
             var engine = new Engine();
-            GameContent.Register(engine, new LaunchOptions(Autoplay: true, Days: days, Headless: true));
+            int scene = GameContent.Register(engine, new LaunchOptions(Autoplay: true, Days: days, Headless: true, StartDayIndex: firstDay - 1, UnlockAll: firstDay != null));
             Autoplayer.Install(engine, days);
-            engine.LoadSceneNow(0);
+            engine.LoadSceneNow(scene);
             for (long frame = 0; frame < days * DayFrames && !Application.QuitRequested; frame++)
             {
                 engine.Frame(FrameTime);
