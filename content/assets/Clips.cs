@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using ShortOrder.Content.Sounds;
 using ShortOrder.Platform;
 
@@ -31,15 +32,32 @@ static class Clips
         public const float Quiet = -24f;
     }
 
-    static readonly Dictionary<string, AudioClip> made = new(StringComparer.Ordinal);
+    static readonly ConcurrentDictionary<string, Lazy<AudioClip>> made = new(StringComparer.Ordinal);
+    static int madeAhead;
 
-    static AudioClip Get(string name, Func<float[]> make, float loudness)
+    /// <summary>
+    /// Starts making every clip on the thread pool, several at once, so a scene that loads later finds its sounds
+    /// made rather than making them in the frame it loads (a quarter of a second for the restaurant's). A clip asked
+    /// for meanwhile waits for its own making; none is made twice.
+    /// </summary>
+    public static void MakeAllAhead()
     {
-        if (made.TryGetValue(name, out var c)) return c;
-        c = AudioClip.Create(name, AtLoudness(make(), loudness), Synth.Rate);
-        made[name] = c;
-        return c;
+        if (Interlocked.Exchange(ref madeAhead, 1) != 0) return;
+        Task.Run(static () => Parallel.ForEach(Everything(), static clip => clip()));
     }
+
+    /// <summary>Every clip the scenes use, the longest to make first.</summary>
+    static Func<AudioClip>[] Everything() =>
+    [
+        () => Music, () => Order(0), () => Order(1), () => Order(2), () => Grumble(0), () => Grumble(1), () => Grumble(2),
+        () => Break, () => Extractor, () => Machine, () => Fryer, () => Sizzle(0), () => Sizzle(1), () => Pour, () => Faucet,
+        () => Flame(0), () => Flame(1), () => Flame(2), () => Ding, () => Explosion, () => ToasterHum, () => Register,
+        () => DayEnd, () => CardBeep, () => Swipe, () => Click, () => Cut, () => MoneyPop, () => Note, () => Eat, () => Pop,
+        () => Footstep(0), () => Footstep(1), () => Footstep(2), () => Knock(0), () => Knock(1), () => Knock(2),
+    ];
+
+    static AudioClip Get(string name, Func<float[]> make, float loudness) =>
+        made.GetOrAdd(name, static (n, recipe) => new Lazy<AudioClip>(() => AudioClip.Create(n, AtLoudness(recipe.make(), recipe.loudness), Synth.Rate)), (make, loudness)).Value;
 
     static float[] AtLoudness(float[] samples, float loudness)
     {

@@ -1,3 +1,4 @@
+using System.Numerics;
 using ShortOrder.Platform;
 
 namespace ShortOrder.Content.Sounds;
@@ -17,7 +18,7 @@ sealed class Synth
     /// <summary>Half the band limit's filter, in samples either side.</summary>
     const int BandTaps = 24;
 
-    static float[]? kernel;
+    static readonly float[] kernel = MakeKernel();
 
     readonly float[] buffer;
     int length;
@@ -49,13 +50,14 @@ sealed class Synth
     {
         double phase = 0;
         int s0 = (int)(start * Rate), n = (int)(length * Rate);
-        for (int i = 0; i < n && s0 + i < buffer.Length; i++)
+        // The decay as a step a sample, not an exponential each: the music alone holds some three million samples of tones.
+        float fall = MathF.Exp(-decay / Rate), level = 1f;
+        for (int i = 0; i < n && s0 + i < buffer.Length; i++, level *= fall)
         {
             float t = i / (float)Rate;
             float f = f0 + (f1 - f0) * (i / (float)Math.Max(1, n - 1));
             phase += f / Rate;
-            float env = Envelope(t, length, attack, decay);
-            buffer[s0 + i] += gain * env * Shape(wave, phase);
+            buffer[s0 + i] += gain * Edges(t, length, attack) * level * Shape(wave, phase);
         }
         return this;
     }
@@ -67,6 +69,11 @@ sealed class Synth
     /// </summary>
     public Synth Voice(float start, float length, float f0, float f1, float formant1, float formant2, float gain, float attack = 0.03f, float decay = 3f)
     {
+        const float Top = 4000f;
+        // The overtones' loudness drifts with the pitch slowly enough to be worked out every few samples.
+        const int Refresh = 32;
+        Span<double> weights = stackalloc double[(int)(Top / Math.Max(1f, Math.Min(f0, f1))) + 1];
+        int overtones = 0;
         double phase = 0;
         int s0 = (int)(start * Rate), n = (int)(length * Rate);
         for (int i = 0; i < n && s0 + i < buffer.Length; i++)
@@ -74,12 +81,19 @@ sealed class Synth
             float t = i / (float)Rate;
             float f = f0 + (f1 - f0) * (i / (float)Math.Max(1, n - 1));
             phase += f / Rate;
-            double sum = 0;
-            for (int k = 1; k * f < 4000f; k++)
+            if (i % Refresh == 0)
+                for (overtones = 0; overtones < weights.Length && (overtones + 1) * f < Top; overtones++)
+                {
+                    float h = (overtones + 1) * f;
+                    weights[overtones] = Resonance(h, formant1, 110f) + 0.5 * Resonance(h, formant2, 180f) + 0.08 / (overtones + 1);
+                }
+            // Each overtone's sine from the two below it: sin(kx) = 2 cos(x) sin((k-1)x) - sin((k-2)x).
+            double x = 2 * Math.PI * (phase - Math.Floor(phase)), twice = 2 * Math.Cos(x);
+            double below = 0, current = Math.Sin(x), sum = 0;
+            for (int k = 0; k < overtones; k++)
             {
-                float h = k * f;
-                double weight = Resonance(h, formant1, 110f) + 0.5 * Resonance(h, formant2, 180f) + 0.08 / k;
-                sum += weight * Math.Sin(2 * Math.PI * (k * phase - Math.Floor(k * phase)));
+                sum += weights[k] * current;
+                (below, current) = (current, twice * current - below);
             }
             buffer[s0 + i] += gain * Envelope(t, length, attack, decay) * (float)sum;
         }
@@ -187,17 +201,13 @@ sealed class Synth
     /// </summary>
     static float[] BandLimited(float[] samples, bool loop)
     {
-        var kernel = Kernel();
         int n = samples.Length, half = BandTaps;
         var result = new float[n];
         for (int i = 0; i < n; i++)
         {
             float sum = 0f;
             if (i >= half && i + half < n)
-            {
-                var around = samples.AsSpan(i - half, kernel.Length);
-                for (int k = 0; k < kernel.Length; k++) sum += around[k] * kernel[k];
-            }
+                sum = Dot(samples.AsSpan(i - half, kernel.Length), kernel);
             else
                 for (int k = -half; k <= half; k++)
                 {
@@ -214,9 +224,18 @@ sealed class Synth
         return result;
     }
 
-    static float[] Kernel()
+    static float Dot(ReadOnlySpan<float> a, ReadOnlySpan<float> b)
     {
-        if (kernel != null) return kernel;
+        var sums = Vector<float>.Zero;
+        int k = 0;
+        for (; k + Vector<float>.Count <= a.Length; k += Vector<float>.Count) sums += new Vector<float>(a[k..]) * new Vector<float>(b[k..]);
+        float sum = Vector.Sum(sums);
+        for (; k < a.Length; k++) sum += a[k] * b[k];
+        return sum;
+    }
+
+    static float[] MakeKernel()
+    {
         var k = new double[2 * BandTaps + 1];
         double cut = BandEdge / Rate, total = 0;
         for (int i = 0; i < k.Length; i++)
@@ -227,7 +246,7 @@ sealed class Synth
             double w = 0.42 + 0.5 * Math.Cos(Math.PI * x / (BandTaps + 1)) + 0.08 * Math.Cos(2 * Math.PI * x / (BandTaps + 1));
             total += k[i] = sinc * w;
         }
-        return kernel = Array.ConvertAll(k, v => (float)(v / total));
+        return Array.ConvertAll(k, v => (float)(v / total));
     }
 
     static double Resonance(float frequency, float centre, float width)
@@ -239,12 +258,14 @@ sealed class Synth
     /// <summary>A one-pole filter's step voiced at <see cref="VoicedRate"/>, for the same corner frequency at <see cref="Rate"/>.</summary>
     static float AtRate(float step) => 1f - MathF.Pow(1f - step, VoicedRate / Rate);
 
-    static float Envelope(float t, float length, float attack, float decay)
+    static float Envelope(float t, float length, float attack, float decay) => Edges(t, length, attack) * MathF.Exp(-decay * t);
+
+    /// <summary>The rise over <paramref name="attack"/> and the last hundredth of a second's fall to nothing.</summary>
+    static float Edges(float t, float length, float attack)
     {
         float a = attack <= 0f ? 1f : Math.Min(1f, t / attack);
-        float d = MathF.Exp(-decay * t);
         float tail = Math.Min(1f, (length - t) / 0.01f);
-        return a * d * Math.Max(0f, tail);
+        return a * Math.Max(0f, tail);
     }
 
     static float Shape(Wave wave, double phase)
