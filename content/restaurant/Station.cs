@@ -199,7 +199,9 @@ static class Station
         var trigger = slot.SceneObject.Add<CardTrigger>();
         trigger.animationParent = carrier.Placement;
         trigger.cardAnimator = animator;
-        trigger.onSwipe.Add(static () => SoundManager.Instance?.PlaySound(SoundNames.Swipe));
+        var swiped = slot.SceneObject.Add<NamedSound>();
+        swiped.soundName = SoundNames.Swipe;
+        trigger.onSwipe.Add(swiped.Play);
         // A card let go over the reader drops into its slot, standing on edge as the slot runs.
         var spot = Spots.Area(reader, "Reader Spot", new Vector3(0f, 0.09f, 0f), new Vector3(0.1f, 0.12f, 0.2f), Spot.Takes.Named).Named("Card");
         spot.slots = [Make.Node("Card Slot", reader, new Vector3(0f, 0.1f, 0f), new Vector3(0f, 0f, 90f)).Placement];

@@ -123,6 +123,7 @@ public sealed class Counter : Behaviour
         originalCountdownTime = allowance;
         timeLeft = countdownTime = extraTime * allowance;
         ShowMenuItemsPanel(order.orderItems);
+        Front?.SayOrder();
     }
 
     /// <summary>Matches the tray against the order; when everything is there, takes the food and asks for payment.</summary>
