@@ -47,6 +47,8 @@ public sealed class GameManager : Behaviour
     readonly List<int> allRatings = new();
     float overallRating;
     int shownSeconds = int.MinValue;
+    bool paidOnce;
+    bool forgivesWalkOuts;
     static RunValue<GameManager?> instance;
 
     /// <summary>The manager of the loaded restaurant scene.</summary>
@@ -58,6 +60,12 @@ public sealed class GameManager : Behaviour
     public int Money => money;
 
     public float OverallRating => overallRating;
+
+    /// <summary>Whether any payment has been taken today.</summary>
+    public bool PaidOnce => paidOnce;
+
+    /// <summary>A learner's first day: customers who leave before the first payment are not rated.</summary>
+    public bool ForgivesWalkOuts => forgivesWalkOuts && !paidOnce;
 
     protected override void Awake()
     {
@@ -103,6 +111,7 @@ public sealed class GameManager : Behaviour
     /// <summary>Takes a payment; a normal day ends once the money reaches its target.</summary>
     public void AddMoney(int amount)
     {
+        paidOnce = true;
         money += amount;
         SetText(moneyText, Whole(money) + "$");
         SetText(addMoneyText, string.Format(CultureInfo.InvariantCulture, "+{0}$", amount));
@@ -115,6 +124,9 @@ public sealed class GameManager : Behaviour
     }
 
     public void HideMoney() => addMoney?.SetActive(false);
+
+    /// <summary>The guide leads a learner through the day's first order: until it is paid, walk-outs cost no stars.</summary>
+    public void ForgiveWalkOutsUntilPaid() => forgivesWalkOuts = true;
 
     /// <summary>Records one finished order's stars.</summary>
     public void Rate(int star)

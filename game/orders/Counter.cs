@@ -63,6 +63,9 @@ public sealed class Counter : Behaviour
 
     public int CustomerCount { get; set; }
 
+    /// <summary>While set, the countdown stands still: the order waits for a learner being led through it.</summary>
+    public bool Waits { get; set; }
+
     public OrderStatus Status => orderStatus;
 
     public float TimeLeft => timeLeft;
@@ -87,7 +90,10 @@ public sealed class Counter : Behaviour
     protected override void Update()
     {
         if (orderStatus == OrderStatus.None) return;
-        if (timeLeft > 0f) timeLeft -= Time.FrameTime;
+        if (timeLeft > 0f)
+        {
+            if (!Waits) timeLeft -= Time.FrameTime;
+        }
         else
         {
             timeLeft = 0f;
@@ -175,7 +181,9 @@ public sealed class Counter : Behaviour
     public void TimeUp()
     {
         HideMenuItemsPanel();
-        Finish(1);
+        // A learner's walk-outs before the day's first payment are not rated.
+        if (GameManager.Instance?.ForgivesWalkOuts == true) End();
+        else Finish(1);
         Front?.Angry();
         NextCustomer();
     }
@@ -220,6 +228,11 @@ public sealed class Counter : Behaviour
     public void Finish(int star)
     {
         Rate(star);
+        End();
+    }
+
+    void End()
+    {
         orderStatus = OrderStatus.None;
         countdownMat?.SetFloat(Material.Angle, 0f);
         // A card swiped after its order is over must not complete it a second time.
