@@ -1,6 +1,7 @@
 using System.Numerics;
 using ShortOrder.Content.Art;
 using ShortOrder.Content.Assets;
+using ShortOrder.Game.Day;
 using ShortOrder.Game.Interaction;
 using ShortOrder.Game.Services;
 using ShortOrder.Game.UI;
@@ -70,7 +71,8 @@ static class Hud
         Figures(row, area, parts);
         parts.OrderArea = OrderArea(area);
 
-        // The first-order guide, at the right edge under the figures.
+        // The day's card while the kitchen prepares, and the first-order guide.
+        DayCardPanel.Build(area);
         GuidePanel.Build(area);
         return parts;
     }
@@ -234,6 +236,9 @@ static class Hud
         parts.Rating.fillMethod = ImageFillMethod.Horizontal;
         parts.Rating.fillAmount = 0f;
         parts.Rating.SceneObject.Add<EasedFill>().seconds = 0.8f;
+        // Where a passing day's average lies: the end of the third star.
+        var pass = Box("Pass Mark", stars.SceneObject, new Vector2(GameManager.PassingRating / 5f, 0.5f), Vector2.Zero, new Vector2(4f, 46f));
+        Picture(pass, null, Teal).raycastTarget = false;
         parts.RecipesButton = Button("Recipes", row, right, new Vector2(-290f, 0f), new Vector2(120f, RowHeight), "Recipes", Accent, null, 24f);
         parts.RecipesButton.SceneObject.Add<ButtonShortcut>().padButton = PadButton.Back;
 

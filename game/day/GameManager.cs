@@ -13,7 +13,8 @@ namespace ShortOrder.Game.Day;
 public sealed class GameManager : Behaviour
 {
     const float MusicFadeSeconds = 3f;
-    const float PassingRating = 3f;
+    /// <summary>The best average rating a day needs to count as passed.</summary>
+    public const float PassingRating = 3f;
     const float EndDelay = 3f;
     const float PopUpSeconds = 1f;
 
@@ -49,6 +50,7 @@ public sealed class GameManager : Behaviour
     int shownSeconds = int.MinValue;
     bool paidOnce;
     bool forgivesWalkOuts;
+    Pace.Level easiestPace;
     static RunValue<GameManager?> instance;
 
     /// <summary>The manager of the loaded restaurant scene.</summary>
@@ -59,7 +61,22 @@ public sealed class GameManager : Behaviour
 
     public int Money => money;
 
+    /// <summary>The day's level; none on a casual day.</summary>
+    public Level? Level => level;
+
+    /// <summary>The preparation is over and the restaurant open.</summary>
+    public bool IsOpen { get; private set; }
+
+    /// <summary>The money at which a normal day ends.</summary>
+    public int TargetIncome => targetIncome;
+
+    /// <summary>What passes a day with the target <paramref name="target"/>, as the day's card and the end screen say it.</summary>
+    public static string Rule(int target) => string.Format(CultureInfo.InvariantCulture, "Take {0}$ · keep {1}★ or more", target, PassingRating);
+
     public float OverallRating => overallRating;
+
+    /// <summary>The easiest pace the day has been played at so far: the one its result was reached at.</summary>
+    public Pace.Level PlayedPace => easiestPace;
 
     /// <summary>Whether any payment has been taken today.</summary>
     public bool PaidOnce => paidOnce;
@@ -70,6 +87,7 @@ public sealed class GameManager : Behaviour
     protected override void Awake()
     {
         instance.Value = this;
+        easiestPace = Pace.Current;
         if (ModeSettings.mode != GameMode.Normal)
         {
             targetIncome = int.MaxValue;
@@ -106,6 +124,13 @@ public sealed class GameManager : Behaviour
         if (moneyBar != null) moneyBar.fillAmount = 0f;
         StartRoutine(Run());
         AdManager.Instance?.SetBannerPosition((int)AdManager.ConvertPixelsToDp(Screen.Width * 0.15f), 0);
+    }
+
+    // The pace may change on the settings page over the paused day.
+    protected override void Update()
+    {
+        var pace = Pace.Current;
+        if (pace < easiestPace) easiestPace = pace;
     }
 
     /// <summary>Takes a payment; a normal day ends once the money reaches its target.</summary>
@@ -190,6 +215,7 @@ public sealed class GameManager : Behaviour
             yield return null;
         }
         SetText(timeText, "Open");
+        IsOpen = true;
         if (bgm != null)
         {
             while (bgm.volume < 1f)

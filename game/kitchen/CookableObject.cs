@@ -1,3 +1,4 @@
+using ShortOrder.Game.Day;
 using ShortOrder.Platform;
 
 namespace ShortOrder.Game.Kitchen;
@@ -54,11 +55,17 @@ public class CookableObject : Behaviour, IHeatable
         if (now > lastHeatingTime + cookingTime) time = 0f;
         lastHeatingTime = now;
         time += Time.FrameTime;
-        if (time <= cookingTime) return;
+        if (time <= StepTime()) return;
         time = 0f;
         // The call that completes the step decides, so a second source of the wrong kind can char it.
         Doneness = heatingType != this.heatingType || Doneness != Doneness.Raw ? Doneness.Charred : Doneness.Cooked;
     }
+
+    /// <summary>
+    /// Seconds of heat the next step takes. Cooked food burns in one cooking time at the Normal pace and follows the
+    /// player's pace; the first step keeps its time whichever kind of heat ends it, so two sources still race fairly.
+    /// </summary>
+    float StepTime() => doneness == Doneness.Raw ? cookingTime : cookingTime * Pace.Patience();
 
     void RefreshLook()
     {

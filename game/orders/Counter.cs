@@ -34,6 +34,7 @@ public sealed class Counter : Behaviour
     /// <summary>At least five; each star's parent object shows or hides it.</summary>
     [Designer] public Animator[] stars = [];
 
+    /// <summary>Seconds a card waits to be swiped, at the Normal pace.</summary>
     public const float CardPaymentTime = 20f;
     const float CounterAllowance = 0.2f;
     const int LatenessCost = 1;
@@ -124,8 +125,8 @@ public sealed class Counter : Behaviour
         order.orderItems = manager.GetRandomOrderItems();
         float sum = 0f;
         foreach (var item in order.orderItems) sum += item.estimatedTime;
-        // Each open counter beyond the first adds a fifth to every allowance.
-        float allowance = sum / manager.Speed * ((manager.CounterCount - 1) * CounterAllowance + 1f);
+        // Each open counter beyond the first adds a fifth to every allowance; the player's pace stretches or shortens it.
+        float allowance = sum / manager.Speed * ((manager.CounterCount - 1) * CounterAllowance + 1f) * Pace.Patience();
         originalCountdownTime = allowance;
         timeLeft = countdownTime = extraTime * allowance;
         ShowMenuItemsPanel(order.orderItems);
@@ -209,7 +210,7 @@ public sealed class Counter : Behaviour
             cardCompletion = paymentCompleted;
             onFinished = c.Destroy;
             orderStatus = OrderStatus.Payment;
-            timeLeft = countdownTime = CardPaymentTime;
+            timeLeft = countdownTime = CardPaymentTime * Pace.Patience();
             return;
         }
         manager.SpawnCash(amount, position);

@@ -74,6 +74,8 @@ public class HudTests
             while (SaveManager.GameData.levels.Count <= BusyDay) SaveManager.GameData.levels.Add(new LevelData());
             GameManager.ModeSettings = new ModeSettings { mode = GameMode.Normal, day = BusyDay };
             f.Load(RestaurantScene.Index);
+            // "wait for the clock to say Open"; the first customers are still on their way in.
+            RunUntil(f, () => GameManager.Instance!.IsOpen, 60f);
 
             // "every counter shows an order of four dishes; something is paid and food is carried"
             var level = AssetStore.Load<GameLevels>(GameLevels.AssetName)!.levels[BusyDay];
