@@ -33,8 +33,8 @@ static class DayCardPanel
     public static DayCard Build(SceneObject area)
     {
         var panel = Panel("Day Card", area, Top, new Vector2(0f, -10f), new Vector2(Width, Height), Paper.WithAlpha(0.96f));
-        // It takes the presses on it, so a press on the card picks nothing up behind it.
-        panel.raycastTarget = true;
+        // Only its arrows take presses: the cook may start on the kitchen behind it while the clock counts down.
+        panel.raycastTarget = false;
         var card = panel.SceneObject;
         var view = card.Add<DayCard>();
         view.dayText = Label("Day", card, TopLeft, new Vector2(Inset, -10f), new Vector2(110f, 36f), "DAY 1", 28f, TextAnchor.MiddleLeft, Teal);

@@ -69,12 +69,23 @@ static class Hud
         DragControls(area, parts.Joystick.SceneObject);
         Reticle(root);
         Figures(row, area, parts);
-        parts.OrderArea = OrderArea(area);
+        parts.OrderArea = OrderArea(area, pad.SceneObject, parts.Joystick.SceneObject);
 
-        // The day's card while the kitchen prepares, and the first-order guide.
-        DayCardPanel.Build(area);
-        GuidePanel.Build(area);
+        // The day's card while the kitchen prepares, and the first-order guide, which keeps clear of every control.
+        var dayCard = DayCardPanel.Build(area);
+        var guide = GuidePanel.Build(area);
+        guide.panels = Controls(area, dayCard.GetBehaviour<RectPlacement>()!);
+        guide.orderArea = parts.OrderArea;
         return parts;
+    }
+
+    /// <summary>What the area under the row shows besides the order cards: the controls, the eat button, the day's card.</summary>
+    static RectPlacement[] Controls(SceneObject area, RectPlacement dayCard)
+    {
+        var shown = new List<RectPlacement> { dayCard };
+        foreach (var name in new[] { "Look Pad", "Joystick", "Distance", "Lock Rotation", "Eat" })
+            shown.Add(area.Placement.FindDeep(name)!.SceneObject.GetBehaviour<RectPlacement>()!);
+        return shown.ToArray();
     }
 
     /// <summary>The row along the top and the area under it, both kept clear of the banner.</summary>
@@ -97,15 +108,21 @@ static class Hud
         return (row.SceneObject, area.SceneObject);
     }
 
-    /// <summary>Between the carrying controls and the look pad, above the joystick.</summary>
-    static SceneObject OrderArea(SceneObject area)
+    /// <summary>Between the carrying controls and the look pad, above the joystick; over their places while they are hidden.</summary>
+    static SceneObject OrderArea(SceneObject area, SceneObject lookPad, SceneObject joystick)
     {
         var orders = RectPlacement.Create("Order Cards", area);
         orders.AnchorMin = Vector2.Zero;
         orders.AnchorMax = Vector2.One;
         orders.Pivot = Vector2.Zero;
-        orders.AnchoredPosition = new Vector2(ControlsWidth, StickTop + Margin);
-        orders.SizeDelta = new Vector2(-(ControlsWidth + PadWidth + Margin), -(StickTop + Margin));
+        var room = orders.SceneObject.Add<OrderRoom>();
+        room.lookPad = lookPad;
+        room.joystick = joystick;
+        room.left = ControlsWidth;
+        room.right = PadWidth + Margin;
+        room.rightAlone = Margin;
+        room.bottom = StickTop + Margin;
+        room.bottomAlone = Margin;
         return orders.SceneObject;
     }
 

@@ -25,6 +25,7 @@ static class Service
             c.moveSpeed = 1.5f;
             c.rotateSpeed = 300f;
             c.angryParticle = figures[i].Placement.FindDeep("Angry")!.SceneObject;
+            c.face = figures[i].Placement.FindDeep("Face")!.SceneObject.GetBehaviour<Renderer>();
             manager.characters[i] = c;
         }
         // Customers come in through the door and leave through it, a step outside.

@@ -39,7 +39,7 @@ public sealed class FirstOrderGuide : Behaviour
     readonly List<Cash> notes = new();
     readonly List<Cash> scan = new();
     DragRigidbody? drag;
-    CounterManager? counters;
+    CounterManager? spawner;
     // The counter whose order waits for the learner, while it does.
     Counter? waitingAt;
     GuideKitchen? kitchen;
@@ -67,7 +67,7 @@ public sealed class FirstOrderGuide : Behaviour
     {
         drag = Scene.FindFirst<DragRigidbody>();
         drag?.onBeginDrag.Add(PickedUp);
-        counters = Scene.FindFirst<CounterManager>();
+        spawner = Scene.FindFirst<CounterManager>();
         kitchen = GuideKitchen.Look();
         plan = new GuidePlan(kitchen, texts);
         if (WantedToday()) Begin();
@@ -198,9 +198,9 @@ public sealed class FirstOrderGuide : Behaviour
             if (c.IsGone || !c.SceneObject.ActiveInHierarchy || c.Status != Counter.OrderStatus.WaitForFood || c.CurrentOrder is not { Length: > 0 } order) continue;
             planned = order;
             plan!.Build(c, order);
-            orderTitle = string.Format(System.Globalization.CultureInfo.InvariantCulture, texts.orderTitle, plan.Dishes);
-            NotesAt(c, notes);
             if (LearnersDay) Hold(c);
+            orderTitle = string.Format(System.Globalization.CultureInfo.InvariantCulture, waitingAt != null ? texts.learnerTitle : texts.orderTitle, plan.Dishes);
+            NotesAt(c, notes);
             phase = Phase.Order;
             planTimer = 0f;
             Replan();
@@ -274,7 +274,7 @@ public sealed class FirstOrderGuide : Behaviour
     {
         waitingAt = counter;
         counter.Waits = true;
-        if (counters != null) counters.Waits = true;
+        if (spawner != null) spawner.Waits = true;
     }
 
     void ReleaseCounter()
@@ -286,7 +286,7 @@ public sealed class FirstOrderGuide : Behaviour
     void LetGo()
     {
         ReleaseCounter();
-        if (counters != null) counters.Waits = false;
+        if (spawner != null) spawner.Waits = false;
     }
 
     bool AllCollected()
@@ -354,7 +354,7 @@ public sealed class FirstOrderGuide : Behaviour
         switch (phase)
         {
             case Phase.Waiting:
-                card?.ShowMessage(texts.waitingTitle, texts.waiting, hints.look);
+                card?.ShowMessage(texts.waitingTitle, LearnersDay ? texts.learnerWaiting : texts.waiting, hints.look);
                 break;
             case Phase.TimedOut:
                 card?.ShowMessage(texts.timedOutTitle, texts.timedOut, hints.look);
