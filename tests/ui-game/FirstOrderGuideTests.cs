@@ -150,6 +150,31 @@ public class FirstOrderGuideTests
             Me.Seconds(0.5f);
         }
 
+        /// <summary>
+        /// "turn round to the island and look down at the crates", "take a patty", "lift it a little", "walk round
+        /// the island's end and along behind it to the stove", "lay it in the pan": the guide marks each and says it
+        /// cooks by itself.
+        /// </summary>
+        public Combination LaysAPattyInThePan()
+        {
+            Me.Turn(new Vector2(Pixels(180f), -Pixels(35f)));
+            var patty = RestaurantDay.Supplied<Combination>(Names.Patty);
+            Near(patty.Placement.Position, Marker, 0.3f, "the patties");
+            PickUp(patty);
+            var pan = Nearest<Pan>(patty.Placement.Position);
+            Near(pan.Placement.Position, Marker, 0.15f, "the pan");
+            Me.Wheel(-3f);
+            Me.Hold(Key.D, 2.9f / Player.speed);
+            Me.Hold(Key.W, 1.7f / Player.speed);
+            Me.Hold(Key.A, (pan.Placement.Position.X - Player.Placement.Position.X) / Player.speed);
+            Face(pan.Placement.Position);
+            LayOn(pan.Placement.Position, lowered: 3);
+            Assert.Equal("Cook a patty in a pan", Now);
+            Assert.True(Guide.Plan!.Waiting, $"the guide says the patty cooks by itself: patty at {patty.Placement.Position}, pan at {pan.Placement.Position}");
+            Near(patty.Placement.Position, Marker, 0.1f, "the patty in the pan");
+            return patty;
+        }
+
         /// <summary>"go about the kitchen" for up to <paramref name="seconds"/> until <paramref name="done"/>, which must come.</summary>
         public void Until(Func<bool> done, float seconds, string what)
         {
@@ -276,23 +301,7 @@ public class FirstOrderGuideTests
         Assert.Equal(["Cook a patty in a pan", "Lay a bottom bun on the tray", "Stack the patty on it", "Stack the top bun on it", "Take the payment"],
             Day1.Guide.Plan!.Steps.Select(s => s.title));
 
-        // "turn round to the island and look down at the crates"
-        d.Me.Turn(new Vector2(Day1.Pixels(180f), -Day1.Pixels(35f)));
-        var patty = RestaurantDay.Supplied<Combination>(Names.Patty);
-        Near(patty.Placement.Position, Day1.Marker, 0.3f, "the patties");
-        d.PickUp(patty);
-        var pan = Nearest<Pan>(patty.Placement.Position);
-        Near(pan.Placement.Position, Day1.Marker, 0.15f, "the pan");
-        // "lift it a little", "walk round the island's end and along behind it to the stove", "lay it in the pan"
-        d.Me.Wheel(-3f);
-        d.Me.Hold(Key.D, 2.9f / Day1.Player.speed);
-        d.Me.Hold(Key.W, 1.7f / Day1.Player.speed);
-        d.Me.Hold(Key.A, (pan.Placement.Position.X - Day1.Player.Placement.Position.X) / Day1.Player.speed);
-        d.Face(pan.Placement.Position);
-        d.LayOn(pan.Placement.Position, lowered: 3);
-        Assert.Equal("Cook a patty in a pan", Day1.Now);
-        Assert.True(Day1.Guide.Plan!.Waiting, $"the guide says the patty cooks by itself: patty at {patty.Placement.Position}, pan at {pan.Placement.Position}");
-        Near(patty.Placement.Position, Day1.Marker, 0.1f, "the patty in the pan");
+        var patty = d.LaysAPattyInThePan();
         var cook = patty.GetBehaviour<CookableObject>()!;
         for (int i = 0; i < 60 && cook.Doneness == Doneness.Raw; i++) d.Me.Seconds(0.25f);
         Assert.Equal(Doneness.Cooked, cook.Doneness);
@@ -419,6 +428,38 @@ public class FirstOrderGuideTests
         var third = Day1.Counter.CurrentOrder;
         d.Until(() => Day1.Counter.CurrentOrder != third || Day1.Counter.Status == Counter.OrderStatus.None, 90f, "the third customer walked out");
         Assert.Equal((served + 1f) / 2f, day.OverallRating);
+    }
+
+    [Fact]
+    public void A_cooked_patty_keeps_its_step_ticked_while_a_new_customer_comes_and_loses_it_once_it_burns()
+    {
+        // Relaxed, so the patty stays cooked in the pan for as long as a customer takes to walk in.
+        using var d = new Day1(() => Settings.SetInt(Pace.Setting, (int)Pace.Level.Relaxed));
+        // "a customer walks up to the counter and orders a burger"
+        Day1.Counter.NewCustomer();
+        var level = AssetStore.Load<GameLevels>(GameLevels.AssetName)!.levels[0];
+        Bench.OrderSeeds.Seed(level.maxOrderQuantity, level.orderItems.Length, 0, Array.FindIndex(level.orderItems, o => o.itemName == "Burger"));
+        d.Until(() => Day1.Counter.Status == Counter.OrderStatus.WaitForFood, 20f, "the customer ordered");
+        Assert.Equal("Burger", Day1.Counter.CurrentOrder!.Single().itemName);
+        var cook = d.LaysAPattyInThePan().GetBehaviour<CookableObject>()!;
+        d.Until(() => cook.Doneness == Doneness.Cooked, 20f, "the patty cooked");
+        d.Me.Frames(15);
+        var step = Day1.Guide.Plan!.Steps[0];
+        Assert.True(step.done, "the patty's step is ticked once it is cooked");
+
+        // "a customer comes in and joins the queue", with the cooked patty still in the pan
+        Day1.Counter.NewCustomer();
+        var newcomer = Day1.Counter.Customers[1]!;
+        d.Until(() => !newcomer.IsMoving, 15f, "the newcomer reached the queue");
+        Assert.Equal(Doneness.Cooked, cook.Doneness);
+        Assert.True(step.done, "the step stays ticked while its patty is still there and cooked");
+        Assert.Equal("Lay a bottom bun on the tray", Day1.Now);
+
+        // Left in the pan it burns: that patty will not do, and the step is to do again.
+        d.Until(() => cook.Doneness == Doneness.Charred, 30f, "the patty burnt");
+        d.Me.Frames(15);
+        Assert.False(step.done);
+        Assert.Equal("Cook a patty in a pan", Day1.Now);
     }
 
     static string Controls => Scene.Find("Guide")!.Placement.Find("Controls")!.SceneObject.GetBehaviour<Text>()!.text;
