@@ -55,7 +55,8 @@ static class DayCardPanel
         var words = Label("Pace Words", card, TopLeft, new Vector2(Inset + 316f, -122f), new Vector2(Width - 2f * Inset - 316f, 52f), "", 14f, TextAnchor.MiddleLeft, Ink.WithAlpha(0.8f));
         view.paceText = words;
         view.paceWords = PaceWords;
-        Label("Opens", card, Bottom, new Vector2(0f, 8f), new Vector2(Width - 2f * Inset, 24f), "The restaurant opens when the clock reaches 0.", 15f, TextAnchor.MiddleCenter, Ink.WithAlpha(0.7f));
+        Label("Opens", card, BottomLeft, new Vector2(Inset, 8f), new Vector2(Width - 2f * Inset - 110f, 28f), "The restaurant opens when the clock reaches 0.", 15f, TextAnchor.MiddleLeft, Ink.WithAlpha(0.7f));
+        Button("Got It", card, BottomRight, new Vector2(-Inset, 8f), new Vector2(100f, 32f), "Got it", Teal, () => card.SetActive(false), 17f);
         return view;
     }
 }

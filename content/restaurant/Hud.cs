@@ -71,18 +71,20 @@ static class Hud
         Figures(row, area, parts);
         parts.OrderArea = OrderArea(area, pad.SceneObject, parts.Joystick.SceneObject);
 
-        // The day's card while the kitchen prepares, and the first-order guide, which keeps clear of every control.
-        var dayCard = DayCardPanel.Build(area);
+        // The day's card while the kitchen prepares, on a day the menus open (the photo scenes stage moments of
+        // their own), and the first-order guide, which keeps clear of every control.
+        var dayCard = Scene.Index == RestaurantScene.Index ? DayCardPanel.Build(area).GetBehaviour<RectPlacement>() : null;
         var guide = GuidePanel.Build(area);
-        guide.panels = Controls(area, dayCard.GetBehaviour<RectPlacement>()!);
+        guide.panels = Controls(area, dayCard);
         guide.orderArea = parts.OrderArea;
         return parts;
     }
 
     /// <summary>What the area under the row shows besides the order cards: the controls, the eat button, the day's card.</summary>
-    static RectPlacement[] Controls(SceneObject area, RectPlacement dayCard)
+    static RectPlacement[] Controls(SceneObject area, RectPlacement? dayCard)
     {
-        var shown = new List<RectPlacement> { dayCard };
+        var shown = new List<RectPlacement>();
+        if (dayCard != null) shown.Add(dayCard);
         foreach (var name in new[] { "Look Pad", "Joystick", "Distance", "Lock Rotation", "Eat" })
             shown.Add(area.Placement.FindDeep(name)!.SceneObject.GetBehaviour<RectPlacement>()!);
         return shown.ToArray();

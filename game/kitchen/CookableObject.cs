@@ -32,6 +32,9 @@ public class CookableObject : Behaviour, IHeatable
     /// <summary>Game time of the last heat it took.</summary>
     public float LastHeatingTime => lastHeatingTime;
 
+    /// <summary>How far the heat has taken it towards its next state, 0 to 1 (cooked from raw, then burnt).</summary>
+    public float Progress => MathUtil.Clamp01(time / StepTime());
+
     /// <summary>Writing stores the state and shows it; other code writes it only to copy a state.</summary>
     public virtual Doneness Doneness
     {

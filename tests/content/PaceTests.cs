@@ -71,28 +71,15 @@ public class PaceTests : NewPlayer
         using var f = Open(day: 1);
         var cook = new KitchenCook(f);
         f.Engine.RunSeconds(1f);
-        var burner = Scene.Find("Burner 2")!.Placement.Position;
-        var pan = Nearest<Pan>(burner);
         var patty = Supplied<Combination>(Names.Patty);
         var doneness = patty.GetBehaviour<CookableObject>()!;
         var cooked = new SceneObject("Cooked").Add<HeldFor>();
         cooked.condition = () => doneness.Doneness == Doneness.Cooked;
 
-        // "step up to the stove", "take a patty", "let go over the pan", "leave it there"
-        var at = new Vector3(burner.X, 0f, burner.Z + 0.8f);
-        cook.StandAt(at, patty.Placement.Position);
-        cook.PickUp(patty.GetBehaviour<Body>()!);
-        cook.StandAt(at, pan.Placement.Position);
-        cook.LetGoOver(pan.Placement.Position);
+        // "take a patty to the stove", "let go over the pan", "leave it there"
+        cook.IntoThePan(patty);
         for (int i = 0; i < 60 * 60 && doneness.Doneness != Doneness.Charred; i++) cook.Me.Frame();
         Assert.Equal(Doneness.Charred, doneness.Doneness);
         return cooked.Seconds;
-    }
-
-    static T Nearest<T>(Vector3 to) where T : Behaviour
-    {
-        var all = new List<T>();
-        Scene.FindAll(all);
-        return all.OrderBy(t => Vector3.Distance(t.Placement.Position, to)).First();
     }
 }
