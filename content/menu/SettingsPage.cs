@@ -76,6 +76,7 @@ public static class SettingsPage
 
         Section(list, "Assists");
         rows.Add(Options(list, "Pace", Pace.Setting, (int)Pace.Level.Normal, DayCardPanel.PaceOptions()));
+        rows.Add(Switch(list, "Captions (sounds in words)", Captions.Setting, 0));
 
         Section(list, "Keys");
         foreach (var binding in Bindings.All) rows.Add(Keys(list, binding));

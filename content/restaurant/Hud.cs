@@ -77,6 +77,10 @@ static class Hud
         var guide = GuidePanel.Build(area);
         guide.panels = Controls(area, dayCard);
         guide.orderArea = parts.OrderArea;
+        // The captions come and go in a few seconds; they give way to the guide too.
+        var captions = CaptionsPanel.Build(area);
+        captions.panels = [.. guide.panels, guide.GetBehaviour<RectPlacement>()!];
+        captions.orderArea = parts.OrderArea;
         return parts;
     }
 

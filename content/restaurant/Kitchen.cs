@@ -7,6 +7,7 @@ using ShortOrder.Game.Day;
 using ShortOrder.Game.Interaction;
 using ShortOrder.Game.Kitchen;
 using ShortOrder.Game.Services;
+using ShortOrder.Game.UI;
 using ShortOrder.Platform;
 using FoodParts = ShortOrder.Content.Templates.Food;
 using static ShortOrder.Content.Restaurant.Layout;
@@ -263,6 +264,7 @@ static class Kitchen
         heat.ejectionForce = 0.045f;
         heat.dingSound = Clips.Ding;
         heat.heatingSound = Clips.ToasterHum;
+        heat.onDone.Add(() => Captions.Say(CaptionsPanel.ToastUp, heat.Placement.Position));
     }
 
     static void Drinks(SceneObject kitchen)
@@ -569,7 +571,9 @@ static class Kitchen
         // A can knocked over rolls; this much stops it within a second, as a cup, rather than off the worktop.
         body.angularDrag = 3f;
         Knocks(can);
-        can.Add<Explosive>().particle = Bang();
+        var fuse = can.Add<Explosive>();
+        fuse.particle = Bang();
+        fuse.onHiss.Add(() => Captions.Say(CaptionsPanel.SprayHisses, can.Placement.Position));
     }
 
     static SceneObject? bang;

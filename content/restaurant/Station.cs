@@ -25,6 +25,7 @@ static class Station
     {
         var station = Make.Node("Counter " + (index + 1), parent, new Vector3(x, CounterTop, 0f));
         var counter = station.Add<Counter>();
+        counter.onOrder.Add(static c => CaptionsPanel.Ordering(c));
 
         var tray = Make.Node("Tray", station, new Vector3(-0.25f, 0f, 0f));
         // Things laid on the tray lie on its paper; the mat's rim around it is a little lower. The paper's collider

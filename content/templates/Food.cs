@@ -99,6 +99,7 @@ static class Food
         steam.maxParticles = 16;
         cook.SceneObject.Add<FoodSteam>().steam = steam;
         DonenessMark.Add(cook);
+        cook.onBurning.Add(static food => Restaurant.CaptionsPanel.Burning(food));
     }
 
     // Widest a little above its flat bottom, so the round collider takes that width all the way down.

@@ -53,6 +53,7 @@ static class Money
         var paid = card.Add<Card>();
         // The reader beeps as the swiped card is accepted; the counter's completion follows it.
         paid.onUse.Add(static () => SoundManager.Instance?.PlaySound(SoundNames.Card));
+        paid.onUse.Add(static () => Game.UI.Captions.Say(Restaurant.CaptionsPanel.CardPaid));
         return paid;
     }
 }

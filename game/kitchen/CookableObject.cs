@@ -23,6 +23,10 @@ public class CookableObject : Behaviour, IHeatable
     [Designer] public SceneObject?[] objs = [];
     [Designer] public HeatingType heatingType;
     [Designer] public Transition transition;
+    /// <summary>The share of the way from cooked to burnt at which it starts to burn, the last moment to take it off.</summary>
+    [Designer] public float burnWarning = 0.5f;
+    /// <summary>Told the food as cooked food starts to burn.</summary>
+    [Designer] public CallbackList<CookableObject> onBurning = new();
 
     Doneness doneness;
     float time;
@@ -57,7 +61,9 @@ public class CookableObject : Behaviour, IHeatable
         float now = Time.GameTime;
         if (now > lastHeatingTime + cookingTime) time = 0f;
         lastHeatingTime = now;
+        bool warned = doneness != Doneness.Cooked || time > burnWarning * StepTime();
         time += Time.FrameTime;
+        if (!warned && time > burnWarning * StepTime()) onBurning.Invoke(this);
         if (time <= StepTime()) return;
         time = 0f;
         // The call that completes the step decides, so a second source of the wrong kind can char it.

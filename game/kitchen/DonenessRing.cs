@@ -23,8 +23,6 @@ public sealed class DonenessRing : Behaviour
     [Designer] public float height = 0.12f;
     /// <summary>Seconds the mark stays after the food leaves the heat.</summary>
     [Designer] public float lingerTime = 3f;
-    /// <summary>The share of the way to burnt at which a done mark turns to a warning.</summary>
-    [Designer] public float warnAt = 0.5f;
 
     CookableObject? food;
     Material? dialMat;
@@ -53,7 +51,7 @@ public sealed class DonenessRing : Behaviour
         Showing = !warm ? Mark.None : food.Doneness switch
         {
             Doneness.Raw => heated ? Mark.Cooking : Mark.None,
-            Doneness.Cooked => heated && progress >= warnAt ? Mark.Burning : Mark.Done,
+            Doneness.Cooked => heated && progress > food.burnWarning ? Mark.Burning : Mark.Done,
             _ => Mark.Burnt,
         };
         bool on = Showing != Mark.None;

@@ -33,6 +33,8 @@ public sealed class Counter : Behaviour
     [Designer] public Tray? tray;
     /// <summary>At least five; each star's parent object shows or hides it.</summary>
     [Designer] public Animator[] stars = [];
+    /// <summary>Told the counter as its front customer arrives and orders.</summary>
+    [Designer] public CallbackList<Counter> onOrder = new();
 
     /// <summary>Seconds a card waits to be swiped, at the Normal pace.</summary>
     public const float CardPaymentTime = 20f;
@@ -130,6 +132,7 @@ public sealed class Counter : Behaviour
         originalCountdownTime = allowance;
         timeLeft = countdownTime = extraTime * allowance;
         ShowMenuItemsPanel(order.orderItems);
+        onOrder.Invoke(this);
     }
 
     /// <summary>Matches the tray against the order; when everything is there, takes the food and asks for payment.</summary>

@@ -93,6 +93,9 @@ public class HudTests
             }
             // "ask for the guide from the pause screen": its card lists the first counter's order.
             Game.UI.FirstOrderGuide.Instance!.Begin();
+            // "with captions on, hear a customer order"
+            Settings.SetInt(Game.UI.Captions.Setting, 1);
+            Game.UI.Captions.Say("A customer is ordering");
             var hud = Scene.Find("HUD")!;
             foreach (var shownWhileCarrying in new[] { "Distance", "Eat", "Add Money" })
                 hud.Placement.FindDeep(shownWhileCarrying)!.SceneObject.SetActive(true);
@@ -135,10 +138,12 @@ public class HudTests
             for (int k = i + 1; k < panels.Count; k++)
                 Assert.False(Overlap(panels[i].Rect, panels[k].Rect), $"{panels[i].Name} {panels[i].Rect} and {panels[k].Name} {panels[k].Rect} overlap {at}");
 
-        // The guide and the orders cover none of what the cook reads at the counters.
+        // The guide and the orders cover none of what the cook reads at the counters; a caption, there for a few
+        // seconds, keeps clear of the panels only.
         var read = Read();
         var guide = panels.Find(p => p.Name == "Guide");
         Assert.NotEqual(default, guide);
+        Assert.Contains(panels, p => p.Name == "Captions Panel");
         foreach (var mine in drawn.Append(guide))
             foreach (var (name, r) in read)
                 Assert.False(Overlap(mine.Rect, r), $"{mine.Name} {mine.Rect} covers {name} {r} {at}");
