@@ -18,7 +18,7 @@ static class CaptionsPanel
     const float LineHeight = 21f, Padding = 4f;
 
     public const string ToastUp = "Ding: the toast is up", CustomerOrders = "A customer is ordering", CardPaid = "Beep: the card is paid",
-        SprayHisses = "Hiss: the spray can is about to burst!";
+        SprayHisses = "Hiss: the spray can will burst!";
 
     /// <summary>"Sizzle: the patty is burning".</summary>
     public static void Burning(CookableObject food) =>
@@ -37,7 +37,7 @@ static class CaptionsPanel
         for (int i = 0; i < Lines; i++)
         {
             // From the bottom, so the lines shown stand in the panel sized to them.
-            var line = Label("Line " + (i + 1), panel.SceneObject, Bottom, new Vector2(0f, Padding + (Lines - 1 - i) * LineHeight), new Vector2(Width - 2f * Padding, LineHeight), "", 15f, TextAnchor.MiddleCenter, Color.White);
+            var line = Label("Line " + (i + 1), panel.SceneObject, Bottom, new Vector2(0f, Padding + (Lines - 1 - i) * LineHeight), new Vector2(Width - 2f * Padding, LineHeight), "", 14f, TextAnchor.MiddleCenter, Color.White);
             line.wrapping = false;
             captions.lines[i] = line;
         }

@@ -30,7 +30,7 @@ public class CaptionsTests : NewPlayer
     [InlineData("the card is swiped", "Beep: the card is paid")]
     [InlineData("the toast pops up", "Ding: the toast is up")]
     [InlineData("a patty burns", "Sizzle: the patty is burning")]
-    [InlineData("the spray can hisses", "Hiss: the spray can is about to burst!")]
+    [InlineData("the spray can hisses", "Hiss: the spray can will burst!")]
     public void Each_sound_that_tells_the_cook_something_is_captioned_while_the_setting_is_on(string when, string caption)
     {
         Settings.SetInt(Captions.Setting, 1);
