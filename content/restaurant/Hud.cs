@@ -89,7 +89,7 @@ static class Hud
     {
         var shown = new List<RectPlacement>();
         if (dayCard != null) shown.Add(dayCard);
-        foreach (var name in new[] { "Look Pad", "Joystick", "Distance", "Lock Rotation", "Eat" })
+        foreach (var name in new[] { "Look Pad", "Joystick", "Distance", "Lock Rotation", "Padlock Words", "Eat" })
             shown.Add(area.Placement.FindDeep(name)!.SceneObject.GetBehaviour<RectPlacement>()!);
         return shown.ToArray();
     }
@@ -160,8 +160,11 @@ static class Hud
         root.Add<Game.Interaction.Reticle>().mark = mark.SceneObject;
     }
 
-    /// <summary>How tall the lock button and the distance strip stand together.</summary>
-    const float CarryColumnHeight = 82f + 210f;
+    /// <summary>The padlock's words under it.</summary>
+    const float PadlockWords = 24f;
+
+    /// <summary>How tall the padlock with its words and the distance strip stand together.</summary>
+    const float CarryColumnHeight = PadlockWords + 82f + 210f;
 
     static void DragControls(SceneObject area, SceneObject joystick)
     {
@@ -179,7 +182,7 @@ static class Hud
         // The carrying distance: a strip on the left that shows while something is held. Its behaviour sits on a
         // parent that stays active, so it hears every drag begin and end and can show and hide the strip.
         var controls = Fill("Carry Controls", root).SceneObject;
-        var strip = Box("Distance", root, BottomLeft, new Vector2(24f, 82f), new Vector2(70f, 210f));
+        var strip = Box("Distance", root, BottomLeft, new Vector2(24f, 82f + PadlockWords), new Vector2(70f, 210f));
         Rounded(strip, new Color(1f, 1f, 1f, 0.25f), catchesPointers: true);
         var scroll = strip.SceneObject.Add<ScrollArea>();
         var content = Box("Content", strip.SceneObject, Top, Vector2.Zero, new Vector2(70f, 1200f));
@@ -204,7 +207,14 @@ static class Hud
         scroll.onValueChanged.Add(adjust.OnDistanceChanged);
         strip.SceneObject.SetActive(false);
 
-        var lockButton = Panel("Lock Rotation", root, BottomLeft, new Vector2(24f, 0f), new Vector2(70f, 70f), new Color(1f, 1f, 1f, 0.85f));
+        var lockButton = Panel("Lock Rotation", root, BottomLeft, new Vector2(24f, PadlockWords), new Vector2(70f, 70f), new Color(1f, 1f, 1f, 0.85f));
+        // What the padlock does, under it, as it stands.
+        var words = Panel("Padlock Words", root, BottomLeft, new Vector2(6f, 0f), new Vector2(ControlsWidth - 10f, PadlockWords - 2f), Ink.WithAlpha(0.6f), 8f);
+        words.raycastTarget = false;
+        var said = words.SceneObject.Add<PadlockLabel>();
+        said.label = Label(words.SceneObject, "", 13f, TextAnchor.MiddleCenter, Color.White);
+        said.locked = "Keeps pose";
+        said.unlocked = "Swings free";
         var lockIcon = new Sprite(Textures.Get("Lock", Art.HudIcons.Lock), "Lock");
         var unlockIcon = new Sprite(Textures.Get("Unlock", Art.HudIcons.Unlock), "Unlock");
         // The icon is the whole button, drawn as it is rather than in nine pieces; it starts locked, as the drag does.

@@ -45,6 +45,22 @@ public class HudTests
         Assert.Equal(1f, image.color.A);
     }
 
+    [Fact]
+    public void The_padlock_says_what_it_does_and_its_words_follow_a_click()
+    {
+        using var f = Open(day: 1);
+        var hud = Scene.Find("HUD")!.Placement;
+        string Words() => hud.FindDeep("Padlock Words")!.SceneObject.GetBehaviourInChildren<Text>()!.text;
+        Assert.Equal("Keeps pose", Words());
+        // "click the padlock"
+        var me = new DesktopPerson(f.Engine);
+        me.MoveTo(hud.FindDeep("Lock Rotation")!.SceneObject.GetBehaviour<RectPlacement>()!.ScreenRect.Center, 3);
+        me.Press();
+        me.Release();
+        Assert.Equal("Swings free", Words());
+        Assert.False(Scene.FindFirst<DragRigidbody>()!.LockRotation);
+    }
+
     /// <summary>The busy day of the photos: three counters, orders of up to four dishes.</summary>
     const int BusyDay = 20;
 
