@@ -61,6 +61,8 @@ static class GuidePanel
         view.currentColor = Ink;
         view.todoColor = Ink.WithAlpha(0.45f);
         guide.marker = Marker();
+        // The strip never hides the thing it points at.
+        clear.drawn = [guide.marker.SceneObject];
         card.SetActive(false);
         return clear;
     }

@@ -26,6 +26,8 @@ public sealed class KeepClear : Behaviour
     [Designer] public RectPlacement[] panels = [];
     /// <summary>Where the counters' order cards are kept.</summary>
     [Designer] public SceneObject? orderArea;
+    /// <summary>Things in the kitchen to keep clear of while they show (the guide's own marker).</summary>
+    [Designer] public SceneObject[] drawn = [];
 
     readonly List<Counter> counters = new();
     readonly List<IOrderDisplay> orders = new();
@@ -103,6 +105,8 @@ public sealed class KeepClear : Behaviour
             if (counters[i] != null && !counters[i].IsGone) KeptInView.AtCounter(counters[i], keepClear);
         for (int i = 0; i < orders.Count; i++)
             if (orders[i].Drawn(out var r)) keepClear.Add(r);
+        for (int i = 0; i < drawn.Length; i++)
+            if (drawn[i] != null && drawn[i].ActiveInHierarchy) KeptInView.Drawn(drawn[i], keepClear);
         for (int i = 0; i < panels.Length; i++)
             if (panels[i] != null && panels[i].SceneObject.ActiveInHierarchy) keepClear.Add(panels[i].ScreenRect);
     }

@@ -70,6 +70,9 @@ public static class KeptInView
         return area;
     }
 
+    /// <summary>Adds what is drawn of <paramref name="thing"/> and its shown children, as far as it is in view.</summary>
+    public static void Drawn(SceneObject thing, List<Rect> into) => AddDrawn(thing, into, 0f);
+
     static void AddDrawn(SceneObject thing, List<Rect> into, float above)
     {
         thing.GetBehavioursInChildren(parts);
