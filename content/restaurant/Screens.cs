@@ -24,7 +24,7 @@ static class Screens
     public static readonly Color Sheet = Paper.WithAlpha(1f);
 
     /// <summary>Look sensitivity: degrees of turn for a swipe as long as the screen's mean side.</summary>
-    public const float SensitivityMin = 60f, SensitivityMax = 400f, SensitivityDefault = 160f;
+    public const float SensitivityMin = SettingKeys.SensitivityMin, SensitivityMax = SettingKeys.SensitivityMax, SensitivityDefault = 160f;
 
     public static Parts Build(Hud.Parts hud)
     {

@@ -115,7 +115,7 @@ public sealed class GameManager : Behaviour
         if (Settings.HasKey("Sensitivity"))
         {
             var player = Scene.FindFirst<Player>();
-            if (player != null) player.sensitivity = Settings.GetFloat("Sensitivity");
+            if (player != null) player.sensitivity = Settings.GetFloatWithin("Sensitivity", player.sensitivity, SettingKeys.SensitivityMin, SettingKeys.SensitivityMax);
         }
         dragRigidbody = Scene.FindFirst<DragRigidbody>();
         dragRigidbody?.onBeginDrag.Add(ShowEatButton);
