@@ -112,9 +112,11 @@ static class Food
         Vector2[] dome = [new(0f, -0.025f), new(0.108f, -0.025f), new(0.112f, -0.01f), new(0.1f, 0.02f), new(0.07f, 0.045f), new(0f, 0.055f)];
         // Golden on top, paler where it was baked against its neighbours; the seeds are part of the one mesh.
         var crust = Textures.Swatch("Bun top", (Color.Lerp(Palette.BunTop, Palette.BunBottom, 0.8f), Palette.BunTop), (Palette.Sesame, Palette.Sesame));
-        // The collider follows the rounded dome as drawn, widened so that its few sides hold the round of it.
+        // The collider follows the rounded dome as drawn, widened so that its few sides hold the round of it. It
+        // weighs what a bun's top does: at 80 g, four times the lettuce leaf it is laid on, a burger laid by hand
+        // rocked and the top slid off by up to a centimetre.
         var crown = Lathes.Smoothed(dome, 2);
-        return Hull(Stackable(Names.BunTop, parent, FoodShapes.SesameDome("bun top", crown, 16), Materials.Lit(crust), 0.08f, 0.08f), Lathes.Around(crown, HullSegments));
+        return Hull(Stackable(Names.BunTop, parent, FoodShapes.SesameDome("bun top", crown, 16), Materials.Lit(crust), 0.08f, 0.035f), Lathes.Around(crown, HullSegments));
     }
 
     public static SceneObject Patty(SceneObject? parent)
@@ -133,14 +135,21 @@ static class Food
         return Boxed(Stackable(Names.Cheese, parent, slice, Materials.Lit(Palette.Cheese), 0.008f, 0.03f), slice);
     }
 
+    const float StripLift = 0.0015f;
+    // A little thicker than a cooked strip's waves: a 6 mm strip dropped into a pan went through its 1 cm floor one
+    // time in nine, and lay in the flame.
+    const float StripThickness = 0.014f;
+
     public static SceneObject Bacon(SceneObject? parent)
     {
         var looks = new[] { Textures.Bacon(Palette.RawBacon, "raw"), Textures.Bacon(Palette.CookedBacon, "cooked"), Textures.Bacon(Palette.Charred, "charred") };
-        var obj = Stackable(Names.Bacon, parent, Shapes.Plane(0.05f, 0.22f, 1, 16), Materials.Lit(looks[0]), 0.006f, 0.03f);
-        // A flat strip drawn at its bottom face; cooking waves it upwards.
+        // A flat strip drawn as its top face, a hair over what it lies on: drawn level with it, it lay under its own
+        // contact shadow and flickered with the board under it. Cooking waves it upwards.
+        var face = Shapes.Get("bacon strip", () => MeshMerge.Combine("bacon strip", (Shapes.Plane(0.05f, 0.22f, 1, 16), MeshMerge.At(new Vector3(0f, StripLift, 0f)))));
+        var obj = Stackable(Names.Bacon, parent, face, Materials.Lit(looks[0]), StripThickness, 0.03f);
         var strip = obj.Add<BoxCollider>();
-        strip.size = new Vector3(0.05f, 0.006f, 0.22f);
-        strip.center = new Vector3(0f, 0.003f, 0f);
+        strip.size = new Vector3(0.05f, StripThickness, 0.22f);
+        strip.center = new Vector3(0f, StripThickness * 0.5f, 0f);
         var shrink = obj.Add<Shrink>();
         shrink.amount = 0f;
         shrink.height = 0.02f;
