@@ -87,6 +87,8 @@ sealed class KitchenCook(ContentFixture f)
         var stand = new Vector3(at.X, 0f, at.Z + 0.8f);
         StandAt(stand, food.Placement.Position);
         PickUp(food.GetBehaviour<Body>()!);
+        // "lift it a little", so it goes over the pan's rim rather than into its side
+        Me.Wheel(-3f);
         StandAt(stand, pan.Placement.Position);
         LetGoOver(pan.Placement.Position);
         return pan;
