@@ -43,6 +43,7 @@ static class Kitchen
         Switch(hints, 0, SceneObjectSwitcher.Condition.Equal);
 
         Stove(kitchen, hints);
+        Extractor(kitchen);
         Fryer(kitchen);
         Toaster(kitchen);
         Drinks(kitchen);
@@ -151,13 +152,24 @@ static class Kitchen
             // From the cooktop to 2 mm into the base of a pan on the ring, so the food in the pan gets the pan's
             // heat and not the flame's even where it sinks into the pan's floor for a moment; food laid on the ring
             // itself gets the flame, food beside the pan nothing.
-            RoundHeater(burner, "Flame Heat", HeatingType.Flame, new Vector3(0f, 0.004f, 0f), 0.15f, 0.008f, true, flame, Clips.Flame);
-            var pan = Pan(kitchen, stove.Placement.Position + new Vector3(x, 0.1f, 0f));
+            RoundHeater(burner, "Flame Heat", HeatingType.Flame, new Vector3(0f, 0.004f, 0f), 0.15f, 0.008f, true, flame, Clips.Flame(i));
+            var pan = Pan(kitchen, stove.Placement.Position + new Vector3(x, 0.1f, 0f), i);
             if (i == 0) Tip(pan, hints, 0.35f);
         }
     }
 
-    static SceneObject Pan(SceneObject kitchen, Vector3 at)
+    /// <summary>
+    /// The extractor's grille on the wall over the stove and its fan, which runs all day: a kitchen is never
+    /// silent, and the fan fills the quiet between one sound and the next.
+    /// </summary>
+    static void Extractor(SceneObject kitchen)
+    {
+        var vent = Make.Visual("Extractor", kitchen, Shapes.Box(0.6f, 0.22f, 0.03f), Materials.Lit(Palette.DarkSteel), new Vector3(-1.2f, 2.2f, KitchenBack + 0.015f));
+        var fan = Make.Source(vent, Clips.Extractor, loop: true, volume: 0.5f);
+        fan.playOnAwake = true;
+    }
+
+    static SceneObject Pan(SceneObject kitchen, Vector3 at, int variant)
     {
         var pan = Make.Node("Pan", kitchen, at);
         Make.Visual("Pan", pan, Shapes.Lathe("pan", new(0f, -0.02f), new(0.16f, -0.02f), new(0.18f, 0.03f), new(0.17f, 0.03f), new(0.15f, -0.01f), new(0f, -0.01f)), Materials.Lit(Palette.DarkSteel), Vector3.Zero);
@@ -175,7 +187,7 @@ static class Kitchen
         var sizzle = Make.Particles("Steam", pan, new Vector3(0f, 0.03f, 0f), new Vector3(-90f, 0f, 0f), new Color(1f, 1f, 1f, 0.35f), 0.07f, 12f, 0.3f, 1.2f);
         // From the inside of the base up, within the wall, so a thin strip lying on it is in and a patty lying on the
         // stove against the pan's side is not.
-        var heater = RoundHeater(pan, "Pan Heat", HeatingType.Pan, new Vector3(0f, 0.035f, 0f), 0.15f, 0.09f, false, sizzle, Clips.Sizzle);
+        var heater = RoundHeater(pan, "Pan Heat", HeatingType.Pan, new Vector3(0f, 0.035f, 0f), 0.15f, 0.09f, false, sizzle, Clips.Sizzle(variant));
         pan.Add<Pan>().heater = heater;
         Knocks(pan);
         ComesBack(pan);
@@ -298,7 +310,8 @@ static class Kitchen
         // The hum runs for the whole toast: it loops until the toaster stops it.
         Make.Source(slot.SceneObject, null, loop: true);
         var heat = slot.SceneObject.Add<ToasterHeater>();
-        heat.heatTime = 7f;
+        // It pops, with its bell, just as the bread turns to toast: the bell is the cue to take it.
+        heat.heatTime = Templates.Food.ToastSeconds + 0.1f;
         // A hop of a few centimetres: thrown out of the slot it would fall back in and toast again to charcoal.
         heat.ejectionForce = 0.045f;
         heat.dingSound = Clips.Ding;

@@ -198,7 +198,9 @@ static class Station
         var trigger = slot.SceneObject.Add<CardTrigger>();
         trigger.animationParent = carrier.Placement;
         trigger.cardAnimator = animator;
-        trigger.onSwipe.Add(static () => SoundManager.Instance?.PlaySound(SoundNames.Swipe));
+        var swiped = slot.SceneObject.Add<NamedSound>();
+        swiped.soundName = SoundNames.Swipe;
+        trigger.onSwipe.Add(swiped.Play);
     }
 
     /// <summary>"Swipe" runs the card down through the slot, upright, in under half a second.</summary>

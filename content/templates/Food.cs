@@ -14,6 +14,9 @@ namespace ShortOrder.Content.Templates;
 /// </summary>
 static class Food
 {
+    /// <summary>Seconds of the toaster's heat that turn bread to toast.</summary>
+    public const float ToastSeconds = 6f;
+
     static Texture Look(string name, Color c) => Textures.Get(name, () => new Canvas2D(32, 32, c).Grain(0.08f));
 
     static Texture[] Looks(string name, Color raw, Color cooked) =>
@@ -175,7 +178,7 @@ static class Food
         var looks = Looks("Bread", Palette.Bread, Palette.Toast);
         var loaf = Shapes.Rounded(new Vector3(0.13f, 0.022f, 0.13f), 0.008f);
         var obj = Boxed(Stackable(Names.Bread, parent, loaf, Materials.Lit(looks[0]), 0.022f, 0.04f), loaf);
-        Cooks(HeatingType.Toaster, 6f, looks, obj.Add<CookableObject>());
+        Cooks(HeatingType.Toaster, ToastSeconds, looks, obj.Add<CookableObject>());
         return obj;
     }
 

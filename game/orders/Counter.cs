@@ -132,6 +132,7 @@ public sealed class Counter : Behaviour
         originalCountdownTime = allowance;
         timeLeft = countdownTime = extraTime * allowance;
         ShowMenuItemsPanel(order.orderItems);
+        Front?.SayOrder();
         onOrder.Invoke(this);
     }
 
