@@ -152,7 +152,12 @@ public sealed class DesktopWindow : IDisposable
         if (input.WasPressed(Bindings.Screenshot))
         {
             string shot = Path.Combine(dataDir, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss}.png");
-            if (Screenshot.Save(shot)) ScreenshotTaken?.Invoke(shot);
+            if (Screenshot.Save(shot))
+            {
+                ScreenshotTaken?.Invoke(shot);
+                Game.UI.ScreenNotice.Show("Screenshot saved");
+            }
+            else Game.UI.ScreenNotice.Show("Screenshot not saved: see log.txt");
         }
         Raylib.EndDrawing();
     }

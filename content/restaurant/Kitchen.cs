@@ -7,6 +7,7 @@ using ShortOrder.Game.Day;
 using ShortOrder.Game.Interaction;
 using ShortOrder.Game.Kitchen;
 using ShortOrder.Game.Services;
+using ShortOrder.Game.UI;
 using ShortOrder.Platform;
 using FoodParts = ShortOrder.Content.Templates.Food;
 using static ShortOrder.Content.Restaurant.Layout;
@@ -322,6 +323,7 @@ static class Kitchen
         heat.dingSound = Clips.Ding;
         Spots.Area(toaster, "Toaster Spot", new Vector3(0f, 0.24f, 0f), new Vector3(0.3f, 0.12f, 0.2f), Spot.Takes.Cooks, centred: true).Cooking(HeatingType.Toaster);
         heat.heatingSound = Clips.ToasterHum;
+        heat.onDone.Add(() => Captions.Say(CaptionsPanel.ToastUp, heat.Placement.Position));
     }
 
     static void Drinks(SceneObject kitchen)
@@ -632,7 +634,9 @@ static class Kitchen
         // A can knocked over rolls; this much stops it within a second, as a cup, rather than off the worktop.
         body.angularDrag = 3f;
         Knocks(can);
-        can.Add<Explosive>().particle = Bang();
+        var fuse = can.Add<Explosive>();
+        fuse.particle = Bang();
+        fuse.onHiss.Add(() => Captions.Say(CaptionsPanel.SprayHisses, can.Placement.Position));
     }
 
     static SceneObject? bang;

@@ -25,6 +25,7 @@ static class Service
             c.moveSpeed = 1.5f;
             c.rotateSpeed = 300f;
             c.angryParticle = figures[i].Placement.FindDeep("Angry")!.SceneObject;
+            c.face = figures[i].Placement.FindDeep("Face")!.SceneObject.GetBehaviour<Renderer>();
             manager.characters[i] = c;
             // Each figure its own voice, heard from its head.
             c.voice = Make.Source(figures[i].Placement.FindDeep("Head")!.SceneObject, null);

@@ -17,7 +17,7 @@ namespace ShortOrder.Content.Restaurant;
 static class Station
 {
     public const int QueueLength = 3;
-    const float PanelHeight = 0.85f;
+    const float PanelHeight = 0.62f;
 
     static AnimatorController? starMotion, swipeMotion;
 
@@ -25,6 +25,7 @@ static class Station
     {
         var station = Make.Node("Counter " + (index + 1), parent, new Vector3(x, CounterTop, 0f));
         var counter = station.Add<Counter>();
+        counter.onOrder.Add(static c => CaptionsPanel.Ordering(c));
 
         var tray = Make.Node("Tray", station, new Vector3(-0.25f, 0f, 0f));
         // Things laid on the tray lie on its paper; the mat's rim around it is a little lower. The paper's collider
@@ -49,10 +50,12 @@ static class Station
         // The dial and the stars turn to the view, so they read from anywhere in the kitchen, never edge on. The
         // billboard turns the sign's +z to the camera; its front turns half round again, so the dial's back stays
         // behind it, the dial runs clockwise and the stars fill from the left.
-        var sign = Make.Node("Sign", station, new Vector3(-0.25f, PanelHeight, 0.1f));
+        // At the customer's head height, to the left of it: read with the face, from the tray and from the kitchen,
+        // and never up under the HUD's top row when the cook stands at the counter.
+        var sign = Make.Node("Sign", station, new Vector3(-0.45f, PanelHeight, 0.1f));
         sign.Add<Billboard>();
         var front = Make.Node("Front", sign, Vector3.Zero, new Vector3(0f, 180f, 0f));
-        var dial = Make.Node("Countdown", front, new Vector3(0f, 0.34f, 0f));
+        var dial = Make.Node("Countdown", front, new Vector3(0f, 0.12f, 0f));
         Make.Visual("Dial back", dial, Shapes.Cylinder(0.13f, 0.01f), Materials.Lit(Palette.Ink), new Vector3(0f, 0f, 0.01f), new Vector3(90f, 0f, 0f));
         var face = Make.Node("Dial face", dial, Vector3.Zero).Add<SpriteRenderer>();
         face.sharedMaterial = Materials.Dial(Palette.Money);
@@ -81,7 +84,7 @@ static class Station
         var sprite = new Sprite(Textures.Star, "Star");
         for (int i = 0; i < stars.Length; i++)
         {
-            var holder = Make.Node("Star " + (i + 1), sign, new Vector3((i - 2) * 0.17f, 0.62f, 0f));
+            var holder = Make.Node("Star " + (i + 1), sign, new Vector3((i - 2) * 0.17f, 0.4f, 0f));
             var star = Make.Node("Star", holder, Vector3.Zero);
             star.Placement.LocalScale = Vector3.Zero;
             var r = star.Add<SpriteRenderer>();
@@ -130,24 +133,21 @@ static class Station
         return 1f + 3.2f * u * u * u + 2.2f * u * u;
     }
 
-    /// <summary>The order's icons, drawn over the counter by the interface and kept there, inside the HUD's room for them, as the view turns.</summary>
+    /// <summary>The order's icons, drawn by the interface beside the customer's head and kept there, inside the HUD's room for them, as the view turns.</summary>
     static void OrderPanel(Counter counter, SceneObject sign, SceneObject orderArea)
     {
         // The counter shows and hides the order at once; the card drawn for it rises in and sinks away.
-        var (shown, panel, card) = Ui.EasedPanel("Order " + sign.Placement.Parent!.SceneObject.Name, "Order Shown", orderArea, Ui.BottomLeft, Vector2.Zero, new Vector2(10f, 96f), Ui.Paper);
+        var (shown, panel, card) = Ui.EasedPanel("Order " + sign.Placement.Parent!.SceneObject.Name, "Order Shown", orderArea, Ui.BottomLeft, Vector2.Zero, new Vector2(100f, 100f), Ui.Paper);
         panel.Pivot = new Vector2(0.5f, 0.5f);
-        var anchor = panel.SceneObject.Add<ScreenAnchor>();
-        anchor.target = sign.Placement;
+        var anchor = panel.SceneObject.Add<OrderCard>();
+        anchor.counter = counter;
+        anchor.sign = sign.Placement;
         var row = Ui.Fill("Icons", card.SceneObject);
-        var layout = row.SceneObject.Add<HorizontalLayoutGroup>();
-        layout.Spacing = 4f;
-        layout.ChildAlignment = TextAnchor.MiddleCenter;
-        layout.Padding = new Padding(10, 10, 8, 8);
         counter.iconParent = row.Placement;
         counter.menuItemsPanel = shown;
         counter.iconPrefab = IconTemplate();
         counter.plusPrefab = PlusTemplate();
-        panel.SceneObject.Add<FitToIcons>().layout = row;
+        panel.SceneObject.Add<IconRows>().icons = row;
     }
 
     static Image IconTemplate()
@@ -175,7 +175,8 @@ static class Station
     /// <summary>The card reader with its swipe slot and the card machine with its two screens.</summary>
     static void CardCorner(SceneObject station)
     {
-        var corner = Make.Node("Card Corner", station, new Vector3(0.55f, 0f, -0.05f));
+        // Right beside the tray, so the cook who lays the food sees where the card goes.
+        var corner = Make.Node("Card Corner", station, new Vector3(0.4f, 0f, -0.05f));
         var steel = Materials.Lit(Palette.DarkSteel);
         var case_ = new Vector3(0.16f, 0.12f, 0.24f);
         var machine = Make.Visual("Card Machine", corner, Shapes.Rounded(case_, 0.02f), steel, new Vector3(0.2f, 0.06f, 0f), new Vector3(-15f, 0f, 0f));

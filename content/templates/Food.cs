@@ -102,6 +102,8 @@ static class Food
         steam.gravity = -0.012f;
         steam.maxParticles = 16;
         cook.SceneObject.Add<FoodSteam>().steam = steam;
+        DonenessMark.Add(cook);
+        cook.onBurning.Add(static food => Restaurant.CaptionsPanel.Burning(food));
     }
 
     // Widest a little above its flat bottom, so the round collider takes that width all the way down.

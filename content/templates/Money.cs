@@ -54,6 +54,7 @@ static class Money
         var paid = card.Add<Card>();
         // The reader beeps as the swiped card is accepted, where the card is, in it; the counter's completion follows it.
         paid.onUse.Add(Sound(card, SoundNames.Card).Play);
+        paid.onUse.Add(static () => Game.UI.Captions.Say(Restaurant.CaptionsPanel.CardPaid));
         return paid;
     }
 

@@ -18,6 +18,8 @@ public sealed class Character : Behaviour
     [Designer] public float moveSpeed = 1f;
     [Designer] public float rotateSpeed = 1f;
     [Designer] public SceneObject? angryParticle;
+    /// <summary>The head as drawn: the cook reads the face, so the interface keeps clear of it.</summary>
+    [Designer] public Renderer? face;
 
     public const string Walking = "Walking";
 

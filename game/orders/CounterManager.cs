@@ -33,6 +33,9 @@ public sealed class CounterManager : Behaviour
 
     public int CounterCount { get; set; }
 
+    /// <summary>While set, nobody new comes: the queue waits for a learner being led through an order.</summary>
+    public bool Waits { get; set; }
+
     public Placement? CharacterSpawnPoint => characterSpawnPoint;
 
     public Placement? CharacterEndPoint => characterEndPoint;
@@ -55,6 +58,7 @@ public sealed class CounterManager : Behaviour
     {
         while (true)
         {
+            while (Waits) yield return null;
             SendCustomer();
             yield return Wait.Seconds(SharedRandom.Range(minSpawnInterval, maxSpawnInterval) / Speed);
         }

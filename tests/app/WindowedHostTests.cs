@@ -89,9 +89,8 @@ public sealed class WindowedHostTests : IClassFixture<VirtualScreen>, IDisposabl
         using var host = HostProcess.Start(["--data-dir", data, "--record", recording, "--digest", "60"], screen.Environment);
         screen.WaitForWindow(host);
 
-        // "Play", then "DAY 1"; in the kitchen walk forward, look to the right, press what is ahead, pause and go on.
+        // "Continue" (day 1); in the kitchen walk forward, look to the right, press what is ahead, pause and go on.
         screen.Click(306, 363);
-        screen.Click(296, 212);
         host.WaitUntil(() => host.Output.Contains("(money 0$"), "the restaurant opened");
         screen.Hold("w", 600);
         screen.Drag(3, 120, -20);
