@@ -34,6 +34,8 @@ public sealed class CarryDistance : Behaviour, IScrollHandler
     [Designer] public float handsReach = 1f;
     /// <summary>The most the item is lifted to go over what is in its way.</summary>
     [Designer] public float highestClimb = 0.3f;
+    /// <summary>Surfaces lower than this (the floor) are not ridden over, unless a spot there takes the item (the bin's).</summary>
+    [Designer] public float lowestSurface = 0.3f;
     [Designer] public CarryGhost? ghost;
     [Designer] public CarryCue? cue;
 
@@ -43,6 +45,10 @@ public sealed class CarryDistance : Behaviour, IScrollHandler
     bool aid;
     // The aid found something under the pointer last frame, so the item follows it.
     bool following;
+    // Pointed beyond the reach or at the floor after riding over a surface: the item goes on to where it was
+    // heading there, and would settle in the spot it was heading for.
+    bool heldShort;
+    Vector3 heading;
     // The person's own nearer/farther on top of the aid: wheel notches and strip swipes.
     float offset;
     float lastSet;
@@ -107,6 +113,7 @@ public sealed class CarryDistance : Behaviour, IScrollHandler
         carried = body;
         aid = Settings.GetInt(AidSetting, 1) != 0;
         offset = 0f;
+        following = heldShort = false;
         gliding = body.SolidBox(out var middle, out _, out _) ? middle : body.Placement.Position;
         lastRay = Camera.Main is { } cam && drag!.PointerPosition is { } at ? cam.ScreenPointToRay(at) : new Ray(gliding, Vector3.UnitZ);
     }
@@ -115,8 +122,10 @@ public sealed class CarryDistance : Behaviour, IScrollHandler
     {
         var cam = Camera.Main;
         var joint = drag!.Joint;
+        bool wasOver = following || heldShort;
+        var (lastSpot, lastFits) = (spot, fits);
         spot = null;
-        fits = following = TooFar = false;
+        fits = following = TooFar = heldShort = false;
         if (cam == null || joint == null || drag.PointerPosition is not { } at || !body.SolidBox(out var centre, out var half, out var turn))
         {
             Clear();
@@ -129,23 +138,20 @@ public sealed class CarryDistance : Behaviour, IScrollHandler
         // the aid takes over again once he stands and the pointer is what moves.
         bool inHands = Input.GetMouseButton(PointerButton.Right) || walker != null && new Vector2(walker.Velocity.X, walker.Velocity.Z).Length() > walking;
         Vector3 want;
+        var toOrigin = body.Placement.Position - centre;
         if (inHands) want = CarryPath.Along(ray, body, half, turn, minDistance, MathF.Min(drag.Distance, handsReach), drag.layer) + grab;
-        else if (CarryPath.Land(ray, body, half, turn, body.Placement.Position - centre, minDistance, maxDistance, clearance, drag.layer, out var landed, out var pointed))
-        {
-            following = true;
-            want = landed;
-            FindSpot(body, centre, half, turn, pointed, ray, ref want);
-            // The wheel lifts it off what it rides over, nearer along the pointer; farther than that surface it cannot go.
-            offset = MathF.Min(offset, 0f);
-            want += ray.Direction * offset;
-        }
+        else if (Rides(ray, body, centre, half, turn, toOrigin, out want, out bool floor)) following = true;
         else
         {
             // Out of reach, or pointed at a ceiling: it stays as far along the pointer as it is; the cue says why it
             // comes no farther when it is the reach.
             TooFar = !Physics.Raycast(ray, body, out _, maxDistance, drag.layer);
-            want = CarryPath.Along(ray, body, half, turn, minDistance, drag.Distance, drag.layer) + grab;
+            // Pointed beyond the reach or at the floor, it goes on to where it was heading over the surface it rode
+            // a moment ago: along the pointer it would hang over the gap behind the island, to fall there if let go.
+            if (heldShort = (TooFar || floor) && wasOver) (want, spot, fits) = (heading, lastSpot, lastFits);
+            else want = CarryPath.Along(ray, body, half, turn, minDistance, drag.Distance, drag.layer) + grab;
         }
+        heading = want;
         // In the hands it goes where they go; put down somewhere, it glides there.
         var moving = Glide(ray, want, inHands);
         lastRay = ray;
@@ -156,10 +162,32 @@ public sealed class CarryDistance : Behaviour, IScrollHandler
     }
 
     /// <summary>
+    /// Where the item rides for <paramref name="ray"/>: over the surface it meets, or just above its place in a spot
+    /// that takes it. The floor is no place to put a thing: carried across the gap behind the island, the item
+    /// rides over neither.
+    /// </summary>
+    bool Rides(Ray ray, Body body, Vector3 centre, Vector3 half, Quaternion turn, Vector3 toOrigin, out Vector3 want, out bool floor)
+    {
+        spot = null;
+        fits = floor = false;
+        if (!CarryPath.Land(ray, body, half, turn, toOrigin, minDistance, maxDistance, clearance, drag!.layer, out want, out var pointed, out var met)) return false;
+        FindSpot(body, centre, half, turn, pointed, met, ray, ref want);
+        if (spot == null && pointed.Y < lowestSurface)
+        {
+            floor = true;
+            return false;
+        }
+        // The wheel lifts it off what it rides over, nearer along the pointer; farther than that surface it cannot go.
+        offset = MathF.Min(offset, 0f);
+        want += ray.Direction * offset;
+        return true;
+    }
+
+    /// <summary>
     /// The spot the item would come down into where the pointer points, if any: over one that takes it, it is
     /// carried just above where it will lie there.
     /// </summary>
-    void FindSpot(Body body, Vector3 centre, Vector3 half, Quaternion turn, Vector3 bottom, Ray ray, ref Vector3 want)
+    void FindSpot(Body body, Vector3 centre, Vector3 half, Quaternion turn, Vector3 bottom, Body? met, Ray ray, ref Vector3 want)
     {
         float below = CarryPath.HalfHeight(half, turn);
         var found = Spot.Best(body, bottom, out bool takes);
@@ -168,6 +196,12 @@ public sealed class CarryDistance : Behaviour, IScrollHandler
         {
             (found, takes) = (passed, true);
             bottom = crossing;
+        }
+        // Pointed at any part of a thing whose spot takes it, into that spot, coming down from just over its top.
+        if (!takes && met != null && Spot.On(met, body) is { } owner)
+        {
+            (found, takes) = (owner, true);
+            bottom = new Vector3(bottom.X, MathF.Max(bottom.Y, owner.Bottom + owner.size.Y * owner.Placement.LossyScale.Y), bottom.Z);
         }
         if (found == null) return;
         spot = found;
@@ -282,7 +316,7 @@ public sealed class CarryDistance : Behaviour, IScrollHandler
     void Clear()
     {
         spot = null;
-        fits = following = TooFar = false;
+        fits = following = TooFar = heldShort = false;
         ghost?.Hide();
         cue?.Hide();
     }

@@ -28,13 +28,15 @@ static class CarryPath
     /// where it would fall if let go in front of it when a spot there takes it (a cup held against the machine over
     /// its drip tray); else onto the top above, when that is not far up (a worktop seen over the island shows only
     /// its front); else it stays in front of it. False when nothing lies within <paramref name="reach"/>, or the
-    /// pointer meets the underside of something.
+    /// pointer meets the underside of something. <paramref name="met"/> is the movable thing the pointer meets, if any.
     /// </summary>
-    public static bool Land(Ray ray, Body body, Vector3 half, Quaternion turn, Vector3 toOrigin, float near, float reach, float clearance, int layer, out Vector3 centre, out Vector3 point)
+    public static bool Land(Ray ray, Body body, Vector3 half, Quaternion turn, Vector3 toOrigin, float near, float reach, float clearance, int layer, out Vector3 centre, out Vector3 point, out Body? met)
     {
         centre = point = default;
+        met = null;
         // A ceiling or a shelf's underside is nothing to put a thing on: pointed at, the thing stays where it is.
         if (!Physics.Raycast(ray, body, out var pointed, reach, layer) || pointed.Normal.Y < -0.5f) return false;
+        met = pointed.Collider.AttachedBody;
         if (pointed.Normal.Y > 0.5f && OnTop(pointed.Point, half, turn, clearance, body, toOrigin, layer, out centre))
         {
             point = pointed.Point;

@@ -195,7 +195,8 @@ public sealed class DragRigidbody : Behaviour
     {
         bool any = Physics.Raycast(cam!.ScreenPointToRay(at), out hit, maxDistance, layer);
         if (any && Movable(hit)) return true;
-        if (any && hit.Collider.SceneObject.GetBehaviour<IBaseReceiver>() != null || pickRadius <= 0f) return false;
+        // A marker floating over a crate hides while its crate is pressed, but takes no press from what lies there.
+        if (any && hit.Collider.SceneObject.GetBehaviour<IBaseReceiver>() is { } pressed && pressed is not Kitchen.PickupTip || pickRadius <= 0f) return false;
         float radius = pickRadius * Screen.Height / 720f;
         for (int ring = 1; ring <= PickRings; ring++)
         {

@@ -158,6 +158,22 @@ public sealed class Spot : Behaviour
         return nearest;
     }
 
+    /// <summary>
+    /// A spot on <paramref name="owner"/> that takes <paramref name="body"/>: pointed at any part of a pan (its handle,
+    /// which from the aisle covers its middle), a patty means its floor.
+    /// </summary>
+    public static Spot? On(Body owner, Body body)
+    {
+        if (owner == body) return null;
+        var list = Registry();
+        for (int i = list.Count - 1; i >= 0; i--)
+        {
+            var spot = list[i];
+            if (!spot.IsGone && spot.IsActiveAndEnabled && spot.IsPartOf(owner) && !spot.IsPartOf(body) && spot.Accepts(body)) return spot;
+        }
+        return null;
+    }
+
     /// <summary>Where the ray first enters the area grown by the reach, if before <paramref name="upTo"/>.</summary>
     bool Entered(Ray ray, float upTo, out float at)
     {
@@ -186,7 +202,7 @@ public sealed class Spot : Behaviour
         return true;
     }
 
-    /// <summary>A spot on the carried thing itself (a box's mouth, a pan's floor) does not take the thing.</summary>
+    /// <summary>Whether the spot lies on <paramref name="body"/>: one on the carried thing itself (a box's mouth, a pan's floor) does not take it.</summary>
     bool IsPartOf(Body body)
     {
         for (var p = Placement; p != null; p = p.Parent)

@@ -103,6 +103,29 @@ public class CarryTests
     }
 
     [Theory]
+    [InlineData(-0.9f, 60)]
+    [InlineData(-0.6f, 60)]
+    [InlineData(-0.9f, 15)]
+    public void Swept_from_the_island_to_a_pan_beyond_the_reach_a_patty_goes_no_farther_than_where_it_was_last_within_reach_and_let_go_never_falls_into_the_gap(float standZ, int framesPerSecond)
+    {
+        using var k = new HandsKitchen(framesPerSecond: framesPerSecond);
+        var patty = RestaurantDay.Supplied<Combination>(Names.Patty).GetBehaviour<Body>()!;
+        // Back from the island, where the pans' middles on the back worktop are out of reach.
+        k.StandAt(new Vector3(0.4f, 0f, standZ), patty.Placement.Position);
+        k.PickUp(patty);
+        var pans = new List<Pan>();
+        Scene.FindAll(pans);
+        var pan = pans.OrderBy(p => p.Placement.Position.X).First();
+        k.Me.MoveTo(pan.Placement.Position + new Vector3(0f, 0.03f, 0f), 30);
+        k.Me.Seconds(1f);
+        Assert.Equal(CarryCue.TooFar, HandsKitchen.Aid.cue!.Shown);
+        k.Me.Release();
+        k.Me.Seconds(1.5f);
+        Assert.True(patty.SolidBounds(out var b));
+        Assert.True(b.Min.Y > Layout.WorktopTop - 0.01f, $"let go, the patty fell to {b.Center} (bottom {b.Min.Y})");
+    }
+
+    [Theory]
     [InlineData(Key.S, 1.2f)]  // backwards, away from the tap
     [InlineData(Key.D, 1.0f)]  // sideways along the worktop
     public void A_full_cup_taken_off_the_drip_tray_goes_with_the_cook_as_he_walks(Key walk, float seconds)

@@ -24,6 +24,13 @@ sealed class HandsKitchen : IDisposable
         before?.Invoke();
         Fixture = RestaurantDay.Open(day);
         Me = new DesktopPerson(Fixture.Engine) { FrameTime = 1f / framesPerSecond };
+        // The day's card is read and put away, as a person does before cooking.
+        if (Scene.Find("Got It") is { ActiveInHierarchy: true } gotIt) 
+        {
+            Me.MoveTo(gotIt.GetBehaviour<RectPlacement>()!.ScreenRect.Center, 1);
+            Me.Press();
+            Me.Release();
+        }
         Me.MoveTo(new Vector2(640f, 360f), 1);
     }
 
@@ -63,7 +70,7 @@ sealed class HandsKitchen : IDisposable
         Assert.True(body.SolidBounds(out var box));
         Me.MoveTo(box.Center + new Vector3(0f, box.Extents.Y, 0f), 5);
         Me.Press();
-        Assert.True(Drag.GetDraggedObject() == body, $"{body.SceneObject.Name} at {box.Center} was not picked up (holding {Drag.GetDraggedObject()?.SceneObject.Name ?? "nothing"})");
+        Assert.True(Drag.GetDraggedObject() == body, $"{body.SceneObject.Name} at {box.Center} was not picked up (holding {Drag.GetDraggedObject()?.SceneObject.Name ?? "nothing"}), pointer at {Me.Pointer}");
         return body;
     }
 

@@ -34,6 +34,9 @@ public class PlacesTests
             () => Top(LaidBun()), OnTheBun),
         new("a pan", 0, Content.Data.Names.Patty, new(-0.45f, Layout.WorktopTop, BackZ), new(-0.9f, 0f, BackAisle),
             () => PanNearest(new Vector3(-0.93f, 1f, BackZ)).Placement.TransformPoint(new Vector3(0f, -0.01f, 0f)), InThePan),
+        // Seen from the front aisle over the island, a pan's handle points at the cook and covers its middle.
+        new("a pan, by its handle, across the island", 0, Content.Data.Names.Patty, new(-0.6f, Layout.WorktopTop, -2.4f), new(0.4f, 0f, -1.6f),
+            () => PanNearest(new Vector3(-0.93f, 1f, BackZ)).Placement.TransformPoint(new Vector3(0f, 0.0225f, 0.33f)), InThePan),
         new("a burner", 0, "Pan", new(-0.25f, Layout.WorktopTop, BackZ), new(-0.7f, 0f, BackAisle),
             () => Burner(2).Position, OnTheBurner),
         new("a drip tray", 0, Content.Data.Names.Cup, new(-4.2f, Layout.WorktopTop, -2.7f), new(-3.4f, 0f, -3.0f),
