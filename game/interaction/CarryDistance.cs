@@ -36,6 +36,8 @@ public sealed class CarryDistance : Behaviour, IScrollHandler
     [Designer] public float highestClimb = 0.3f;
     /// <summary>Surfaces lower than this (the floor) are not ridden over, unless a spot there takes the item (the bin's).</summary>
     [Designer] public float lowestSurface = 0.3f;
+    /// <summary>The lowest the item's bottom is held when it rides over nothing: in the hands, over the floor, out of reach.</summary>
+    [Designer] public float lowestHeld = 0.9f;
     [Designer] public CarryGhost? ghost;
     [Designer] public CarryCue? cue;
 
@@ -151,6 +153,9 @@ public sealed class CarryDistance : Behaviour, IScrollHandler
             if (heldShort = (TooFar || floor) && wasOver) (want, spot, fits) = (heading, lastSpot, lastFits);
             else want = CarryPath.Along(ray, body, half, turn, minDistance, drag.Distance, drag.layer) + grab;
         }
+        // Held, not put down, it stays up at the worktops' height: pointed down into a corner the hands would take it
+        // under the worktop's edge, where it sticks.
+        if (!following && !heldShort) want.Y = MathF.Max(want.Y, lowestHeld + CarryPath.HalfHeight(half, turn));
         heading = want;
         // In the hands it goes where they go; put down somewhere, it glides there.
         var moving = Glide(ray, want, inHands);

@@ -180,6 +180,7 @@ public sealed class DragRigidbody : Behaviour
             if (Wedged(joint))
             {
                 LastRelease = Release.Wedged;
+                Log.Info($"{held.SceneObject.Name} was held back {wedgedDistance:0.##} m short of the hand at {joint.WorldAnchor} for {wedgedTime:0.#} s and let go at {held.Placement.Position}");
                 break;
             }
             yield return null;
