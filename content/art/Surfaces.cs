@@ -209,11 +209,21 @@ static class Surfaces
         return c;
     }
 
-    public static Canvas2D Plus()
+    /// <summary>
+    /// An order ticket torn off the pad, drawn in nine pieces like the panels: cream paper with a red band along
+    /// its top and the pad's teeth along its bottom edge.
+    /// </summary>
+    public static Canvas2D Ticket()
     {
-        var c = new Canvas2D(32, 32, Color.Clear);
-        c.RoundedRect(new Vector2(13, 4), new Vector2(19, 28), 2, Palette.Ink);
-        c.RoundedRect(new Vector2(4, 13), new Vector2(28, 19), 2, Palette.Ink);
+        var paper = Palette.Paper;
+        var c = new Canvas2D(96, 96, Color.Clear).Paint((u, v) =>
+        {
+            float x = u * 96f, y = v * 96f;
+            // Teeth of 12 pixels along the bottom.
+            float tooth = MathF.Abs(x % 12f - 6f);
+            if (y < 12f - tooth * 1.8f) return Color.Clear;
+            return y > 84f ? Palette.Accent : paper;
+        });
         return c;
     }
 

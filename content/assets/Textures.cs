@@ -48,7 +48,7 @@ static class Textures
     public static Texture StickRing => Clamped(Get("Stick ring", Surfaces.StickRing));
     public static Texture Star => Get("Star", () => Surfaces.Star(Palette.Cheese));
     public static Texture Check => Get("Check", Surfaces.Check);
-    public static Texture Plus => Get("Plus", Surfaces.Plus);
+    public static Texture Ticket => Clamped(Get("Ticket", Surfaces.Ticket));
 
     public static Texture Patty(Color meat, Color? marks, string state) => Get("Patty " + state, () => Surfaces.PattyLook(meat, marks));
 

@@ -40,6 +40,18 @@ static class Ui
         return img;
     }
 
+    static Sprite? ticket;
+
+    /// <summary>Makes <paramref name="card"/> an order ticket off the pad (<see cref="Surfaces.Ticket"/>), its paper and band as painted.</summary>
+    public static void Ticket(Image card)
+    {
+        card.sprite = ticket ??= new Sprite(Textures.Ticket, "Ticket");
+        card.color = Color.White;
+        card.type = ImageType.Sliced;
+        card.sliceBorder = Padding.All(PanelBorderPixels);
+        card.sliceScale = 0.5f;
+    }
+
     /// <summary>The outline of a rounded panel on <paramref name="r"/>, sliced like <see cref="Rounded"/>.</summary>
     public static Image Outlined(RectPlacement r, Color color, bool catchesPointers = false, float radius = 14f)
     {

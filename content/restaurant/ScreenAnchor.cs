@@ -4,12 +4,17 @@ using ShortOrder.Platform;
 namespace ShortOrder.Content.Restaurant;
 
 /// <summary>
-/// Keeps an interface box over a point of the scene, so a counter's order panel hangs above that counter, and
+/// Keeps an interface box at a point of the scene, so a counter's ticket hangs beside its customer's head, and
 /// inside its parent's rectangle, so it never covers the HUD around that; a point out of view hides it.
 /// </summary>
 public sealed class ScreenAnchor : Behaviour
 {
     [Designer] public Placement? target;
+    /// <summary>
+    /// Where the box stands instead, with its left edge there, while the point is right of the screen's middle:
+    /// the tickets of the counters to either side then stand outwards and keep clear of each other.
+    /// </summary>
+    [Designer] public Placement? rightOfMiddle;
     /// <summary>Shift in interface units from the point's place on screen.</summary>
     [Designer] public Vector2 offset;
 
@@ -28,6 +33,13 @@ public sealed class ScreenAnchor : Behaviour
         var cam = Camera.Main;
         if (cam == null || target == null || rect?.Canvas == null || area == null) return;
         var p = cam.WorldToScreenPoint(target.Position);
+        if (rightOfMiddle != null)
+        {
+            bool right = p.X > Screen.Width * 0.5f;
+            if (right) p = cam.WorldToScreenPoint(rightOfMiddle.Position);
+            var pivot = new Vector2(right ? 0f : 1f, rect.Pivot.Y);
+            if (rect.Pivot != pivot) rect.Pivot = pivot;
+        }
         // Behind the camera the point would mirror onto the screen; off its sides the counter is out of view.
         if (p.Z <= 0f || p.X < 0f || p.X > Screen.Width)
         {
@@ -41,8 +53,10 @@ public sealed class ScreenAnchor : Behaviour
         var space = bounds.Size / scale;
         float fit = MathF.Min(1f, MathF.Min(size.X > 0f ? space.X / size.X : 1f, size.Y > 0f ? space.Y / size.Y : 1f));
         if (fit > 0f && rect.LocalScale != fit) rect.LocalScale = fit;
-        var half = size * (0.5f * rect.LocalScale);
-        var room = Vector2.Max(half, space - half);
-        rect.AnchoredPosition = Vector2.Clamp((new Vector2(p.X, p.Y) - bounds.Min) / scale + offset, half, room);
+        // The box stands round its pivot: a pivot at its right edge keeps it left of the point.
+        var before = size * rect.Pivot * rect.LocalScale;
+        var after = size * (Vector2.One - rect.Pivot) * rect.LocalScale;
+        var room = Vector2.Max(before, space - after);
+        rect.AnchoredPosition = Vector2.Clamp((new Vector2(p.X, p.Y) - bounds.Min) / scale + offset, before, room);
     }
 }

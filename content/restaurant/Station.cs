@@ -58,7 +58,7 @@ static class Station
         counter.countdown = face;
 
         counter.stars = Stars(front);
-        OrderPanel(counter, sign, orderArea);
+        OrderPanel(counter, station, orderArea);
         CardCorner(station);
         return counter;
     }
@@ -128,46 +128,72 @@ static class Station
         return 1f + 3.2f * u * u * u + 2.2f * u * u;
     }
 
-    /// <summary>The order's icons, drawn over the counter by the interface and kept there, inside the HUD's room for them, as the view turns.</summary>
-    static void OrderPanel(Counter counter, SceneObject sign, SceneObject orderArea)
+    /// <summary>
+    /// The order as a paper ticket, drawn over the counter by the interface and kept there, inside the HUD's room
+    /// for it, as the view turns: it hangs beside the head of the customer being served, clear of the face and of
+    /// the tray below.
+    /// </summary>
+    static void OrderPanel(Counter counter, SceneObject station, SceneObject orderArea)
     {
-        // The counter shows and hides the order at once; the card drawn for it rises in and sinks away.
-        var (shown, panel, card) = Ui.EasedPanel("Order " + sign.Placement.Parent!.SceneObject.Name, "Order Shown", orderArea, Ui.BottomLeft, Vector2.Zero, new Vector2(10f, 96f), Ui.Paper);
-        panel.Pivot = new Vector2(0.5f, 0.5f);
+        // The counter shows and hides the order at once; the ticket drawn for it rises in and sinks away.
+        var (shown, panel, card) = Ui.EasedPanel("Order " + station.Name, "Order Shown", orderArea, Ui.BottomLeft, Vector2.Zero, new Vector2(TicketWidth, 120f), Palette.Paper);
+        Ui.Ticket(card);
+        // Its near edge at a point beside the head, so it never reaches over the face.
+        panel.Pivot = new Vector2(1f, 0.5f);
         var anchor = panel.SceneObject.Add<ScreenAnchor>();
-        anchor.target = sign.Placement;
-        var row = Ui.Fill("Icons", card.SceneObject);
-        var layout = row.SceneObject.Add<HorizontalLayoutGroup>();
-        layout.Spacing = 4f;
-        layout.ChildAlignment = TextAnchor.MiddleCenter;
-        layout.Padding = new Padding(10, 10, 8, 8);
+        anchor.target = Make.Node("Ticket Point", station, new Vector3(-TicketBesideHead, HeadHeight, 0.85f)).Placement;
+        anchor.rightOfMiddle = Make.Node("Ticket Point Right", station, new Vector3(TicketBesideHead, HeadHeight, 0.85f)).Placement;
+        Ui.Label("Header", card.SceneObject, Ui.TopLeft, new Vector2(14f, -6f), new Vector2(TicketWidth - 28f, 26f), "ORDER", 20f, TextAnchor.MiddleLeft, Palette.Accent);
+        var row = Ui.Fill("Lines", card.SceneObject);
+        var layout = row.SceneObject.Add<VerticalLayoutGroup>();
+        layout.Spacing = 2f;
+        layout.ChildAlignment = TextAnchor.UpperLeft;
+        layout.Padding = new Padding(10, 10, TicketTop, 10);
         counter.iconParent = row.Placement;
         counter.menuItemsPanel = shown;
         counter.iconPrefab = IconTemplate();
         counter.plusPrefab = PlusTemplate();
-        panel.SceneObject.Add<FitToIcons>().layout = row;
+        // On the switch the counter turns on with the order, so the lines are laid out in that very frame.
+        var ticket = shown.Add<OrderTicket>();
+        ticket.lines = row.Placement;
+        ticket.panel = panel;
+        ticket.frame = TicketTop + 10f;
     }
 
+    const float TicketWidth = 320f, TicketTop = 34, LineHeight = 60f;
+
+    /// <summary>Beside the served customer's head, either side of it, at its height above the counter.</summary>
+    const float TicketBesideHead = 0.26f, HeadHeight = 0.72f;
+
+    /// <summary>One line of the ticket: the dish's picture, its name, and a tick once it is on the tray.</summary>
     static Image IconTemplate()
     {
         var icon = SceneObject.CreateTemplate("Icon");
         var rect = icon.Add<RectPlacement>();
-        rect.SizeDelta = new Vector2(80f, 80f);
+        rect.SizeDelta = new Vector2(TicketWidth - 20f, LineHeight);
+        // The counter gives this the dish's picture; the ticket shows it on the line's own picture.
         var img = icon.Add<Image>();
         img.raycastTarget = false;
-        var check = Ui.Box("Check", icon, Ui.BottomRight, new Vector2(4f, -4f), new Vector2(34f, 34f));
-        Ui.Picture(check, new Sprite(Textures.Check, "Check"), Color.White);
+        img.Enabled = false;
+        // The counter's check mark for the dish: the ticket ticks the line from it.
+        Ui.Box("Check", icon, Ui.BottomRight, Vector2.Zero, Vector2.Zero);
+        Ui.Picture(Ui.Box("Picture", icon, new Vector2(0f, 0.5f), new Vector2(0f, 0f), new Vector2(LineHeight - 4f, LineHeight - 4f)), null, Color.White);
+        Ui.Label("Name", icon, new Vector2(0f, 0.5f), new Vector2(LineHeight + 4f, 0f), new Vector2(TicketWidth - LineHeight - 60f, LineHeight), "", 22f, TextAnchor.MiddleLeft, Palette.Ink);
+        var tick = Ui.Box("Tick", icon, new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(34f, 34f));
+        Ui.Picture(tick, new Sprite(Textures.Check, "Check"), Color.White);
+        tick.SceneObject.SetActive(false);
         return img;
     }
 
+    /// <summary>A faint rule between two lines of the ticket.</summary>
     static SceneObject PlusTemplate()
     {
-        var plus = SceneObject.CreateTemplate("Plus");
-        plus.Add<RectPlacement>().SizeDelta = new Vector2(24f, 24f);
-        var img = plus.Add<Image>();
-        img.sprite = new Sprite(Textures.Plus, "Plus");
+        var rule = SceneObject.CreateTemplate("Rule");
+        rule.Add<RectPlacement>().SizeDelta = new Vector2(TicketWidth - 20f, 2f);
+        var img = rule.Add<Image>();
+        img.color = Palette.Ink.WithAlpha(0.2f);
         img.raycastTarget = false;
-        return plus;
+        return rule;
     }
 
     /// <summary>The card reader with its swipe slot and the card machine with its two screens.</summary>

@@ -1,0 +1,116 @@
+using ShortOrder.Content.Data;
+using ShortOrder.Platform;
+
+namespace ShortOrder.Content.Restaurant;
+
+/// <summary>
+/// Turns the counter's row of order icons into a ticket: each dish on a line of its own with its picture and
+/// name, a dish ordered twice on one line as "2 × Cola". The counter keeps an icon and a check mark per dish
+/// ordered (the icon's first child, never drawn); a line ticks only when every dish of it is on the tray.
+/// </summary>
+public sealed class OrderTicket : Behaviour
+{
+    /// <summary>Where the counter puts the icons and the dividers between them.</summary>
+    [Designer] public Placement? lines;
+    /// <summary>The ticket's panel, sized to its lines.</summary>
+    [Designer] public RectPlacement? panel;
+    /// <summary>Height of the ticket round its lines: the header and the margins.</summary>
+    [Designer] public float frame;
+
+    /// <summary>Most dishes a ticket lays out.</summary>
+    const int Most = 8;
+
+    readonly SceneObject?[] checks = new SceneObject?[Most], ticks = new SceneObject?[Most];
+    readonly int[] groupOf = new int[Most], count = new int[Most];
+    readonly Sprite?[] pictures = new Sprite?[Most];
+    readonly List<string> names = new();
+    SceneObject? shownFirst;
+    int shownCount = -1, dishes, groups;
+
+    /// <summary>What the ticket reads, line by line, as last laid out.</summary>
+    public IReadOnlyList<string> Lines => names;
+
+    protected override void LateUpdate()
+    {
+        if (lines == null) return;
+        var children = lines.Children;
+        var first = FirstIcon(children);
+        if (children.Count != shownCount || first != shownFirst) Lay(children, first);
+        // The counter sets each dish's check in its frame update, before this.
+        for (int g = 0; g < groups; g++)
+        {
+            bool all = true;
+            for (int n = 0; n < dishes; n++)
+                if (groupOf[n] == g && checks[n]?.ActiveSelf != true) all = false;
+            ticks[g]?.SetActive(all);
+        }
+    }
+
+    static SceneObject? FirstIcon(IReadOnlyList<Placement> children)
+    {
+        for (int i = 0; i < children.Count; i++)
+            if (!children[i].SceneObject.IsGone && IsIcon(children[i])) return children[i].SceneObject;
+        return null;
+    }
+
+    static bool IsIcon(Placement p) => p.ChildCount > 0;
+
+    /// <summary>Lays out a new order's lines: only when the counter has put up another order, so no text is made per frame.</summary>
+    void Lay(IReadOnlyList<Placement> children, SceneObject? first)
+    {
+        shownCount = children.Count;
+        shownFirst = first;
+        dishes = groups = 0;
+        names.Clear();
+        Placement? divider = null;
+        for (int i = 0; i < children.Count && dishes < Most; i++)
+        {
+            var child = children[i];
+            if (child.SceneObject.IsGone) continue;
+            if (!IsIcon(child))
+            {
+                divider = child;
+                continue;
+            }
+            var picture = child.SceneObject.GetBehaviour<Image>()?.sprite;
+            int g = Array.IndexOf(pictures, picture, 0, groups);
+            bool newLine = g < 0;
+            if (newLine)
+            {
+                g = groups++;
+                pictures[g] = picture;
+                count[g] = 0;
+                ticks[g] = child.Find("Tick")?.SceneObject;
+                if (child.Find("Picture")?.SceneObject.GetBehaviour<Image>() is { } shown) shown.sprite = picture;
+            }
+            // A second of a dish goes onto the first one's line, and so does the divider before it.
+            child.SceneObject.SetActive(newLine);
+            divider?.SceneObject.SetActive(newLine);
+            divider = null;
+            count[g]++;
+            groupOf[dishes] = g;
+            checks[dishes++] = child.GetChild(0).SceneObject;
+        }
+        for (int i = 0, g = 0; i < children.Count && g < groups; i++)
+        {
+            var child = children[i];
+            if (child.SceneObject.IsGone || !IsIcon(child) || !child.SceneObject.ActiveSelf) continue;
+            var dish = Data.Menu.ByPicture(pictures[g]);
+            string name = dish == null ? "" : Data.Menu.Title(dish);
+            string text = count[g] > 1 ? $"{count[g]} × {name}" : name;
+            names.Add(text);
+            if (child.Find("Name")?.SceneObject.GetBehaviour<Text>() is { } label) label.text = text;
+            g++;
+        }
+        Fit(children);
+    }
+
+    void Fit(IReadOnlyList<Placement> children)
+    {
+        if (panel == null) return;
+        float height = frame, spacing = lines?.SceneObject.GetBehaviour<VerticalLayoutGroup>()?.Spacing ?? 0f;
+        for (int i = 0; i < children.Count; i++)
+            if (!children[i].SceneObject.IsGone && children[i].SceneObject.ActiveSelf && children[i].SceneObject.GetBehaviour<RectPlacement>() is { } r) height += r.SizeDelta.Y + spacing;
+        panel.SizeDelta = new System.Numerics.Vector2(panel.SizeDelta.X, height);
+    }
+}
