@@ -273,6 +273,46 @@ static class Surfaces
             return d < 0.3f ? Color.Lerp(tint, Color.White, 0.35f) : tint;
         }).Grain(0.04f);
 
+    /// <summary>Pixels of the menu board's slate, twice as wide as high like the board.</summary>
+    public const int SlateWidth = 1024, SlateHeight = 512;
+
+    /// <summary>
+    /// The menu board: "TODAY'S MENU" over the dishes in chalk, each name with a dotted line out to its price, in
+    /// one column or, past eight dishes, two; the slate smudged where earlier menus were wiped off.
+    /// </summary>
+    public static Canvas2D MenuSlate(IReadOnlyList<(string Name, string Price)> lines)
+    {
+        var slate = Color.FromBytes(38, 48, 44);
+        var c = new Canvas2D(SlateWidth, SlateHeight, slate).Paint((u, v) =>
+        {
+            float smudge = 0.5f + 0.5f * MathF.Sin(u * 7.3f + MathF.Sin(v * 5.1f) * 1.7f) * MathF.Sin(v * 4.2f + u * 2.3f);
+            return Color.Lerp(slate, Color.FromBytes(70, 82, 76), smudge * 0.35f);
+        }).Grain(0.05f);
+        var chalk = new Color(0.96f, 0.95f, 0.9f, 0.92f);
+        var yellow = new Color(1f, 0.86f, 0.42f, 0.95f);
+        const string title = "TODAY'S MENU";
+        const float titleHeight = 44f;
+        ChalkLetters.Write(c, title, new Vector2((SlateWidth - ChalkLetters.Width(title, titleHeight)) * 0.5f, SlateHeight - 78f), titleHeight, yellow);
+        c.Line(new Vector2(SlateWidth * 0.3f, SlateHeight - 96f), new Vector2(SlateWidth * 0.7f, SlateHeight - 96f), 3f, yellow);
+        int columns = lines.Count > 8 ? 2 : 1;
+        int rows = (lines.Count + columns - 1) / columns;
+        float top = SlateHeight - 130f, row = rows > 0 ? MathF.Min(64f, (top - 24f) / rows) : 0f, height = row * 0.55f;
+        float margin = 48f, gap = 56f, width = (SlateWidth - 2f * margin - gap * (columns - 1)) / columns;
+        for (int i = 0; i < lines.Count; i++)
+        {
+            int col = i / rows, r = i % rows;
+            float left = margin + col * (width + gap), baseline = top - r * row - height;
+            var (name, price) = lines[i];
+            ChalkLetters.Write(c, name, new Vector2(left, baseline), height, chalk);
+            float priceWidth = ChalkLetters.Width(price, height);
+            ChalkLetters.Write(c, price, new Vector2(left + width - priceWidth, baseline), height, yellow);
+            // Dots from the name out to the price.
+            for (float x = left + ChalkLetters.Width(name, height) + 14f; x < left + width - priceWidth - 12f; x += 12f)
+                c.Line(new Vector2(x, baseline + 2f), new Vector2(x + 1f, baseline + 2f), 3f, chalk.WithAlpha(0.5f));
+        }
+        return c;
+    }
+
     /// <summary>Glazed white brick tiles for the splash behind the worktops: two rows of offset bricks.</summary>
     public static Canvas2D SubwayTiles() =>
         new Canvas2D(128, 64, Palette.Tile).Paint((u, v) =>

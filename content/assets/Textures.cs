@@ -50,6 +50,10 @@ static class Textures
     public static Texture Check => Get("Check", Surfaces.Check);
     public static Texture Ticket => Clamped(Get("Ticket", Surfaces.Ticket));
 
+    /// <summary>The menu board written up with <paramref name="lines"/>; one texture per menu, painted when a day first shows it.</summary>
+    public static Texture Slate(IReadOnlyList<(string Name, string Price)> lines) =>
+        Get("Slate " + string.Join("; ", lines.Select(l => l.Name + " " + l.Price)), () => Surfaces.MenuSlate(lines));
+
     public static Texture Patty(Color meat, Color? marks, string state) => Get("Patty " + state, () => Surfaces.PattyLook(meat, marks));
 
     public static Texture Leaf => Get("Leaf", Surfaces.LeafLook);
