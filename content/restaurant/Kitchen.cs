@@ -107,9 +107,12 @@ static class Kitchen
             var ring = Make.Visual("Ring", burner, Shapes.Cylinder(0.12f, 0.012f, 20), Materials.Lit(Palette.Ink), Vector3.Zero).Add<CylinderCollider>();
             ring.radius = 0.12f;
             ring.height = 0.012f;
-            var flame = Make.Particles("Flame", burner, new Vector3(0f, 0.01f, 0f), new Vector3(-90f, 0f, 0f), Palette.Flame.WithAlpha(0.8f), 0.05f, 60f, 0.25f, 0.25f);
-            flame.shape = ParticleEffect.EmitShape.Cone;
-            flame.radius = 0.1f;
+            // Little tongues out of the crown's edge, low and outward: under a pan on the ring they stay beneath
+            // its base and show round its foot, never up through it.
+            var flame = Make.Particles("Flame", burner, new Vector3(0f, 0.002f, 0f), new Vector3(-90f, 0f, 0f), Palette.Flame.WithAlpha(0.85f), 0.014f, 160f, 0.16f, 0.12f);
+            flame.shape = ParticleEffect.EmitShape.Ring;
+            flame.radius = 0.112f;
+            flame.angle = 12f;
             // From the cooktop to 6 mm into the base of a pan on the ring, so the food in the pan gets the pan's
             // heat and not the flame's; food laid on the ring itself gets the flame.
             Heater(burner, "Flame Heat", HeatingType.Flame, new Vector3(0f, 0.006f, 0f), new Vector3(0.3f, 0.012f, 0.3f), true, flame, Clips.Flame);

@@ -134,8 +134,9 @@ static class Food
     public static SceneObject Bacon(SceneObject? parent)
     {
         var looks = new[] { Textures.Bacon(Palette.RawBacon, "raw"), Textures.Bacon(Palette.CookedBacon, "cooked"), Textures.Bacon(Palette.Charred, "charred") };
-        var obj = Stackable(Names.Bacon, parent, Shapes.Plane(0.05f, 0.22f, 1, 16), Materials.Lit(looks[0]), 0.006f, 0.03f);
-        // A flat strip drawn at its bottom face; cooking waves it upwards.
+        // A rasher 4 mm thick lying a hair above the collider's floor, so it never shares a face with what it lies
+        // on; cooking waves it upwards along its length.
+        var obj = Stackable(Names.Bacon, parent, Shapes.Slab(new Vector3(0.05f, 0.004f, 0.22f), 24, 0.001f), Materials.Lit(looks[0]), 0.006f, 0.03f);
         var strip = obj.Add<BoxCollider>();
         strip.size = new Vector3(0.05f, 0.006f, 0.22f);
         strip.center = new Vector3(0f, 0.003f, 0f);
