@@ -15,6 +15,7 @@ public sealed unsafe class DrawRecording
         Clear, FlushBatch, MatrixMode, PushMatrix, PopMatrix, LoadIdentity, MultMatrix, DepthTest, DepthMask,
         BackfaceCulling, ShaderValue, DrawMesh, SetTexture, Begin, End, Color, Vertex3, Vertex2, BeginScissor,
         EndScissor, Rectangle, Texture, Glyph, ShaderMatrix, BeginTarget, EndTarget, BeginShader, EndShader,
+        DrawMeshInstanced, BlendMin, BlendAlpha,
     }
 
     struct Command
@@ -106,6 +107,14 @@ public sealed unsafe class DrawRecording
         });
     }
 
+    /// <summary>The transforms are copied into the recording's matrices, one after another.</summary>
+    public void AddMeshInstanced(Mesh mesh, Material material, ReadOnlySpan<Matrix4x4> transforms)
+    {
+        commands.Add(new Command { Op = Op.DrawMeshInstanced, I = meshes.Count, J = matrices.Count, K = transforms.Length });
+        meshes.Add(new MeshDraw { Mesh = mesh, Material = material, Transform = Matrix4x4.Identity });
+        foreach (var t in transforms) matrices.Add(t);
+    }
+
     public void AddTexture(Texture2D texture, Rectangle source, Rectangle dest, Color tint)
     {
         commands.Add(new Command { Op = Op.Texture, I = textures.Count });
@@ -175,6 +184,14 @@ public sealed unsafe class DrawRecording
                     m.Material.Maps[1].Texture = m.Second;
                     Raylib.DrawMesh(m.Mesh, m.Material, m.Transform);
                     break;
+                case Op.DrawMeshInstanced:
+                    fixed (Matrix4x4* transforms = &matrixArray[c.J]) Raylib.DrawMeshInstanced(meshArray[c.I].Mesh, meshArray[c.I].Material, transforms, c.K);
+                    break;
+                case Op.BlendMin:
+                    Rlgl.SetBlendFactors(1, 1, 0x8007);
+                    Rlgl.SetBlendMode(BlendMode.Custom);
+                    break;
+                case Op.BlendAlpha: Rlgl.SetBlendMode(BlendMode.Alpha); break;
                 case Op.SetTexture: Rlgl.SetTexture((uint)c.I); break;
                 case Op.Begin: Rlgl.Begin((DrawMode)c.I); break;
                 case Op.End: Rlgl.End(); break;

@@ -14,7 +14,13 @@ public sealed unsafe class MaterialShaders : IDisposable
 {
     sealed class Kind
     {
+        /// <summary>Uniform slots remembered per shader; Raylib's locations are small numbers.</summary>
+        public const int Slots = 256;
+
         public RMaterial Material;
+        // What each uniform holds now: a value sent again unchanged costs a call and changes nothing.
+        public readonly Vector4[] Sent = new Vector4[Slots];
+        public readonly bool[] Known = new bool[Slots];
         public int TexSt, Angle, Lerp, LightDir, LightColor, SkyAmbient, GroundAmbient, LightVP, RoomMin, RoomMax, BoxCount, LampCount, LampRange;
         public int[] BoxMin = [], BoxMax = [], LampPos = [], LampColor = [];
     }
@@ -192,13 +198,23 @@ public sealed unsafe class MaterialShaders : IDisposable
 
     static byte ToByte(float v) => (byte)(Math.Clamp(v, 0f, 1f) * 255f + 0.5f);
 
-    static void SetFloat(Kind k, int loc, float v) => RaylibDraw.ShaderValue(k.Material.Shader, loc, new Vector4(v, 0f, 0f, 0f), ShaderUniformDataType.Float);
+    static void SetFloat(Kind k, int loc, float v) => Send(k, loc, new Vector4(v, 0f, 0f, 0f), ShaderUniformDataType.Float);
 
-    static void SetVec3(Kind k, int loc, Vector3 v) => RaylibDraw.ShaderValue(k.Material.Shader, loc, new Vector4(v, 0f), ShaderUniformDataType.Vec3);
+    static void SetVec3(Kind k, int loc, Vector3 v) => Send(k, loc, new Vector4(v, 0f), ShaderUniformDataType.Vec3);
 
-    static void SetVec4(Kind k, int loc, Vector4 v)
+    static void SetVec4(Kind k, int loc, Vector4 v) => Send(k, loc, v, ShaderUniformDataType.Vec4);
+
+    /// <summary>Sets a uniform unless it already holds <paramref name="v"/>.</summary>
+    static void Send(Kind k, int loc, Vector4 v, ShaderUniformDataType type)
     {
-        if (loc >= 0) RaylibDraw.ShaderValue(k.Material.Shader, loc, v, ShaderUniformDataType.Vec4);
+        if (loc < 0) return;
+        if (loc < Kind.Slots)
+        {
+            if (k.Known[loc] && k.Sent[loc] == v) return;
+            k.Known[loc] = true;
+            k.Sent[loc] = v;
+        }
+        RaylibDraw.ShaderValue(k.Material.Shader, loc, v, type);
     }
 
     public void Dispose()

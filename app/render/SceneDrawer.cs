@@ -90,9 +90,10 @@ public sealed class SceneDrawer : IDisposable
     }
 
     /// <summary>
-    /// Draws the main light's shadow map again when the quality and the scene ask for it: at high all of it every
-    /// frame; at medium the kept map of what stands still, a share of its casters a frame, so that the frame of a
-    /// change draws no more than the others. False when there are no shadows to draw with.
+    /// Draws the main light's shadow map again when the quality and the scene ask for it: the kept map of what
+    /// stands still, a share of its casters a frame, so that the frame of a change draws no more than the others;
+    /// at high, what moves is laid over it every frame, a draw per kind of mesh. False when there are no shadows
+    /// to draw with.
     /// </summary>
     bool Shadows(Engine engine, RenderModule module)
     {
@@ -101,21 +102,18 @@ public sealed class SceneDrawer : IDisposable
         bool redraw = casters.Update(module, quality, frame, engine.HierarchyVersion);
         var direction = module.Lights[0].Placement.Forward;
         shadowMap.Count();
-        if (quality == GraphicsQuality.Level.High) shadowMap.Draw(casters.Still, casters.Moving, direction, casters.Box, meshes, frame);
-        else
+        if (redraw)
         {
-            if (redraw)
-            {
-                shadowMap.Begin(direction, casters.Box);
-                keptDrawn = 0;
-            }
-            if (shadowMap.Drawing)
-            {
-                shadowMap.Add(casters.Still, keptDrawn, KeptPerFrame, meshes, frame);
-                keptDrawn += KeptPerFrame;
-                if (keptDrawn >= casters.Still.Count) shadowMap.Finish();
-            }
+            shadowMap.Begin(direction, casters.Box);
+            keptDrawn = 0;
         }
+        if (shadowMap.Drawing)
+        {
+            shadowMap.Add(casters.Still, keptDrawn, KeptPerFrame, meshes, frame);
+            keptDrawn += KeptPerFrame;
+            if (keptDrawn >= casters.Still.Count) shadowMap.Finish();
+        }
+        if (quality == GraphicsQuality.Level.High) shadowMap.Compose(casters.Moving, meshes, frame);
         DrawCalls += shadowMap.DrawCalls;
         Triangles += shadowMap.Triangles;
         return shadowMap.HasMap;

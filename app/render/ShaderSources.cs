@@ -176,6 +176,21 @@ public static class ShaderSources
 
     public const string Sprite = Unlit;
 
+    /// <summary>
+    /// Many copies of one mesh in one draw, each placed by its own matrix, for the moving casters of the shadow map.
+    /// The matrix sits at locations of its own, clear of every attribute the other shaders read.
+    /// </summary>
+    public const string InstancedVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        layout(location = 12) in mat4 casterTransform;
+        uniform mat4 mvp;
+        void main()
+        {
+            gl_Position = mvp * casterTransform * vec4(vertexPosition, 1.0);
+        }
+        """;
+
     /// <summary>Depth and depth squared from the light, for the variance shadow map.</summary>
     public const string Moments = """
         #version 330

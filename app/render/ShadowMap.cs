@@ -8,36 +8,55 @@ namespace ShortOrder.App.Render;
 /// <summary>
 /// The main light's view of the scene as a variance shadow map: depth and depth squared as seen from the light,
 /// blurred once after each redraw, so that one read per pixel gives a soft edge. The light looks along its own
-/// direction over a box fitted round the scene, with no perspective. A redraw may be spread over a few frames
-/// (<see cref="Begin"/>, <see cref="Add"/>, <see cref="Finish"/>): the lit shaders read the last finished map
-/// meanwhile, so no frame draws all the casters on top of the scene.
+/// direction over a box fitted round the scene, with no perspective. A redraw of what stands still may be spread
+/// over a few frames (<see cref="Begin"/>, <see cref="Add"/>, <see cref="Finish"/>): the lit shaders read the last
+/// finished map meanwhile, so no frame draws all the casters on top of the scene. That map is kept unblurred too,
+/// so that what moves can be laid over a copy of it each frame (<see cref="Compose"/>), one draw per kind of mesh.
 /// </summary>
 public sealed unsafe class ShadowMap : IDisposable
 {
     /// <summary>Texels along each side: about 1.2 cm each over the restaurant.</summary>
     public const int Size = 1024;
 
-    readonly RenderTexture2D raw, across, blurred;
+    RenderTexture2D raw, kept;
+    readonly RenderTexture2D composed, across, blurred;
     readonly Shader blur;
-    readonly RMaterial moments;
+    readonly RMaterial moments, instanced;
     readonly int blurStep;
+
+    // The movers of a frame sorted by mesh, and their placements laid out one kind after another.
+    (long Mesh, Renderer Renderer)[] movers = new (long, Renderer)[256];
+    Matrix4x4[] placements = new Matrix4x4[256];
 
     public ShadowMap()
     {
         raw = Target(withDepth: true);
+        kept = Target(withDepth: true);
+        composed = Target(withDepth: false);
         across = Target(withDepth: false);
         blurred = Target(withDepth: false);
         var momentsShader = Raylib.LoadShaderFromMemory(ShaderSources.Vertex, ShaderSources.Moments);
+        var instancedShader = Raylib.LoadShaderFromMemory(ShaderSources.InstancedVertex, ShaderSources.Moments);
         blur = Raylib.LoadShaderFromMemory(null, ShaderSources.Blur);
         blurStep = Raylib.GetShaderLocation(blur, "blurStep");
         moments = Raylib.LoadMaterialDefault();
-        Usable = raw.Id != 0 && across.Id != 0 && blurred.Id != 0 && Raylib.IsShaderValid(momentsShader) && Raylib.IsShaderValid(blur);
+        instanced = Raylib.LoadMaterialDefault();
+        Usable = raw.Id != 0 && kept.Id != 0 && across.Id != 0 && blurred.Id != 0 && Raylib.IsShaderValid(momentsShader) && Raylib.IsShaderValid(blur);
         if (Raylib.IsShaderValid(momentsShader)) moments.Shader = momentsShader;
+        CanCompose = Usable && composed.Id != 0 && Raylib.IsShaderValid(instancedShader);
+        if (Raylib.IsShaderValid(instancedShader))
+        {
+            instancedShader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(instancedShader, "casterTransform");
+            instanced.Shader = instancedShader;
+        }
         if (!Usable) Log.Warning("the shadow map could not be made on this graphics driver; the game draws without the light's shadows");
     }
 
     /// <summary>False when the driver could not make it: then nothing casts a shadow but the contact shadows.</summary>
     public bool Usable { get; }
+
+    /// <summary>Whether what moves can be laid over the kept map (<see cref="Compose"/>) on this driver.</summary>
+    public bool CanCompose { get; }
 
     /// <summary>The blurred map the lit shaders read.</summary>
     public Texture2D Texture => blurred.Texture;
@@ -56,19 +75,11 @@ public sealed unsafe class ShadowMap : IDisposable
 
     public int Triangles { get; private set; }
 
-    Matrix4x4 view, projection;
+    Matrix4x4 view, projection, keptView, keptProjection;
+    bool hasKept;
 
     /// <summary>Starts a new frame's count of draw calls.</summary>
     public void Count() => DrawCalls = Triangles = 0;
-
-    /// <summary>Draws the casters of both lists at once, as the light shining along <paramref name="direction"/> sees them inside <paramref name="box"/>.</summary>
-    public void Draw(IReadOnlyList<Renderer> first, IReadOnlyList<Renderer> second, Vector3 direction, Bounds box, GpuMeshCache meshes, int frame)
-    {
-        Begin(direction, box);
-        Add(first, 0, first.Count, meshes, frame);
-        Add(second, 0, second.Count, meshes, frame);
-        Finish();
-    }
 
     /// <summary>Starts a redraw as the light along <paramref name="direction"/> sees the inside of <paramref name="box"/>: the map being drawn is cleared.</summary>
     public void Begin(Vector3 direction, Bounds box)
@@ -103,16 +114,83 @@ public sealed unsafe class ShadowMap : IDisposable
         RaylibDraw.EndTarget();
     }
 
-    /// <summary>Blurs the map just drawn into the one the lit shaders read, with the light's view it was drawn with.</summary>
+    /// <summary>
+    /// Blurs the map just drawn into the one the lit shaders read, with the light's view it was drawn with, and
+    /// keeps it as drawn for <see cref="Compose"/>.
+    /// </summary>
     public void Finish()
     {
         if (!Drawing) return;
         Blur(raw, across, new Vector2(1f / Size, 0f));
         Blur(across, blurred, new Vector2(0f, 1f / Size));
         ViewProjection = Raymath.MatrixMultiply(view, projection);
+        (raw, kept) = (kept, raw);
+        (keptView, keptProjection) = (view, projection);
+        hasKept = true;
         Drawing = false;
         HasMap = true;
     }
+
+    /// <summary>
+    /// The kept map with <paramref name="moving"/> laid over it, blurred into the one the lit shaders read: a copy
+    /// of the kept map, then each kind of mesh in one draw, the nearer depth of the two kept without a depth
+    /// buffer. A thing that moves costs a placement, not a draw.
+    /// </summary>
+    public void Compose(IReadOnlyList<Renderer> moving, GpuMeshCache meshes, int frame)
+    {
+        if (!CanCompose || !hasKept) return;
+        int n = Sort(moving);
+        RaylibDraw.BeginTarget(composed);
+        // Turned over on the way: the copy and the blur's two passes leave it the right way up.
+        RaylibDraw.Texture(kept.Texture, new Rectangle(0f, 0f, Size, -Size), new Rectangle(0f, 0f, Size, Size), Raylib_cs.Color.White);
+        DrawCalls++;
+        RaylibDraw.FlushBatch();
+        RaylibDraw.LoadCamera(keptProjection, keptView);
+        RaylibDraw.DepthTest(false);
+        RaylibDraw.BackfaceCulling(false);
+        RaylibDraw.BlendMin();
+        for (int start = 0; start < n;)
+        {
+            int end = start;
+            var mesh = ((MeshRenderer)movers[start].Renderer).Mesh!;
+            while (end < n && ReferenceEquals(((MeshRenderer)movers[end].Renderer).Mesh, mesh))
+            {
+                placements[end - start] = WorldFrame.ModelMatrix(movers[end].Renderer.Placement.LocalToWorld);
+                end++;
+            }
+            if (meshes.TryGet(mesh, frame, out var gpu))
+            {
+                RaylibDraw.DrawMeshInstanced(gpu, instanced, placements.AsSpan(0, end - start));
+                DrawCalls++;
+                Triangles += gpu.TriangleCount * (end - start);
+            }
+            start = end;
+        }
+        RaylibDraw.BlendAlpha();
+        RaylibDraw.BackfaceCulling(true);
+        RaylibDraw.EndTarget();
+        Blur(composed, across, new Vector2(1f / Size, 0f));
+        Blur(across, blurred, new Vector2(0f, 1f / Size));
+        ViewProjection = Raymath.MatrixMultiply(keptView, keptProjection);
+    }
+
+    /// <summary>The meshes of <paramref name="moving"/> in <see cref="movers"/>, sorted so that copies of one mesh lie together; how many there are.</summary>
+    int Sort(IReadOnlyList<Renderer> moving)
+    {
+        if (moving.Count > movers.Length)
+        {
+            Array.Resize(ref movers, moving.Count * 2);
+            Array.Resize(ref placements, moving.Count * 2);
+        }
+        int n = 0;
+        for (int i = 0; i < moving.Count; i++)
+            if (moving[i] is MeshRenderer { Mesh: { } mesh } r)
+                movers[n++] = ((uint)System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(mesh), r);
+        movers.AsSpan(0, n).Sort(byMesh);
+        return n;
+    }
+
+    static readonly Comparison<(long Mesh, Renderer Renderer)> byMesh = static (a, b) => a.Mesh.CompareTo(b.Mesh);
 
     /// <summary>
     /// One half of the blur, from <paramref name="from"/> into <paramref name="to"/>. Drawn as a screen picture each
@@ -178,9 +256,12 @@ public sealed unsafe class ShadowMap : IDisposable
     {
         // The framebuffers take their attached texture and depth buffer with them.
         if (raw.Id != 0) Raylib.UnloadRenderTexture(raw);
+        if (kept.Id != 0) Raylib.UnloadRenderTexture(kept);
+        if (composed.Id != 0) Raylib.UnloadRenderTexture(composed);
         if (across.Id != 0) Raylib.UnloadRenderTexture(across);
         if (blurred.Id != 0) Raylib.UnloadRenderTexture(blurred);
         Raylib.UnloadShader(blur);
         Raylib.UnloadMaterial(moments);
+        Raylib.UnloadMaterial(instanced);
     }
 }

@@ -16,6 +16,10 @@ public sealed class OrderTicket : Behaviour
     [Designer] public RectPlacement? panel;
     /// <summary>Height of the ticket round its lines: the header and the margins.</summary>
     [Designer] public float frame;
+    /// <summary>Room on a line beside its name: the picture on its left, the tick on its right, the margins.</summary>
+    [Designer] public float besideName;
+    /// <summary>The narrowest and the widest a ticket gets: as wide as its longest line between them.</summary>
+    [Designer] public float narrowest, widest;
 
     /// <summary>Most dishes a ticket lays out.</summary>
     const int Most = 8;
@@ -91,6 +95,7 @@ public sealed class OrderTicket : Behaviour
             groupOf[dishes] = g;
             checks[dishes++] = child.GetChild(0).SceneObject;
         }
+        float longest = 0f;
         for (int i = 0, g = 0; i < children.Count && g < groups; i++)
         {
             var child = children[i];
@@ -99,18 +104,30 @@ public sealed class OrderTicket : Behaviour
             string name = dish == null ? "" : Data.Menu.Title(dish);
             string text = count[g] > 1 ? $"{count[g]} × {name}" : name;
             names.Add(text);
-            if (child.Find("Name")?.SceneObject.GetBehaviour<Text>() is { } label) label.text = text;
+            if (child.Find("Name")?.SceneObject.GetBehaviour<Text>() is { } label)
+            {
+                label.text = text;
+                longest = MathF.Max(longest, FontMetrics.Current.MeasureWidth(text, label.fontSize));
+            }
             g++;
         }
-        Fit(children);
+        Fit(children, longest);
     }
 
-    void Fit(IReadOnlyList<Placement> children)
+    /// <summary>The ticket as tall as its lines and as wide as the longest, so a short order covers little of the room behind.</summary>
+    void Fit(IReadOnlyList<Placement> children, float longest)
     {
         if (panel == null) return;
+        float width = Math.Clamp(longest + besideName, narrowest, widest);
         float height = frame, spacing = lines?.SceneObject.GetBehaviour<VerticalLayoutGroup>()?.Spacing ?? 0f;
+        float lineWidth = width - (lines?.SceneObject.GetBehaviour<VerticalLayoutGroup>() is { } layout ? layout.Padding.Left + layout.Padding.Right : 0f);
         for (int i = 0; i < children.Count; i++)
-            if (!children[i].SceneObject.IsGone && children[i].SceneObject.ActiveSelf && children[i].SceneObject.GetBehaviour<RectPlacement>() is { } r) height += r.SizeDelta.Y + spacing;
-        panel.SizeDelta = new System.Numerics.Vector2(panel.SizeDelta.X, height);
+        {
+            if (children[i].SceneObject.IsGone || children[i].SceneObject.GetBehaviour<RectPlacement>() is not { } r) continue;
+            r.SizeDelta = new System.Numerics.Vector2(lineWidth, r.SizeDelta.Y);
+            if (children[i].Find("Name")?.SceneObject.GetBehaviour<RectPlacement>() is { } name) name.SizeDelta = new System.Numerics.Vector2(lineWidth - (besideName - (width - lineWidth)), name.SizeDelta.Y);
+            if (children[i].SceneObject.ActiveSelf) height += r.SizeDelta.Y + spacing;
+        }
+        panel.SizeDelta = new System.Numerics.Vector2(width, height);
     }
 }

@@ -11,10 +11,12 @@ public sealed class ScreenAnchor : Behaviour
 {
     [Designer] public Placement? target;
     /// <summary>
-    /// Where the box stands instead, with its left edge there, while the point is right of the screen's middle:
-    /// the tickets of the counters to either side then stand outwards and keep clear of each other.
+    /// With one, the box stands beside something between the two points: its right edge at <see cref="target"/>
+    /// or its left edge here, on the side <see cref="side"/> asks for.
     /// </summary>
-    [Designer] public Placement? rightOfMiddle;
+    [Designer] public Placement? rightPoint;
+    /// <summary>−1 left, +1 right, 0 left unless only the right has room: the counters to either side stand their tickets outwards, clear of the middle one's, and out of view with the point.</summary>
+    [Designer] public int side;
     /// <summary>Shift in interface units from the point's place on screen.</summary>
     [Designer] public Vector2 offset;
 
@@ -33,10 +35,16 @@ public sealed class ScreenAnchor : Behaviour
         var cam = Camera.Main;
         if (cam == null || target == null || rect?.Canvas == null || area == null) return;
         var p = cam.WorldToScreenPoint(target.Position);
-        if (rightOfMiddle != null)
+        float scale = rect.Canvas.ScaleFactor;
+        var bounds = area.ScreenRect;
+        if (rightPoint != null)
         {
-            bool right = p.X > Screen.Width * 0.5f;
-            if (right) p = cam.WorldToScreenPoint(rightOfMiddle.Position);
+            var q = cam.WorldToScreenPoint(rightPoint.Position);
+            // On its side; the middle one's on the left unless the area's edge would push it back over what stands between the points.
+            float width = rect.SizeDelta.X * rect.LocalScale * scale;
+            bool leftFits = p.X - width >= bounds.X, rightFits = q.X + width <= bounds.XMax;
+            bool right = side != 0 ? side > 0 : !leftFits && rightFits;
+            if (right) p = q;
             var pivot = new Vector2(right ? 0f : 1f, rect.Pivot.Y);
             if (rect.Pivot != pivot) rect.Pivot = pivot;
         }
@@ -46,8 +54,6 @@ public sealed class ScreenAnchor : Behaviour
             rect.AnchoredPosition = parked;
             return;
         }
-        float scale = rect.Canvas.ScaleFactor;
-        var bounds = area.ScreenRect;
         // A panel wider or taller than the area shrinks to fit it.
         var size = rect.SizeDelta;
         var space = bounds.Size / scale;

@@ -142,7 +142,8 @@ static class Station
         panel.Pivot = new Vector2(1f, 0.5f);
         var anchor = panel.SceneObject.Add<ScreenAnchor>();
         anchor.target = Make.Node("Ticket Point", station, new Vector3(-TicketBesideHead, HeadHeight, 0.85f)).Placement;
-        anchor.rightOfMiddle = Make.Node("Ticket Point Right", station, new Vector3(TicketBesideHead, HeadHeight, 0.85f)).Placement;
+        anchor.rightPoint = Make.Node("Ticket Point Right", station, new Vector3(TicketBesideHead, HeadHeight, 0.85f)).Placement;
+        anchor.side = Math.Sign(station.Placement.LocalPosition.X);
         Ui.Label("Header", card.SceneObject, Ui.TopLeft, new Vector2(14f, -6f), new Vector2(TicketWidth - 28f, 26f), "ORDER", 20f, TextAnchor.MiddleLeft, Palette.Accent);
         var row = Ui.Fill("Lines", card.SceneObject);
         var layout = row.SceneObject.Add<VerticalLayoutGroup>();
@@ -158,6 +159,10 @@ static class Station
         ticket.lines = row.Placement;
         ticket.panel = panel;
         ticket.frame = TicketTop + 10f;
+        // The picture and the gap after it, the tick and the gap before it, the ticket's margins.
+        ticket.besideName = LineHeight + 4f + 42f + 20f;
+        ticket.narrowest = 200f;
+        ticket.widest = TicketWidth;
     }
 
     const float TicketWidth = 320f, TicketTop = 34, LineHeight = 60f;
