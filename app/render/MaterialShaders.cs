@@ -21,7 +21,10 @@ public sealed unsafe class MaterialShaders : IDisposable
         // What each uniform holds now: a value sent again unchanged costs a call and changes nothing.
         public readonly Vector4[] Sent = new Vector4[Slots];
         public readonly bool[] Known = new bool[Slots];
-        public int TexSt, Angle, Lerp, LightDir, LightColor, SkyAmbient, GroundAmbient, LightVP, RoomMin, RoomMax, BoxCount, LampCount, LampRange;
+        // The lamps and boxes this shader holds, and the version of them it was last given.
+        public readonly Vector3[] LampPosSent = new Vector3[Lamps], LampColorSent = new Vector3[Lamps], BoxMinSent = new Vector3[Boxes], BoxMaxSent = new Vector3[Boxes];
+        public int LightsApplied = -1;
+        public int TexSt, Angle, Lerp, MovingOn, LightDir, LightColor, SkyAmbient, GroundAmbient, LightVP, RoomMin, RoomMax, BoxCount, LampCount, LampRange;
         public int[] BoxMin = [], BoxMax = [], LampPos = [], LampColor = [];
     }
 
@@ -33,6 +36,12 @@ public sealed unsafe class MaterialShaders : IDisposable
 
     readonly Kind[] plain, shaded;
     bool shadows;
+
+    // The lamps and boxes the next shaded draw is to have; each shader takes them on its next draw.
+    readonly Vector3[] lampPos = new Vector3[Lamps], lampColor = new Vector3[Lamps], boxMin = new Vector3[Boxes], boxMax = new Vector3[Boxes];
+    Vector3 roomMin = new(-1e4f), roomMax = new(1e4f);
+    int lampCount, boxCount, lightsVersion;
+    float lampRange = 0.01f;
 
     public MaterialShaders()
     {
@@ -79,6 +88,7 @@ public sealed unsafe class MaterialShaders : IDisposable
             BoxCount = Raylib.GetShaderLocation(material.Shader, "boxCount"),
             LampCount = Raylib.GetShaderLocation(material.Shader, "lampCount"),
             LampRange = Raylib.GetShaderLocation(material.Shader, "lampRange"),
+            MovingOn = Raylib.GetShaderLocation(material.Shader, "movingOn"),
             BoxMin = new int[Boxes],
             BoxMax = new int[Boxes],
             LampPos = new int[Lamps],
@@ -95,6 +105,8 @@ public sealed unsafe class MaterialShaders : IDisposable
             kind.LampColor[i] = Raylib.GetShaderLocation(material.Shader, $"lampColor[{i}]");
         }
         SetVec4(kind, kind.TexSt, new Vector4(1f, 1f, 0f, 0f));
+        // The map of what moves goes in the fourth map slot, which Raylib binds by this location.
+        if (Raylib.IsShaderValid(material.Shader)) material.Shader.Locs[(int)ShaderLocationIndex.MapRoughness] = Raylib.GetShaderLocation(material.Shader, "texture3");
         return kind;
     }
 
@@ -123,31 +135,27 @@ public sealed unsafe class MaterialShaders : IDisposable
     /// <summary>The lamps the shaded kinds add (OpenGL frame): where each is and its colour times its strength, all fading out at <paramref name="range"/>.</summary>
     public void SetLamps(ReadOnlySpan<Vector3> positions, ReadOnlySpan<Vector3> colors, float range)
     {
-        int count = Math.Min(positions.Length, Lamps);
-        foreach (var k in shaded)
-        {
-            if (k.LampCount < 0) continue;
-            SetFloat(k, k.LampCount, count);
-            SetFloat(k, k.LampRange, MathF.Max(range, 0.01f));
-            for (int i = 0; i < count; i++)
-            {
-                SetVec3(k, k.LampPos[i], positions[i]);
-                SetVec3(k, k.LampColor[i], colors[i]);
-            }
-        }
+        lampCount = Math.Min(positions.Length, Lamps);
+        positions[..lampCount].CopyTo(lampPos);
+        colors[..lampCount].CopyTo(lampColor);
+        lampRange = MathF.Max(range, 0.01f);
+        lightsVersion++;
     }
 
     /// <summary>
-    /// This frame's shadows: the map and the light's view and projection (Raylib's layout) it was drawn with; until
-    /// <see cref="NoShadows"/>, the lit kinds draw shaded.
+    /// This frame's shadows: the map and the light's view and projection (Raylib's layout) it was drawn with, and
+    /// the map of what moves in the same view when there is one; until <see cref="NoShadows"/>, the lit kinds draw
+    /// shaded.
     /// </summary>
-    public void SetShadows(Texture2D map, Matrix4x4 lightViewProjection)
+    public void SetShadows(Texture2D map, Matrix4x4 lightViewProjection, Texture2D? moving)
     {
         shadows = true;
         foreach (var k in shaded)
         {
             if (k.LightVP < 0) continue;
             k.Material.Maps[2].Texture = map;
+            k.Material.Maps[3].Texture = moving ?? map;
+            SetFloat(k, k.MovingOn, moving == null ? 0f : 1f);
             RaylibDraw.ShaderMatrix(k.Material.Shader, k.LightVP, lightViewProjection);
         }
     }
@@ -158,20 +166,37 @@ public sealed unsafe class MaterialShaders : IDisposable
     /// </summary>
     public void SetOccluders(Bounds? room, ReadOnlySpan<Bounds> boxes)
     {
-        var (roomMin, roomMax) = room is { } r ? (r.Min, r.Max) : (new Vector3(-1e4f), new Vector3(1e4f));
-        int count = Math.Min(boxes.Length, Boxes);
-        foreach (var k in shaded)
+        (roomMin, roomMax) = room is { } r ? (r.Min, r.Max) : (new Vector3(-1e4f), new Vector3(1e4f));
+        boxCount = Math.Min(boxes.Length, Boxes);
+        for (int i = 0; i < boxCount; i++)
         {
-            if (k.RoomMin < 0) continue;
-            SetVec3(k, k.RoomMin, roomMin);
-            SetVec3(k, k.RoomMax, roomMax);
-            SetFloat(k, k.BoxCount, count);
-            for (int i = 0; i < count; i++)
-            {
-                SetVec3(k, k.BoxMin[i], boxes[i].Min);
-                SetVec3(k, k.BoxMax[i], boxes[i].Max);
-            }
+            boxMin[i] = boxes[i].Min;
+            boxMax[i] = boxes[i].Max;
         }
+        lightsVersion++;
+    }
+
+    /// <summary>Gives a shaded shader the lamps and boxes set last, each array in one call and only where it differs from what it holds.</summary>
+    void ApplyLights(Kind k)
+    {
+        k.LightsApplied = lightsVersion;
+        if (k.LampCount < 0) return;
+        SetFloat(k, k.LampCount, lampCount);
+        SetFloat(k, k.LampRange, lampRange);
+        SendArray(k, k.LampPos[0], lampPos.AsSpan(0, lampCount), k.LampPosSent);
+        SendArray(k, k.LampColor[0], lampColor.AsSpan(0, lampCount), k.LampColorSent);
+        SetVec3(k, k.RoomMin, roomMin);
+        SetVec3(k, k.RoomMax, roomMax);
+        SetFloat(k, k.BoxCount, boxCount);
+        SendArray(k, k.BoxMin[0], boxMin.AsSpan(0, boxCount), k.BoxMinSent);
+        SendArray(k, k.BoxMax[0], boxMax.AsSpan(0, boxCount), k.BoxMaxSent);
+    }
+
+    static void SendArray(Kind k, int location, ReadOnlySpan<Vector3> values, Vector3[] sent)
+    {
+        if (location < 0 || values.Length == 0 || values.SequenceEqual(sent.AsSpan(0, values.Length))) return;
+        values.CopyTo(sent);
+        RaylibDraw.ShaderValues(k.Material.Shader, location, values);
     }
 
     public void NoShadows() => shadows = false;
@@ -180,6 +205,7 @@ public sealed unsafe class MaterialShaders : IDisposable
     public RMaterial Prepare(PMaterial? m, ShaderKind fallback, Platform.Color tint, Texture2D main, Texture2D second, Vector4 texSt)
     {
         var kind = (shadows ? shaded : plain)[(int)(m?.Shader ?? fallback)];
+        if (shadows && kind.LightsApplied != lightsVersion) ApplyLights(kind);
         var c = (m?.Color ?? Platform.Color.White) * tint;
         kind.Material.Maps[0].Texture = main;
         kind.Material.Maps[0].Color = ToRaylib(c);
@@ -232,6 +258,7 @@ public sealed unsafe class MaterialShaders : IDisposable
         k.Material.Maps[0].Texture = default;
         k.Material.Maps[1].Texture = default;
         k.Material.Maps[2].Texture = default;
+        k.Material.Maps[3].Texture = default;
         Raylib.UnloadMaterial(k.Material);
     }
 }

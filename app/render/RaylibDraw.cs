@@ -98,6 +98,13 @@ public static unsafe class RaylibDraw
         Raylib.SetShaderValue(shader, location, &value, type);
     }
 
+    /// <summary>A vec3 array uniform from its first element's <paramref name="location"/> on, in one call.</summary>
+    public static void ShaderValues(Shader shader, int location, ReadOnlySpan<Vector3> values)
+    {
+        Recording?.AddShaderValues(shader, location, values);
+        fixed (Vector3* p = values) Raylib.SetShaderValueV(shader, location, p, ShaderUniformDataType.Vec3, values.Length);
+    }
+
     /// <summary>A mat4 uniform, in Raylib's layout.</summary>
     public static void ShaderMatrix(Shader shader, int location, Matrix4x4 value)
     {

@@ -39,7 +39,7 @@ public sealed class SceneDrawer : IDisposable
     readonly NearbyLights nearby = new();
     Item[] opaque = new Item[256], blended = new Item[64];
     int opaqueCount, blendedCount, frame, keptDrawn;
-    bool shaded;
+    bool shaded, moving;
 
     public SceneDrawer(GpuTextureCache textures)
     {
@@ -70,7 +70,7 @@ public sealed class SceneDrawer : IDisposable
         SetLighting(module);
         if (shaded)
         {
-            shaders.SetShadows(shadowMap.Texture, shadowMap.ViewProjection);
+            shaders.SetShadows(shadowMap.Texture, shadowMap.ViewProjection, moving ? shadowMap.MovingTexture : null);
             nearby.Gather(module);
         }
         else shaders.NoShadows();
@@ -92,8 +92,8 @@ public sealed class SceneDrawer : IDisposable
     /// <summary>
     /// Draws the main light's shadow map again when the quality and the scene ask for it: the kept map of what
     /// stands still, a share of its casters a frame, so that the frame of a change draws no more than the others;
-    /// at high, what moves is laid over it every frame, a draw per kind of mesh. False when there are no shadows
-    /// to draw with.
+    /// at high, the map of what moves every frame, a draw per kind of mesh. False when there are no shadows to
+    /// draw with.
     /// </summary>
     bool Shadows(Engine engine, RenderModule module)
     {
@@ -113,7 +113,8 @@ public sealed class SceneDrawer : IDisposable
             keptDrawn += KeptPerFrame;
             if (keptDrawn >= casters.Still.Count) shadowMap.Finish();
         }
-        if (quality == GraphicsQuality.Level.High) shadowMap.Compose(casters.Moving, meshes, frame);
+        moving = quality == GraphicsQuality.Level.High && shadowMap.CanDrawMoving;
+        if (moving) shadowMap.DrawMoving(casters.Moving, meshes, frame);
         DrawCalls += shadowMap.DrawCalls;
         Triangles += shadowMap.Triangles;
         return shadowMap.HasMap;
@@ -175,10 +176,14 @@ public sealed class SceneDrawer : IDisposable
             else
             {
                 int shader = (int)(m?.Shader ?? ShaderKind.Lit);
-                int mat = m == null ? 0 : System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(m) & 0xFFFFFF;
+                // Draws that take the same lamps and boxes follow each other, so each set is sent once.
+                int lights = shaded ? nearby.SetOf(r.Bounds) : 0;
+                // Then the materials drawn untiled, whose texture placement is set once for all of them.
+                long tiled = m == null || (m.TextureScale == Vector2.One && m.TextureOffset == Vector2.Zero) ? 0 : 1;
+                int mat = m == null ? 0 : System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(m) & 0x7FFFF;
                 var mesh = (r as MeshRenderer)?.Mesh;
                 int meshId = mesh == null ? 0 : System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(mesh) & 0xFFFFFFF;
-                item.Key = ((long)shader << 56) | ((long)mat << 28) | (uint)meshId;
+                item.Key = ((long)shader << 56) | ((long)lights << 48) | (tiled << 47) | ((long)mat << 28) | (uint)meshId;
                 Append(ref opaque, ref opaqueCount, item);
             }
         }

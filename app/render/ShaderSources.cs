@@ -53,6 +53,8 @@ public static class ShaderSources
         uniform vec3 groundAmbient;
         #ifdef SHADED
         uniform sampler2D texture2;
+        uniform sampler2D texture3;
+        uniform float movingOn;
         uniform vec3 roomMin;
         uniform vec3 roomMax;
         uniform vec3 boxMin[8];
@@ -78,16 +80,22 @@ public static class ShaderSources
             }
             return mix(0.62, 1.0, sqrt(o));
         }
-        float sunlight(float facing)
+        float chebyshev(vec2 m, float d)
         {
-            vec3 s = fragShadow.xyz * 0.5 + 0.5;
-            if (s.x <= 0.0 || s.x >= 1.0 || s.y <= 0.0 || s.y >= 1.0 || s.z >= 1.0) return 1.0;
-            vec2 m = texture(texture2, s.xy).rg;
-            float d = s.z - 0.0008 - 0.002 * (1.0 - facing);
             if (d <= m.x) return 1.0;
             float variance = max(m.y - m.x * m.x, 0.000004);
             float e = d - m.x;
             return smoothstep(0.3, 1.0, variance / (variance + e * e));
+        }
+        float sunlight(float facing)
+        {
+            vec3 s = fragShadow.xyz * 0.5 + 0.5;
+            if (s.x <= 0.0 || s.x >= 1.0 || s.y <= 0.0 || s.y >= 1.0 || s.z >= 1.0) return 1.0;
+            float d = s.z - 0.0008 - 0.002 * (1.0 - facing);
+            float light = chebyshev(texture(texture2, s.xy).rg, d);
+            // What moves has a map of its own, in the same view, coarser: a little more bias.
+            if (movingOn > 0.5) light = min(light, chebyshev(texture(texture3, s.xy).rg, d - 0.002));
+            return light;
         }
         vec3 lamps(vec3 n)
         {

@@ -10,16 +10,19 @@ namespace ShortOrder.App.Render;
 /// blurred once after each redraw, so that one read per pixel gives a soft edge. The light looks along its own
 /// direction over a box fitted round the scene, with no perspective. A redraw of what stands still may be spread
 /// over a few frames (<see cref="Begin"/>, <see cref="Add"/>, <see cref="Finish"/>): the lit shaders read the last
-/// finished map meanwhile, so no frame draws all the casters on top of the scene. That map is kept unblurred too,
-/// so that what moves can be laid over a copy of it each frame (<see cref="Compose"/>), one draw per kind of mesh.
+/// finished map meanwhile, so no frame draws all the casters on top of the scene. What moves goes into a smaller
+/// map of its own each frame (<see cref="DrawMoving"/>), one draw per kind of mesh, which the lit shaders read
+/// beside the kept one.
 /// </summary>
 public sealed unsafe class ShadowMap : IDisposable
 {
     /// <summary>Texels along each side: about 1.2 cm each over the restaurant.</summary>
     public const int Size = 1024;
 
-    RenderTexture2D raw, kept;
-    readonly RenderTexture2D composed, across, blurred;
+    /// <summary>Texels along each side of the map of what moves, drawn and blurred every frame: about 2.4 cm each.</summary>
+    public const int MovingSize = 512;
+
+    readonly RenderTexture2D raw, across, blurred, moving, movingAcross, movingBlurred;
     readonly Shader blur;
     readonly RMaterial moments, instanced;
     readonly int blurStep;
@@ -30,20 +33,21 @@ public sealed unsafe class ShadowMap : IDisposable
 
     public ShadowMap()
     {
-        raw = Target(withDepth: true);
-        kept = Target(withDepth: true);
-        composed = Target(withDepth: false);
-        across = Target(withDepth: false);
-        blurred = Target(withDepth: false);
+        raw = Target(Size, withDepth: true);
+        across = Target(Size, withDepth: false);
+        blurred = Target(Size, withDepth: false);
+        moving = Target(MovingSize, withDepth: false);
+        movingAcross = Target(MovingSize, withDepth: false);
+        movingBlurred = Target(MovingSize, withDepth: false);
         var momentsShader = Raylib.LoadShaderFromMemory(ShaderSources.Vertex, ShaderSources.Moments);
         var instancedShader = Raylib.LoadShaderFromMemory(ShaderSources.InstancedVertex, ShaderSources.Moments);
         blur = Raylib.LoadShaderFromMemory(null, ShaderSources.Blur);
         blurStep = Raylib.GetShaderLocation(blur, "blurStep");
         moments = Raylib.LoadMaterialDefault();
         instanced = Raylib.LoadMaterialDefault();
-        Usable = raw.Id != 0 && kept.Id != 0 && across.Id != 0 && blurred.Id != 0 && Raylib.IsShaderValid(momentsShader) && Raylib.IsShaderValid(blur);
+        Usable = raw.Id != 0 && across.Id != 0 && blurred.Id != 0 && Raylib.IsShaderValid(momentsShader) && Raylib.IsShaderValid(blur);
         if (Raylib.IsShaderValid(momentsShader)) moments.Shader = momentsShader;
-        CanCompose = Usable && composed.Id != 0 && Raylib.IsShaderValid(instancedShader);
+        CanDrawMoving = Usable && moving.Id != 0 && movingAcross.Id != 0 && movingBlurred.Id != 0 && Raylib.IsShaderValid(instancedShader);
         if (Raylib.IsShaderValid(instancedShader))
         {
             instancedShader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(instancedShader, "casterTransform");
@@ -55,11 +59,14 @@ public sealed unsafe class ShadowMap : IDisposable
     /// <summary>False when the driver could not make it: then nothing casts a shadow but the contact shadows.</summary>
     public bool Usable { get; }
 
-    /// <summary>Whether what moves can be laid over the kept map (<see cref="Compose"/>) on this driver.</summary>
-    public bool CanCompose { get; }
+    /// <summary>Whether what moves can have its map (<see cref="DrawMoving"/>) on this driver.</summary>
+    public bool CanDrawMoving { get; }
 
     /// <summary>The blurred map the lit shaders read.</summary>
     public Texture2D Texture => blurred.Texture;
+
+    /// <summary>The blurred map of what moves, seen as the kept map's light sees it; drawn only at high.</summary>
+    public Texture2D MovingTexture => movingBlurred.Texture;
 
     /// <summary>The light's view and projection of the last finished map, in Raylib's layout.</summary>
     public Matrix4x4 ViewProjection { get; private set; } = Matrix4x4.Identity;
@@ -76,7 +83,6 @@ public sealed unsafe class ShadowMap : IDisposable
     public int Triangles { get; private set; }
 
     Matrix4x4 view, projection, keptView, keptProjection;
-    bool hasKept;
 
     /// <summary>Starts a new frame's count of draw calls.</summary>
     public void Count() => DrawCalls = Triangles = 0;
@@ -114,37 +120,29 @@ public sealed unsafe class ShadowMap : IDisposable
         RaylibDraw.EndTarget();
     }
 
-    /// <summary>
-    /// Blurs the map just drawn into the one the lit shaders read, with the light's view it was drawn with, and
-    /// keeps it as drawn for <see cref="Compose"/>.
-    /// </summary>
+    /// <summary>Blurs the map just drawn into the one the lit shaders read, with the light's view it was drawn with.</summary>
     public void Finish()
     {
         if (!Drawing) return;
-        Blur(raw, across, new Vector2(1f / Size, 0f));
-        Blur(across, blurred, new Vector2(0f, 1f / Size));
+        Blur(raw, across, Size, new Vector2(1f / Size, 0f));
+        Blur(across, blurred, Size, new Vector2(0f, 1f / Size));
         ViewProjection = Raymath.MatrixMultiply(view, projection);
-        (raw, kept) = (kept, raw);
         (keptView, keptProjection) = (view, projection);
-        hasKept = true;
         Drawing = false;
         HasMap = true;
     }
 
     /// <summary>
-    /// The kept map with <paramref name="moving"/> laid over it, blurred into the one the lit shaders read: a copy
-    /// of the kept map, then each kind of mesh in one draw, the nearer depth of the two kept without a depth
-    /// buffer. A thing that moves costs a placement, not a draw.
+    /// Draws <paramref name="casters"/> into the map of what moves, as the kept map's light sees them, and blurs
+    /// it: each kind of mesh in one draw, the nearer depth kept without a depth buffer. A thing that moves costs
+    /// a placement, not a draw.
     /// </summary>
-    public void Compose(IReadOnlyList<Renderer> moving, GpuMeshCache meshes, int frame)
+    public void DrawMoving(IReadOnlyList<Renderer> casters, GpuMeshCache meshes, int frame)
     {
-        if (!CanCompose || !hasKept) return;
-        int n = Sort(moving);
-        RaylibDraw.BeginTarget(composed);
-        // Turned over on the way: the copy and the blur's two passes leave it the right way up.
-        RaylibDraw.Texture(kept.Texture, new Rectangle(0f, 0f, Size, -Size), new Rectangle(0f, 0f, Size, Size), Raylib_cs.Color.White);
-        DrawCalls++;
-        RaylibDraw.FlushBatch();
+        if (!CanDrawMoving || !HasMap) return;
+        int n = Sort(casters);
+        RaylibDraw.BeginTarget(moving);
+        RaylibDraw.ClearBackground(new Raylib_cs.Color(255, 255, 0, 255));
         RaylibDraw.LoadCamera(keptProjection, keptView);
         RaylibDraw.DepthTest(false);
         RaylibDraw.BackfaceCulling(false);
@@ -169,9 +167,8 @@ public sealed unsafe class ShadowMap : IDisposable
         RaylibDraw.BlendAlpha();
         RaylibDraw.BackfaceCulling(true);
         RaylibDraw.EndTarget();
-        Blur(composed, across, new Vector2(1f / Size, 0f));
-        Blur(across, blurred, new Vector2(0f, 1f / Size));
-        ViewProjection = Raymath.MatrixMultiply(keptView, keptProjection);
+        Blur(moving, movingAcross, MovingSize, new Vector2(1f / MovingSize, 0f));
+        Blur(movingAcross, movingBlurred, MovingSize, new Vector2(0f, 1f / MovingSize));
     }
 
     /// <summary>The meshes of <paramref name="moving"/> in <see cref="movers"/>, sorted so that copies of one mesh lie together; how many there are.</summary>
@@ -196,12 +193,12 @@ public sealed unsafe class ShadowMap : IDisposable
     /// One half of the blur, from <paramref name="from"/> into <paramref name="to"/>. Drawn as a screen picture each
     /// pass turns the map upside down; the two passes together leave it the right way up.
     /// </summary>
-    void Blur(RenderTexture2D from, RenderTexture2D to, Vector2 step)
+    void Blur(RenderTexture2D from, RenderTexture2D to, int size, Vector2 step)
     {
         RaylibDraw.BeginTarget(to);
         RaylibDraw.BeginShader(blur);
         RaylibDraw.ShaderValue(blur, blurStep, new Vector4(step, 0f, 0f), ShaderUniformDataType.Vec2);
-        RaylibDraw.Texture(from.Texture, new Rectangle(0f, 0f, Size, Size), new Rectangle(0f, 0f, Size, Size), Raylib_cs.Color.White);
+        RaylibDraw.Texture(from.Texture, new Rectangle(0f, 0f, size, size), new Rectangle(0f, 0f, size, size), Raylib_cs.Color.White);
         RaylibDraw.EndShader();
         RaylibDraw.EndTarget();
         DrawCalls++;
@@ -229,12 +226,12 @@ public sealed unsafe class ShadowMap : IDisposable
         return (view, projection);
     }
 
-    static RenderTexture2D Target(bool withDepth)
+    static RenderTexture2D Target(int size, bool withDepth)
     {
         var target = new RenderTexture2D { Id = Rlgl.LoadFramebuffer() };
         if (target.Id == 0) return target;
-        uint colour = Rlgl.LoadTexture(null, Size, Size, PixelFormat.UncompressedR32G32B32A32, 1);
-        target.Texture = new Texture2D { Id = colour, Width = Size, Height = Size, Mipmaps = 1, Format = PixelFormat.UncompressedR32G32B32A32 };
+        uint colour = Rlgl.LoadTexture(null, size, size, PixelFormat.UncompressedR32G32B32A32, 1);
+        target.Texture = new Texture2D { Id = colour, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR32G32B32A32 };
         // Read between texels, clamped at the edge: the blur and the lit shaders lean on the linear filter.
         Rlgl.TextureParameters(colour, 0x2801, 0x2601);
         Rlgl.TextureParameters(colour, 0x2800, 0x2601);
@@ -243,8 +240,8 @@ public sealed unsafe class ShadowMap : IDisposable
         Rlgl.FramebufferAttach(target.Id, colour, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
         if (withDepth)
         {
-            uint depth = Rlgl.LoadTextureDepth(Size, Size, true);
-            target.Depth = new Texture2D { Id = depth, Width = Size, Height = Size, Mipmaps = 1 };
+            uint depth = Rlgl.LoadTextureDepth(size, size, true);
+            target.Depth = new Texture2D { Id = depth, Width = size, Height = size, Mipmaps = 1 };
             Rlgl.FramebufferAttach(target.Id, depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Renderbuffer, 0);
         }
         if (colour != 0 && Rlgl.FramebufferComplete(target.Id)) return target;
@@ -256,8 +253,9 @@ public sealed unsafe class ShadowMap : IDisposable
     {
         // The framebuffers take their attached texture and depth buffer with them.
         if (raw.Id != 0) Raylib.UnloadRenderTexture(raw);
-        if (kept.Id != 0) Raylib.UnloadRenderTexture(kept);
-        if (composed.Id != 0) Raylib.UnloadRenderTexture(composed);
+        if (moving.Id != 0) Raylib.UnloadRenderTexture(moving);
+        if (movingAcross.Id != 0) Raylib.UnloadRenderTexture(movingAcross);
+        if (movingBlurred.Id != 0) Raylib.UnloadRenderTexture(movingBlurred);
         if (across.Id != 0) Raylib.UnloadRenderTexture(across);
         if (blurred.Id != 0) Raylib.UnloadRenderTexture(blurred);
         Raylib.UnloadShader(blur);
