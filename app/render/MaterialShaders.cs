@@ -24,7 +24,7 @@ public sealed unsafe class MaterialShaders : IDisposable
         // The lamps and boxes this shader holds, and the version of them it was last given.
         public readonly Vector3[] LampPosSent = new Vector3[Lamps], LampColorSent = new Vector3[Lamps], BoxMinSent = new Vector3[Boxes], BoxMaxSent = new Vector3[Boxes];
         public int LightsApplied = -1;
-        public int TexSt, Angle, Lerp, MovingOn, LightDir, LightColor, SkyAmbient, GroundAmbient, LightVP, RoomMin, RoomMax, BoxCount, LampCount, LampRange;
+        public int TexSt, Angle, Lerp, MovingOn, Gloss, ViewPos, LightDir, LightColor, SkyAmbient, GroundAmbient, LightVP, RoomMin, RoomMax, BoxCount, LampCount, LampRange;
         public int[] BoxMin = [], BoxMax = [], LampPos = [], LampColor = [];
     }
 
@@ -89,6 +89,8 @@ public sealed unsafe class MaterialShaders : IDisposable
             LampCount = Raylib.GetShaderLocation(material.Shader, "lampCount"),
             LampRange = Raylib.GetShaderLocation(material.Shader, "lampRange"),
             MovingOn = Raylib.GetShaderLocation(material.Shader, "movingOn"),
+            Gloss = Raylib.GetShaderLocation(material.Shader, "gloss"),
+            ViewPos = Raylib.GetShaderLocation(material.Shader, "viewPos"),
             BoxMin = new int[Boxes],
             BoxMax = new int[Boxes],
             LampPos = new int[Lamps],
@@ -118,6 +120,13 @@ public sealed unsafe class MaterialShaders : IDisposable
     {
         SetLighting(plain, glDirection, color, sky, ground);
         SetLighting(shaded, glDirection, color, sky, ground);
+    }
+
+    /// <summary>Where the eye is (OpenGL frame), for what shines.</summary>
+    public void SetEye(Vector3 glEye)
+    {
+        foreach (var k in plain) SetVec3(k, k.ViewPos, glEye);
+        foreach (var k in shaded) SetVec3(k, k.ViewPos, glEye);
     }
 
     static void SetLighting(Kind[] kinds, Vector3 glDirection, Vector3 color, Vector3 sky, Vector3 ground)
@@ -206,6 +215,7 @@ public sealed unsafe class MaterialShaders : IDisposable
     {
         var kind = (shadows ? shaded : plain)[(int)(m?.Shader ?? fallback)];
         if (shadows && kind.LightsApplied != lightsVersion) ApplyLights(kind);
+        if (m == null) SetFloat(kind, kind.Gloss, 0f);
         var c = (m?.Color ?? Platform.Color.White) * tint;
         kind.Material.Maps[0].Texture = main;
         kind.Material.Maps[0].Color = ToRaylib(c);
@@ -215,6 +225,7 @@ public sealed unsafe class MaterialShaders : IDisposable
         {
             if (kind.Angle >= 0) SetFloat(kind, kind.Angle, m.GetFloat(PMaterial.Angle));
             if (kind.Lerp >= 0) SetFloat(kind, kind.Lerp, m.GetFloat(PMaterial.Lerp));
+            SetFloat(kind, kind.Gloss, m.GetFloat(PMaterial.Gloss));
         }
         return kind.Material;
     }

@@ -68,6 +68,7 @@ public sealed class SceneDrawer : IDisposable
         RaylibDraw.ClearBackground(MaterialShaders.ToRaylib(camera.backgroundColor));
         Begin3D(camera);
         SetLighting(module);
+        shaders.SetEye(WorldFrame.ToGl(camera.Placement.Position));
         if (shaded)
         {
             shaders.SetShadows(shadowMap.Texture, shadowMap.ViewProjection, moving ? shadowMap.MovingTexture : null);
@@ -178,12 +179,13 @@ public sealed class SceneDrawer : IDisposable
                 int shader = (int)(m?.Shader ?? ShaderKind.Lit);
                 // Draws that take the same lamps and boxes follow each other, so each set is sent once.
                 int lights = shaded ? nearby.SetOf(r.Bounds) : 0;
-                // Then the materials drawn untiled, whose texture placement is set once for all of them.
+                // Then the materials drawn untiled and matt, whose texture placement and shine are set once for all of them.
                 long tiled = m == null || (m.TextureScale == Vector2.One && m.TextureOffset == Vector2.Zero) ? 0 : 1;
-                int mat = m == null ? 0 : System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(m) & 0x7FFFF;
+                long shines = m != null && m.GetFloat(Platform.Material.Gloss) > 0f ? 1 : 0;
+                int mat = m == null ? 0 : System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(m) & 0x3FFFF;
                 var mesh = (r as MeshRenderer)?.Mesh;
                 int meshId = mesh == null ? 0 : System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(mesh) & 0xFFFFFFF;
-                item.Key = ((long)shader << 56) | ((long)lights << 48) | (tiled << 47) | ((long)mat << 28) | (uint)meshId;
+                item.Key = ((long)shader << 56) | ((long)lights << 48) | (shines << 47) | (tiled << 46) | ((long)mat << 28) | (uint)meshId;
                 Append(ref opaque, ref opaqueCount, item);
             }
         }

@@ -11,8 +11,8 @@ public static class ShaderSources
         #ifdef SHADED
         uniform mat4 lightVP;
         out vec4 fragShadow;
-        out vec3 fragWorld;
         #endif
+        out vec3 fragWorld;
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
@@ -32,9 +32,9 @@ public static class ShaderSources
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             fragColor = vertexColor;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
-        #ifdef SHADED
             vec4 world = matModel * vec4(vertexPosition, 1.0);
             fragWorld = world.xyz;
+        #ifdef SHADED
             fragShadow = lightVP * world;
         #endif
         }
@@ -51,6 +51,9 @@ public static class ShaderSources
         uniform vec3 lightColor;
         uniform vec3 skyAmbient;
         uniform vec3 groundAmbient;
+        uniform vec3 viewPos;
+        uniform float gloss;
+        in vec3 fragWorld;
         #ifdef SHADED
         uniform sampler2D texture2;
         uniform sampler2D texture3;
@@ -65,7 +68,6 @@ public static class ShaderSources
         uniform float lampCount;
         uniform float lampRange;
         in vec4 fragShadow;
-        in vec3 fragWorld;
         float open(vec3 n)
         {
             const float reach = 0.35;
@@ -119,9 +121,18 @@ public static class ShaderSources
         {
             vec3 n = normalize(gl_FrontFacing ? normal : -normal);
             float diffuse = max(dot(n, -lightDir), 0.0);
-            vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5) * open(n);
-            if (diffuse > 0.0) diffuse *= sunlight(diffuse);
-            return albedo * (ambient + lightColor * diffuse + lamps(n));
+            float shade = open(n);
+            vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5) * shade;
+            float sun = diffuse > 0.0 ? sunlight(diffuse) : 0.0;
+            vec3 colour = albedo * (ambient + lightColor * diffuse * sun + lamps(n));
+            if (gloss <= 0.0) return colour;
+            // Metal: the room mirrored in it, bright overhead and dim towards the floor with a soft horizon,
+            // and a tight highlight of the light where the surface turns it to the eye.
+            vec3 v = normalize(viewPos - fragWorld);
+            vec3 r = reflect(-v, n);
+            vec3 room = mix(groundAmbient * 0.55, skyAmbient * 1.6, smoothstep(-0.25, 0.5, r.y)) * shade;
+            float highlight = pow(max(dot(n, normalize(v - lightDir)), 0.0), 60.0) * sun;
+            return mix(colour, albedo * room, gloss * 0.55) + lightColor * (highlight * gloss);
         }
         """;
 

@@ -11,11 +11,12 @@ namespace ShortOrder.Content.Photos;
 /// <summary>
 /// The look in motion at moments worth comparing from one build to the next: the counter with a queue of three
 /// (day 3, one counter, no guide), the stove with a patty cooking in the left pan, the customers' motions, the
-/// supply crates on the island, an order's ticket close up and the menu board on the kitchen wall.
+/// supply crates on the island and the vegetables' and fries' ones, an order's ticket close up and the menu board
+/// on the kitchen wall.
 /// </summary>
 public static class LookPhotos
 {
-    public const int QueueOfThree = 86, CookingPatty = 85, CustomerParade = 84, FoodOnTheCounter = 83, SupplyCrates = 82, TicketCloseUp = 81, Board = 80;
+    public const int QueueOfThree = 86, CookingPatty = 85, CustomerParade = 84, FoodOnTheCounter = 83, SupplyCrates = 82, TicketCloseUp = 81, Board = 80, Vegetables = 79;
 
     const int Day = 2;
 
@@ -32,6 +33,7 @@ public static class LookPhotos
         engine.RegisterScene(CustomerParade, BuildParade);
         engine.RegisterScene(FoodOnTheCounter, BuildFood);
         engine.RegisterScene(SupplyCrates, () => BuildKitchen(new PlayerData { x = -0.9f, z = -1.55f, ry = 200f, rx = 34f }));
+        engine.RegisterScene(Vegetables, () => BuildKitchen(new PlayerData { x = 1.2f, z = -1.6f, ry = 185f, rx = 42f }));
         engine.RegisterScene(Board, () => BuildKitchen(new PlayerData { x = 1.45f, z = -2.2f, ry = 180f, rx = -24f }));
         engine.RegisterScene(TicketCloseUp, BuildTicket);
     }

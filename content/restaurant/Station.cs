@@ -32,7 +32,7 @@ static class Station
         var mat = new Vector3(0.95f, 0.03f, 0.55f);
         var paper = new Vector3(0.8f, 0.005f, 0.42f);
         Make.Visual("Tray mat", tray, Shapes.Rounded(mat, 0.012f), Materials.Lit(Palette.Accent), new Vector3(0f, 0.015f, 0f)).Add<BoxCollider>().size = mat;
-        var sheet = Make.Visual("Tray paper", tray, Shapes.Box(paper), Materials.Lit(new Color(0.98f, 0.95f, 0.86f)), new Vector3(0f, 0.032f, 0f)).Add<BoxCollider>();
+        var sheet = Make.Visual("Tray paper", tray, Shapes.Box(paper), Materials.Lit(Textures.TrayPaper), new Vector3(0f, 0.032f, 0f)).Add<BoxCollider>();
         sheet.size = new Vector3(paper.X, 0.0345f, paper.Z);
         sheet.center = new Vector3(0f, 0.0025f - 0.0345f * 0.5f, 0f);
         // Down to the counter itself, so thin bread lying by the tray on the counter still counts.
@@ -205,7 +205,7 @@ static class Station
     static void CardCorner(SceneObject station)
     {
         var corner = Make.Node("Card Corner", station, new Vector3(0.55f, 0f, -0.05f));
-        var steel = Materials.Lit(Palette.DarkSteel);
+        var steel = Materials.DarkSteel;
         var case_ = new Vector3(0.16f, 0.12f, 0.24f);
         var machine = Make.Visual("Card Machine", corner, Shapes.Rounded(case_, 0.02f), steel, new Vector3(0.2f, 0.06f, 0f), new Vector3(-15f, 0f, 0f));
         machine.Add<BoxCollider>().size = case_;
