@@ -107,6 +107,50 @@ static class Surfaces
         return c;
     }
 
+    /// <summary>A machine's name plate: <paramref name="text"/> in white letters on its colour, with a white keyline round it.</summary>
+    public static Canvas2D NamePlate(string text, Color colour)
+    {
+        var plate = colour.WithAlpha(1f);
+        var c = new Canvas2D(192, 96, plate);
+        c.RoundedOutline(new Vector2(6f, 6f), new Vector2(186f, 90f), 10f, 3f, Color.White.WithAlpha(0.9f));
+        float height = MathF.Min(40f, 150f / MathF.Max(1f, text.Length * ChalkLetters.Advance / 6f));
+        var ink = plate.R + plate.G + plate.B > 2.2f ? Palette.Ink : Color.White;
+        ChalkLetters.Write(c, text, new Vector2((192f - ChalkLetters.Width(text, height)) * 0.5f, 48f - height * 0.5f), height, ink);
+        return c;
+    }
+
+    /// <summary>A drip tray's grille: dark steel slots between bright bars.</summary>
+    public static Canvas2D Grille() =>
+        new Canvas2D(64, 64, Palette.DarkSteel).Paint((u, v) =>
+        {
+            float bar = u * 8f % 1f;
+            float edge = MathF.Min(MathF.Min(u, 1f - u), MathF.Min(v, 1f - v));
+            return edge < 0.06f || bar < 0.35f ? Palette.Steel : Color.FromBytes(30, 32, 36);
+        });
+
+    /// <summary>The fryer's front: steel with a row of vents, a dial with its marks from off to hot, and the maker's red stripe.</summary>
+    public static Canvas2D FryerFront()
+    {
+        var c = new Canvas2D(256, 64, Palette.Steel).Paint((u, v) =>
+        {
+            float k = 0.94f + 0.06f * Hash(0, (int)(v * 64f));
+            // Vents on the left half.
+            bool vent = u > 0.05f && u < 0.5f && v > 0.3f && v < 0.7f && u * 20f % 1f < 0.45f;
+            if (vent) return Color.FromBytes(34, 36, 40);
+            return v < 0.12f ? Palette.Accent : new Color(Palette.Steel.R * k, Palette.Steel.G * k, Palette.Steel.B * k);
+        });
+        var dial = new Vector2(200f, 34f);
+        c.Circle(dial, 20f, Palette.Ink);
+        for (int i = 0; i <= 6; i++)
+        {
+            float a = MathF.PI * (1.2f - i * 0.233f);
+            var dir = new Vector2(MathF.Cos(a), MathF.Sin(a));
+            c.Line(dial + dir * 23f, dial + dir * 28f, 2f, i == 6 ? Palette.Accent : Palette.Ink);
+        }
+        c.Line(dial, dial + new Vector2(-10f, 12f), 4f, Palette.Steel);
+        return c.Grain(0.02f);
+    }
+
     /// <summary>The tray's paper liner: a cream sheet printed with a red check border and the diner's star in the middle.</summary>
     public static Canvas2D TrayPaper()
     {

@@ -34,6 +34,12 @@ static class Textures
     public static Texture Steel => Get("Steel", Surfaces.BrushedSteel);
     public static Texture Laminate => Get("Laminate", Surfaces.Laminate);
     public static Texture CupboardDoors => Get("Cupboard doors", Surfaces.CupboardDoors);
+    public static Texture Grille => Get("Grille", Surfaces.Grille);
+    public static Texture FryerFront => Clamped(Get("Fryer front", Surfaces.FryerFront));
+
+    /// <summary>A machine's name plate reading <paramref name="text"/> on <paramref name="colour"/>.</summary>
+    public static Texture NamePlate(string text, Color colour) => Clamped(Get("Name plate " + text, () => Surfaces.NamePlate(text, colour)));
+
     public static Texture TrayPaper => Clamped(Get("Tray paper", Surfaces.TrayPaper));
 
     /// <summary>A crate's cardboard lid with <paramref name="label"/> stamped on it.</summary>

@@ -216,6 +216,9 @@ static class Kitchen
         Make.Block("Rim right", fryer, new Vector3(0.04f, 0.08f, 0.55f), steel, new Vector3(0.255f, 0.2f, 0f));
         Make.Block("Rim back", fryer, new Vector3(0.55f, 0.25f, 0.04f), steel, new Vector3(0f, 0.285f, -0.255f));
         Make.Block("Rim front", fryer, new Vector3(0.55f, 0.08f, 0.04f), steel, new Vector3(0f, 0.2f, 0.255f));
+        FryerBasket(fryer);
+        // Its front panel, vents and dial, on the body under the rim.
+        Make.Visual("Front Panel", fryer, Shapes.Box(0.5f, 0.125f, 0.004f), Materials.Metal(Color.White, 0.4f, Textures.FryerFront), new Vector3(0f, 0.08f, 0.277f));
         Make.Visual("Lamp Off", fryer, Shapes.Sphere(0.025f), Materials.Lit(Palette.Ink), new Vector3(0.18f, 0.36f, -0.24f));
         var lampOn = Make.Visual("Lamp On", fryer, Shapes.Sphere(0.026f), Materials.Unlit(Palette.Accent), new Vector3(0.18f, 0.36f, -0.24f));
         lampOn.SetActive(false);
@@ -236,6 +239,26 @@ static class Kitchen
         var animator = fryer.Add<Animator>();
         animator.controller = FryerSwitch();
         fry.animator = animator;
+    }
+
+    /// <summary>
+    /// The fryer's wire basket sunk in the oil, only its rim above the surface, and its long handle out over the
+    /// front to the cook; drawn only, so fries drop through it into the oil as before.
+    /// </summary>
+    static void FryerBasket(SceneObject fryer)
+    {
+        const float Inner = 0.43f, Wire = 0.008f, Y = 0.178f;
+        var wire = new Vector3(Inner, Wire, Wire);
+        var rim = MeshMerge.Combine("fryer basket",
+            (Shapes.Box(wire), MeshMerge.At(new Vector3(0f, Y, Inner * 0.5f))),
+            (Shapes.Box(wire), MeshMerge.At(new Vector3(0f, Y, -Inner * 0.5f))),
+            (Shapes.Box(wire), MeshMerge.At(new Vector3(Inner * 0.5f, Y, 0f), new Vector3(0f, 90f, 0f))),
+            (Shapes.Box(wire), MeshMerge.At(new Vector3(-Inner * 0.5f, Y, 0f), new Vector3(0f, 90f, 0f))),
+            // The handle: up over the front rim and out towards the cook.
+            (Shapes.Box(0.012f, 0.012f, 0.1f), MeshMerge.At(new Vector3(0f, 0.215f, 0.255f), new Vector3(-45f, 0f, 0f))),
+            (Shapes.Box(0.012f, 0.012f, 0.08f), MeshMerge.At(new Vector3(0f, 0.25f, 0.33f))));
+        Make.Visual("Basket", fryer, rim, Materials.Steel, Vector3.Zero).GetBehaviour<MeshRenderer>()!.castShadows = false;
+        Make.Visual("Basket Grip", fryer, Shapes.Rounded(new Vector3(0.026f, 0.026f, 0.1f), 0.01f), Materials.Lit(Palette.Ink), new Vector3(0f, 0.25f, 0.41f));
     }
 
     static AnimatorController? fryerSwitch;
@@ -288,12 +311,16 @@ static class Kitchen
         machine.Placement.LocalRotation = MathUtil.Euler(0f, 90f, 0f);
         // Built against the wall: a cup dropped into a gap behind it wedged there, out of reach.
         Make.Block("Body", machine, new Vector3(0.4f, 0.55f, AgainstWall - 0.11f), Materials.Steel, new Vector3(0f, 0.4f, -(AgainstWall + 0.11f) * 0.5f));
-        Make.Visual("Label", machine, Shapes.Box(0.3f, 0.16f, 0.01f), Materials.Unlit(colour), new Vector3(0f, 0.5f, -0.105f));
+        Make.Visual("Label", machine, Shapes.Box(0.3f, 0.16f, 0.01f), Materials.Unlit(Textures.NamePlate(name, colour)), new Vector3(0f, 0.5f, -0.105f), new Vector3(0f, 180f, 0f));
         Make.Visual("Head", machine, Shapes.Box(0.4f, 0.08f, 0.2f), Materials.Steel, new Vector3(0f, 0.64f, 0f));
         Make.Block("Drip Tray", machine, new Vector3(0.3f, 0.02f, 0.2f), Materials.DarkSteel, new Vector3(0f, 0.01f, 0f));
+        // Its grille a hair over the tray, where a cup stands.
+        Make.Visual("Grille", machine, Shapes.Box(0.28f, 0.001f, 0.18f), Materials.Metal(Color.White, 0.4f, Textures.Grille), new Vector3(0f, 0.0205f, 0f));
         CupHolder(machine);
         var nozzle = Make.Node("Nozzle", machine, new Vector3(0f, 0.58f, 0f));
-        Make.Visual("Spout", nozzle, Shapes.Cylinder(0.015f, 0.04f, 10), Materials.Lit(Palette.Ink), Vector3.Zero);
+        Make.Visual("Spout", nozzle, Shapes.Lathe("tap spout", new(0f, 0.03f), new(0.018f, 0.03f), new(0.016f, 0f), new(0.009f, -0.02f), new(0.006f, -0.02f), new(0f, -0.02f)), Materials.Steel, Vector3.Zero);
+        // The lever a cup would press, behind the spout.
+        Make.Visual("Lever", nozzle, Shapes.Rounded(new Vector3(0.03f, 0.06f, 0.012f), 0.005f), Materials.Lit(Palette.Ink), new Vector3(0f, -0.015f, -0.035f), new Vector3(-12f, 0f, 0f));
         var stream = Make.Particles("Pour", nozzle, new Vector3(0f, -0.02f, 0f), new Vector3(90f, 0f, 0f), colour, 0.025f, 80f, 1.2f, 0.35f);
         stream.angle = 2f;
         Make.Source(nozzle, Clips.Pour, loop: true, volume: 0.5f);
@@ -343,6 +370,9 @@ static class Kitchen
         machine.Placement.LocalRotation = MathUtil.Euler(0f, -90f, 0f);
         Make.Block("Body", machine, new Vector3(0.36f, 0.6f, AgainstWall - 0.08f), Materials.Lit(Palette.Cup), new Vector3(0f, 0.42f, -(AgainstWall + 0.08f) * 0.5f));
         Make.Visual("Flavour", machine, Shapes.Sphere(0.07f), Materials.Lit(colour), new Vector3(0f, 0.62f, -0.07f));
+        Make.Visual("Label", machine, Shapes.Box(0.24f, 0.12f, 0.006f), Materials.Unlit(Textures.NamePlate(name, colour)), new Vector3(0f, 0.3f, 0.003f), new Vector3(0f, 180f, 0f));
+        // The pull handle over the nozzle.
+        Make.Visual("Handle", machine, Shapes.Rounded(new Vector3(0.025f, 0.1f, 0.025f), 0.01f), Materials.Lit(Palette.Accent), new Vector3(0f, 0.6f, 0.06f), new Vector3(-30f, 0f, 0f));
         Make.Visual("Head", machine, Shapes.Box(0.2f, 0.08f, 0.16f), Materials.Lit(Palette.Cup), new Vector3(0f, 0.5f, 0f));
         var nozzle = Make.Node("Nozzle", machine, new Vector3(0f, 0.44f, 0.02f));
         Make.Visual("Spout", nozzle, Shapes.Cone(0.02f, 0.04f), Materials.Steel, Vector3.Zero, new Vector3(180f, 0f, 0f));
