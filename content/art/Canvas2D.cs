@@ -116,7 +116,8 @@ sealed class Canvas2D
         return this;
     }
 
-    static float RoundedBoxDistance(Vector2 p, Vector2 min, Vector2 max, float r)
+    /// <summary>How far <paramref name="p"/> lies outside the rounded rectangle (negative inside), in pixels.</summary>
+    public static float RoundedBoxDistance(Vector2 p, Vector2 min, Vector2 max, float r)
     {
         var c = (min + max) * 0.5f;
         var half = (max - min) * 0.5f - new Vector2(r);

@@ -415,9 +415,23 @@ static class Surfaces
             return new Color(1, 1, 1, a * a);
         });
 
-    /// <summary>A white rounded square drawn in nine pieces: 28-pixel corners inside a 32-pixel border.</summary>
-    public static Canvas2D RoundedPanel() =>
-        new Canvas2D(96, 96, Color.Clear).RoundedRect(new Vector2(1, 1), new Vector2(95, 95), 28, Color.White);
+    /// <summary>
+    /// A rounded square drawn in nine pieces (28-pixel corners inside a 32-pixel border), enamelled like a diner's
+    /// sign: a rim a shade deeper than the face with a bright line inside it, the face paling a little towards its
+    /// top. White, so each panel takes its own colour over it.
+    /// </summary>
+    public static Canvas2D RoundedPanel()
+    {
+        Vector2 min = new(1, 1), max = new(95, 95);
+        return new Canvas2D(96, 96, Color.Clear).RoundedRect(min, max, 28, Color.White, p =>
+        {
+            float inside = -Canvas2D.RoundedBoxDistance(p, min, max, 28);
+            if (inside < 5f) return new Color(0.8f, 0.8f, 0.82f);
+            if (inside < 7.5f) return Color.White;
+            float k = 0.93f + 0.07f * MathUtil.Clamp01((p.Y - 32f) / 32f);
+            return new Color(k, k, k);
+        });
+    }
 
     /// <summary>
     /// Soft round shadows in <paramref name="levels"/> rows, faintest at the bottom: a shadow picks its darkness by
