@@ -27,15 +27,16 @@ public sealed class DesktopWindow : IDisposable
         this.dataDir = dataDir;
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
         Raylib.SetExitKey(KeyboardKey.Null);  // Esc belongs to the game's pause screen
+        DisplayScale.Current = DisplayScale.OfWindow();
         UpdateScreen();
         drawer = new FrameDrawer();
         audio = new Audio.AudioDevice();
     }
 
-    /// <summary>Opens the window at its stored size, fitted to the monitor; null, with the reason, when there is no display to open it on.</summary>
+    /// <summary>Opens the window at its stored size, fitted to the desktop's room for it; null, with the reason, when there is no display to open it on.</summary>
     public static DesktopWindow? Open(string dataDir, out string? whyNot)
     {
-        whyNot = DisplayProbe.WhyNot();
+        whyNot = DisplayProbe.WhyNot() ?? GraphicsCheck.WhyNot();
         if (whyNot != null) return null;
         RaylibLog.Install();
         Screenshot.Install();
@@ -49,9 +50,18 @@ public sealed class DesktopWindow : IDisposable
             return null;
         }
         WindowIcon.Set();
-        int monitor = Raylib.GetCurrentMonitor();
-        int fitW = WindowOptions.Fit(w, MinWidth, Raylib.GetMonitorWidth(monitor)), fitH = WindowOptions.Fit(h, MinHeight, Raylib.GetMonitorHeight(monitor));
-        if (fitW != Raylib.GetScreenWidth() || fitH != Raylib.GetScreenHeight()) Raylib.SetWindowSize(fitW, fitH);
+        // Positions are turned into the game's screen by the display's scale here (DisplayScale), not by Raylib's
+        // cursor scale, which it never updates after the window changes size.
+        Raylib.SetMouseScale(1f, 1f);
+        var scale = DisplayScale.Current = DisplayScale.OfWindow();
+        if (scale.Percent != 100) Log.Info($"display scaled to {scale.Percent} %: the game's screen is {scale.Width}×{scale.Height} of {scale.PixelWidth}×{scale.PixelHeight} pixels");
+        var room = WorkArea.Largest(scale);
+        int fitW = WindowOptions.Fit(w, MinWidth, room.Width), fitH = WindowOptions.Fit(h, MinHeight, room.Height);
+        if (fitW != scale.Width || fitH != scale.Height)
+        {
+            Resize(fitW, fitH);
+            WorkArea.Centre();
+        }
         return new DesktopWindow(dataDir);
     }
 
@@ -87,23 +97,33 @@ public sealed class DesktopWindow : IDisposable
         engine.Draw = Draw;
     }
 
-    /// <summary>Window events of the frame about to run: size, fullscreen, pacing, input.</summary>
+    /// <summary>Window events of the frame about to run: size and scale, fullscreen, pacing, input.</summary>
     public void BeginFrame()
     {
+        var scale = DisplayScale.OfWindow();
+        bool changed = scale != DisplayScale.Current;
+        DisplayScale.Current = scale;
         input.Poll(PersonPlays);
         pad.Poll(PersonPlays);
         if (FollowsScreen) return;  // a replay keeps the recorded size and takes no full-screen key
         if (input.WasPressed(Bindings.FullScreen)) WindowOptions.ToggleFullScreen();
         // The window's own size first, so a size the player dragged it to is never taken for a request to undo.
-        if (Raylib.IsWindowResized()) UpdateScreen();
+        if (changed) UpdateScreen();
         options.Apply();
     }
 
     /// <summary>With <see cref="FollowsScreen"/>, sizes the window to the game's screen when that changed.</summary>
     public void FitScreen()
     {
-        if (FollowsScreen && (Raylib.GetScreenWidth() != Screen.Width || Raylib.GetScreenHeight() != Screen.Height))
-            Raylib.SetWindowSize(Screen.Width, Screen.Height);
+        if (FollowsScreen && (DisplayScale.Current.Width != Screen.Width || DisplayScale.Current.Height != Screen.Height))
+            Resize(Screen.Width, Screen.Height);
+    }
+
+    /// <summary>Asks for a window of <paramref name="width"/> × <paramref name="height"/> logical pixels, the display's scale taken in.</summary>
+    public static void Resize(int width, int height)
+    {
+        var (w, h) = DisplayScale.Current.ToRaylib(width, height);
+        Raylib.SetWindowSize(w, h);
     }
 
     void Draw()
@@ -123,18 +143,18 @@ public sealed class DesktopWindow : IDisposable
         Raylib.EndDrawing();
     }
 
+    /// <summary>The game's screen from the window: logical pixels, what the interface lays out in and pointers are given in.</summary>
     void UpdateScreen()
     {
-        // Logical pixels: what Raylib's 2D drawing and mouse position use on a high-DPI display.
-        Screen.Width = Raylib.GetScreenWidth();
-        Screen.Height = Raylib.GetScreenHeight();
-        Screen.Dpi = 96f * Raylib.GetWindowScaleDPI().X;
+        var scale = DisplayScale.Current;
+        Screen.Width = scale.Width;
+        Screen.Height = scale.Height;
+        Screen.Dpi = 96f * scale.Factor.X;
         int monitor = Raylib.GetCurrentMonitor();
         int refresh = Raylib.GetMonitorRefreshRate(monitor);
         if (refresh > 0) Screen.RefreshRate = refresh;
-        Screen.MonitorWidth = Raylib.GetMonitorWidth(monitor);
-        Screen.MonitorHeight = Raylib.GetMonitorHeight(monitor);
-        if (!Raylib.IsWindowFullscreen()) options.Resized(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        (Screen.MonitorWidth, Screen.MonitorHeight) = scale.ToScreen(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        if (!Raylib.IsWindowFullscreen()) options.Resized(scale.Width, scale.Height);
     }
 
     public void Dispose()

@@ -36,6 +36,7 @@ public sealed class GameHost
         {
             // Said before the log file opens: the other copy's log stays its own.
             Log.Error(folder.Refused);
+            StartupConsole.ShowRefusal(folder.Refused);
             return HostCommandLine.UsageError;
         }
         if (folder.Usable) Log.OpenFile(Path.Combine(options.DataDir, "log.txt"));
@@ -106,6 +107,7 @@ public sealed class GameHost
             if (window == null)
             {
                 Log.Error($"{noWindow}; run with --headless to play without a window.");
+                StartupConsole.ShowRefusal(noWindow + ".");
                 return HostCommandLine.UsageError;
             }
             window.Attach(engine, IsLastFrame, options.Screenshot);

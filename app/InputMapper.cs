@@ -9,8 +9,9 @@ namespace ShortOrder.App;
 /// Feeds Raylib's input to the platform once a frame through the same <see cref="DesktopInput"/> the built-in player
 /// uses: the left mouse button is finger 0, the right one turns the view (the cursor is hidden and held where it was
 /// meanwhile, so a carried item stays under it), further touch points are fingers of their own, and keys, typed
-/// characters and the wheel go through as they are. Positions turn from Raylib's top-left frame into the platform's
-/// bottom-left one.
+/// characters and the wheel go through as they are. Positions turn from Raylib's top-left frame, in the window's
+/// pixels, into the platform's bottom-left one in the screen's logical pixels (<see cref="DisplayScale"/>); the look
+/// turns by the mouse's own travel, the same at every display scale.
 /// </summary>
 public sealed class InputMapper
 {
@@ -68,7 +69,7 @@ public sealed class InputMapper
         if (right && !looking)
         {
             looking = true;
-            heldAt = Raylib.GetMousePosition();
+            heldAt = Raylib.GetMousePosition();  // in the window's pixels: the window keeps Raylib's cursor scale at 1
             Raylib.HideCursor();
         }
         else if (!right && looking)
@@ -84,7 +85,7 @@ public sealed class InputMapper
             motion = Raylib.GetMousePosition() - heldAt;
             if (motion != Vector2.Zero) Raylib.SetMousePosition((int)heldAt.X, (int)heldAt.Y);
         }
-        desktop.Position = ToPlatform(looking ? heldAt : Raylib.GetMousePosition());
+        desktop.Position = ToPlatform(looking ? heldAt : Raylib.GetMousePosition(), DisplayScale.Current);
         desktop.Left = Raylib.IsMouseButtonDown(MouseButton.Left);
         desktop.Right = right;
         // Raylib's y runs down; "invert look" keeps it so, and moving the mouse up looks down.
@@ -99,13 +100,18 @@ public sealed class InputMapper
         for (int i = 1; i < touchDown.Length; i++)
         {
             bool down = i < count;
-            if (down) touchAt[i] = ToPlatform(Raylib.GetTouchPosition(i));
+            if (down) touchAt[i] = ToPlatform(Raylib.GetTouchPosition(i), DisplayScale.Current);
             if (down || touchDown[i]) InputFeed.SetPointer(i, touchAt[i], down);
             touchDown[i] = down;
         }
     }
 
-    static Vector2 ToPlatform(Vector2 raylib) => new(raylib.X, Screen.Height - raylib.Y);
+    /// <summary>A position in Raylib's frame (the window's pixels, y down) on the game's screen (logical pixels, y up).</summary>
+    public static Vector2 ToPlatform(Vector2 raylib, DisplayScale scale)
+    {
+        var p = scale.ToScreen(raylib);
+        return new Vector2(p.X, scale.Height - p.Y);
+    }
 
     static Dictionary<int, Key> ByRaylib()
     {

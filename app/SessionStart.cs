@@ -1,4 +1,5 @@
 using System.Reflection;
+using System.Runtime.InteropServices;
 using System.Text.Json;
 using ShortOrder.Content;
 using ShortOrder.Platform;
@@ -6,12 +7,22 @@ using ShortOrder.Platform;
 namespace ShortOrder.App;
 
 /// <summary>
-/// How a run began, as its recording's first line says it besides the format: the build that ran it, the seed, the
-/// scene it opened with, the day and the unlocks asked for, and the settings and progress it started from. A replay
-/// starts the same run from it.
+/// How a run began, as its recording's first line says it besides the format: the build that ran it and the system it
+/// ran on, the seed, the scene it opened with, the day and the unlocks asked for, and the settings and progress it
+/// started from. A replay starts the same run from it.
 /// </summary>
 public sealed record SessionStart(string Version, int Seed, int Scene, int? StartDayIndex, bool UnlockAll, byte[] Settings)
 {
+    /// <summary>
+    /// The system and processor this build runs on ("win-x64", "linux-x64", "osx-arm64"). A run is the same run only
+    /// there: the sines, cosines and powers the physics and the game take come from each system's own maths library,
+    /// which round some last bits differently, and one differing bit grows until the world parts.
+    /// </summary>
+    public static string ThisSystem => RuntimeInformation.RuntimeIdentifier;
+
+    /// <summary>The system the run was made on.</summary>
+    public string System { get; init; } = ThisSystem;
+
     /// <summary>This build's version: the informational version the build stamps on every assembly.</summary>
     public static string BuildVersion { get; } =
         typeof(SessionStart).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "unknown";
@@ -22,6 +33,7 @@ public sealed record SessionStart(string Version, int Seed, int Scene, int? Star
     public void WriteTo(Utf8JsonWriter w)
     {
         w.WriteString("version", Version);
+        w.WriteString("system", System);
         w.WriteNumber("seed", Seed);
         w.WriteNumber("scene", Scene);
         if (StartDayIndex is { } day) w.WriteNumber("day", day + 1);
@@ -54,6 +66,17 @@ public sealed record SessionStart(string Version, int Seed, int Scene, int? Star
             refusal = $"it was recorded by Short Order {version}, and this is {BuildVersion}; replay it with the build that recorded it";
             return null;
         }
+        if (!h.TryGetProperty("system", out var s) || s.ValueKind != JsonValueKind.String)
+        {
+            refusal = "its first line does not say which system recorded it";
+            return null;
+        }
+        string system = s.GetString()!;
+        if (system != ThisSystem)
+        {
+            refusal = $"it was recorded on {system}, and this is {ThisSystem}; the systems round the physics' arithmetic differently, so the run would part from the recorded one: replay it on {system}";
+            return null;
+        }
         if (!Whole(h, "seed", int.MinValue, out int seed)) refusal = "its first line has no seed";
         else if (!Whole(h, "scene", 0, out int scene)) refusal = "its first line has no scene";
         else if (!Day(h, out int? day)) refusal = "its first line's \"day\" must be a day from 1, or null";
@@ -61,7 +84,7 @@ public sealed record SessionStart(string Version, int Seed, int Scene, int? Star
             refusal = "its first line's \"unlockAll\" must be true or false";
         else if (!h.TryGetProperty("settings", out var settings) || settings.ValueKind != JsonValueKind.Object)
             refusal = "its first line has no settings";
-        else return new SessionStart(version, seed, scene, day, unlock.GetBoolean(), JsonSerializer.SerializeToUtf8Bytes(settings));
+        else return new SessionStart(version, seed, scene, day, unlock.GetBoolean(), JsonSerializer.SerializeToUtf8Bytes(settings)) { System = system };
         return null;
     }
 

@@ -54,7 +54,11 @@ public sealed class WindowOptions
             // Back from full screen the window takes its old size; a size chosen meanwhile wins.
             if (!IsFullScreen) sized = true;
         }
-        if (sized && !IsFullScreen) Raylib.SetWindowSize(Fit(width, DesktopWindow.MinWidth, Screen.MonitorWidth), Fit(height, DesktopWindow.MinHeight, Screen.MonitorHeight));
+        if (sized && !IsFullScreen)
+        {
+            var room = WorkArea.Largest(DisplayScale.Current);
+            DesktopWindow.Resize(Fit(width, DesktopWindow.MinWidth, room.Width), Fit(height, DesktopWindow.MinHeight, room.Height));
+        }
         bool v = WantsVSync;
         if (v != vsync)
         {
@@ -82,6 +86,6 @@ public sealed class WindowOptions
         return true;
     }
 
-    /// <summary>A stored side within the minimum and the monitor, so a window never opens larger than the screen.</summary>
+    /// <summary>A stored side within the minimum and the room the desktop has (0 when unknown), so a window never opens larger than the screen.</summary>
     public static int Fit(int stored, int min, int monitor) => Math.Clamp(stored, min, Math.Max(min, monitor > 0 ? monitor : DesktopWindow.MaxSide));
 }

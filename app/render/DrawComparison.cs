@@ -106,7 +106,7 @@ public sealed unsafe class DrawComparison
         Raylib.BeginDrawing();
         draw();
         Rlgl.DrawRenderBatchActive();
-        var image = Raylib.LoadImageFromScreen();
+        var image = Screenshot.Capture();
         Raylib.EndDrawing();
         return image;
     }

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using ShortOrder.Platform;
@@ -7,8 +6,9 @@ using TextureFilter = Raylib_cs.TextureFilter;
 namespace ShortOrder.App.Render;
 
 /// <summary>
-/// The interface font: a system TTF found through fontconfig (else Raylib's own), rasterised at a few sizes with the
-/// glyphs the game shows; measures and draws strings glyph by glyph without allocating.
+/// The interface font: the TTF shipped beside the game (fonts/, with its licence), the same on every system, else
+/// Raylib's own; rasterised at a few sizes with the glyphs the game shows; measures and draws strings glyph by glyph
+/// without allocating.
 /// </summary>
 public sealed unsafe class HostFont : IFontMetrics, IDisposable
 {
@@ -22,17 +22,34 @@ public sealed unsafe class HostFont : IFontMetrics, IDisposable
     readonly Dictionary<int, int>[] glyphIndex;
     readonly PadBadges badges = new();
 
+    /// <summary>
+    /// The game's own font, beside the program: beside its assemblies, or beside the executable when those are packed
+    /// inside it and unpacked elsewhere (the Windows build).
+    /// </summary>
+    public static string ShippedPath
+    {
+        get
+        {
+            string beside = Path.Combine(AppContext.BaseDirectory, "fonts", "DejaVuSans.ttf");
+            string? program = Path.GetDirectoryName(Environment.ProcessPath);
+            if (File.Exists(beside) || program == null) return beside;
+            return Path.Combine(program, "fonts", "DejaVuSans.ttf");
+        }
+    }
+
     public HostFont()
     {
-        string? path = FindSystemFont();
+        string path = ShippedPath;
+        byte[]? file = Read(path);
         int[] codepoints = Codepoints();
         fonts = new Font[AtlasSizes.Length];
         glyphIndex = new Dictionary<int, int>[AtlasSizes.Length];
-        owned = path != null;
+        owned = file != null;
         for (int i = 0; i < AtlasSizes.Length; i++)
         {
-            fonts[i] = path != null ? Raylib.LoadFontEx(path, AtlasSizes[i], codepoints, codepoints.Length) : Raylib.GetFontDefault();
-            if (path != null && !Raylib.IsFontValid(fonts[i]))
+            // From memory: Raylib would take the path in the system's code page, and lose a folder named in another script.
+            fonts[i] = file != null ? Raylib.LoadFontFromMemory(".ttf", file, AtlasSizes[i], codepoints, codepoints.Length) : Raylib.GetFontDefault();
+            if (file != null && !Raylib.IsFontValid(fonts[i]))
             {
                 Log.Warning($"could not load the font {path}; using Raylib's own");
                 fonts[i] = Raylib.GetFontDefault();
@@ -42,7 +59,7 @@ public sealed unsafe class HostFont : IFontMetrics, IDisposable
             glyphIndex[i] = new Dictionary<int, int>();
             for (int g = 0; g < fonts[i].GlyphCount; g++) glyphIndex[i][fonts[i].Glyphs[g].Value] = g;
         }
-        if (path != null && owned) Log.Info($"interface font: {path}");
+        if (owned) Log.Info($"interface font: {path}");
     }
 
     public float LineHeight(float size) => size * 1.2f;
@@ -107,7 +124,8 @@ public sealed unsafe class HostFont : IFontMetrics, IDisposable
         return AtlasSizes.Length - 1;
     }
 
-    static int[] Codepoints()
+    /// <summary>Every character the atlases hold: any other shows as "?".</summary>
+    public static int[] Codepoints()
     {
         var list = new List<int>();
         for (int c = 32; c < 127; c++) list.Add(c);
@@ -116,28 +134,17 @@ public sealed unsafe class HostFont : IFontMetrics, IDisposable
         return list.ToArray();
     }
 
-    static string? FindSystemFont()
+    static byte[]? Read(string path)
     {
         try
         {
-            var start = new ProcessStartInfo("fc-match", ["-f", "%{file}", "DejaVu Sans"])
-            {
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-                UseShellExecute = false,
-            };
-            using var p = Process.Start(start);
-            if (p == null) return null;
-            string file = p.StandardOutput.ReadToEnd().Trim();
-            p.WaitForExit(5000);
-            if (file.Length > 0 && File.Exists(file) && file.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase)) return file;
+            return File.ReadAllBytes(path);
         }
-        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Info($"fontconfig is not available ({e.Message})");
+            Log.Warning($"the game's font {path} cannot be read ({e.Message}); using Raylib's own");
+            return null;
         }
-        Log.Warning("no system font found through fontconfig; using Raylib's own");
-        return null;
     }
 
     public void Dispose()

@@ -62,6 +62,7 @@ public sealed class SceneDrawer : IDisposable
         if (module == null || camera == null)
         {
             RaylibDraw.ClearBackground(new Raylib_cs.Color(20, 20, 24, 255));
+            LoadScreen();
             return;
         }
         shaded = Shadows(engine, module);
@@ -134,9 +135,19 @@ public sealed class SceneDrawer : IDisposable
         RaylibDraw.FlushBatch();
         RaylibDraw.MatrixMode(MatrixMode.Projection);
         RaylibDraw.PopMatrix();
+        LoadScreen();
+        RaylibDraw.DepthTest(false);
+    }
+
+    /// <summary>
+    /// Hands the interface a model-view of the screen's logical pixels onto the window's: Raylib loads its own at the
+    /// frame's start, but the shadow map's target and the camera take it away, and after a resize its own is stale.
+    /// </summary>
+    static void LoadScreen()
+    {
         RaylibDraw.MatrixMode(MatrixMode.ModelView);
         RaylibDraw.LoadIdentity();
-        RaylibDraw.DepthTest(false);
+        RaylibDraw.MultMatrix(DisplayScale.Current.DrawMatrix);
     }
 
     void SetLighting(RenderModule module)

@@ -68,6 +68,8 @@ public sealed class RepeatableRunTests(RepeatableRunTests.OneDayTwice runs) : IC
 
     [Theory]
     [InlineData("another build", "was recorded by Short Order 0.0.1-other, and this is")]
+    [InlineData("another system", "was recorded on win-x64, and this is linux-x64; the systems round the physics' arithmetic differently")]
+    [InlineData("no system", "does not say which system recorded it")]
     [InlineData("the last minute of a run", "holds only the last frames of a longer run (from frame 61 on)")]
     [InlineData("a broken frame", "line 3: frame 3 where frame 2 was due")]
     [InlineData("unreadable settings", "the settings on its first line cannot be read")]
@@ -78,6 +80,8 @@ public sealed class RepeatableRunTests(RepeatableRunTests.OneDayTwice runs) : IC
         string[] edited = what switch
         {
             "another build" => [Regex.Replace(lines[0], "\"version\":\"[^\"]*\"", "\"version\":\"0.0.1-other\""), .. lines[1..]],
+            "another system" => [Regex.Replace(lines[0], "\"system\":\"[^\"]*\"", "\"system\":\"win-x64\""), .. lines[1..]],
+            "no system" => [Regex.Replace(lines[0], "\"system\":\"[^\"]*\",", ""), .. lines[1..]],
             "the last minute of a run" => [lines[0].Replace("\"firstFrame\":1", "\"firstFrame\":61"), .. Array.FindAll(lines[1..], l => FrameOf(l) > 60)],
             "a broken frame" => [lines[0], lines[1], .. lines[3..]],
             "unreadable settings" => [Regex.Replace(lines[0], "\"settings\":\\{.*\\}\\}$", "\"settings\":{\"ints\":{\"Level\":\"one\"}}}"), .. lines[1..]],
