@@ -51,7 +51,9 @@ public static class LookPhotos
         GameManager.ModeSettings = new ModeSettings { mode = GameMode.Normal, day = TicketDay };
         RestaurantScene.Build();
         Pose(new PlayerData { x = -0.25f, z = -0.75f, ry = 0f, rx = -4f });
-        new SceneObject("Fast").Add<CatchUp>();
+        // The ticket of an order of four, whatever the customer drew, so the shot is the same from run to run.
+        new SceneObject("Fast").Add<CatchUp>().onCaughtUp.Add(static () => Scene.FindFirst<Counter>()?.ShowMenuItemsPanel(
+            [Data.Menu.Find("Cheeseburger"), Data.Menu.Find(Names.Cup, Names.Cola), Data.Menu.Find(Names.FriesBox), Data.Menu.Find(Names.Cup, Names.Cola)]));
     }
 
     static void BuildQueue()
