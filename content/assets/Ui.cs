@@ -138,14 +138,21 @@ static class Ui
         return label;
     }
 
-    /// <summary>A rounded button with a centred label; <paramref name="onClick"/> is wired to its click list.</summary>
+    /// <summary><paramref name="label"/> in the diner's sign lettering.</summary>
+    public static Text Sign(Text label)
+    {
+        label.face = Text.Face.Sign;
+        return label;
+    }
+
+    /// <summary>A rounded button with a centred label in the sign lettering; <paramref name="onClick"/> is wired to its click list.</summary>
     public static Button Button(string name, SceneObject parent, Vector2 anchor, Vector2 position, Vector2 size, string text, Color color, Action? onClick = null, float fontSize = 30f)
     {
         var img = Panel(name, parent, anchor, position, size, color);
         var b = img.SceneObject.Add<Button>();
         b.targetGraphic = img;
         if (onClick != null) b.onClick.Add(onClick);
-        Label(img.SceneObject, text, fontSize, TextAnchor.MiddleCenter, Color.White);
+        Sign(Label(img.SceneObject, text, fontSize, TextAnchor.MiddleCenter, Color.White));
         return b;
     }
 

@@ -144,7 +144,7 @@ static class Station
         anchor.target = Make.Node("Ticket Point", station, new Vector3(-TicketBesideHead, HeadHeight, 0.85f)).Placement;
         anchor.rightPoint = Make.Node("Ticket Point Right", station, new Vector3(TicketBesideHead, HeadHeight, 0.85f)).Placement;
         anchor.side = Math.Sign(station.Placement.LocalPosition.X);
-        Ui.Label("Header", card.SceneObject, Ui.TopLeft, new Vector2(14f, -6f), new Vector2(TicketWidth - 28f, 26f), "ORDER", 20f, TextAnchor.MiddleLeft, Palette.Accent);
+        Ui.Label("Header", card.SceneObject, Ui.TopLeft, new Vector2(14f, -6f), new Vector2(TicketWidth - 28f, 28f), "Order", 24f, TextAnchor.MiddleLeft, Palette.Accent).face = Text.Face.Sign;
         var row = Ui.Fill("Lines", card.SceneObject);
         var layout = row.SceneObject.Add<VerticalLayoutGroup>();
         layout.Spacing = 2f;
