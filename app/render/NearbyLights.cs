@@ -5,8 +5,9 @@ namespace ShortOrder.App.Render;
 
 /// <summary>
 /// The lamps and the shading boxes within reach of each mesh. The shaded shaders go through whatever they are given
-/// for every pixel, so each draw is given only what reaches its bounds, sent again only when that set changes; the
-/// drawer sorts its draws by set (<see cref="SetOf"/>), so each set is sent about once a frame.
+/// for every pixel, so each draw is given only what reaches its bounds, sent again only when that set changes.
+/// (Sorting the draws by set sent fewer uniforms but cost the software rasteriser more than it saved: the draws of
+/// one material no longer followed each other.)
 /// </summary>
 public sealed class NearbyLights
 {
@@ -19,12 +20,8 @@ public sealed class NearbyLights
     readonly Bounds[] boxWorld = new Bounds[Most], boxGl = new Bounds[Most], chosenBoxes = new Bounds[MaterialShaders.Boxes];
     readonly Vector3[] lampWorld = new Vector3[Most], lampGl = new Vector3[Most], lampColor = new Vector3[Most];
     readonly Vector3[] chosenPositions = new Vector3[MaterialShaders.Lamps], chosenColors = new Vector3[MaterialShaders.Lamps];
-    /// <summary>Sets of one frame told apart, at most; more share the last.</summary>
-    const int Sets = 64;
-
-    readonly long[] sets = new long[Sets];
     Bounds? room;
-    int boxCount, lampCount, sentBoxes, sentLamps, setCount;
+    int boxCount, lampCount, sentBoxes, sentLamps;
     float range;
 
     /// <summary>Takes the frame's occluders and lamps; the next draw sends its own set whatever the last frame's was.</summary>
@@ -56,18 +53,6 @@ public sealed class NearbyLights
             range = MathF.Max(range, l.range);
         }
         sentBoxes = sentLamps = -1;
-        setCount = 0;
-    }
-
-    /// <summary>The number of the set of boxes and lamps that reach <paramref name="bounds"/> this frame, the same for the same set.</summary>
-    public int SetOf(Bounds bounds)
-    {
-        long key = (long)(uint)Boxes(bounds) << 32 | (uint)Lamps(bounds);
-        for (int i = 0; i < setCount; i++)
-            if (sets[i] == key) return i;
-        if (setCount == Sets) return Sets - 1;
-        sets[setCount] = key;
-        return setCount++;
     }
 
     int Boxes(Bounds bounds)

@@ -188,15 +188,13 @@ public sealed class SceneDrawer : IDisposable
             else
             {
                 int shader = (int)(m?.Shader ?? ShaderKind.Lit);
-                // Draws that take the same lamps and boxes follow each other, so each set is sent once.
-                int lights = shaded ? nearby.SetOf(r.Bounds) : 0;
                 // Then the materials drawn untiled and matt, whose texture placement and shine are set once for all of them.
                 long tiled = m == null || (m.TextureScale == Vector2.One && m.TextureOffset == Vector2.Zero) ? 0 : 1;
                 long shines = m != null && m.GetFloat(Platform.Material.Gloss) > 0f ? 1 : 0;
                 int mat = m == null ? 0 : System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(m) & 0x3FFFF;
                 var mesh = (r as MeshRenderer)?.Mesh;
                 int meshId = mesh == null ? 0 : System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(mesh) & 0xFFFFFFF;
-                item.Key = ((long)shader << 56) | ((long)lights << 48) | (shines << 47) | (tiled << 46) | ((long)mat << 28) | (uint)meshId;
+                item.Key = ((long)shader << 56) | (shines << 47) | (tiled << 46) | ((long)mat << 28) | (uint)meshId;
                 Append(ref opaque, ref opaqueCount, item);
             }
         }
