@@ -7,8 +7,9 @@ using RMaterial = Raylib_cs.Material;
 namespace ShortOrder.App.Render;
 
 /// <summary>
-/// One Raylib shader and material per shader kind, plain and shaded (the main light's shadows and the room's
-/// shading), and the per-draw setting of a game material on them.
+/// One Raylib shader and material per shader kind in each way of lighting (plain; shaded, with the main light's
+/// shadows and the room's shading; shaded with the map of what moves as well), the lit kind once more for metal,
+/// and the per-draw setting of a game material on them.
 /// </summary>
 public sealed unsafe class MaterialShaders : IDisposable
 {
@@ -24,7 +25,7 @@ public sealed unsafe class MaterialShaders : IDisposable
         // The lamps and boxes this shader holds, and the version of them it was last given.
         public readonly Vector3[] LampPosSent = new Vector3[Lamps], LampColorSent = new Vector3[Lamps], BoxMinSent = new Vector3[Boxes], BoxMaxSent = new Vector3[Boxes];
         public int LightsApplied = -1;
-        public int TexSt, Angle, Lerp, MovingOn, Gloss, ViewPos, LightDir, LightColor, SkyAmbient, GroundAmbient, LightVP, RoomMin, RoomMax, BoxCount, LampCount, LampRange;
+        public int TexSt, Angle, Lerp, Gloss, ViewPos, LightDir, LightColor, SkyAmbient, GroundAmbient, LightVP, RoomMin, RoomMax, BoxCount, LampCount, LampRange;
         public int[] BoxMin = [], BoxMax = [], LampPos = [], LampColor = [];
     }
 
@@ -34,7 +35,14 @@ public sealed unsafe class MaterialShaders : IDisposable
     /// <summary>Point lights the shaded kinds take at most.</summary>
     public const int Lamps = 8;
 
-    readonly Kind[] plain, shaded;
+    /// <summary>The ways of lighting: plain, shaded, shaded with what moves.</summary>
+    const int Plain = 0, Shaded = 1, Moving = 2;
+
+    // [way of lighting][shader kind, and after them the lit kind for metal]
+    readonly Kind[][] kinds = new Kind[3][];
+    readonly List<Kind> distinct = new();
+    readonly int glossy;
+    int lighting;
     bool shadows;
 
     // The lamps and boxes the next shaded draw is to have; each shader takes them on its next draw.
@@ -46,24 +54,34 @@ public sealed unsafe class MaterialShaders : IDisposable
     public MaterialShaders()
     {
         var all = Enum.GetValues<ShaderKind>();
-        plain = new Kind[all.Length];
-        shaded = new Kind[all.Length];
-        foreach (var k in all)
+        glossy = all.Length;
+        string[][] ways = [[], ["SHADED"], ["SHADED", "MOVING"]];
+        for (int way = 0; way < ways.Length; way++)
         {
-            string fragment = k switch
+            kinds[way] = new Kind[all.Length + 1];
+            foreach (var k in all)
             {
-                ShaderKind.Lit => ShaderSources.Lit,
-                ShaderKind.Unlit => ShaderSources.Unlit,
-                ShaderKind.Dial => ShaderSources.Dial,
-                ShaderKind.Blend => ShaderSources.Blend,
-                _ => ShaderSources.Sprite,
-            };
-            plain[(int)k] = Load(k, ShaderSources.Vertex, fragment);
-            // Only the lit kinds take the light, and so its shadows.
-            shaded[(int)k] = k is ShaderKind.Lit or ShaderKind.Blend
-                ? Load(k, ShaderSources.Shaded(ShaderSources.Vertex), ShaderSources.Shaded(fragment))
-                : plain[(int)k];
+                // Only the lit kinds take the light, and so its shadows.
+                bool lit = k is ShaderKind.Lit or ShaderKind.Blend;
+                kinds[way][(int)k] = lit || way == Plain ? Compile(k, ways[way]) : kinds[Plain][(int)k];
+            }
+            kinds[way][glossy] = Compile(ShaderKind.Lit, [.. ways[way], "GLOSSY"]);
         }
+    }
+
+    Kind Compile(ShaderKind k, string[] defines)
+    {
+        string fragment = k switch
+        {
+            ShaderKind.Lit => ShaderSources.Lit,
+            ShaderKind.Unlit => ShaderSources.Unlit,
+            ShaderKind.Dial => ShaderSources.Dial,
+            ShaderKind.Blend => ShaderSources.Blend,
+            _ => ShaderSources.Sprite,
+        };
+        var kind = Load(k, ShaderSources.With(ShaderSources.Vertex, defines), ShaderSources.With(fragment, defines));
+        distinct.Add(kind);
+        return kind;
     }
 
     static Kind Load(ShaderKind k, string vertex, string fragment)
@@ -88,7 +106,6 @@ public sealed unsafe class MaterialShaders : IDisposable
             BoxCount = Raylib.GetShaderLocation(material.Shader, "boxCount"),
             LampCount = Raylib.GetShaderLocation(material.Shader, "lampCount"),
             LampRange = Raylib.GetShaderLocation(material.Shader, "lampRange"),
-            MovingOn = Raylib.GetShaderLocation(material.Shader, "movingOn"),
             Gloss = Raylib.GetShaderLocation(material.Shader, "gloss"),
             ViewPos = Raylib.GetShaderLocation(material.Shader, "viewPos"),
             BoxMin = new int[Boxes],
@@ -118,20 +135,7 @@ public sealed unsafe class MaterialShaders : IDisposable
     /// </summary>
     public void SetLighting(Vector3 glDirection, Vector3 color, Vector3 sky, Vector3 ground)
     {
-        SetLighting(plain, glDirection, color, sky, ground);
-        SetLighting(shaded, glDirection, color, sky, ground);
-    }
-
-    /// <summary>Where the eye is (OpenGL frame), for what shines.</summary>
-    public void SetEye(Vector3 glEye)
-    {
-        foreach (var k in plain) SetVec3(k, k.ViewPos, glEye);
-        foreach (var k in shaded) SetVec3(k, k.ViewPos, glEye);
-    }
-
-    static void SetLighting(Kind[] kinds, Vector3 glDirection, Vector3 color, Vector3 sky, Vector3 ground)
-    {
-        foreach (var k in kinds)
+        foreach (var k in distinct)
         {
             if (k.LightDir < 0) continue;
             SetVec3(k, k.LightDir, glDirection);
@@ -139,6 +143,12 @@ public sealed unsafe class MaterialShaders : IDisposable
             SetVec3(k, k.SkyAmbient, sky);
             SetVec3(k, k.GroundAmbient, ground);
         }
+    }
+
+    /// <summary>Where the eye is (OpenGL frame), for what shines.</summary>
+    public void SetEye(Vector3 glEye)
+    {
+        foreach (var k in distinct) SetVec3(k, k.ViewPos, glEye);
     }
 
     /// <summary>The lamps the shaded kinds add (OpenGL frame): where each is and its colour times its strength, all fading out at <paramref name="range"/>.</summary>
@@ -159,12 +169,12 @@ public sealed unsafe class MaterialShaders : IDisposable
     public void SetShadows(Texture2D map, Matrix4x4 lightViewProjection, Texture2D? moving)
     {
         shadows = true;
-        foreach (var k in shaded)
+        lighting = moving == null ? Shaded : Moving;
+        foreach (var k in kinds[lighting])
         {
             if (k.LightVP < 0) continue;
             k.Material.Maps[2].Texture = map;
-            k.Material.Maps[3].Texture = moving ?? map;
-            SetFloat(k, k.MovingOn, moving == null ? 0f : 1f);
+            if (moving is { } m) k.Material.Maps[3].Texture = m;
             RaylibDraw.ShaderMatrix(k.Material.Shader, k.LightVP, lightViewProjection);
         }
     }
@@ -208,14 +218,18 @@ public sealed unsafe class MaterialShaders : IDisposable
         RaylibDraw.ShaderValues(k.Material.Shader, location, values);
     }
 
-    public void NoShadows() => shadows = false;
+    public void NoShadows()
+    {
+        shadows = false;
+        lighting = Plain;
+    }
 
     /// <summary>The Raylib material for <paramref name="m"/> with its colour, textures and properties set.</summary>
     public RMaterial Prepare(PMaterial? m, ShaderKind fallback, Platform.Color tint, Texture2D main, Texture2D second, Vector4 texSt)
     {
-        var kind = (shadows ? shaded : plain)[(int)(m?.Shader ?? fallback)];
+        var shader = m?.Shader ?? fallback;
+        var kind = kinds[lighting][shader == ShaderKind.Lit && m != null && m.GetFloat(PMaterial.Gloss) > 0f ? glossy : (int)shader];
         if (shadows && kind.LightsApplied != lightsVersion) ApplyLights(kind);
-        if (m == null) SetFloat(kind, kind.Gloss, 0f);
         var c = (m?.Color ?? Platform.Color.White) * tint;
         kind.Material.Maps[0].Texture = main;
         kind.Material.Maps[0].Color = ToRaylib(c);
@@ -256,11 +270,7 @@ public sealed unsafe class MaterialShaders : IDisposable
 
     public void Dispose()
     {
-        for (int i = 0; i < plain.Length; i++)
-        {
-            Unload(plain[i]);
-            if (shaded[i] != plain[i]) Unload(shaded[i]);
-        }
+        foreach (var k in distinct) Unload(k);
     }
 
     static void Unload(Kind k)

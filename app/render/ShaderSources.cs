@@ -51,13 +51,16 @@ public static class ShaderSources
         uniform vec3 lightColor;
         uniform vec3 skyAmbient;
         uniform vec3 groundAmbient;
+        in vec3 fragWorld;
+        #ifdef GLOSSY
         uniform vec3 viewPos;
         uniform float gloss;
-        in vec3 fragWorld;
+        #endif
         #ifdef SHADED
         uniform sampler2D texture2;
+        #ifdef MOVING
         uniform sampler2D texture3;
-        uniform float movingOn;
+        #endif
         uniform vec3 roomMin;
         uniform vec3 roomMax;
         uniform vec3 boxMin[8];
@@ -95,8 +98,10 @@ public static class ShaderSources
             if (s.x <= 0.0 || s.x >= 1.0 || s.y <= 0.0 || s.y >= 1.0 || s.z >= 1.0) return 1.0;
             float d = s.z - 0.0008 - 0.002 * (1.0 - facing);
             float light = chebyshev(texture(texture2, s.xy).rg, d);
+        #ifdef MOVING
             // What moves has a map of its own, in the same view, coarser: a little more bias.
-            if (movingOn > 0.5) light = min(light, chebyshev(texture(texture3, s.xy).rg, d - 0.002));
+            light = min(light, chebyshev(texture(texture3, s.xy).rg, d - 0.002));
+        #endif
             return light;
         }
         vec3 lamps(vec3 n)
@@ -125,7 +130,9 @@ public static class ShaderSources
             vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5) * shade;
             float sun = diffuse > 0.0 ? sunlight(diffuse) : 0.0;
             vec3 colour = albedo * (ambient + lightColor * diffuse * sun + lamps(n));
-            if (gloss <= 0.0) return colour;
+        #ifndef GLOSSY
+            return colour;
+        #else
             // Metal: the room mirrored in it, bright overhead and dim towards the floor with a soft horizon,
             // and a tight highlight of the light where the surface turns it to the eye.
             vec3 v = normalize(viewPos - fragWorld);
@@ -133,6 +140,7 @@ public static class ShaderSources
             vec3 room = mix(groundAmbient * 0.55, skyAmbient * 1.6, smoothstep(-0.25, 0.5, r.y)) * shade;
             float highlight = pow(max(dot(n, normalize(v - lightDir)), 0.0), 60.0) * sun;
             return mix(colour, albedo * room, gloss * 0.55) + lightColor * (highlight * gloss);
+        #endif
         }
         """;
 
@@ -242,9 +250,17 @@ public static class ShaderSources
         """;
 
     /// <summary>The same source with the main light's shadows and the room's shading on.</summary>
-    public static string Shaded(string source)
+    public static string Shaded(string source) => With(source, "SHADED");
+
+    /// <summary>
+    /// The same source with <paramref name="defines"/> on, each compiled in rather than branched on, since a
+    /// software rasteriser runs both sides of a branch: SHADED (the light's shadows and the room's shading), MOVING
+    /// (with the map of what moves), GLOSSY (metal).
+    /// </summary>
+    public static string With(string source, params string[] defines)
     {
         int line = source.IndexOf('\n');
-        return source[..(line + 1)] + "#define SHADED\n" + source[(line + 1)..];
+        var lines = string.Concat(defines.Select(d => "#define " + d + "\n"));
+        return source[..(line + 1)] + lines + source[(line + 1)..];
     }
 }
