@@ -41,9 +41,11 @@ public sealed class DesktopWindow : IDisposable
         RaylibLog.Install();
         Screenshot.Install();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | WindowOptions.StartFlags | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint);
-        int w = Settings.GetInt(SettingKeys.WindowWidth, DefaultWidth), h = Settings.GetInt(SettingKeys.WindowHeight, DefaultHeight);
+        int w = Settings.GetIntWithin(SettingKeys.WindowWidth, DefaultWidth, MinWidth, MaxSide), h = Settings.GetIntWithin(SettingKeys.WindowHeight, DefaultHeight, MinHeight, MaxSide);
         // A modest first size: a stored 32768 is beyond what the X server or the graphics driver can make.
+        RaylibLog.StartFailed = NoWindow;
         Raylib.InitWindow(Math.Clamp(w, MinWidth, DefaultWidth), Math.Clamp(h, MinHeight, DefaultHeight), "Short Order");
+        RaylibLog.StartFailed = null;
         if (!Raylib.IsWindowReady())
         {
             whyNot = "the game's window could not be opened (the raylib lines before this say why)";
@@ -63,6 +65,15 @@ public sealed class DesktopWindow : IDisposable
             WorkArea.Centre();
         }
         return new DesktopWindow(dataDir);
+    }
+
+    // Inside raylib's own call, which must not be returned to: the game ends here as a run without a display does.
+    // Nothing is played yet, so nothing is left to save; the lock goes with the process.
+    static void NoWindow(string reason)
+    {
+        Log.Error($"the window library could not open the game's window ({reason.Replace("raylib: ", "", StringComparison.Ordinal)}); run with --headless to play without a window.");
+        Log.CloseFile();
+        Environment.Exit(HostCommandLine.UsageError);
     }
 
     public bool CloseRequested => Raylib.WindowShouldClose();
@@ -112,11 +123,14 @@ public sealed class DesktopWindow : IDisposable
         options.Apply();
     }
 
-    /// <summary>With <see cref="FollowsScreen"/>, sizes the window to the game's screen when that changed.</summary>
+    /// <summary>With <see cref="FollowsScreen"/>, sizes the window to the game's screen when that changed, as far as the monitor holds it.</summary>
     public void FitScreen()
     {
-        if (FollowsScreen && (DisplayScale.Current.Width != Screen.Width || DisplayScale.Current.Height != Screen.Height))
-            Resize(Screen.Width, Screen.Height);
+        if (!FollowsScreen) return;
+        // A recorded screen larger than this monitor is played on all the same, shown in part: a window beyond the
+        // monitor is an X error or a crash in the driver.
+        int w = WindowOptions.Fit(Screen.Width, 1, Screen.MonitorWidth), h = WindowOptions.Fit(Screen.Height, 1, Screen.MonitorHeight);
+        if (DisplayScale.Current.Width != w || DisplayScale.Current.Height != h) Resize(w, h);
     }
 
     /// <summary>Asks for a window of <paramref name="width"/> × <paramref name="height"/> logical pixels, the display's scale taken in.</summary>
@@ -138,7 +152,12 @@ public sealed class DesktopWindow : IDisposable
         if (input.WasPressed(Bindings.Screenshot))
         {
             string shot = Path.Combine(dataDir, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss}.png");
-            if (Screenshot.Save(shot)) ScreenshotTaken?.Invoke(shot);
+            if (Screenshot.Save(shot))
+            {
+                ScreenshotTaken?.Invoke(shot);
+                Game.UI.ScreenNotice.Show("Screenshot saved");
+            }
+            else Game.UI.ScreenNotice.Show("Screenshot not saved: see log.txt");
         }
         Raylib.EndDrawing();
     }

@@ -44,6 +44,7 @@ public sealed class GameHost
         else Log.Error($"Cannot use the data folder {options.DataDir} ({folder.Unusable}); settings and progress will not be kept.");
         if (folder.LockProblem != null) Log.Warning(folder.LockProblem);
         if (folder.Scratch) Log.Info($"Playing in a scratch profile at {folder.Path}, removed at exit (--data-dir keeps one).");
+        if (folder.StaleScratchRemoved > 0) Log.Info($"Removed {folder.StaleScratchRemoved} scratch profile(s) left behind by runs that crashed or were killed.");
         try
         {
             return RunGame(keepsData: folder.Usable);
@@ -63,7 +64,17 @@ public sealed class GameHost
     int RunGame(bool keepsData)
     {
         Log.Info($"Short Order starting ({(options.Headless ? "headless" : "windowed")}, version {typeof(GameHost).Assembly.GetName().Version?.ToString(3)}), data folder {options.DataDir}");
-        if (options.Replay is { } file && (replay = RunReplay.Load(file)) == null) return HostCommandLine.UsageError;
+        if (options.Replay is { } file)
+        {
+            // A named pipe blocks the read until something writes to it: a signal meanwhile still ends the run.
+            var loading = Task.Run(() => RunReplay.Load(file));
+            if (Task.WaitAny(loading, signals.Raised) == 1)
+            {
+                Log.Info($"Quit on {signals.Name}, before the recording {file} could be read");
+                return 0;
+            }
+            if ((replay = loading.Result) == null) return HostCommandLine.UsageError;
+        }
         // A replay starts from the settings and progress its run started from, and never saves them.
         Settings.Current = replay?.Settings ?? (keepsData ? SettingsStore.Open(options.DataDir) : new SettingsStore());
         AudioMixer.ReadSettings();
@@ -78,6 +89,7 @@ public sealed class GameHost
         engine.Module<SettingsAutosave>();
         int start = GameContent.Register(engine, launch);
         if (start == GameContent.Refused) return HostCommandLine.UsageError;
+        if (launch.Autoplay && !options.AutoplayPad) AutoplayKeys.Ensure();
         if (launch.Autoplay) Autoplayer.Install(engine, launch.Days ?? 1, options.AutoplayPad);
         if ((replay?.Start.Scene ?? options.Scene) is { } scene)
         {
@@ -120,10 +132,17 @@ public sealed class GameHost
         }
         if (options.DigestEvery != null && digestFrame != Time.FrameCount) PrintDigest(engine);
         recording.End();
-        if (replay != null && !replay.Finish(engine, stoppedByHost: !Application.QuitRequested, Console.Out) && exitCode == 0) exitCode = 1;
-        if (!Settings.FlushIfChanged())
+        if (recording.Failed)
         {
-            Log.Error($"Settings and progress could not be saved to {Settings.Current.FilePath}; this run's last changes are lost.");
+            Log.Error($"The run was not recorded whole into {options.Record}: it stops where the writes failed, and replays only up to there.");
+            if (exitCode == 0) exitCode = 1;
+        }
+        if (replay != null && !replay.Finish(engine, stoppedByHost: !Application.QuitRequested, Console.Out) && exitCode == 0) exitCode = 1;
+        // Without its folder the run kept its changes in memory only: they are lost as surely as a failed write's.
+        bool unkept = !keepsData && replay == null && (Settings.Current.HasChanges || Settings.Current.ChangesDropped);
+        if (!Settings.FlushIfChanged() || unkept)
+        {
+            Log.Error($"Settings and progress could not be saved to {Settings.Current.FilePath ?? options.DataDir}; this run's last changes are lost.");
             if (exitCode == 0) exitCode = NotSaved;
         }
         if (stats != null) Console.Out.WriteLine(stats.ToJson());

@@ -33,5 +33,8 @@ public sealed record HostOptions(
         Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), "ShortOrder");
 
     /// <summary>A new folder under the system's temporary folder, for a run that must not touch the player's profile.</summary>
-    public static string NewScratchDataDir() => Path.Combine(Path.GetTempPath(), "shortorder-scratch-" + Guid.NewGuid().ToString("N"));
+    public static string NewScratchDataDir() => Path.Combine(Path.GetTempPath(), ScratchPrefix + Guid.NewGuid().ToString("N"));
+
+    /// <summary>How every scratch profile's folder name begins.</summary>
+    public const string ScratchPrefix = "shortorder-scratch-";
 }

@@ -3,12 +3,13 @@ using System.Runtime.InteropServices;
 namespace ShortOrder.App;
 
 /// <summary>
-/// SIGTERM and SIGINT (Ctrl+C) end the run as closing the window does: after the frame, with settings saved.
+/// SIGTERM, SIGINT (Ctrl+C) and SIGHUP (the terminal closed) end the run as closing the window does: after the frame, with settings saved.
 /// A second one is let through, so a run that no longer reaches its frame loop can still be stopped.
 /// </summary>
 public sealed class QuitSignals : IDisposable
 {
     readonly List<PosixSignalRegistration> registrations = new();
+    readonly TaskCompletionSource raised = new(TaskCreationOptions.RunContinuationsAsynchronously);
     string? name;
 
     /// <summary>Starts listening until the returned registration is disposed.</summary>
@@ -16,12 +17,16 @@ public sealed class QuitSignals : IDisposable
     {
         Add(PosixSignal.SIGTERM);
         Add(PosixSignal.SIGINT);
+        Add(PosixSignal.SIGHUP);
         return this;
     }
 
     public bool Requested => Name != null;
 
-    /// <summary>The signal that asked to quit ("SIGTERM", "SIGINT"), or null.</summary>
+    /// <summary>Completes when the first signal comes: for waits outside the frame loop (a named pipe with no writer yet).</summary>
+    public Task Raised => raised.Task;
+
+    /// <summary>The signal that asked to quit ("SIGTERM", "SIGINT", "SIGHUP"), or null.</summary>
     public string? Name => Volatile.Read(ref name);
 
     public void Dispose()
@@ -45,7 +50,14 @@ public sealed class QuitSignals : IDisposable
     // Runs on a thread of the runtime's own: it only leaves a mark for the frame loop.
     void OnSignal(PosixSignalContext context)
     {
-        string signal = context.Signal == PosixSignal.SIGTERM ? "SIGTERM" : "SIGINT";
-        if (Interlocked.CompareExchange(ref name, signal, null) == null) context.Cancel = true;
+        string signal = context.Signal switch
+        {
+            PosixSignal.SIGTERM => "SIGTERM",
+            PosixSignal.SIGHUP => "SIGHUP",
+            _ => "SIGINT",
+        };
+        if (Interlocked.CompareExchange(ref name, signal, null) != null) return;
+        context.Cancel = true;
+        raised.TrySetResult();
     }
 }

@@ -32,10 +32,15 @@ public sealed class RunRecording
     public bool RecordTo(string path)
     {
         FileStream file;
+        // A folder that is not there is most often a mistyped name: made silently, the recording would be lost in it.
+        string? parent = Path.GetDirectoryName(path);
+        if (!string.IsNullOrEmpty(parent) && !Directory.Exists(parent))
+        {
+            Log.Error($"Cannot record into {path}: there is no folder {parent}.");
+            return false;
+        }
         try
         {
-            string? parent = Path.GetDirectoryName(path);
-            if (!string.IsNullOrEmpty(parent)) Directory.CreateDirectory(parent);
             file = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read, 64 * 1024);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
@@ -61,6 +66,9 @@ public sealed class RunRecording
 
     /// <summary>A run that ended normally: the file recorded with --record gets its end.</summary>
     public void End() => recorder.End();
+
+    /// <summary>Whether the file recorded with --record stopped early (a full disk): the run it holds is cut short.</summary>
+    public bool Failed => recorder.Failed;
 
     void WriteLastMinute(string path)
     {

@@ -56,6 +56,7 @@ public sealed class RunReplay
             return null;
         }
         Log.Info($"Replaying {path}: {recording.FrameCount} frames, seed {start.Seed}");
+        if (recording.CutAtLine is { } cut) Log.Warning($"{path} stops in the middle of line {cut} (the run that recorded it could not write the rest); it replays up to the line before.");
         return new RunReplay(path, recording, start, settings);
     }
 
@@ -89,6 +90,7 @@ public sealed class RunReplay
             line = $"replay: the game quit at frame {played}, and the recorded run went on to frame {total}";
         }
         else if (!replayer.Over) line = $"replay: stopped at frame {played} of {total}; as recorded so far ({checks})";
+        else if (total == 0) line = "replay: the recording holds no frames, so there was nothing to play";
         else if (recording.EndDigest == null) line = $"replay: played frames 1 to {total}, as recorded ({checks}; the recording was cut off, so it has no end to check)";
         else line = $"replay: played frames 1 to {total}, as recorded ({checks} and the end)";
         output.WriteLine(line);

@@ -20,8 +20,38 @@ static class AudioCheck
     /// <summary>Longer silences are the music's rests and the quiet between scenes, not a late loop or a starved device.</summary>
     const double LongestGapSeconds = 0.04;
     const double WindowSeconds = 5.0;
+    /// <summary>A day's recording goes quiet for no longer than a blink between two sounds; a whole second is a pause.</summary>
+    const double QuietSeconds = 0.002, LongestQuietSeconds = 1.0;
 
-    public static int Run(string path)
+    static string Listed(List<(double At, double Seconds)> gaps) =>
+        gaps.Count == 0 ? "" : "; " + string.Join(", ", gaps.Take(8).Select(g => string.Create(CultureInfo.InvariantCulture, $"{g.At:0.000} s ({g.Seconds * 1000:0.0} ms)")));
+
+    /// <summary>The RMS of left minus right, halved: zero when both ears hear the same.</summary>
+    static double SideRms(ReadOnlySpan<float> stereo)
+    {
+        double sum = 0;
+        for (int i = 0; i + 1 < stereo.Length; i += 2)
+        {
+            double d = (stereo[i] - stereo[i + 1]) * 0.5;
+            sum += d * d;
+        }
+        return stereo.Length < 2 ? 0 : Math.Sqrt(sum / (stereo.Length / 2));
+    }
+
+    /// <summary>The RMS of the loudest whole second, in steps of a tenth, in dBFS, and where it starts in seconds.</summary>
+    static (double Db, double At) LoudestSecond(ReadOnlySpan<float> stereo, int rate)
+    {
+        double loudest = double.NegativeInfinity, from = 0;
+        for (int at = 0; 2 * (at + rate) <= stereo.Length; at += rate / 10)
+        {
+            double db = SoundMeasure.Db(SoundMeasure.Rms(stereo.Slice(2 * at, 2 * rate)));
+            if (db > loudest) (loudest, from) = (db, at / (double)rate);
+        }
+        return (loudest, from);
+    }
+
+    /// <summary>Checks the recording, or the part of it from <paramref name="from"/> to <paramref name="to"/> seconds.</summary>
+    public static int Run(string path, double from = 0, double to = double.PositiveInfinity)
     {
         var (samples, rate, channels) = WaveFile.Read(path);
         if (channels != 2)
@@ -29,7 +59,8 @@ static class AudioCheck
             Console.WriteLine($"{path}: {channels} channels; the game records two");
             return 2;
         }
-        return Report(path, samples, rate) ? 0 : 1;
+        int frames = samples.Length / 2, start = (int)Math.Clamp(from * rate, 0, frames), end = (int)Math.Clamp(to * rate, start, frames);
+        return Report(path, samples.AsSpan(2 * start, 2 * (end - start)), rate) ? 0 : 1;
     }
 
     /// <summary>Prints the checks of <paramref name="stereo"/>; true when none failed.</summary>
@@ -44,16 +75,20 @@ static class AudioCheck
         Console.WriteLine(string.Create(c, $"{name}: {frames / (double)rate:0.0} s at {rate} Hz; peak {peak:0.00} dBFS, true peak {truePeak:0.00} dBFS, {over} samples at or above {MaxPeakDb} dBFS"));
         Console.WriteLine(string.Create(c, $"  RMS {SoundMeasure.Db(SoundMeasure.Rms(stereo)):0.0} dBFS; left {SoundMeasure.Db(SoundMeasure.Rms(stereo, 0)):0.0}, right {SoundMeasure.Db(SoundMeasure.Rms(stereo, 1)):0.0}"));
 
-        var gaps = Gaps(stereo, rate);
-        Console.WriteLine(string.Create(c, $"  digital silence of {GapSeconds * 1000:0} to {LongestGapSeconds * 1000:0} ms inside the sound: {gaps.Count}") +
-            (gaps.Count == 0 ? "" : "; " + string.Join(", ", gaps.Take(8).Select(g => string.Create(c, $"{g.At:0.000} s ({g.Seconds * 1000:0.0} ms)")))));
+        var gaps = SoundMeasure.SilentStretches(stereo, rate, GapSeconds, LongestGapSeconds);
+        Console.WriteLine(string.Create(c, $"  digital silence of {GapSeconds * 1000:0} to {LongestGapSeconds * 1000:0} ms inside the sound: {gaps.Count}") + Listed(gaps));
+        var quiet = SoundMeasure.SilentStretches(stereo, rate, QuietSeconds, LongestQuietSeconds, after: 1.0);
+        Console.WriteLine(string.Create(c, $"  digital silence of {QuietSeconds * 1000:0} ms to {LongestQuietSeconds:0} s after the first second of sound: {quiet.Count}") + Listed(quiet));
+        double difference = SoundMeasure.Db(SideRms(stereo)) - SoundMeasure.Db(SoundMeasure.Rms(stereo));
+        var (loudest, loudestAt) = LoudestSecond(stereo, rate);
+        Console.WriteLine(string.Create(c, $"  the two ears differ by {difference:0.0} dB under the sound (left minus right); loudest second {loudest:0.0} dBFS, from {loudestAt:0.0} s"));
 
         int window = (int)(WindowSeconds * rate);
         var levels = new List<string>();
         for (int at = 0; at < frames; at += window)
             levels.Add(SoundMeasure.Db(SoundMeasure.Rms(stereo.Slice(2 * at, 2 * Math.Min(window, frames - at)))).ToString("0.0", c));
         Console.WriteLine($"  RMS every {WindowSeconds:0} s: {string.Join(" ", levels)}");
-        bool ok = over == 0 && gaps.Count == 0;
+        bool ok = over == 0 && gaps.Count == 0 && quiet.Count == 0;
         Console.WriteLine(ok ? "audio-check: ok" : "audio-check: FAILED");
         return ok;
     }
@@ -127,26 +162,5 @@ static class AudioCheck
             means[i] = sum / size;
         }
         return means;
-    }
-
-    /// <summary>Runs of exact zeros in both channels between the first and the last sound, as long as a tick and no longer than a stumble.</summary>
-    static List<(double At, double Seconds)> Gaps(ReadOnlySpan<float> stereo, int rate)
-    {
-        var gaps = new List<(double, double)>();
-        int frames = stereo.Length / 2, first = -1, last = -1;
-        for (int i = 0; i < frames; i++)
-        {
-            if (stereo[2 * i] == 0f && stereo[2 * i + 1] == 0f) continue;
-            if (first < 0) first = i;
-            last = i;
-        }
-        int run = 0, min = (int)Math.Ceiling(GapSeconds * rate), max = (int)(LongestGapSeconds * rate);
-        for (int i = first + 1; first >= 0 && i <= last; i++)
-        {
-            if (stereo[2 * i] == 0f && stereo[2 * i + 1] == 0f) { run++; continue; }
-            if (run >= min && run <= max) gaps.Add(((i - run) / (double)rate, run / (double)rate));
-            run = 0;
-        }
-        return gaps;
     }
 }

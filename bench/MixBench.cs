@@ -23,7 +23,7 @@ public class MixBench
     [GlobalSetup]
     public void Setup()
     {
-        AudioClip[] clips = [Clips.Sizzle, Clips.Fryer, Clips.Flame, Clips.Pour, Clips.Faucet, Clips.Machine, Clips.ToasterHum, Clips.Music];
+        AudioClip[] clips = [Clips.Sizzle(0), Clips.Fryer, Clips.Flame(0), Clips.Pour, Clips.Faucet, Clips.Machine, Clips.ToasterHum, Clips.Music];
         renderer = new AudioRenderer();
         var random = new Random(1);
         for (int i = 0; i < Voices; i++)

@@ -1,3 +1,4 @@
+using ShortOrder.Content.Assets;
 using ShortOrder.Content.Data;
 using ShortOrder.Content.Menu;
 using ShortOrder.Content.Photos;
@@ -26,6 +27,7 @@ public static class GameContent
         Days.Register();
         Bindings.Install();
         engine.Module<GameDigest>();
+        Clips.MakeAllAhead();
         if (options.StartDayIndex is not { } day) return MenuScene.Index;
 
         if (day < 0 || day >= Days.Count)

@@ -101,8 +101,9 @@ grep -q "with OpenGL 3.0 .*older than 3.3. Short Order draws with OpenGL 3.3" "$
   || { cat "$tmp/old-gl.txt"; echo "graphics without OpenGL 3.3 were not refused (exit $code)"; exit 1; }
 echo "OpenGL 3.0 is refused: exit $code"
 
-# Play, where it is drawn: the largest patch of its yellow face. The day list is known by its many day tiles.
-read -r px py < <(python3 "$steps/find_button.py" "$menu" 244 176 44)
+# Choose day (named Play), where it is drawn: the largest patch of its green face (the yellow one above it,
+# Continue, opens the latest day at once). The day list is known by its many day tiles.
+read -r px py < <(python3 "$steps/find_button.py" "$menu" 96 176 92)
 xdotool mousemove $((X + px)) $((Y + py))
 sleep 0.2
 xdotool mousedown 1

@@ -11,6 +11,7 @@ public sealed class AudioDevice : IDisposable
     public AudioDevice()
     {
         AlsaMessages.Silence();
+        ServerLatency.Ask();
         Raylib.InitAudioDevice();
         if (!Raylib.IsAudioDeviceReady())
         {

@@ -19,8 +19,13 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     const float RaylibCentreLevel = 0.6875f;
     /// <summary>The longest quitting waits for the mix to fade out and play out of the device's buffer.</summary>
     const int CloseWaitMilliseconds = 500;
-    /// <summary>Silence handed over after the fade before the stream stops: more than the device keeps buffered, so the fade is heard to its end.</summary>
-    const float TrailingSilenceSeconds = 0.1f;
+    /// <summary>
+    /// Silence handed over after the fade before the stream stops: more than the device and its server keep
+    /// buffered (the server's 60 ms and the sink's own), so the fade is heard to its end.
+    /// </summary>
+    const float TrailingSilenceSeconds = ServerLatency.Milliseconds / 1000f + 0.08f;
+
+    const int Unasked = 0, Raised = 1, Kept = 2;
 
     static RaylibAudioBackend? playing;
 
@@ -32,7 +37,8 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     volatile int silentFrames;
     // Set on the device's thread, reported on the game's: the log is not for other threads.
     volatile string? failure;
-    bool failureLogged, dropLogged;
+    volatile int priority;
+    bool failureLogged, dropLogged, priorityLogged;
 
     public RaylibAudioBackend()
     {
@@ -55,6 +61,11 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public void Advance(float seconds)
     {
+        if (priority != Unasked && !priorityLogged)
+        {
+            priorityLogged = true;
+            Log.Info(priority == Raised ? "the sound device's thread runs above the machine's other work" : "the sound device's thread keeps its ordinary priority");
+        }
         if (failure != null && !failureLogged)
         {
             failureLogged = true;
@@ -91,6 +102,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         }
         try
         {
+            if (backend.priority == Unasked) backend.priority = DeviceThreadPriority.Raise() ? Raised : Kept;
             backend.commands.ApplyTo(backend.renderer);
             backend.renderer.Render(samples);
             if (backend.renderer.IsSilent) backend.silentFrames += samples.Length / 2;

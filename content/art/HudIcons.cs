@@ -48,4 +48,41 @@ static class HudIcons
         c.Polygon([new(32, 4), new(58, 32), new(42, 32), new(42, 60), new(22, 60), new(22, 32), new(6, 32)], Palette.Cheese);
         return c;
     }
+
+    /// <summary>The doneness mark's frame: a dark disc with a light rim, under the dial.</summary>
+    public static Canvas2D MarkFrame()
+    {
+        var c = new Canvas2D(64, 64, Color.Clear);
+        c.Circle(new Vector2(32, 32), 31, Palette.Ink.WithAlpha(0.55f));
+        c.Ring(new Vector2(32, 32), 29, 3, Color.White);
+        return c;
+    }
+
+    /// <summary>Done: a white tick.</summary>
+    public static Canvas2D Tick()
+    {
+        var c = new Canvas2D(64, 64, Color.Clear);
+        c.Line(new Vector2(17, 33), new Vector2(28, 21), 8, Color.White);
+        c.Line(new Vector2(28, 21), new Vector2(48, 44), 8, Color.White);
+        return c;
+    }
+
+    /// <summary>Burning: an exclamation mark in a triangle.</summary>
+    public static Canvas2D Warning()
+    {
+        var c = new Canvas2D(64, 64, Color.Clear);
+        c.Polygon([new(32, 58), new(60, 10), new(4, 10)], Color.White);
+        c.Line(new Vector2(32, 46), new Vector2(32, 28), 7, Palette.Ink);
+        c.Circle(new Vector2(32, 18), 4, Palette.Ink);
+        return c;
+    }
+
+    /// <summary>Burnt: a white cross.</summary>
+    public static Canvas2D Cross()
+    {
+        var c = new Canvas2D(64, 64, Color.Clear);
+        c.Line(new Vector2(18, 18), new Vector2(46, 46), 8, Color.White);
+        c.Line(new Vector2(18, 46), new Vector2(46, 18), 8, Color.White);
+        return c;
+    }
 }

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using ShortOrder.Content.Sounds;
 using ShortOrder.Platform;
 
@@ -24,21 +25,39 @@ static class Clips
         public const float Burner = -32f;
         /// <summary>Taps and machines that run on by themselves.</summary>
         public const float Running = -20f;
-        public const float Steps = -22f;
+        /// <summary>About −35 dBFS through the cook's source: ten under the music, which they kept pace with at −26.</summary>
+        public const float Steps = -31f;
         /// <summary>What answers the player's doing: a cut, a knock, a payment, a bite.</summary>
         public const float Answer = -20f;
         public const float Quiet = -24f;
     }
 
-    static readonly Dictionary<string, AudioClip> made = new(StringComparer.Ordinal);
+    static readonly ConcurrentDictionary<string, Lazy<AudioClip>> made = new(StringComparer.Ordinal);
+    static int madeAhead;
 
-    static AudioClip Get(string name, Func<float[]> make, float loudness)
+    /// <summary>
+    /// Starts making every clip on the thread pool, several at once, so a scene that loads later finds its sounds
+    /// made rather than making them in the frame it loads (a quarter of a second for the restaurant's). A clip asked
+    /// for meanwhile waits for its own making; none is made twice.
+    /// </summary>
+    public static void MakeAllAhead()
     {
-        if (made.TryGetValue(name, out var c)) return c;
-        c = AudioClip.Create(name, AtLoudness(make(), loudness), Synth.Rate);
-        made[name] = c;
-        return c;
+        if (Interlocked.Exchange(ref madeAhead, 1) != 0) return;
+        Task.Run(static () => Parallel.ForEach(Everything(), static clip => clip()));
     }
+
+    /// <summary>Every clip the scenes use, the longest to make first.</summary>
+    static Func<AudioClip>[] Everything() =>
+    [
+        () => Music, () => Order(0), () => Order(1), () => Order(2), () => Grumble(0), () => Grumble(1), () => Grumble(2),
+        () => Break, () => Extractor, () => Machine, () => Fryer, () => Sizzle(0), () => Sizzle(1), () => Pour, () => Faucet,
+        () => Flame(0), () => Flame(1), () => Flame(2), () => Ding, () => Explosion, () => ToasterHum, () => Register,
+        () => DayEnd, () => CardBeep, () => Swipe, () => Click, () => Cut, () => MoneyPop, () => Note, () => Eat, () => Pop,
+        () => Footstep(0), () => Footstep(1), () => Footstep(2), () => Knock(0), () => Knock(1), () => Knock(2),
+    ];
+
+    static AudioClip Get(string name, Func<float[]> make, float loudness) =>
+        made.GetOrAdd(name, static (n, recipe) => new Lazy<AudioClip>(() => AudioClip.Create(n, AtLoudness(recipe.make(), recipe.loudness), Synth.Rate)), (make, loudness)).Value;
 
     static float[] AtLoudness(float[] samples, float loudness)
     {
@@ -53,21 +72,28 @@ static class Clips
     public static AudioClip Footstep(int variant) => Get("Footstep " + variant, () => SoundBank.Footstep(variant), Loudness.Steps);
     public static AudioClip Knock(int variant) => Get("Knock " + variant, () => SoundBank.Knock(variant), Loudness.Answer + 4f);
     public static AudioClip Cut => Get("Cut", SoundBank.Cut, Loudness.Answer);
-    public static AudioClip Sizzle => Get("Sizzle", SoundBank.Sizzle, Loudness.Cooking);
+    public static AudioClip Sizzle(int variant) => Get("Sizzle " + (variant + 1), () => SoundBank.Sizzle(variant), Loudness.Cooking);
     public static AudioClip Fryer => Get("Fryer", SoundBank.Fryer, Loudness.Cooking);
-    public static AudioClip Flame => Get("Flame", SoundBank.Flame, Loudness.Burner);
+    public static AudioClip Flame(int variant) => Get("Flame " + (variant + 1), () => SoundBank.Flame(variant), Loudness.Burner);
     public static AudioClip Pour => Get("Pour", SoundBank.Pour, Loudness.Cooking);
     public static AudioClip Faucet => Get("Faucet", SoundBank.Faucet, Loudness.Running);
     public static AudioClip Machine => Get("Machine", SoundBank.Machine, Loudness.Running);
+    /// <summary>Well under everything, about −42 dBFS where the cook stands.</summary>
+    public static AudioClip Extractor => Get("Extractor", SoundBank.Extractor, Loudness.Running - 14f);
     public static AudioClip ToasterHum => Get("Toaster hum", SoundBank.ToasterHum, Loudness.Running - 8f);
     public static AudioClip Ding => Get("Ding", SoundBank.Ding, Loudness.Answer - 2f);
-    public static AudioClip Register => Get("Register", SoundBank.Register, Loudness.Answer);
+    /// <summary>The till, once a cash payment: a little under the other answers, as it rings on its bells.</summary>
+    public static AudioClip Register => Get("Register", SoundBank.Register, Loudness.Answer - 2f);
     public static AudioClip CardBeep => Get("Card beep", SoundBank.CardBeep, Loudness.Quiet);
     public static AudioClip Swipe => Get("Swipe", SoundBank.Swipe, Loudness.Quiet);
     public static AudioClip Click => Get("Click", SoundBank.Click, Loudness.Quiet);
     public static AudioClip Break => Get("Break", SoundBank.Break, Loudness.Answer + 2f);
     public static AudioClip Explosion => Get("Explosion", SoundBank.Explosion, Loudness.Answer + 4f);
-    public static AudioClip MoneyPop => Get("Money", SoundBank.MoneyPop, Loudness.Answer - 2f);
+    /// <summary>The pop-up's "+N$", under every payment and every note: soft, as a note may come six in a second.</summary>
+    public static AudioClip MoneyPop => Get("Money", SoundBank.MoneyPop, Loudness.Quiet - 4f);
+    public static AudioClip Note => Get("Note", SoundBank.Note, Loudness.Quiet - 4f);
+    public static AudioClip Order(int voice) => Get("Order " + (voice + 1), () => SoundBank.Order(voice), Loudness.Answer - 2f);
+    public static AudioClip Grumble(int voice) => Get("Grumble " + (voice + 1), () => SoundBank.Grumble(voice), Loudness.Answer - 2f);
     public static AudioClip Eat => Get("Eat", SoundBank.Eat, Loudness.Answer);
     public static AudioClip Pop => Get("Pop", SoundBank.Pop, Loudness.Answer - 2f);
     public static AudioClip DayEnd => Get("Day end", SoundBank.DayEnd, Loudness.Answer + 2f);

@@ -51,7 +51,16 @@ static class Make
         return c;
     }
 
+    /// <summary>A thing's sound in the kitchen: heard from where the thing is, fainter further off and louder in the ear on its side.</summary>
     public static AudioSource Source(SceneObject obj, AudioClip? clip, bool loop = false, float volume = 1f)
+    {
+        var s = FlatSource(obj, clip, loop, volume);
+        s.spatialBlend = 1f;
+        return s;
+    }
+
+    /// <summary>A sound heard the same in both ears wherever the cook stands: the day's own sounds, not a thing's.</summary>
+    public static AudioSource FlatSource(SceneObject obj, AudioClip? clip, bool loop = false, float volume = 1f)
     {
         var s = obj.Add<AudioSource>();
         s.clip = clip;
@@ -61,20 +70,20 @@ static class Make
         return s;
     }
 
-    /// <summary>A scene's music: looping on the music bus from the start, and playing on, lowered, while the game is paused.</summary>
+    /// <summary>A scene's music: flat, looping on the music bus from the start, and playing on, lowered, while the game is paused.</summary>
     public static AudioSource Music(SceneObject obj, AudioClip clip, float volume)
     {
-        var s = Source(obj, clip, loop: true, volume);
+        var s = FlatSource(obj, clip, loop: true, volume);
         s.bus = AudioBus.Music;
         s.playsWhilePaused = true;
         s.playOnAwake = true;
         return s;
     }
 
-    /// <summary>A source for the interface's sounds (clicks, payments), heard while the game is paused too.</summary>
+    /// <summary>A flat source for the interface's sounds (clicks), heard while the game is paused too.</summary>
     public static AudioSource InterfaceSource(SceneObject obj, AudioClip? clip)
     {
-        var s = Source(obj, clip);
+        var s = FlatSource(obj, clip);
         s.playsWhilePaused = true;
         return s;
     }

@@ -97,6 +97,14 @@ static class DayListPage
         var lockIcon = Icon("Lock", face.SceneObject, Ui.Bottom, new Vector2(0f, 6f), new Vector2(40f, 40f), Painted("Menu lock", HudIcons.Lock));
         day.lockIcon = lockIcon.SceneObject;
         lockIcon.SceneObject.SetActive(false);
+
+        // A press on a locked day shakes it and says which day opens it.
+        var refused = Panel("Refused", face.SceneObject, Ui.Bottom, new Vector2(0f, 6f), new Vector2(170f, 70f), Tomato, 18f, shadow: false);
+        refused.raycastTarget = false;
+        day.refused = refused.SceneObject;
+        day.refusedText = Label("Text", refused.SceneObject, Ui.Centre, Vector2.Zero, new Vector2(160f, 66f), "", 24f, Color.White);
+        day.refusedText.wrapping = true;
+        day.face = faceRect;
         return t;
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using ShortOrder.Content.Assets;
 using ShortOrder.Content.Restaurant;
 using ShortOrder.Game.Ads;
+using ShortOrder.Game.Day;
 using ShortOrder.Game.Interaction;
 using ShortOrder.Game.UI;
 using ShortOrder.Platform;
@@ -72,6 +73,10 @@ public static class SettingsPage
         rows.Add(Switch(list, "Placement aid", CarryDistance.AidSetting, 1));
         rows.Add(Options(list, "Touch controls", TouchControls.Setting, TouchControls.Auto,
             [new("Auto", TouchControls.Auto), new("On", TouchControls.On), new("Off", TouchControls.Off)]));
+
+        Section(list, "Assists");
+        rows.Add(Options(list, "Pace", Pace.Setting, (int)Pace.Level.Normal, DayCardPanel.PaceOptions()));
+        rows.Add(Switch(list, "Captions (sounds in words)", Captions.Setting, 0));
 
         Section(list, "Keys");
         foreach (var binding in Bindings.All) rows.Add(Keys(list, binding));

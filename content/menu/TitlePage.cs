@@ -6,7 +6,7 @@ using static ShortOrder.Content.Menu.MenuLook;
 
 namespace ShortOrder.Content.Menu;
 
-/// <summary>The root page: the game's name on a card at the left, with Play, Casual, Settings and Quit under it.</summary>
+/// <summary>The root page: the game's name on a card at the left, with Continue, the day list, Casual, Settings and Quit under it.</summary>
 static class TitlePage
 {
     public const string Name = "Title";
@@ -29,10 +29,13 @@ static class TitlePage
         Ui.Sign(Label("Title", stripe, Ui.Centre, new Vector2(0f, 22f), new Vector2(600f, 130f), "Short Order", 108f, Color.White));
         Label("Tagline", stripe, Ui.Centre, new Vector2(0f, -66f), new Vector2(600f, 50f), "burgers, fries and a queue out the door", 34f, Cream);
 
-        var play = Button("Play", card, Ui.Top, new Vector2(0f, -330f), new Vector2(560f, 130f), "Play", Mustard, menu.OpenSelectLevelMenu, 64f);
-        page.Add<FocusScope>().first = play;
+        // The latest unlocked day in one press; the day list and casual mode beside each other under it.
+        var go = Button("Continue", card, Ui.Top, new Vector2(0f, -330f), new Vector2(560f, 130f), "Continue", Mustard, menu.Continue, 58f);
+        page.Add<FocusScope>().first = go;
+        menu.continueText = go.SceneObject.GetBehaviourInChildren<Text>();
+        var play = Button("Play", card, Ui.Top, new Vector2(-143f, -490f), new Vector2(274f, 120f), "Choose day", Green, menu.OpenSelectLevelMenu, 44f);
         Opens(play, DayListPage.Name);
-        var casual = Button("Casual", card, Ui.Top, new Vector2(0f, -490f), new Vector2(560f, 120f), "Casual Mode", CasualOpen, menu.CasualMode, 52f);
+        var casual = Button("Casual", card, Ui.Top, new Vector2(143f, -490f), new Vector2(274f, 120f), "Casual", CasualOpen, menu.CasualMode, 44f);
         Opens(Button("Settings Button", card, Ui.Top, new Vector2(-143f, -640f), new Vector2(274f, 110f), "Settings", Teal, null, 48f), SettingsPage.Name);
         Button("Quit", card, Ui.Top, new Vector2(143f, -640f), new Vector2(274f, 110f), "Quit", Color.FromBytes(132, 118, 110), menu.Quit, 48f);
         Label("Hint", card, Ui.Bottom, new Vector2(0f, 26f), new Vector2(620f, 44f), "Thirty days to build the best diner in town", 30f, Muted);

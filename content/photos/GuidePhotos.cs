@@ -13,11 +13,12 @@ namespace ShortOrder.Content.Photos;
 /// <summary>
 /// The newcomer's screens: day 1 run fast to its first order with the guide's first step and the cook turned to
 /// the cups; the same order at its third step, a full cup of cola under the tap (the order is a cola whatever the
-/// day draws); and the settings page, at its top and scrolled to its screen section (field of view, interface scale).
+/// day draws); and the settings page, at its top and scrolled to its screen section (field of view, interface scale)
+/// and to its assists (pace, captions).
 /// </summary>
 public static class GuidePhotos
 {
-    public const int FirstStep = 92, ThirdStep = 91, SettingsPage = 90, SettingsView = 89;
+    public const int FirstStep = 92, ThirdStep = 91, SettingsPage = 90, SettingsView = 89, SettingsAssists = 69;
 
     public static void Register(Engine engine)
     {
@@ -25,6 +26,7 @@ public static class GuidePhotos
         engine.RegisterScene(ThirdStep, () => BuildDay1(thirdStep: true));
         engine.RegisterScene(SettingsPage, () => BuildSettings(null));
         engine.RegisterScene(SettingsView, () => BuildSettings("Screen"));
+        engine.RegisterScene(SettingsAssists, () => BuildSettings("Assists"));
     }
 
     static void BuildDay1(bool thirdStep)

@@ -10,51 +10,61 @@ using static ShortOrder.Content.Assets.Ui;
 namespace ShortOrder.Content.Restaurant;
 
 /// <summary>
-/// The first-order guide: a card at the right edge under the figures (where a touch screen has its look pad, which
-/// it lets every touch through to), listing the order's steps, and a teal ring with an arrow over the thing to use
-/// next. Its words for the mouse and keys and for touch.
+/// The first-order guide: a strip with the order, the step done last (ticked) beside the one to do now, the
+/// controls for it and where the thing is, which moves to wherever in the view it covers nothing the cook reads (the
+/// order cards, the queue's faces, the trays, the card readers, the dials, the carrying controls); and a teal ring
+/// with an arrow over the thing to use next. Its words for the mouse and keys, for touch and for a pad.
 /// </summary>
 static class GuidePanel
 {
-    public const float Width = 318f, Height = 336f;
-    const int Rows = 6;
-    const float RowHeight = 28f, Inset = 10f, MarkWidth = 20f;
+    public const float Width = 500f, Height = 98f;
+    const int Rows = 2;
+    const float Inset = 8f, MarkWidth = 16f, StepWidth = (Width - 2f * Inset) / Rows;
 
     static readonly Color Card = Paper.WithAlpha(0.93f);
 
-    public static FirstOrderGuide Build(SceneObject area)
+    /// <summary>The corners of the view under the figures, the right ones first, then the middle of each side.</summary>
+    static readonly Vector2[] Spots = [new(1f, 1f), new(1f, 0f), new(0f, 1f), new(0f, 0f), new(1f, 0.5f), new(0f, 0.5f)];
+
+    /// <summary>Builds the guide hidden; the returned strip keeps clear of the panels it is given.</summary>
+    public static KeepClear Build(SceneObject area)
     {
         var panel = Panel("Guide", area, TopRight, new Vector2(-Inset, -8f), new Vector2(Width, Height), Card);
         panel.raycastTarget = false;
         var card = panel.SceneObject;
         var view = card.Add<GuideCard>();
+        var clear = card.Add<KeepClear>();
+        clear.spots = Spots;
         // On an object of its own that stays active, so it starts while the card is hidden.
         var guide = new SceneObject("First Order Guide").Add<FirstOrderGuide>();
         guide.card = view;
         guide.texts = Texts();
-        view.titleText = Label("Title", card, TopLeft, new Vector2(Inset, -8f), new Vector2(Width - 2f * Inset - 66f, 32f), "", 19f, TextAnchor.MiddleLeft, Teal);
-        Button("Hide Guide", card, TopRight, new Vector2(-8f, -8f), new Vector2(60f, 30f), "Hide", Ink.WithAlpha(0.55f), guide.Skip, 15f);
+        view.titleText = Label("Title", card, TopLeft, new Vector2(Inset, -4f), new Vector2(210f, 22f), "", 15f, TextAnchor.MiddleLeft, Teal);
+        view.whereText = Label("Where", card, TopLeft, new Vector2(Inset + 214f, -4f), new Vector2(Width - 2f * Inset - 214f - 56f, 22f), "", 13f, TextAnchor.MiddleRight, Accent);
+        Button("Hide Guide", card, TopRight, new Vector2(-5f, -4f), new Vector2(50f, 22f), "Hide", Ink.WithAlpha(0.55f), guide.Skip, 12f);
 
+        // The step done last, ticked, and the one to do now, side by side.
         view.stepMarks = new Text[Rows];
         view.stepTexts = new Text[Rows];
         for (int r = 0; r < Rows; r++)
         {
-            float y = -46f - r * RowHeight;
-            view.stepMarks[r] = Label("Mark " + (r + 1), card, TopLeft, new Vector2(Inset, y), new Vector2(MarkWidth, RowHeight), "", 16f, TextAnchor.MiddleCenter, Ink);
-            var text = Label("Step " + (r + 1), card, TopLeft, new Vector2(Inset + MarkWidth + 4f, y), new Vector2(Width - 2f * Inset - MarkWidth - 4f, RowHeight), "", 16f, TextAnchor.MiddleLeft, Ink);
+            float x = Inset + r * StepWidth;
+            view.stepMarks[r] = Label("Mark " + (r + 1), card, TopLeft, new Vector2(x, -30f), new Vector2(MarkWidth, 30f), "", 14f, TextAnchor.MiddleCenter, Ink);
+            var text = Label("Step " + (r + 1), card, TopLeft, new Vector2(x + MarkWidth + 2f, -30f), new Vector2(StepWidth - MarkWidth - 6f, 30f), "", 13f, TextAnchor.MiddleLeft, Ink);
             text.wrapping = false;
             view.stepTexts[r] = text;
         }
-        view.messageText = Label("Message", card, TopLeft, new Vector2(Inset, -46f), new Vector2(Width - 2f * Inset, Rows * RowHeight), "", 18f, TextAnchor.UpperLeft, Ink);
+        view.messageText = Label("Message", card, TopLeft, new Vector2(Inset, -28f), new Vector2(Width - 2f * Inset, 34f), "", 13f, TextAnchor.UpperLeft, Ink);
         view.messageText.SceneObject.SetActive(false);
-        view.hintText = Label("Controls", card, TopLeft, new Vector2(Inset, -46f - Rows * RowHeight - 6f), new Vector2(Width - 2f * Inset, 76f), "", 15f, TextAnchor.UpperLeft, Ink.WithAlpha(0.7f));
-        view.whereText = Label("Where", card, Bottom, new Vector2(0f, 8f), new Vector2(Width - 2f * Inset, 26f), "", 17f, TextAnchor.MiddleCenter, Accent);
+        view.hintText = Label("Controls", card, TopLeft, new Vector2(Inset, -62f), new Vector2(Width - 2f * Inset, 33f), "", 13f, TextAnchor.UpperLeft, Ink.WithAlpha(0.75f));
         view.doneColor = Palette.Money;
         view.currentColor = Ink;
         view.todoColor = Ink.WithAlpha(0.45f);
         guide.marker = Marker();
+        // The strip never hides the thing it points at.
+        clear.drawn = [guide.marker.SceneObject];
         card.SetActive(false);
-        return guide;
+        return clear;
     }
 
     /// <summary>A ring round the thing to use next and an arrow over it, both turned to the view; nothing a press can hit.</summary>
@@ -90,9 +100,11 @@ static class GuidePanel
     static GuideTexts Texts() => new()
     {
         orderTitle = "Order: {0}",
+        learnerTitle = "Order: {0}, no hurry",
         dishes = "{0} dishes",
         waitingTitle = "Your first order",
-        waiting = "When the clock says Open, a customer comes to the counter and shows on a card what they want. This card then lists what to do, step by step.",
+        waiting = "When the clock says Open, a customer orders at the counter, and this card lists the steps to make the order.",
+        learnerWaiting = "When the clock says Open, a customer orders at the counter, and this card lists the steps. No hurry: your first customer waits for you.",
         timedOutTitle = "That customer left",
         timedOut = "Each order has a time limit: the dial over the counter shows it. The next customer is on the way.",
         doneTitle = "First order done!",
@@ -120,7 +132,7 @@ static class GuidePanel
         {
             look = "Hold the right mouse button and move the mouse to look around; {walk} walk.",
             pickUp = "Point at it and hold the left mouse button to pick it up.",
-            carry = "Keep the left button down and move the mouse; hold the right one to turn, {walk} walk. Let go to put it down.",
+            carry = "Keep the left button down and move the mouse; the right one turns, {walk} walk. Let go to put it down.",
             tap = "Click each note on the counter.",
             swipe = "Pick the card up and let go of it over the card reader's slot.",
             fryer = "Click the fryer to switch it on.",

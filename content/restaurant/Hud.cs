@@ -1,6 +1,7 @@
 using System.Numerics;
 using ShortOrder.Content.Art;
 using ShortOrder.Content.Assets;
+using ShortOrder.Game.Day;
 using ShortOrder.Game.Interaction;
 using ShortOrder.Game.Services;
 using ShortOrder.Game.UI;
@@ -68,11 +69,29 @@ static class Hud
         DragControls(area, parts.Joystick.SceneObject);
         Reticle(root);
         Figures(row, area, parts);
-        parts.OrderArea = OrderArea(area);
+        parts.OrderArea = OrderArea(area, pad.SceneObject, parts.Joystick.SceneObject);
 
-        // The first-order guide, at the right edge under the figures.
-        GuidePanel.Build(area);
+        // The day's card while the kitchen prepares, on a day the menus open (the photo scenes stage moments of
+        // their own), and the first-order guide, which keeps clear of every control.
+        var dayCard = Scene.Index == RestaurantScene.Index ? DayCardPanel.Build(area).GetBehaviour<RectPlacement>() : null;
+        var guide = GuidePanel.Build(area);
+        guide.panels = Controls(area, dayCard);
+        guide.orderArea = parts.OrderArea;
+        // The captions come and go in a few seconds; they give way to the guide too.
+        var captions = CaptionsPanel.Build(area);
+        captions.panels = [.. guide.panels, guide.GetBehaviour<RectPlacement>()!];
+        captions.orderArea = parts.OrderArea;
         return parts;
+    }
+
+    /// <summary>What the area under the row shows besides the order cards: the controls, the eat button, the day's card.</summary>
+    static RectPlacement[] Controls(SceneObject area, RectPlacement? dayCard)
+    {
+        var shown = new List<RectPlacement>();
+        if (dayCard != null) shown.Add(dayCard);
+        foreach (var name in new[] { "Look Pad", "Joystick", "Distance", "Lock Rotation", "Padlock Words", "Eat" })
+            shown.Add(area.Placement.FindDeep(name)!.SceneObject.GetBehaviour<RectPlacement>()!);
+        return shown.ToArray();
     }
 
     /// <summary>The row along the top and the area under it, both kept clear of the banner.</summary>
@@ -95,15 +114,21 @@ static class Hud
         return (row.SceneObject, area.SceneObject);
     }
 
-    /// <summary>Between the carrying controls and the look pad, above the joystick.</summary>
-    static SceneObject OrderArea(SceneObject area)
+    /// <summary>Between the carrying controls and the look pad, above the joystick; over their places while they are hidden.</summary>
+    static SceneObject OrderArea(SceneObject area, SceneObject lookPad, SceneObject joystick)
     {
         var orders = RectPlacement.Create("Order Cards", area);
         orders.AnchorMin = Vector2.Zero;
         orders.AnchorMax = Vector2.One;
         orders.Pivot = Vector2.Zero;
-        orders.AnchoredPosition = new Vector2(ControlsWidth, StickTop + Margin);
-        orders.SizeDelta = new Vector2(-(ControlsWidth + PadWidth + Margin), -(StickTop + Margin));
+        var room = orders.SceneObject.Add<OrderRoom>();
+        room.lookPad = lookPad;
+        room.joystick = joystick;
+        room.left = ControlsWidth;
+        room.right = PadWidth + Margin;
+        room.rightAlone = Margin;
+        room.bottom = StickTop + Margin;
+        room.bottomAlone = Margin;
         return orders.SceneObject;
     }
 
@@ -135,8 +160,11 @@ static class Hud
         root.Add<Game.Interaction.Reticle>().mark = mark.SceneObject;
     }
 
-    /// <summary>How tall the lock button and the distance strip stand together.</summary>
-    const float CarryColumnHeight = 82f + 210f;
+    /// <summary>The padlock's words under it.</summary>
+    const float PadlockWords = 24f;
+
+    /// <summary>How tall the padlock with its words and the distance strip stand together.</summary>
+    const float CarryColumnHeight = PadlockWords + 82f + 210f;
 
     static void DragControls(SceneObject area, SceneObject joystick)
     {
@@ -154,7 +182,7 @@ static class Hud
         // The carrying distance: a strip on the left that shows while something is held. Its behaviour sits on a
         // parent that stays active, so it hears every drag begin and end and can show and hide the strip.
         var controls = Fill("Carry Controls", root).SceneObject;
-        var strip = Box("Distance", root, BottomLeft, new Vector2(24f, 82f), new Vector2(70f, 210f));
+        var strip = Box("Distance", root, BottomLeft, new Vector2(24f, 82f + PadlockWords), new Vector2(70f, 210f));
         Rounded(strip, new Color(1f, 1f, 1f, 0.25f), catchesPointers: true);
         var scroll = strip.SceneObject.Add<ScrollArea>();
         var content = Box("Content", strip.SceneObject, Top, Vector2.Zero, new Vector2(70f, 1200f));
@@ -179,7 +207,14 @@ static class Hud
         scroll.onValueChanged.Add(adjust.OnDistanceChanged);
         strip.SceneObject.SetActive(false);
 
-        var lockButton = Panel("Lock Rotation", root, BottomLeft, new Vector2(24f, 0f), new Vector2(70f, 70f), new Color(1f, 1f, 1f, 0.85f));
+        var lockButton = Panel("Lock Rotation", root, BottomLeft, new Vector2(24f, PadlockWords), new Vector2(70f, 70f), new Color(1f, 1f, 1f, 0.85f));
+        // What the padlock does, under it, as it stands.
+        var words = Panel("Padlock Words", root, BottomLeft, new Vector2(6f, 0f), new Vector2(ControlsWidth - 10f, PadlockWords - 2f), Ink.WithAlpha(0.6f), 8f);
+        words.raycastTarget = false;
+        var said = words.SceneObject.Add<PadlockLabel>();
+        said.label = Label(words.SceneObject, "", 13f, TextAnchor.MiddleCenter, Color.White);
+        said.locked = "Keeps pose";
+        said.unlocked = "Swings free";
         var lockIcon = new Sprite(Textures.Get("Lock", Art.HudIcons.Lock), "Lock");
         var unlockIcon = new Sprite(Textures.Get("Unlock", Art.HudIcons.Unlock), "Unlock");
         // The icon is the whole button, drawn as it is rather than in nine pieces; it starts locked, as the drag does.
@@ -234,6 +269,9 @@ static class Hud
         parts.Rating.fillMethod = ImageFillMethod.Horizontal;
         parts.Rating.fillAmount = 0f;
         parts.Rating.SceneObject.Add<EasedFill>().seconds = 0.8f;
+        // Where a passing day's average lies: the end of the third star.
+        var pass = Box("Pass Mark", stars.SceneObject, new Vector2(GameManager.PassingRating / 5f, 0.5f), Vector2.Zero, new Vector2(4f, 46f));
+        Picture(pass, null, Teal).raycastTarget = false;
         parts.RecipesButton = Button("Recipes", row, right, new Vector2(-290f, 0f), new Vector2(120f, RowHeight), "Recipes", Accent, null, 24f);
         parts.RecipesButton.SceneObject.Add<ButtonShortcut>().padButton = PadButton.Back;
 

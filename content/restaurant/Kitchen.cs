@@ -7,6 +7,7 @@ using ShortOrder.Game.Day;
 using ShortOrder.Game.Interaction;
 using ShortOrder.Game.Kitchen;
 using ShortOrder.Game.Services;
+using ShortOrder.Game.UI;
 using ShortOrder.Platform;
 using FoodParts = ShortOrder.Content.Templates.Food;
 using static ShortOrder.Content.Restaurant.Layout;
@@ -22,6 +23,10 @@ static class Kitchen
 {
     const float IslandZ = -2.5f;
 
+    /// <summary>Stretches of the back worktop that no piece of equipment takes on any day: where lost things are laid.</summary>
+    public static readonly Vector3[] ClearSpots =
+        [new(-3.6f, WorktopTop, -3.85f), new(-0.2f, WorktopTop, -3.85f), new(1.0f, WorktopTop, -3.85f), new(2.7f, WorktopTop, -3.85f)];
+
     public static void Build()
     {
         var kitchen = new SceneObject("Kitchen");
@@ -36,6 +41,7 @@ static class Kitchen
         Switch(hints, 0, SceneObjectSwitcher.Condition.Equal);
 
         Stove(kitchen, hints);
+        Extractor(kitchen);
         Fryer(kitchen);
         Toaster(kitchen);
         Drinks(kitchen);
@@ -75,19 +81,45 @@ static class Kitchen
         float length = MathF.Max(size.X, size.Z);
         var top = Materials.Lit(Textures.Laminate, Color.White, new Vector2(size.X / 0.5f, size.Z / 0.5f));
         var body = doors ? Materials.Lit(Textures.CupboardDoors, Color.White, new Vector2(MathF.Round(length / 0.6f), 1f)) : Materials.Lit(Palette.CounterTrim);
-        // The cupboard goes on down into the floor: something wedged at its foot is not pushed down out of it.
+        // The cupboard goes on down into the floor: something wedged at its foot is not pushed down out of it. The
+        // top's solid goes on down into the cupboard: a note driven into the 4 cm top came out of it downwards and
+        // lay buried in the seam between the two, where no hand could reach it.
         const float Sunk = 0.05f;
         float cupboard = size.Y - 0.04f;
         var box = new Vector3(size.X, cupboard + Sunk, size.Z);
         Make.Block(name, parent, box, body, foot + new Vector3(0f, (cupboard - Sunk) * 0.5f, 0f)).Add<Occluder>().size = box;
-        Make.Block(name + " top", parent, new Vector3(size.X + 0.02f, 0.04f, size.Z + 0.02f), top, foot + new Vector3(0f, size.Y - 0.02f, 0f));
+        var slab = Make.Block(name + " top", parent, new Vector3(size.X + 0.02f, 0.04f, size.Z + 0.02f), top, foot + new Vector3(0f, size.Y - 0.02f, 0f));
+        DownThrough(slab.GetBehaviour<BoxCollider>()!);
     }
 
-    static RangeHeater Heater(SceneObject parent, string name, HeatingType type, Vector3 at, Vector3 size, bool on, ParticleEffect? effect, AudioClip clip)
+    /// <summary>
+    /// Takes the bottom of a thin top's solid on down into what it lies on, its drawn look left as it is, so the way
+    /// out of it is always up. Its front edge then hangs down as far; the cook's upright capsule already meets it higher.
+    /// </summary>
+    public static void DownThrough(BoxCollider top)
     {
-        var volume = Make.Trigger(name, parent, size, at);
-        Make.Source(volume.SceneObject, clip, loop: true, volume: 0.5f);
-        var heater = volume.SceneObject.Add<RangeHeater>();
+        const float Deeper = 0.3f;
+        top.size += new Vector3(0f, Deeper, 0f);
+        top.center -= new Vector3(0f, Deeper * 0.5f, 0f);
+    }
+
+    static RangeHeater Heater(SceneObject parent, string name, HeatingType type, Vector3 at, Vector3 size, bool on, ParticleEffect? effect, AudioClip clip) =>
+        Heats(Make.Trigger(name, parent, size, at).SceneObject, type, on, effect, clip);
+
+    /// <summary>A heater as round as the burner or pan it sits in: a square one reached out past their rims at its corners.</summary>
+    static RangeHeater RoundHeater(SceneObject parent, string name, HeatingType type, Vector3 at, float radius, float height, bool on, ParticleEffect? effect, AudioClip clip)
+    {
+        var volume = Make.Node(name, parent, at).Add<CylinderCollider>();
+        volume.isTrigger = true;
+        volume.radius = radius;
+        volume.height = height;
+        return Heats(volume.SceneObject, type, on, effect, clip);
+    }
+
+    static RangeHeater Heats(SceneObject volume, HeatingType type, bool on, ParticleEffect? effect, AudioClip clip)
+    {
+        Make.Source(volume, clip, loop: true, volume: 0.5f);
+        var heater = volume.Add<RangeHeater>();
         heater.type = type;
         heater.IsOn = on;
         heater.heatingTime = 0.6f;
@@ -98,33 +130,52 @@ static class Kitchen
     static void Stove(SceneObject kitchen, SceneObject hints)
     {
         var stove = Equipment(kitchen, "Stove", new Vector3(-1.2f, WorktopTop, KitchenBack + WorktopDepth * 0.5f), EquipmentDays.Stove);
-        Make.Block("Cooktop", stove, new Vector3(1.1f, 0.03f, 0.62f), Materials.Metal(Palette.DarkSteel, 0.45f, Textures.Steel), new Vector3(0f, 0.015f, 0f));
+        // The cooktop's solid goes on down through the worktop, and each ring's down through the cooktop: a pan put
+        // or pressed into a burner comes back up out of it, never down through the thin plate (it sank 2.4 cm into
+        // the cooktop, under its flame, and never heated again).
+        const float Cooktop = 0.03f;
+        var plate = Make.Block("Cooktop", stove, new Vector3(1.1f, Cooktop, 0.62f), Materials.Metal(Palette.DarkSteel, 0.45f, Textures.Steel), new Vector3(0f, Cooktop * 0.5f, 0f)).GetBehaviour<BoxCollider>()!;
+        plate.size = new Vector3(1.1f, Cooktop + WorktopTop, 0.62f);
+        plate.center = new Vector3(0f, (Cooktop - WorktopTop) * 0.5f - Cooktop * 0.5f, 0f);
         var knobs = Make.Block("Knobs", stove, new Vector3(1.0f, 0.06f, 0.04f), Materials.Lit(Textures.Knobs), new Vector3(0f, 0.03f, 0.33f)).GetBehaviour<MeshRenderer>()!;
         // Each burner's knob beside its pan's handle, where a hand reaches it.
         knobs.mesh = StoveParts.KnobPanel(new Vector3(1.0f, 0.06f, 0.04f), -0.4f, 0.4f);
         for (int i = 0; i < 2; i++)
         {
             float x = i == 0 ? -0.27f : 0.27f;
-            var burner = Make.Node("Burner " + (i + 1), stove, new Vector3(x, 0.03f, 0f));
+            var burner = Make.Node("Burner " + (i + 1), stove, new Vector3(x, Cooktop, 0f));
             // The ring stands 6 mm proud of the cooktop: a pan rests on it.
             var ring = Make.Visual("Ring", burner, Shapes.Cylinder(0.12f, 0.012f, 20), Materials.Lit(Palette.Ink), Vector3.Zero).Add<CylinderCollider>();
             ring.radius = 0.12f;
-            ring.height = 0.012f;
+            ring.height = 0.006f + Cooktop;
+            ring.center = new Vector3(0f, (0.006f - Cooktop) * 0.5f, 0f);
             // Little tongues out of the crown's edge, low and outward: under a pan on the ring they stay beneath
-            // its base and show round its foot, never up through it.
-            var flame = Make.Particles("Flame", burner, new Vector3(0f, 0.002f, 0f), new Vector3(-90f, 0f, 0f), Palette.Flame.WithAlpha(0.85f), 0.014f, 160f, 0.16f, 0.12f);
+            // its base, never up through it.
+            var flame = Make.Particles("Flame", burner, new Vector3(0f, 0.002f, 0f), new Vector3(-90f, 0f, 0f), Palette.Flame.WithAlpha(0.85f), 0.014f, 60f, 0.065f, 0.3f);
             flame.shape = ParticleEffect.EmitShape.Ring;
             flame.radius = 0.112f;
             flame.angle = 12f;
-            // From the cooktop to 6 mm into the base of a pan on the ring, so the food in the pan gets the pan's
-            // heat and not the flame's; food laid on the ring itself gets the flame.
-            Heater(burner, "Flame Heat", HeatingType.Flame, new Vector3(0f, 0.006f, 0f), new Vector3(0.3f, 0.012f, 0.3f), true, flame, Clips.Flame);
-            var pan = Pan(kitchen, stove.Placement.Position + new Vector3(x, 0.1f, 0f));
+            // From the cooktop to 2 mm into the base of a pan on the ring, so the food in the pan gets the pan's
+            // heat and not the flame's even where it sinks into the pan's floor for a moment; food laid on the ring
+            // itself gets the flame, food beside the pan nothing.
+            RoundHeater(burner, "Flame Heat", HeatingType.Flame, new Vector3(0f, 0.004f, 0f), 0.15f, 0.008f, true, flame, Clips.Flame(i));
+            var pan = Pan(kitchen, stove.Placement.Position + new Vector3(x, 0.1f, 0f), i);
             if (i == 0) Tip(pan, hints, 0.35f);
         }
     }
 
-    static SceneObject Pan(SceneObject kitchen, Vector3 at)
+    /// <summary>
+    /// The extractor's grille on the wall over the stove and its fan, which runs all day: a kitchen is never
+    /// silent, and the fan fills the quiet between one sound and the next.
+    /// </summary>
+    static void Extractor(SceneObject kitchen)
+    {
+        var vent = Make.Visual("Extractor", kitchen, Shapes.Box(0.6f, 0.22f, 0.03f), Materials.Metal(Color.White, 0.4f, Textures.Grille), new Vector3(-1.2f, 2.2f, KitchenBack + 0.015f));
+        var fan = Make.Source(vent, Clips.Extractor, loop: true, volume: 0.5f);
+        fan.playOnAwake = true;
+    }
+
+    static SceneObject Pan(SceneObject kitchen, Vector3 at, int variant)
     {
         var pan = Make.Node("Pan", kitchen, at);
         Make.Visual("Pan", pan, Shapes.Lathe("pan", new(0f, -0.02f), new(0.16f, -0.02f), new(0.18f, 0.03f), new(0.17f, 0.03f), new(0.15f, -0.01f), new(0f, -0.01f)), Materials.DarkSteel, Vector3.Zero);
@@ -140,8 +191,9 @@ static class Kitchen
         body.mass = 1.2f;
         body.angularDrag = 2f;
         var sizzle = Make.Particles("Steam", pan, new Vector3(0f, 0.03f, 0f), new Vector3(-90f, 0f, 0f), new Color(1f, 1f, 1f, 0.35f), 0.07f, 12f, 0.3f, 1.2f);
-        // From the inside of the base up, so a thin strip lying on it is in.
-        var heater = Heater(pan, "Pan Heat", HeatingType.Pan, new Vector3(0f, 0.035f, 0f), new Vector3(0.3f, 0.09f, 0.3f), false, sizzle, Clips.Sizzle);
+        // From the inside of the base up, within the wall, so a thin strip lying on it is in and a patty lying on the
+        // stove against the pan's side is not.
+        var heater = RoundHeater(pan, "Pan Heat", HeatingType.Pan, new Vector3(0f, 0.035f, 0f), 0.15f, 0.09f, false, sizzle, Clips.Sizzle(variant));
         pan.Add<Pan>().heater = heater;
         Knocks(pan);
         ComesBack(pan);
@@ -287,11 +339,13 @@ static class Kitchen
         // The hum runs for the whole toast: it loops until the toaster stops it.
         Make.Source(slot.SceneObject, null, loop: true);
         var heat = slot.SceneObject.Add<ToasterHeater>();
-        heat.heatTime = 7f;
+        // It pops, with its bell, just as the bread turns to toast: the bell is the cue to take it.
+        heat.heatTime = Templates.Food.ToastSeconds + 0.1f;
         // A hop of a few centimetres: thrown out of the slot it would fall back in and toast again to charcoal.
         heat.ejectionForce = 0.045f;
         heat.dingSound = Clips.Ding;
         heat.heatingSound = Clips.ToasterHum;
+        heat.onDone.Add(() => Captions.Say(CaptionsPanel.ToastUp, heat.Placement.Position));
     }
 
     static void Drinks(SceneObject kitchen)
@@ -606,7 +660,9 @@ static class Kitchen
         // A can knocked over rolls; this much stops it within a second, as a cup, rather than off the worktop.
         body.angularDrag = 3f;
         Knocks(can);
-        can.Add<Explosive>().particle = Bang();
+        var fuse = can.Add<Explosive>();
+        fuse.particle = Bang();
+        fuse.onHiss.Add(() => Captions.Say(CaptionsPanel.SprayHisses, can.Placement.Position));
     }
 
     static SceneObject? bang;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using ShortOrder.Content.Data;
 using ShortOrder.Platform;
 
@@ -20,6 +21,11 @@ public sealed class OrderTicket : Behaviour
     [Designer] public float besideName;
     /// <summary>The narrowest and the widest a ticket gets: as wide as its longest line between them.</summary>
     [Designer] public float narrowest, widest;
+    /// <summary>
+    /// The least room a ticket of one dish, of two and of more takes: the size the order card beside the head is
+    /// placed by (it finds room for cards of these sizes clear of the faces, dials and the guide).
+    /// </summary>
+    [Designer] public Vector2[] least = [];
 
     /// <summary>Most dishes a ticket lays out.</summary>
     const int Most = 8;
@@ -124,10 +130,12 @@ public sealed class OrderTicket : Behaviour
         for (int i = 0; i < children.Count; i++)
         {
             if (children[i].SceneObject.IsGone || children[i].SceneObject.GetBehaviour<RectPlacement>() is not { } r) continue;
-            r.SizeDelta = new System.Numerics.Vector2(lineWidth, r.SizeDelta.Y);
-            if (children[i].Find("Name")?.SceneObject.GetBehaviour<RectPlacement>() is { } name) name.SizeDelta = new System.Numerics.Vector2(lineWidth - (besideName - (width - lineWidth)), name.SizeDelta.Y);
+            r.SizeDelta = new Vector2(lineWidth, r.SizeDelta.Y);
+            if (children[i].Find("Name")?.SceneObject.GetBehaviour<RectPlacement>() is { } name) name.SizeDelta = new Vector2(lineWidth - (besideName - (width - lineWidth)), name.SizeDelta.Y);
             if (children[i].SceneObject.ActiveSelf) height += r.SizeDelta.Y + spacing;
         }
-        panel.SizeDelta = new System.Numerics.Vector2(width, height);
+        var size = new Vector2(width, height);
+        if (least.Length > 0 && groups > 0) size = Vector2.Max(size, least[Math.Min(dishes, least.Length) - 1]);
+        panel.SizeDelta = size;
     }
 }

@@ -24,6 +24,7 @@ public static class RestaurantScene
 
         Room.Build();
         Kitchen.Build();
+        Room.Edges(Kitchen.ClearSpots);
         var hud = Hud.Build();
         var player = PlayerRig.Build();
         player.Placement.Rotation = MathUtil.Euler(0f, yaw, 0f);
@@ -45,5 +46,7 @@ public static class RestaurantScene
         var shadows = new SceneObject("Contact Shadows").Add<ContactShadows>();
         // Just under fully opaque, so they draw with the see-through things, after the surfaces they lie on.
         shadows.material = new Material(ShaderKind.Unlit, "Contact shadows") { Color = new Color(1f, 1f, 1f, 0.99f), MainTexture = Textures.Shadows };
+        // Under the thinnest thing drawn over a surface, a bacon strip's face 1.5 mm up, yet clear of the surface.
+        shadows.lift = 0.0005f;
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using ShortOrder.Content.Art;
 using ShortOrder.Content.Assets;
 using ShortOrder.Content.Meshes;
+using ShortOrder.Game.Kitchen;
 using ShortOrder.Platform;
 using static ShortOrder.Content.Restaurant.Layout;
 
@@ -48,6 +49,42 @@ static class Room
 
         Lamps(room);
         Dining(room);
+    }
+
+    // How far out the volumes round the room reach: further than anything can fly in a day.
+    const float Beyond = 100f;
+    const float UnderFloor = -0.3f;
+
+    /// <summary>
+    /// Volumes under the floor, over the ceiling and outside the walls, that bring back whatever ends up wholly out
+    /// there, to its place or onto one of <paramref name="landings"/>.
+    /// </summary>
+    public static void Edges(Vector3[] landings)
+    {
+        var edges = new SceneObject("Out of Bounds");
+        // The room and its shell: a thing inside a wall or the floor is not out yet, only once past it. Under the
+        // floor it must be wholly 5 cm under, so a thin card that dips a hair below for a moment stays where it is.
+        var inside = Bounds.FromMinMax(new Vector3(-HalfWidth - Wall, -0.05f, KitchenBack - Wall), new Vector3(HalfWidth + Wall, Height + 0.1f, DiningFront + Wall));
+        var outer = Bounds.FromMinMax(inside.Min - new Vector3(Beyond), inside.Max + new Vector3(Beyond));
+        // The slab under the floor starts lower down in it: the boxes round things lying on the floor reach a little
+        // below it, and each would be tested against the slab at every step.
+        Slab(edges, new Vector3(outer.Min.X, outer.Min.Y, outer.Min.Z), new Vector3(outer.Max.X, UnderFloor, outer.Max.Z));
+        Slab(edges, new Vector3(outer.Min.X, inside.Max.Y, outer.Min.Z), new Vector3(outer.Max.X, outer.Max.Y, outer.Max.Z));
+        Slab(edges, new Vector3(outer.Min.X, inside.Min.Y, outer.Min.Z), new Vector3(inside.Min.X, inside.Max.Y, outer.Max.Z));
+        Slab(edges, new Vector3(inside.Max.X, inside.Min.Y, outer.Min.Z), new Vector3(outer.Max.X, inside.Max.Y, outer.Max.Z));
+        Slab(edges, new Vector3(inside.Min.X, inside.Min.Y, outer.Min.Z), new Vector3(inside.Max.X, inside.Max.Y, inside.Min.Z));
+        Slab(edges, new Vector3(inside.Min.X, inside.Min.Y, inside.Max.Z), new Vector3(inside.Max.X, inside.Max.Y, outer.Max.Z));
+        var watch = edges.Add<OutOfBounds>();
+        watch.room = inside;
+        watch.landings = landings;
+    }
+
+    static void Slab(SceneObject edges, Vector3 min, Vector3 max)
+    {
+        var slab = edges.Add<BoxCollider>();
+        slab.isTrigger = true;
+        slab.size = max - min;
+        slab.center = (min + max) * 0.5f;
     }
 
     /// <summary>A floor, wall (and what is set in it), ceiling or lamp: it takes the light's shadows but casts none, or the closed room would shade all of itself.</summary>

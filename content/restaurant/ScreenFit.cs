@@ -32,8 +32,7 @@ public sealed class ScreenFit : Behaviour
     /// <summary>The stored interface scale, kept to its range; 1 when none is stored.</summary>
     public static float PlayerScale()
     {
-        float s = Settings.GetFloat(SettingKeys.InterfaceScale, 1f);
-        return float.IsFinite(s) ? Math.Clamp(s, SmallestScale, LargestScale) : 1f;
+        return Settings.GetFloatWithin(SettingKeys.InterfaceScale, 1f, SmallestScale, LargestScale);
     }
 
     void Fit()

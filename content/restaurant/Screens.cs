@@ -24,7 +24,7 @@ static class Screens
     public static readonly Color Sheet = Paper.WithAlpha(1f);
 
     /// <summary>Look sensitivity: degrees of turn for a swipe as long as the screen's mean side.</summary>
-    public const float SensitivityMin = 60f, SensitivityMax = 400f, SensitivityDefault = 160f;
+    public const float SensitivityMin = SettingKeys.SensitivityMin, SensitivityMax = SettingKeys.SensitivityMax, SensitivityDefault = 160f;
 
     public static Parts Build(Hud.Parts hud)
     {
@@ -61,28 +61,30 @@ static class Screens
     static EndMenu EndScreen(SceneObject root)
     {
         var screen = Backdrop("End Menu", root);
-        var card = Panel("Card", screen, Centre, new Vector2(0f, 10f), new Vector2(560f, 470f), Sheet, 26f).SceneObject;
-        Label("Title", card, Top, new Vector2(0f, -24f), new Vector2(500f, 60f), "Day complete!", 44f, TextAnchor.MiddleCenter, Ink);
-        Label("Income Caption", card, Top, new Vector2(-120f, -110f), new Vector2(220f, 40f), "Income", 26f, TextAnchor.MiddleCenter, Ink);
-        var income = Label("Income", card, Top, new Vector2(-120f, -155f), new Vector2(220f, 56f), "0$", 44f, TextAnchor.MiddleCenter, Palette.Money);
-        Label("Rating Caption", card, Top, new Vector2(120f, -110f), new Vector2(220f, 40f), "Rating", 26f, TextAnchor.MiddleCenter, Ink);
-        var overall = Label("Overall Rating", card, Top, new Vector2(90f, -155f), new Vector2(120f, 56f), "0.0", 44f, TextAnchor.MiddleCenter, Ink);
-        var customers = Label("Customers", card, Top, new Vector2(190f, -158f), new Vector2(90f, 50f), "(0)", 24f, TextAnchor.MiddleLeft, Ink);
-        var stars = Box("Stars", card, Top, new Vector2(0f, -230f), new Vector2(320f, 64f));
+        var card = Panel("Card", screen, Centre, Vector2.Zero, new Vector2(560f, 520f), Sheet, 26f).SceneObject;
+        Label("Title", card, Top, new Vector2(0f, -20f), new Vector2(500f, 56f), "Day complete!", 44f, TextAnchor.MiddleCenter, Ink);
+        Label("Income Caption", card, Top, new Vector2(-120f, -96f), new Vector2(220f, 40f), "Income", 26f, TextAnchor.MiddleCenter, Ink);
+        var income = Label("Income", card, Top, new Vector2(-120f, -138f), new Vector2(220f, 56f), "0$", 44f, TextAnchor.MiddleCenter, Palette.Money);
+        Label("Rating Caption", card, Top, new Vector2(120f, -96f), new Vector2(220f, 40f), "Rating", 26f, TextAnchor.MiddleCenter, Ink);
+        var overall = Label("Overall Rating", card, Top, new Vector2(90f, -138f), new Vector2(120f, 56f), "0.0", 44f, TextAnchor.MiddleCenter, Ink);
+        var customers = Label("Customers", card, Top, new Vector2(190f, -141f), new Vector2(90f, 50f), "(0)", 24f, TextAnchor.MiddleLeft, Ink);
+        var stars = Box("Stars", card, Top, new Vector2(0f, -204f), new Vector2(280f, 56f));
         Picture(stars, new Sprite(Textures.Get("Star row", () => HudIcons.StarRow(Palette.Ink.WithAlpha(0.18f)))), Color.White);
         var fill = Picture(Fill("Lit", stars.SceneObject), new Sprite(Textures.Get("Star row lit", () => HudIcons.StarRow(Palette.Cheese))), Color.White);
         fill.fillMethod = ImageFillMethod.Horizontal;
+        var rule = Label("Rule", card, Top, new Vector2(0f, -270f), new Vector2(520f, 32f), "", 22f, TextAnchor.MiddleCenter, Ink);
+        var pace = Label("Pace", card, Top, new Vector2(0f, -304f), new Vector2(520f, 28f), "", 20f, TextAnchor.MiddleCenter, Ink.WithAlpha(0.7f));
 
-        var fail = Panel("Fail", card, Top, new Vector2(0f, -302f), new Vector2(500f, 66f), Accent.WithAlpha(0.15f));
+        var fail = Panel("Fail", card, Top, new Vector2(0f, -340f), new Vector2(520f, 60f), Accent.WithAlpha(0.15f));
         fail.raycastTarget = false;
-        Label("Fail Text", fail.SceneObject, new Vector2(0f, 0.5f), new Vector2(16f, 0f), new Vector2(260f, 60f), "Rating below 3 stars", 22f, TextAnchor.MiddleLeft, Accent);
-        var skip = Button("Skip Day", fail.SceneObject, new Vector2(1f, 0.5f), new Vector2(-10f, 0f), new Vector2(200f, 50f), "Skip day (ad)", Teal, null, 22f);
+        var missed = Label("Fail Text", fail.SceneObject, new Vector2(0f, 0.5f), new Vector2(14f, 0f), new Vector2(300f, 56f), "", 21f, TextAnchor.MiddleLeft, Accent);
+        var skip = Button("Skip Day", fail.SceneObject, new Vector2(1f, 0.5f), new Vector2(-10f, 0f), new Vector2(180f, 46f), "Skip day (ad)", Teal, null, 21f);
         skip.SceneObject.Add<RewardedButton>().adName = "Skip";
         fail.SceneObject.SetActive(false);
 
         var menu = screen.Add<EndMenu>();
-        var next = Button("Next Day", card, Bottom, new Vector2(130f, 26f), new Vector2(230f, 70f), "Next Day", Palette.Money, menu.NextDay);
-        Button("Main Menu", card, Bottom, new Vector2(-130f, 26f), new Vector2(230f, 70f), "Main Menu", Teal, menu.MainMenu);
+        var next = Button("Next Day", card, Bottom, new Vector2(130f, 22f), new Vector2(230f, 66f), "Next Day", Palette.Money, menu.NextDay);
+        Button("Main Menu", card, Bottom, new Vector2(-130f, 22f), new Vector2(230f, 66f), "Main Menu", Teal, menu.MainMenu);
         // A failed day hides the next day; the pad starts on the first control shown then.
         screen.Add<FocusScope>().first = next;
         menu.incomeText = income;
@@ -91,6 +93,9 @@ static class Screens
         menu.rating = fill;
         menu.nextDayButton = next.SceneObject;
         menu.fail = fail.SceneObject;
+        menu.ruleText = rule;
+        menu.failText = missed;
+        menu.paceText = pace;
         screen.SetActive(false);
         return menu;
     }

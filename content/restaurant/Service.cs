@@ -25,7 +25,12 @@ static class Service
             c.moveSpeed = 1.5f;
             c.rotateSpeed = 300f;
             c.angryParticle = figures[i].Placement.FindDeep("Angry")!.SceneObject;
+            c.face = figures[i].Placement.FindDeep("Face")!.SceneObject.GetBehaviour<Renderer>();
             manager.characters[i] = c;
+            // Each figure its own voice, heard from its head.
+            c.voice = Make.Source(figures[i].Placement.FindDeep("Head")!.SceneObject, null);
+            c.orderSound = Clips.Order(i);
+            c.angrySound = Clips.Grumble(i);
         }
         // Customers come in through the door and leave through it, a step outside.
         manager.characterSpawnPoint = Make.Node("Customer Spawn", root, Door + new Vector3(0f, 0f, 0.6f), new Vector3(0f, 180f, 0f)).Placement;
@@ -47,6 +52,7 @@ static class Service
             Named("Cut", Clips.Cut),
             Named("Ding", Clips.Ding),
             Named(SoundNames.Register, Clips.Register),
+            Named(SoundNames.Note, Clips.Note),
             Named(SoundNames.Card, Clips.CardBeep),
             Named(SoundNames.Swipe, Clips.Swipe),
             Named(SoundNames.Click, Clips.Click),
@@ -62,7 +68,8 @@ static class Service
     public static GameManager Day(CounterManager counters, Hud.Parts hud, Screens.Parts screens)
     {
         var obj = new SceneObject("Game Manager");
-        Make.Source(obj, null);
+        // The money's pop-up, the day's fanfare and a bite: the cook's own, not a thing's in the kitchen.
+        Make.FlatSource(obj, null);
         var day = obj.Add<GameManager>();
         day.counterManager = counters;
         day.targetIncomeText = hud.TargetText;

@@ -17,7 +17,7 @@ namespace ShortOrder.Content.Restaurant;
 static class Station
 {
     public const int QueueLength = 3;
-    const float PanelHeight = 0.85f;
+    const float PanelHeight = 0.62f;
 
     static AnimatorController? starMotion, swipeMotion;
 
@@ -25,6 +25,7 @@ static class Station
     {
         var station = Make.Node("Counter " + (index + 1), parent, new Vector3(x, CounterTop, 0f));
         var counter = station.Add<Counter>();
+        counter.onOrder.Add(static c => CaptionsPanel.Ordering(c));
 
         var tray = Make.Node("Tray", station, new Vector3(-0.25f, 0f, 0f));
         // Things laid on the tray lie on its paper; the mat's rim around it is a little lower. The paper's collider
@@ -47,10 +48,12 @@ static class Station
         // The dial and the stars turn to the view, so they read from anywhere in the kitchen, never edge on. The
         // billboard turns the sign's +z to the camera; its front turns half round again, so the dial's back stays
         // behind it, the dial runs clockwise and the stars fill from the left.
-        var sign = Make.Node("Sign", station, new Vector3(-0.25f, PanelHeight, 0.1f));
+        // At the customer's head height, to the left of it: read with the face, from the tray and from the kitchen,
+        // and never up under the HUD's top row when the cook stands at the counter.
+        var sign = Make.Node("Sign", station, new Vector3(-0.45f, PanelHeight, 0.1f));
         sign.Add<Billboard>();
         var front = Make.Node("Front", sign, Vector3.Zero, new Vector3(0f, 180f, 0f));
-        var dial = Make.Node("Countdown", front, new Vector3(0f, 0.34f, 0f));
+        var dial = Make.Node("Countdown", front, new Vector3(0f, 0.12f, 0f));
         Make.Visual("Dial back", dial, Shapes.Cylinder(0.13f, 0.01f), Materials.Lit(Palette.Ink), new Vector3(0f, 0f, 0.01f), new Vector3(90f, 0f, 0f));
         var face = Make.Node("Dial face", dial, Vector3.Zero).Add<SpriteRenderer>();
         face.sharedMaterial = Materials.Dial(Palette.Money);
@@ -58,7 +61,7 @@ static class Station
         counter.countdown = face;
 
         counter.stars = Stars(front);
-        OrderPanel(counter, station, orderArea);
+        OrderPanel(counter, sign, orderArea);
         CardCorner(station);
         return counter;
     }
@@ -79,7 +82,7 @@ static class Station
         var sprite = new Sprite(Textures.Star, "Star");
         for (int i = 0; i < stars.Length; i++)
         {
-            var holder = Make.Node("Star " + (i + 1), sign, new Vector3((i - 2) * 0.17f, 0.62f, 0f));
+            var holder = Make.Node("Star " + (i + 1), sign, new Vector3((i - 2) * 0.17f, 0.4f, 0f));
             var star = Make.Node("Star", holder, Vector3.Zero);
             star.Placement.LocalScale = Vector3.Zero;
             var r = star.Add<SpriteRenderer>();
@@ -129,27 +132,24 @@ static class Station
     }
 
     /// <summary>
-    /// The order as a paper ticket, drawn over the counter by the interface and kept there, inside the HUD's room
-    /// for it, as the view turns: it hangs beside the head of the customer being served, clear of the face and of
-    /// the tray below.
+    /// The order as a paper ticket off the pad, drawn by the interface beside the customer's head and kept there,
+    /// inside the HUD's room for it, as the view turns (<see cref="OrderCard"/>): a line per dish (<see cref="OrderTicket"/>).
     /// </summary>
-    static void OrderPanel(Counter counter, SceneObject station, SceneObject orderArea)
+    static void OrderPanel(Counter counter, SceneObject sign, SceneObject orderArea)
     {
         // The counter shows and hides the order at once; the ticket drawn for it rises in and sinks away.
-        var (shown, panel, card) = Ui.EasedPanel("Order " + station.Name, "Order Shown", orderArea, Ui.BottomLeft, Vector2.Zero, new Vector2(TicketWidth, 120f), Palette.Paper);
+        var (shown, panel, card) = Ui.EasedPanel("Order " + sign.Placement.Parent!.SceneObject.Name, "Order Shown", orderArea, Ui.BottomLeft, Vector2.Zero, new Vector2(TicketWidth, 120f), Palette.Paper);
         Ui.Ticket(card);
-        // Its near edge at a point beside the head, so it never reaches over the face.
-        panel.Pivot = new Vector2(1f, 0.5f);
-        var anchor = panel.SceneObject.Add<ScreenAnchor>();
-        anchor.target = Make.Node("Ticket Point", station, new Vector3(-TicketBesideHead, HeadHeight, 0.85f)).Placement;
-        anchor.rightPoint = Make.Node("Ticket Point Right", station, new Vector3(TicketBesideHead, HeadHeight, 0.85f)).Placement;
-        anchor.side = Math.Sign(station.Placement.LocalPosition.X);
-        Ui.Label("Header", card.SceneObject, Ui.TopLeft, new Vector2(14f, -6f), new Vector2(TicketWidth - 28f, 28f), "Order", 24f, TextAnchor.MiddleLeft, Palette.Accent).face = Text.Face.Sign;
+        panel.Pivot = new Vector2(0.5f, 0.5f);
+        var anchor = panel.SceneObject.Add<OrderCard>();
+        anchor.counter = counter;
+        anchor.sign = sign.Placement;
+        Ui.Label("Header", card.SceneObject, Ui.TopLeft, new Vector2(12f, -4f), new Vector2(TicketWidth - 24f, 22f), "Order", 18f, TextAnchor.MiddleLeft, Palette.Accent).face = Text.Face.Sign;
         var row = Ui.Fill("Lines", card.SceneObject);
         var layout = row.SceneObject.Add<VerticalLayoutGroup>();
-        layout.Spacing = 2f;
+        layout.Spacing = 0f;
         layout.ChildAlignment = TextAnchor.UpperLeft;
-        layout.Padding = new Padding(10, 10, TicketTop, 10);
+        layout.Padding = new Padding(8, 8, TicketTop, 8);
         counter.iconParent = row.Placement;
         counter.menuItemsPanel = shown;
         counter.iconPrefab = IconTemplate();
@@ -158,24 +158,23 @@ static class Station
         var ticket = shown.Add<OrderTicket>();
         ticket.lines = row.Placement;
         ticket.panel = panel;
-        ticket.frame = TicketTop + 10f;
+        ticket.frame = TicketTop + 8f;
         // The picture and the gap after it, the tick and the gap before it, the ticket's margins.
-        ticket.besideName = LineHeight + 4f + 42f + 20f;
-        ticket.narrowest = 200f;
+        ticket.besideName = LineHeight + 4f + Tick + 6f + 16f;
+        ticket.narrowest = 100f;
         ticket.widest = TicketWidth;
+        ticket.least = [new Vector2(100f, 100f), new Vector2(TicketWidth, 100f), new Vector2(TicketWidth, 184f)];
     }
 
-    const float TicketWidth = 320f, TicketTop = 34, LineHeight = 60f;
-
-    /// <summary>Beside the served customer's head, either side of it, at its height above the counter.</summary>
-    const float TicketBesideHead = 0.26f, HeadHeight = 0.72f;
+    // As small as reads at a glance, so the ticket finds room beside a head in a busy queue.
+    const float TicketWidth = 212f, TicketTop = 24f, LineHeight = 32f, Tick = 22f;
 
     /// <summary>One line of the ticket: the dish's picture, its name, and a tick once it is on the tray.</summary>
     static Image IconTemplate()
     {
         var icon = SceneObject.CreateTemplate("Icon");
         var rect = icon.Add<RectPlacement>();
-        rect.SizeDelta = new Vector2(TicketWidth - 20f, LineHeight);
+        rect.SizeDelta = new Vector2(TicketWidth - 16f, LineHeight);
         // The counter gives this the dish's picture; the ticket shows it on the line's own picture.
         var img = icon.Add<Image>();
         img.raycastTarget = false;
@@ -183,8 +182,8 @@ static class Station
         // The counter's check mark for the dish: the ticket ticks the line from it.
         Ui.Box("Check", icon, Ui.BottomRight, Vector2.Zero, Vector2.Zero);
         Ui.Picture(Ui.Box("Picture", icon, new Vector2(0f, 0.5f), new Vector2(0f, 0f), new Vector2(LineHeight - 4f, LineHeight - 4f)), null, Color.White);
-        Ui.Label("Name", icon, new Vector2(0f, 0.5f), new Vector2(LineHeight + 4f, 0f), new Vector2(TicketWidth - LineHeight - 60f, LineHeight), "", 22f, TextAnchor.MiddleLeft, Palette.Ink);
-        var tick = Ui.Box("Tick", icon, new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(34f, 34f));
+        Ui.Label("Name", icon, new Vector2(0f, 0.5f), new Vector2(LineHeight + 4f, 0f), new Vector2(TicketWidth - 16f - LineHeight - 4f - Tick - 6f, LineHeight), "", 16f, TextAnchor.MiddleLeft, Palette.Ink);
+        var tick = Ui.Box("Tick", icon, new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(Tick, Tick));
         Ui.Picture(tick, new Sprite(Textures.Check, "Check"), Color.White);
         tick.SceneObject.SetActive(false);
         return img;
@@ -194,7 +193,7 @@ static class Station
     static SceneObject PlusTemplate()
     {
         var rule = SceneObject.CreateTemplate("Rule");
-        rule.Add<RectPlacement>().SizeDelta = new Vector2(TicketWidth - 20f, 2f);
+        rule.Add<RectPlacement>().SizeDelta = new Vector2(TicketWidth - 16f, 2f);
         var img = rule.Add<Image>();
         img.color = Palette.Ink.WithAlpha(0.2f);
         img.raycastTarget = false;
@@ -204,7 +203,8 @@ static class Station
     /// <summary>The card reader with its swipe slot and the card machine with its two screens.</summary>
     static void CardCorner(SceneObject station)
     {
-        var corner = Make.Node("Card Corner", station, new Vector3(0.55f, 0f, -0.05f));
+        // Right beside the tray, so the cook who lays the food sees where the card goes.
+        var corner = Make.Node("Card Corner", station, new Vector3(0.4f, 0f, -0.05f));
         var steel = Materials.DarkSteel;
         var case_ = new Vector3(0.16f, 0.12f, 0.24f);
         var machine = Make.Visual("Card Machine", corner, Shapes.Rounded(case_, 0.02f), steel, new Vector3(0.2f, 0.06f, 0f), new Vector3(-15f, 0f, 0f));
@@ -228,7 +228,9 @@ static class Station
         var trigger = slot.SceneObject.Add<CardTrigger>();
         trigger.animationParent = carrier.Placement;
         trigger.cardAnimator = animator;
-        trigger.onSwipe.Add(static () => SoundManager.Instance?.PlaySound(SoundNames.Swipe));
+        var swiped = slot.SceneObject.Add<NamedSound>();
+        swiped.soundName = SoundNames.Swipe;
+        trigger.onSwipe.Add(swiped.Play);
     }
 
     /// <summary>"Swipe" runs the card down through the slot, upright, in under half a second.</summary>

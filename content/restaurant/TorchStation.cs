@@ -73,7 +73,7 @@ static class TorchStation
         var sheet = Make.Visual("Flame Look", flame, Shapes.Cone(0.014f, FlameLength), Materials.Unlit(Textures.TorchFlame), new Vector3(0f, FlameLength * 0.5f, 0f));
         sheet.Add<TextureAnimation>().frameInterval = 0.06f;
         flame.Add<RayHeater>().distance = Reach;
-        var hiss = Make.Source(flame, Clips.Flame, loop: true, volume: 0.5f);
+        var hiss = Make.Source(flame, Clips.Flame(2), loop: true, volume: 0.5f);
         hiss.playOnAwake = true;
         flame.SetActive(false);
 

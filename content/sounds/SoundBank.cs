@@ -17,14 +17,20 @@ static class SoundBank
             .Hiss(0.07f, 0.08f, 0.3f, 0.5f, decay: 45f)
             .Finish(0.8f);
 
-    public static float[] Sizzle() => new Synth(2.6f, 5).Hiss(0f, 2.6f, 0.85f, 0.35f, attack: 0.05f, decay: 0f)
+    /// <summary>Fat in a pan; each variant its own noise, so two pans never sizzle in step and add up.</summary>
+    public static float[] Sizzle(int variant) => new Synth(2.6f, (uint)(5 + 100 * variant)).Hiss(0f, 2.6f, 0.85f, 0.35f, attack: 0.05f, decay: 0f)
         .Crackle(0f, 2.6f, 180f, 0.6f).LoopSeam(0.3f).Finish(0.5f);
 
     public static float[] Fryer() => new Synth(2.6f, 7).Hiss(0f, 2.6f, 0.6f, 0.5f, attack: 0.05f, decay: 0f)
         .Crackle(0f, 2.6f, 420f, 0.45f).LoopSeam(0.3f).Finish(0.5f);
 
-    public static float[] Flame() => new Synth(2f, 9).Hiss(0f, 2f, 0.15f, 1f, attack: 0.05f, decay: 0f)
+    /// <summary>A gas burner's hiss; each burner plays its own variant, never in step with the other.</summary>
+    public static float[] Flame(int variant) => new Synth(2f, (uint)(9 + 100 * variant)).Hiss(0f, 2f, 0.15f, 1f, attack: 0.05f, decay: 0f)
         .LoopSeam(0.3f).Finish(0.35f);
+
+    /// <summary>The extractor's fan: a soft rush of air over a low motor hum, for looping.</summary>
+    public static float[] Extractor() => new Synth(3f, 101).Hiss(0f, 3f, 0.12f, 1f, attack: 0.05f, decay: 0f)
+        .Hiss(0f, 3f, 0.4f, 0.25f, attack: 0.05f, decay: 0f).Tone(0f, 3f, 100f, 100f, 0.05f, decay: 0f).LoopSeam(0.4f).Finish(0.4f);
 
     /// <summary>Liquid running into a cup: noise with a slow wobble.</summary>
     public static float[] Pour()
@@ -95,6 +101,26 @@ static class SoundBank
     public static float[] MoneyPop() =>
         new Synth(0.3f, 59).Tone(0f, 0.1f, 988f, 988f, 0.5f, decay: 10f).Tone(0.08f, 0.2f, 1319f, 1319f, 0.5f, decay: 8f).Finish(0.5f);
 
+    /// <summary>A customer at the counter: "mm-hm?", rising, in a voice of the figure's own pitch.</summary>
+    public static float[] Order(int voice)
+    {
+        float f = 130f + 45f * voice;
+        return new Synth(0.6f, (uint)(89 + voice)).Voice(0f, 0.16f, f, f * 1.04f, 300f, 2200f, 0.6f, decay: 4f)
+            .Voice(0.2f, 0.32f, f * 1.08f, f * 1.4f, 420f, 1900f, 0.7f, decay: 2.5f).Finish(0.5f);
+    }
+
+    /// <summary>A customer leaving unserved: a falling "hmph" with a puff of breath.</summary>
+    public static float[] Grumble(int voice)
+    {
+        float f = 120f + 40f * voice;
+        return new Synth(0.55f, (uint)(97 + voice)).Hiss(0f, 0.08f, 0.5f, 0.25f, decay: 30f)
+            .Voice(0.03f, 0.45f, f * 1.15f, f * 0.7f, 550f, 1100f, 0.7f, attack: 0.02f, decay: 4f).Finish(0.5f);
+    }
+
+    /// <summary>A banknote picked up: two soft flicks of paper.</summary>
+    public static float[] Note() =>
+        new Synth(0.18f, 83).Hiss(0f, 0.06f, 0.75f, 0.8f, attack: 0.004f, decay: 45f).Hiss(0.05f, 0.1f, 0.6f, 0.6f, attack: 0.01f, decay: 35f).Finish(0.4f);
+
     public static float[] Eat() =>
         new Synth(0.5f, 61).Hiss(0f, 0.12f, 0.5f, 0.8f, decay: 25f).Hiss(0.18f, 0.12f, 0.45f, 0.7f, decay: 25f)
             .Tone(0.3f, 0.15f, 300f, 500f, 0.3f, decay: 12f).Finish(0.5f);
@@ -134,9 +160,10 @@ static class SoundBank
             for (int b = 0; b < 4; b++)
             {
                 float t = t0 + b * beat;
-                s.Tone(t, beat * 0.9f, bass[c] * (b % 2 == 0 ? 1f : 1.5f), bass[c] * (b % 2 == 0 ? 1f : 1.5f), 0.5f, Wave.Triangle, decay: 3f);
+                // Every note rings on under the next, as a plucked string does, instead of stopping short of it.
+                s.Tone(t, beat * 1.6f, bass[c] * (b % 2 == 0 ? 1f : 1.5f), bass[c] * (b % 2 == 0 ? 1f : 1.5f), 0.5f, Wave.Triangle, decay: 3f);
                 if (b % 2 == 1)
-                    foreach (var n in chords[c]) s.Tone(t, beat * 0.6f, n, n, 0.16f, Wave.Saw, decay: 7f);
+                    foreach (var n in chords[c]) s.Tone(t, beat * 1.2f, n, n, 0.16f, Wave.Saw, decay: 7f);
                 s.Hiss(t + beat * 0.66f, 0.06f, 0.98f, 0.18f, decay: 60f);
                 if (b == 0) s.Hiss(t, 0.12f, 0.2f, 0.5f, decay: 30f);
             }
@@ -144,7 +171,7 @@ static class SoundBank
                 for (int k = 0; k < 4; k++)
                 {
                     float n = melody[(bar / 2 * 2 + k) % melody.Length];
-                    s.Tone(t0 + k * beat, beat * 0.8f, n, n, 0.22f, decay: 4f);
+                    s.Tone(t0 + k * beat, beat * 1.5f, n, n, 0.22f, decay: 4f);
                 }
         }
         return s.WrapTail(0.4f).Finish(0.6f);

@@ -14,6 +14,9 @@ namespace ShortOrder.Content.Templates;
 /// </summary>
 static class Food
 {
+    /// <summary>Seconds of the toaster's heat that turn bread to toast.</summary>
+    public const float ToastSeconds = 6f;
+
     static Texture Look(string name, Color c) => Textures.Get(name, () => new Canvas2D(32, 32, c).Grain(0.08f));
 
     static Texture[] Looks(string name, Color raw, Color cooked) =>
@@ -98,6 +101,8 @@ static class Food
         steam.gravity = -0.012f;
         steam.maxParticles = 16;
         cook.SceneObject.Add<FoodSteam>().steam = steam;
+        DonenessMark.Add(cook);
+        cook.onBurning.Add(static food => Restaurant.CaptionsPanel.Burning(food));
     }
 
     // Widest a little above its flat bottom, so the round collider takes that width all the way down.
@@ -117,9 +122,11 @@ static class Food
         Vector2[] dome = [new(0f, -0.025f), new(0.108f, -0.025f), new(0.112f, -0.01f), new(0.1f, 0.02f), new(0.07f, 0.045f), new(0f, 0.055f)];
         // Golden on top, paler where it was baked against its neighbours; the seeds are part of the one mesh.
         var crust = Textures.Swatch("Bun top", (Color.Lerp(Palette.BunTop, Palette.BunBottom, 0.8f), Palette.BunTop), (Palette.Sesame, Palette.Sesame));
-        // The collider follows the rounded dome as drawn, widened so that its few sides hold the round of it.
+        // The collider follows the rounded dome as drawn, widened so that its few sides hold the round of it. It
+        // weighs what a bun's top does: at 80 g, four times the lettuce leaf it is laid on, a burger laid by hand
+        // rocked and the top slid off by up to a centimetre.
         var crown = Lathes.Smoothed(dome, 2);
-        return Hull(Stackable(Names.BunTop, parent, FoodShapes.SesameDome("bun top", crown, 16), Materials.Lit(crust), 0.08f, 0.08f), Lathes.Around(crown, HullSegments));
+        return Hull(Stackable(Names.BunTop, parent, FoodShapes.SesameDome("bun top", crown, 16), Materials.Lit(crust), 0.08f, 0.035f), Lathes.Around(crown, HullSegments));
     }
 
     public static SceneObject Patty(SceneObject? parent)
@@ -138,15 +145,20 @@ static class Food
         return Boxed(Stackable(Names.Cheese, parent, slice, Materials.Lit(Textures.CheeseSlice), 0.008f, 0.03f), slice);
     }
 
+    const float StripLift = 0.0015f;
+    // A little thicker than a cooked strip's waves: a 6 mm strip dropped into a pan went through its 1 cm floor one
+    // time in nine, and lay in the flame.
+    const float StripThickness = 0.014f;
+
     public static SceneObject Bacon(SceneObject? parent)
     {
         var looks = new[] { Textures.Bacon(Palette.RawBacon, "raw"), Textures.Bacon(Palette.CookedBacon, "cooked"), Textures.Bacon(Palette.Charred, "charred") };
-        // A rasher 4 mm thick lying a hair above the collider's floor, so it never shares a face with what it lies
-        // on; cooking waves it upwards along its length.
-        var obj = Stackable(Names.Bacon, parent, Shapes.Slab(new Vector3(0.05f, 0.004f, 0.22f), 24, 0.001f), Materials.Lit(looks[0]), 0.006f, 0.03f);
+        // A rasher 4 mm thick a hair over what it lies on: drawn level with it, it lay under its own contact shadow
+        // and flickered with the board under it. Cooking waves it upwards along its length.
+        var obj = Stackable(Names.Bacon, parent, Shapes.Slab(new Vector3(0.05f, 0.004f, 0.22f), 24, StripLift), Materials.Lit(looks[0]), StripThickness, 0.03f);
         var strip = obj.Add<BoxCollider>();
-        strip.size = new Vector3(0.05f, 0.006f, 0.22f);
-        strip.center = new Vector3(0f, 0.003f, 0f);
+        strip.size = new Vector3(0.05f, StripThickness, 0.22f);
+        strip.center = new Vector3(0f, StripThickness * 0.5f, 0f);
         var shrink = obj.Add<Shrink>();
         shrink.amount = 0f;
         shrink.height = 0.02f;
@@ -175,7 +187,7 @@ static class Food
         var looks = Looks("Bread", Palette.Bread, Palette.Toast);
         var loaf = Shapes.Rounded(new Vector3(0.13f, 0.022f, 0.13f), 0.008f);
         var obj = Boxed(Stackable(Names.Bread, parent, loaf, Materials.Lit(looks[0]), 0.022f, 0.04f), loaf);
-        Cooks(HeatingType.Toaster, 6f, looks, obj.Add<CookableObject>());
+        Cooks(HeatingType.Toaster, ToastSeconds, looks, obj.Add<CookableObject>());
         return obj;
     }
 

@@ -3,7 +3,6 @@ using ShortOrder.Content.Art;
 using ShortOrder.Content.Assets;
 using ShortOrder.Content.Meshes;
 using ShortOrder.Content.Sounds;
-using ShortOrder.Game.Interaction;
 using ShortOrder.Game.Payment;
 using ShortOrder.Game.Services;
 using ShortOrder.Platform;
@@ -32,10 +31,12 @@ static class Money
         var body = note.Add<Body>();
         body.mass = 0.05f;
         body.drag = 1f;
-        note.Add<Cash>().amount = value;
-        // The till rings for every note taken, from the table of named sounds.
-        note.Add<Receiver>().ReceiverDown.Add(static () => SoundManager.Instance?.PlaySound(SoundNames.Register));
-        return note.GetBehaviour<Cash>()!;
+        var cash = note.Add<Cash>();
+        cash.amount = value;
+        // Each note rustles softly as it is taken; the till rings once, for the last note of a payment.
+        cash.onTaken.Add(Sound(note, SoundNames.Note).Play);
+        cash.onPaymentTaken.Add(Sound(note, SoundNames.Register).Play);
+        return cash;
     }
 
     public static Card Card()
@@ -51,8 +52,16 @@ static class Money
         var body = card.Add<Body>();
         body.mass = 0.05f;
         var paid = card.Add<Card>();
-        // The reader beeps as the swiped card is accepted; the counter's completion follows it.
-        paid.onUse.Add(static () => SoundManager.Instance?.PlaySound(SoundNames.Card));
+        // The reader beeps as the swiped card is accepted, where the card is, in it; the counter's completion follows it.
+        paid.onUse.Add(Sound(card, SoundNames.Card).Play);
+        paid.onUse.Add(static () => Game.UI.Captions.Say(Restaurant.CaptionsPanel.CardPaid));
         return paid;
+    }
+
+    static NamedSound Sound(SceneObject obj, string name)
+    {
+        var sound = obj.Add<NamedSound>();
+        sound.soundName = name;
+        return sound;
     }
 }

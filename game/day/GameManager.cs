@@ -13,7 +13,8 @@ namespace ShortOrder.Game.Day;
 public sealed class GameManager : Behaviour
 {
     const float MusicFadeSeconds = 3f;
-    const float PassingRating = 3f;
+    /// <summary>The best average rating a day needs to count as passed.</summary>
+    public const float PassingRating = 3f;
     const float EndDelay = 3f;
     const float PopUpSeconds = 1f;
 
@@ -47,6 +48,9 @@ public sealed class GameManager : Behaviour
     readonly List<int> allRatings = new();
     float overallRating;
     int shownSeconds = int.MinValue;
+    bool paidOnce;
+    bool forgivesWalkOuts;
+    Pace.Level easiestPace;
     static RunValue<GameManager?> instance;
 
     /// <summary>The manager of the loaded restaurant scene.</summary>
@@ -57,11 +61,33 @@ public sealed class GameManager : Behaviour
 
     public int Money => money;
 
+    /// <summary>The day's level; none on a casual day.</summary>
+    public Level? Level => level;
+
+    /// <summary>The preparation is over and the restaurant open.</summary>
+    public bool IsOpen { get; private set; }
+
+    /// <summary>The money at which a normal day ends.</summary>
+    public int TargetIncome => targetIncome;
+
+    /// <summary>What passes a day with the target <paramref name="target"/>, as the day's card and the end screen say it.</summary>
+    public static string Rule(int target) => string.Format(CultureInfo.InvariantCulture, "Take {0}$ · keep {1}★ or more", target, PassingRating);
+
     public float OverallRating => overallRating;
+
+    /// <summary>The easiest pace the day has been played at so far: the one its result was reached at.</summary>
+    public Pace.Level PlayedPace => easiestPace;
+
+    /// <summary>Whether any payment has been taken today.</summary>
+    public bool PaidOnce => paidOnce;
+
+    /// <summary>A learner's first day: customers who leave before the first payment are not rated.</summary>
+    public bool ForgivesWalkOuts => forgivesWalkOuts && !paidOnce;
 
     protected override void Awake()
     {
         instance.Value = this;
+        easiestPace = Pace.Current;
         if (ModeSettings.mode != GameMode.Normal)
         {
             targetIncome = int.MaxValue;
@@ -89,7 +115,7 @@ public sealed class GameManager : Behaviour
         if (Settings.HasKey("Sensitivity"))
         {
             var player = Scene.FindFirst<Player>();
-            if (player != null) player.sensitivity = Settings.GetFloat("Sensitivity");
+            if (player != null) player.sensitivity = Settings.GetFloatWithin("Sensitivity", player.sensitivity, SettingKeys.SensitivityMin, SettingKeys.SensitivityMax);
         }
         dragRigidbody = Scene.FindFirst<DragRigidbody>();
         dragRigidbody?.onBeginDrag.Add(ShowEatButton);
@@ -100,9 +126,17 @@ public sealed class GameManager : Behaviour
         AdManager.Instance?.SetBannerPosition((int)AdManager.ConvertPixelsToDp(Screen.Width * 0.15f), 0);
     }
 
+    // The pace may change on the settings page over the paused day.
+    protected override void Update()
+    {
+        var pace = Pace.Current;
+        if (pace < easiestPace) easiestPace = pace;
+    }
+
     /// <summary>Takes a payment; a normal day ends once the money reaches its target.</summary>
     public void AddMoney(int amount)
     {
+        paidOnce = true;
         money += amount;
         SetText(moneyText, Whole(money) + "$");
         SetText(addMoneyText, string.Format(CultureInfo.InvariantCulture, "+{0}$", amount));
@@ -115,6 +149,9 @@ public sealed class GameManager : Behaviour
     }
 
     public void HideMoney() => addMoney?.SetActive(false);
+
+    /// <summary>The guide leads a learner through the day's first order: until it is paid, walk-outs cost no stars.</summary>
+    public void ForgiveWalkOutsUntilPaid() => forgivesWalkOuts = true;
 
     /// <summary>Records one finished order's stars.</summary>
     public void Rate(int star)
@@ -178,6 +215,7 @@ public sealed class GameManager : Behaviour
             yield return null;
         }
         SetText(timeText, "Open");
+        IsOpen = true;
         if (bgm != null)
         {
             while (bgm.volume < 1f)

@@ -34,30 +34,49 @@ public static class SaveManager
     static GameData? Parse(string text, out string? fault)
     {
         fault = null;
+        var faults = new List<string>();
+        GameData data;
         try
         {
-            var data = JsonRecord.Read<GameData>(text);
-            if (data.levels == null || data.levels.Count == 0) fault = "it holds no days";
-            else if (data.levels.Contains(null!)) fault = "a day's entry is null";
-            else return data;
+            data = JsonRecord.Read<GameData>(text, faults);
         }
         catch (JsonRecordException e)
         {
             fault = e.Message;
+            return null;
         }
-        return null;
+        if (data.levels == null || data.levels.Count == 0)
+        {
+            fault = faults.Count > 0 ? string.Join("; ", faults) : "it holds no days";
+            return null;
+        }
+        for (int i = 0; i < data.levels.Count; i++)
+        {
+            if (data.levels[i] != null) continue;
+            data.levels[i] = new LevelData();
+            faults.Add($"day {i + 1}'s entry is null");
+        }
+        // A bad field costs that field alone: every day keeps its place, so the days after it stay open.
+        if (faults.Count > 0) Log.Warning($"Some of the saved progress could not be read ({string.Join("; ", faults)}); kept it in {KeepAside(text)} and read the rest.");
+        return data;
     }
 
     // An unreadable record is kept aside before falling back, so the next Save is not the only copy of it.
     static GameData Recover(string text, string fault)
+    {
+        Log.Warning($"The saved progress could not be read ({fault}); kept it in {KeepAside(text)} and started from day 1.");
+        return GameData.FirstRun();
+    }
+
+    /// <summary>Copies the stored text to a backup setting and a file beside the settings; says where.</summary>
+    static string KeepAside(string text)
     {
         string key = FreeBackupKey(text);
         Settings.SetString(key, text);
         string kept = $"the setting \"{key}\"";
         string? file = WriteBackupFile(text);
         if (file != null) kept += $" and {file}";
-        Log.Warning($"The saved progress could not be read ({fault}); kept it in {kept} and started from day 1.");
-        return GameData.FirstRun();
+        return kept;
     }
 
     // An earlier backup holding other text is never overwritten.

@@ -27,7 +27,6 @@ public sealed class FieldOfView : Behaviour
     void Apply()
     {
         if (cam == null) return;
-        float degrees = Settings.GetFloat(Setting, defaultDegrees);
-        cam.fieldOfView = float.IsFinite(degrees) ? Math.Clamp(degrees, Narrowest, Widest) : defaultDegrees;
+        cam.fieldOfView = Settings.GetFloatWithin(Setting, defaultDegrees, Narrowest, Widest);
     }
 }

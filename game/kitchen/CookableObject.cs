@@ -1,3 +1,4 @@
+using ShortOrder.Game.Day;
 using ShortOrder.Platform;
 
 namespace ShortOrder.Game.Kitchen;
@@ -22,6 +23,10 @@ public class CookableObject : Behaviour, IHeatable
     [Designer] public SceneObject?[] objs = [];
     [Designer] public HeatingType heatingType;
     [Designer] public Transition transition;
+    /// <summary>The share of the way from cooked to burnt at which it starts to burn, the last moment to take it off.</summary>
+    [Designer] public float burnWarning = 0.5f;
+    /// <summary>Told the food as cooked food starts to burn.</summary>
+    [Designer] public CallbackList<CookableObject> onBurning = new();
 
     Doneness doneness;
     float time;
@@ -30,6 +35,9 @@ public class CookableObject : Behaviour, IHeatable
 
     /// <summary>Game time of the last heat it took.</summary>
     public float LastHeatingTime => lastHeatingTime;
+
+    /// <summary>How far the heat has taken it towards its next state, 0 to 1 (cooked from raw, then burnt).</summary>
+    public float Progress => MathUtil.Clamp01(time / StepTime());
 
     /// <summary>Writing stores the state and shows it; other code writes it only to copy a state.</summary>
     public virtual Doneness Doneness
@@ -53,12 +61,20 @@ public class CookableObject : Behaviour, IHeatable
         float now = Time.GameTime;
         if (now > lastHeatingTime + cookingTime) time = 0f;
         lastHeatingTime = now;
+        bool warned = doneness != Doneness.Cooked || time > burnWarning * StepTime();
         time += Time.FrameTime;
-        if (time <= cookingTime) return;
+        if (!warned && time > burnWarning * StepTime()) onBurning.Invoke(this);
+        if (time <= StepTime()) return;
         time = 0f;
         // The call that completes the step decides, so a second source of the wrong kind can char it.
         Doneness = heatingType != this.heatingType || Doneness != Doneness.Raw ? Doneness.Charred : Doneness.Cooked;
     }
+
+    /// <summary>
+    /// Seconds of heat the next step takes. Cooked food burns in one cooking time at the Normal pace and follows the
+    /// player's pace; the first step keeps its time whichever kind of heat ends it, so two sources still race fairly.
+    /// </summary>
+    float StepTime() => doneness == Doneness.Raw ? cookingTime : cookingTime * Pace.Patience();
 
     void RefreshLook()
     {

@@ -12,6 +12,10 @@ public sealed class Explosive : Behaviour, IHeatable
 
     /// <summary>Template of the explosion effect.</summary>
     [Designer] public SceneObject? particle;
+    /// <summary>Seconds of heat after which it hisses, the warning before it goes off.</summary>
+    [Designer] public float hissAt = 6f;
+    /// <summary>Run once, as it starts to hiss.</summary>
+    [Designer] public CallbackList onHiss = new();
 
     float time;
     bool exploded;
@@ -26,5 +30,10 @@ public sealed class Explosive : Behaviour, IHeatable
         Scene.FindFirst<CameraEffect>()?.ShakeCamera(1f);
     }
 
-    public void Heat(HeatingType heatingType) => time += Time.FrameTime;
+    public void Heat(HeatingType heatingType)
+    {
+        bool quiet = time <= hissAt;
+        time += Time.FrameTime;
+        if (quiet && time > hissAt) onHiss.Invoke();
+    }
 }

@@ -23,6 +23,9 @@ public sealed class LiquidContainer : Container, IFood
     Material? mat;
 
     const float UprightSlack = 1e-5f;
+    // What a pour leaves below this has run out too: a cup held on its side kept a float's crumb (2.8e-7) and
+    // showed its drink in the bottom of an empty cup.
+    const float Drop = 1e-3f;
 
     public bool IsPouring => isPouring;
 
@@ -36,7 +39,8 @@ public sealed class LiquidContainer : Container, IFood
     {
         // 1 upright, 0 on its side or upside down: whatever is above that level runs out. An upright cup turned
         // about its axis reads a hair below 1 in float; a full one must not spill for that.
-        float level = MathUtil.Clamp01(Placement.Up.Y + UprightSlack);
+        float up = Placement.Up.Y;
+        float level = up >= 1f - UprightSlack ? 1f : MathUtil.Clamp01(up);
         bool pour = amount > level;
         if (pour != isPouring)
         {
@@ -44,7 +48,11 @@ public sealed class LiquidContainer : Container, IFood
             if (pour) StartPour();
             else EndPour();
         }
-        if (isPouring) Amount = Amount - Time.FrameTime;
+        if (isPouring)
+        {
+            float left = Amount - Time.FrameTime;
+            Amount = left < Drop ? 0f : left;
+        }
         FadeColor();
     }
 

@@ -10,6 +10,9 @@ public sealed class Pan : Behaviour, IHeatable
 
     bool heating;
 
+    /// <summary>Nothing lies on its cooking surface.</summary>
+    public bool IsEmpty => heater == null || heater.IsEmpty;
+
     public void Heat(HeatingType heatingType) => heating = true;
 
     // After every heat source has had its frame update.

@@ -4,7 +4,8 @@ namespace ShortOrder.Game.Kitchen;
 
 /// <summary>
 /// Heats everything heatable inside its trigger volume, but only when fully warm: it warms up and cools down over
-/// <see cref="heatingTime"/>. Its flame and sound run only while it is actually heating something.
+/// <see cref="heatingTime"/>. Its flame runs only while it is actually heating something, and its sound only while
+/// that is more than an empty pan: a burner under an empty pan is quiet.
 /// </summary>
 public sealed class RangeHeater : Behaviour
 {
@@ -17,7 +18,7 @@ public sealed class RangeHeater : Behaviour
 
     // An object entering with two colliders is listed, and heated, twice.
     readonly List<IHeatable> cookableObjects = new();
-    bool playing;
+    bool playing, sounding;
     AudioSource? source;
     float heat;
 
@@ -25,6 +26,12 @@ public sealed class RangeHeater : Behaviour
     public float Warmth => heat;
 
     public bool IsPlaying => playing;
+
+    /// <summary>Its sound is on: it is heating food, or a pan with something in it.</summary>
+    public bool IsSounding => sounding;
+
+    /// <summary>Nothing heatable is inside the volume.</summary>
+    public bool IsEmpty => cookableObjects.Count == 0;
 
     protected override void Awake() => source = GetBehaviour<AudioSource>();
 
@@ -49,6 +56,7 @@ public sealed class RangeHeater : Behaviour
             for (int i = 0; i < cookableObjects.Count; i++) cookableObjects[i].Heat(type);
         }
         RefreshEffect(cookableObjects.Count > 0 && heat >= 1f);
+        RefreshSound(playing && HeatsMoreThanEmptyPans());
     }
 
     /// <summary>Objects destroyed inside the volume never say they left.</summary>
@@ -58,19 +66,26 @@ public sealed class RangeHeater : Behaviour
             if (cookableObjects[i] is Behaviour b && b.IsGone) cookableObjects.RemoveAt(i);
     }
 
+    bool HeatsMoreThanEmptyPans()
+    {
+        for (int i = 0; i < cookableObjects.Count; i++)
+            if (cookableObjects[i] is not Pan pan || !pan.IsEmpty) return true;
+        return false;
+    }
+
     void RefreshEffect(bool shouldPlay)
     {
         if (shouldPlay == playing) return;
         playing = shouldPlay;
-        if (playing)
-        {
-            particle?.Play();
-            source?.Play();
-        }
-        else
-        {
-            particle?.Stop();
-            source?.Stop();
-        }
+        if (playing) particle?.Play();
+        else particle?.Stop();
+    }
+
+    void RefreshSound(bool shouldSound)
+    {
+        if (shouldSound == sounding) return;
+        sounding = shouldSound;
+        if (sounding) source?.Play();
+        else source?.Stop();
     }
 }

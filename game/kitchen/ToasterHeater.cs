@@ -10,6 +10,8 @@ public sealed class ToasterHeater : Behaviour
     [Designer] public float heatTime = 10f;
     [Designer] public AudioClip? dingSound;
     [Designer] public AudioClip? heatingSound;
+    /// <summary>Run as the toast is thrown out, with the ding.</summary>
+    [Designer] public CallbackList onDone = new();
 
     IHeatable? target;
     Body? targetRb;
@@ -54,6 +56,7 @@ public sealed class ToasterHeater : Behaviour
         heating = false;
         // A collider on a child without its own body leaves nothing to throw: toasting just ends.
         targetRb?.AddForce(Placement.Up * ejectionForce, ForceMode.Impulse);
+        onDone.Invoke();
         if (source == null) return;
         source.Stop();
         source.PlayOneShot(dingSound);

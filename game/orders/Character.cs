@@ -9,9 +9,17 @@ namespace ShortOrder.Game.Orders;
 /// </summary>
 public sealed class Character : Behaviour
 {
+    /// <summary>Where the customer's voice comes from: a source at the head.</summary>
+    [Designer] public AudioSource? voice;
+    /// <summary>Said on reaching the counter, with the order shown.</summary>
+    [Designer] public AudioClip? orderSound;
+    /// <summary>Said on leaving unserved.</summary>
+    [Designer] public AudioClip? angrySound;
     [Designer] public float moveSpeed = 1f;
     [Designer] public float rotateSpeed = 1f;
     [Designer] public SceneObject? angryParticle;
+    /// <summary>The head as drawn: the cook reads the face, so the interface keeps clear of it.</summary>
+    [Designer] public Renderer? face;
 
     public const string Walking = "Walking";
 
@@ -62,7 +70,14 @@ public sealed class Character : Behaviour
 
     public void SetAnimation(string name) => animator?.SetTrigger(name);
 
-    public void Angry() => angryParticle?.SetActive(true);
+    /// <summary>At the counter: the customer speaks up as the order shows.</summary>
+    public void SayOrder() => voice?.PlayOneShot(orderSound);
+
+    public void Angry()
+    {
+        angryParticle?.SetActive(true);
+        voice?.PlayOneShot(angrySound);
+    }
 
     static Quaternion RotateTowards(Quaternion from, Quaternion to, float maxDegrees)
     {

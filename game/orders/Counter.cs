@@ -33,7 +33,10 @@ public sealed class Counter : Behaviour
     [Designer] public Tray? tray;
     /// <summary>At least five; each star's parent object shows or hides it.</summary>
     [Designer] public Animator[] stars = [];
+    /// <summary>Told the counter as its front customer arrives and orders.</summary>
+    [Designer] public CallbackList<Counter> onOrder = new();
 
+    /// <summary>Seconds a card waits to be swiped, at the Normal pace.</summary>
     public const float CardPaymentTime = 20f;
     const float CounterAllowance = 0.2f;
     const int LatenessCost = 1;
@@ -63,6 +66,9 @@ public sealed class Counter : Behaviour
 
     public int CustomerCount { get; set; }
 
+    /// <summary>While set, the countdown stands still: the order waits for a learner being led through it.</summary>
+    public bool Waits { get; set; }
+
     public OrderStatus Status => orderStatus;
 
     public float TimeLeft => timeLeft;
@@ -87,7 +93,10 @@ public sealed class Counter : Behaviour
     protected override void Update()
     {
         if (orderStatus == OrderStatus.None) return;
-        if (timeLeft > 0f) timeLeft -= Time.FrameTime;
+        if (timeLeft > 0f)
+        {
+            if (!Waits) timeLeft -= Time.FrameTime;
+        }
         else
         {
             timeLeft = 0f;
@@ -118,11 +127,13 @@ public sealed class Counter : Behaviour
         order.orderItems = manager.GetRandomOrderItems();
         float sum = 0f;
         foreach (var item in order.orderItems) sum += item.estimatedTime;
-        // Each open counter beyond the first adds a fifth to every allowance.
-        float allowance = sum / manager.Speed * ((manager.CounterCount - 1) * CounterAllowance + 1f);
+        // Each open counter beyond the first adds a fifth to every allowance; the player's pace stretches or shortens it.
+        float allowance = sum / manager.Speed * ((manager.CounterCount - 1) * CounterAllowance + 1f) * Pace.Patience();
         originalCountdownTime = allowance;
         timeLeft = countdownTime = extraTime * allowance;
         ShowMenuItemsPanel(order.orderItems);
+        Front?.SayOrder();
+        onOrder.Invoke(this);
     }
 
     /// <summary>Matches the tray against the order; when everything is there, takes the food and asks for payment.</summary>
@@ -175,7 +186,9 @@ public sealed class Counter : Behaviour
     public void TimeUp()
     {
         HideMenuItemsPanel();
-        Finish(1);
+        // A learner's walk-outs before the day's first payment are not rated.
+        if (GameManager.Instance?.ForgivesWalkOuts == true) End();
+        else Finish(1);
         Front?.Angry();
         NextCustomer();
     }
@@ -201,7 +214,7 @@ public sealed class Counter : Behaviour
             cardCompletion = paymentCompleted;
             onFinished = c.Destroy;
             orderStatus = OrderStatus.Payment;
-            timeLeft = countdownTime = CardPaymentTime;
+            timeLeft = countdownTime = CardPaymentTime * Pace.Patience();
             return;
         }
         manager.SpawnCash(amount, position);
@@ -220,6 +233,11 @@ public sealed class Counter : Behaviour
     public void Finish(int star)
     {
         Rate(star);
+        End();
+    }
+
+    void End()
+    {
         orderStatus = OrderStatus.None;
         countdownMat?.SetFloat(Material.Angle, 0f);
         // A card swiped after its order is over must not complete it a second time.

@@ -33,6 +33,9 @@ public sealed class CounterManager : Behaviour
 
     public int CounterCount { get; set; }
 
+    /// <summary>While set, nobody new comes: the queue waits for a learner being led through an order.</summary>
+    public bool Waits { get; set; }
+
     public Placement? CharacterSpawnPoint => characterSpawnPoint;
 
     public Placement? CharacterEndPoint => characterEndPoint;
@@ -55,6 +58,7 @@ public sealed class CounterManager : Behaviour
     {
         while (true)
         {
+            while (Waits) yield return null;
             SendCustomer();
             yield return Wait.Seconds(SharedRandom.Range(minSpawnInterval, maxSpawnInterval) / Speed);
         }
@@ -100,15 +104,19 @@ public sealed class CounterManager : Behaviour
         return copy.GetBehaviour<Character>()!;
     }
 
-    /// <summary>Counts the amount out greedily in the designer's order of notes; a rest no note fits is not paid out.</summary>
+    /// <summary>
+    /// Counts the amount out greedily in the designer's order of notes, as one payment; a rest no note fits is not
+    /// paid out.
+    /// </summary>
     public void SpawnCash(int amount, Vector3 pos)
     {
+        var payment = new CashPayment();
         for (int i = 0; i < cashPrefab.Length; i++)
         {
             int value = cashPrefab[i].amount;
             if (value <= 0) continue;
             int count = amount / value;
-            for (int k = 0; k < count; k++) Scene.Copy(cashPrefab[i].SceneObject, pos, Quaternion.Identity);
+            for (int k = 0; k < count; k++) payment.Add(Scene.Copy(cashPrefab[i].SceneObject, pos, Quaternion.Identity).GetBehaviour<Cash>()!);
             amount -= count * value;
         }
     }

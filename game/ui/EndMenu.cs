@@ -17,6 +17,12 @@ public sealed class EndMenu : Behaviour
     [Designer] public Image? rating;
     [Designer] public SceneObject? nextDayButton;
     [Designer] public SceneObject? fail;
+    /// <summary>The day's rule, each half marked kept or missed.</summary>
+    [Designer] public Text? ruleText;
+    /// <summary>On a failed day, which half of the rule was missed.</summary>
+    [Designer] public Text? failText;
+    /// <summary>The pace the day was played at.</summary>
+    [Designer] public Text? paceText;
 
     bool passed;
     AdManager? subscribedTo;
@@ -45,6 +51,7 @@ public sealed class EndMenu : Behaviour
         if (overallRatingText != null) overallRatingText.text = overallRating.ToString("0.0", CultureInfo.InvariantCulture);
         if (customerCountText != null) customerCountText.text = string.Format(CultureInfo.InvariantCulture, "({0})", customerCount);
         if (rating != null) rating.fillAmount = overallRating / 5f;
+        ShowRule(totalIncome, overallRating);
         if (GameManager.ModeSettings.day > LastDayWithNext)
         {
             nextDayButton?.SetActive(false);
@@ -55,6 +62,27 @@ public sealed class EndMenu : Behaviour
         fail?.SetActive(true);
         var label = nextDayButton?.GetBehaviourInChildren<Text>(includeInactive: true);
         if (label != null) label.text = "Try Again";
+    }
+
+    /// <summary>
+    /// "Take 30$ ✓ · keep 3★ or more ✗": the day ends only once its money is taken, so only the rating can be
+    /// missed; a replayed earlier day still passes on its best rating or a later day already open.
+    /// </summary>
+    void ShowRule(float totalIncome, float overallRating)
+    {
+        var day = GameManager.Instance;
+        int target = day?.TargetIncome ?? 0;
+        bool took = totalIncome >= target, kept = overallRating >= GameManager.PassingRating;
+        if (ruleText != null)
+        {
+            string money = string.Format(CultureInfo.InvariantCulture, "Take {0}$ {1}", target, took ? "✓" : "✗");
+            string stars = string.Format(CultureInfo.InvariantCulture, "keep {0}★ or more {1}", GameManager.PassingRating, kept ? "✓" : "✗");
+            ruleText.text = money + " · " + stars;
+        }
+        if (failText != null)
+            failText.text = !took ? string.Format(CultureInfo.InvariantCulture, "Missed: take {0}$", target)
+                : string.Format(CultureInfo.InvariantCulture, "Missed: keep {0}★ or more", GameManager.PassingRating);
+        if (paceText != null) paceText.text = "Pace: " + Pace.Name(day?.PlayedPace ?? Pace.Current);
     }
 
     /// <summary>The following day when passed, else the same day again.</summary>

@@ -39,6 +39,9 @@ public sealed class FirstOrderGuide : Behaviour
     readonly List<Cash> notes = new();
     readonly List<Cash> scan = new();
     DragRigidbody? drag;
+    CounterManager? spawner;
+    // The counter whose order waits for the learner, while it does.
+    Counter? waitingAt;
     GuideKitchen? kitchen;
     GuidePlan? plan;
     OrderItem[]? planned;
@@ -64,6 +67,7 @@ public sealed class FirstOrderGuide : Behaviour
     {
         drag = Scene.FindFirst<DragRigidbody>();
         drag?.onBeginDrag.Add(PickedUp);
+        spawner = Scene.FindFirst<CounterManager>();
         kitchen = GuideKitchen.Look();
         plan = new GuidePlan(kitchen, texts);
         if (WantedToday()) Begin();
@@ -102,6 +106,7 @@ public sealed class FirstOrderGuide : Behaviour
     /// <summary>Shows the guide now, for the next order (from the pause screen, or when asked on the settings page).</summary>
     public void Begin()
     {
+        if (LearnersDay) GameManager.Instance?.ForgiveWalkOutsUntilPaid();
         card?.SceneObject.SetActive(true);
         MovedAlready();
         Wait();
@@ -123,6 +128,10 @@ public sealed class FirstOrderGuide : Behaviour
         Instance?.Begin();
     }
 
+    /// <summary>Day 1 before its first payment: the order being led and the queue behind it wait for the learner.</summary>
+    static bool LearnersDay =>
+        GameManager.ModeSettings.mode == GameMode.Normal && GameManager.ModeSettings.day == 0 && GameManager.Instance is not { PaidOnce: true };
+
     static bool WantedToday()
     {
         int state = Settings.GetInt(Setting, NotYet);
@@ -132,6 +141,7 @@ public sealed class FirstOrderGuide : Behaviour
 
     void Stop()
     {
+        LetGo();
         phase = Phase.Off;
         card?.SceneObject.SetActive(false);
         if (marker != null) marker.Target = null;
@@ -139,6 +149,7 @@ public sealed class FirstOrderGuide : Behaviour
 
     void Wait()
     {
+        LetGo();
         phase = Phase.Waiting;
         planned = null;
         paymentCard = null;
@@ -147,6 +158,7 @@ public sealed class FirstOrderGuide : Behaviour
 
     void Message(Phase shown)
     {
+        LetGo();
         phase = shown;
         messageTimer = MessageSeconds;
     }
@@ -186,7 +198,8 @@ public sealed class FirstOrderGuide : Behaviour
             if (c.IsGone || !c.SceneObject.ActiveInHierarchy || c.Status != Counter.OrderStatus.WaitForFood || c.CurrentOrder is not { Length: > 0 } order) continue;
             planned = order;
             plan!.Build(c, order);
-            orderTitle = string.Format(System.Globalization.CultureInfo.InvariantCulture, texts.orderTitle, plan.Dishes);
+            if (LearnersDay) Hold(c);
+            orderTitle = string.Format(System.Globalization.CultureInfo.InvariantCulture, waitingAt != null ? texts.learnerTitle : texts.orderTitle, plan.Dishes);
             NotesAt(c, notes);
             phase = Phase.Order;
             planTimer = 0f;
@@ -229,6 +242,7 @@ public sealed class FirstOrderGuide : Behaviour
             paymentCard = NearestCard(counter);
             if (paymentCard != null)
             {
+                // The card's time waits too, until it is swiped.
                 plan!.Served(card: true);
                 return;
             }
@@ -244,6 +258,8 @@ public sealed class FirstOrderGuide : Behaviour
         }
         notes.Clear();
         notes.AddRange(scan);
+        // The order is over at the counter; the next customer's runs as usual, and only the queue waits for the notes.
+        ReleaseCounter();
         plan!.Served(card: false);
     }
 
@@ -251,6 +267,26 @@ public sealed class FirstOrderGuide : Behaviour
     {
         Settings.SetInt(Setting, Finished);
         Message(Phase.Done);
+    }
+
+    /// <summary>The order at <paramref name="counter"/> and the queue behind it wait while the learner is led.</summary>
+    void Hold(Counter counter)
+    {
+        waitingAt = counter;
+        counter.Waits = true;
+        if (spawner != null) spawner.Waits = true;
+    }
+
+    void ReleaseCounter()
+    {
+        if (waitingAt != null) waitingAt.Waits = false;
+        waitingAt = null;
+    }
+
+    void LetGo()
+    {
+        ReleaseCounter();
+        if (spawner != null) spawner.Waits = false;
     }
 
     bool AllCollected()
@@ -318,7 +354,7 @@ public sealed class FirstOrderGuide : Behaviour
         switch (phase)
         {
             case Phase.Waiting:
-                card?.ShowMessage(texts.waitingTitle, texts.waiting, hints.look);
+                card?.ShowMessage(texts.waitingTitle, LearnersDay ? texts.learnerWaiting : texts.waiting, hints.look);
                 break;
             case Phase.TimedOut:
                 card?.ShowMessage(texts.timedOutTitle, texts.timedOut, hints.look);

@@ -195,6 +195,7 @@ public sealed class GuidePlan
 
     bool Done(GuideStep step, Item? held, List<Item> known)
     {
+        var made = step.ready;
         step.ready = null;
         if (matched[step.item]) return true;
         switch (step.kind)
@@ -204,11 +205,12 @@ public sealed class GuidePlan
             case GuideStep.Kind.Cook:
             case GuideStep.Kind.Cut:
                 if (step.part < stacked[step.item]) return true;
-                step.ready = Ready(step.name, known);
+                // What the step made keeps it ticked for as long as it is still there and still fit to serve.
+                step.ready = StillReady(made, known) ?? Ready(step.name, known);
                 // Fries already in their box were fried.
                 return Claim(step.ready) || (step.kind == GuideStep.Kind.Cook && PackOf(step)?.done == true);
             case GuideStep.Kind.Pack:
-                step.ready = Packed(step.name, known);
+                step.ready = StillPacked(made, known) ?? Packed(step.name, known);
                 return Claim(step.ready);
             case GuideStep.Kind.Take: return Filled(step, known) != null || Holding(step.name, held) || UnderTap(step, known) != null;
             case GuideStep.Kind.Fill: return Filled(step, known) != null;
@@ -327,6 +329,12 @@ public sealed class GuidePlan
         }
         return null;
     }
+
+    Item? StillReady(Item? made, List<Item> known) => made != null && known.Contains(made) && !claimed.Contains(made)
+        && made.GetBehaviour<CookableObject>() is not { Doneness: not Doneness.Cooked } ? made : null;
+
+    Item? StillPacked(Item? made, List<Item> known) => made != null && known.Contains(made) && !claimed.Contains(made)
+        && made.GetBehaviour<Box>() is { Packaged: true } ? made : null;
 
     Item? Packed(string? name, List<Item> known)
     {

@@ -8,9 +8,13 @@ public sealed class GuideTexts
 {
     /// <summary>The heading over an order's steps; {0} the dishes.</summary>
     public string orderTitle = "Order: {0}";
+    /// <summary>The heading over the steps of an order that waits for a learner; {0} the dishes.</summary>
+    public string learnerTitle = "Order: {0}";
     /// <summary>What the heading calls an order of several dishes; {0} how many.</summary>
     public string dishes = "{0} dishes";
     public string waitingTitle = "", waiting = "";
+    /// <summary>The words before a learner's first order, which will wait for them.</summary>
+    public string learnerWaiting = "";
     public string timedOutTitle = "", timedOut = "";
     public string doneTitle = "", done = "";
 

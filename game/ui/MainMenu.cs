@@ -23,6 +23,8 @@ public sealed class MainMenu : Behaviour
     [Designer] public Animator? cameraAnimator;
     /// <summary>The day list's page for the pad: it starts on the latest unlocked day.</summary>
     [Designer] public FocusScope? dayFocus;
+    /// <summary>The label of the button that opens the latest unlocked day at once.</summary>
+    [Designer] public Text? continueText;
 
     List<LevelData> levels = new();
     MenuManager? menuManager;
@@ -38,6 +40,7 @@ public sealed class MainMenu : Behaviour
         AdManager.Instance?.SetBannerPosition(AdPosition.Top);
         levels = SaveManager.GameData.levels;
         if (casualMode != null) casualMode.color = levels.Count < DaysForCasualMode ? lockedColor : normalColor;
+        if (continueText != null) continueText.text = "Continue: Day " + (LatestDay + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (levelButton == null || levelParent == null) return;
         for (int index = 0; index < DayCount; index++)
         {
@@ -73,6 +76,12 @@ public sealed class MainMenu : Behaviour
         if (levels.Count < DaysForCasualMode) unlockInfo?.SetActive(true);
         else menuManager?.ShowMenu("CasualMode");
     }
+
+    /// <summary>Opens the latest unlocked day in one press.</summary>
+    public void Continue() => SelectDay(LatestDay);
+
+    /// <summary>The latest unlocked day's index; passing day 30 leaves it at day 30.</summary>
+    int LatestDay => Math.Clamp(levels.Count - 1, 0, DayCount - 1);
 
     /// <summary>Ends the application (the host closes its window when asked).</summary>
     public void Quit() => Application.Quit();

@@ -21,6 +21,9 @@ public static class SettingKeys
     /// <summary>Float: the look sensitivity, the same value the pause screen's slider writes.</summary>
     public const string Sensitivity = "Sensitivity";
 
+    /// <summary>The look sensitivity's range, the slider's ends: at 0 the view would not turn, below it would turn backwards.</summary>
+    public const float SensitivityMin = 60f, SensitivityMax = 400f;
+
     /// <summary>Int: 1 turns the mouse's and the pad's up and down round for looking.</summary>
     public const string InvertLook = "InvertLook";
 

@@ -11,6 +11,10 @@ sealed class BannerStrip
     readonly SceneObject root;
     readonly Canvas canvas;
     readonly RectPlacement strip;
+    readonly Text text;
+
+    /// <summary>The label's size in units: 14, or more where a unit is so small on the screen that 14 would read under 12 pixels.</summary>
+    static float LabelSize => AdService.PixelsPerDp > 0f ? MathF.Max(14f, 12f / AdService.PixelsPerDp) : 14f;
 
     public BannerStrip(BannerView banner)
     {
@@ -21,8 +25,9 @@ sealed class BannerStrip
         strip.Pivot = Vector2.Zero;
         strip.AnchorMin = strip.AnchorMax = Vector2.Zero;
         strip.SceneObject.Add<Image>().color = new Color(0.98f, 0.85f, 0.35f);
-        AdWidgets.Label(AdWidgets.Box(strip.SceneObject, "Text", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(banner.Size.Width - 8, banner.Size.Height - 4)),
-            "Short Order: casual days are open after day 20!", 14f).color = new Color(0.25f, 0.12f, 0.05f);
+        text = AdWidgets.Label(AdWidgets.Box(strip.SceneObject, "Text", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(banner.Size.Width - 8, banner.Size.Height)),
+            "Short Order: casual days are open after day 20!", LabelSize);
+        text.color = new Color(0.25f, 0.12f, 0.05f);
         Refresh();
     }
 
@@ -38,6 +43,7 @@ sealed class BannerStrip
         var (min, size) = banner.PixelBounds;
         strip.AnchoredPosition = min / perDp;
         strip.SizeDelta = size / perDp;
+        text.fontSize = LabelSize;
     }
 
     public void Remove() => Scene.Destroy(root);

@@ -101,8 +101,9 @@ public sealed class AudioRenderer
         v.Position = voice.Time * (double)voice.Clip.SampleRate;
         v.Ending = false;
         v.Fresh = true;
-        // Music comes in over its fade; an effect starts as its clip does.
-        v.Level = voice.Bus == AudioBus.Music ? 0f : 1f;
+        // Music comes in over its fade, and a loop over a short one, as it starts wherever its clip is; a one-shot
+        // starts as its clip does.
+        v.Level = voice.Bus == AudioBus.Music || voice.Loop ? 0f : 1f;
         v.LevelStep = FadeStep(voice.Bus);
         Copy(voice, v);
         // Begun while the game is paused: it waits, silent, like the rest of the world.

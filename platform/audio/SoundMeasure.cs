@@ -6,6 +6,8 @@ public static class SoundMeasure
     /// <summary>Oversampling of <see cref="TruePeak"/>, as loudness meters read peaks between samples.</summary>
     const int Oversampling = 4;
     const int KernelHalf = 8;
+    /// <summary>What a 16-bit file rounds to zero.</summary>
+    const float SixteenBitHalfStep = 0.5f / 32768f;
 
     /// <summary>RMS of one channel (0 left, 1 right), or of both with -1.</summary>
     public static double Rms(ReadOnlySpan<float> stereo, int channel = -1)
@@ -68,6 +70,33 @@ public static class SoundMeasure
         }
         return longest;
     }
+
+    /// <summary>
+    /// Runs of digital silence (exact zeros in both channels, as a 16-bit file holds anything under half its
+    /// step) from <paramref name="shortest"/> to <paramref name="longest"/> seconds long, between
+    /// <paramref name="after"/> seconds past the first sound and the last sound: where each starts and how long it is.
+    /// </summary>
+    public static List<(double At, double Seconds)> SilentStretches(ReadOnlySpan<float> stereo, int rate, double shortest, double longest, double after = 0)
+    {
+        var stretches = new List<(double, double)>();
+        int frames = stereo.Length / 2, first = -1, last = -1;
+        for (int i = 0; i < frames; i++)
+        {
+            if (Silent(stereo, i)) continue;
+            if (first < 0) first = i;
+            last = i;
+        }
+        int run = 0, min = (int)Math.Ceiling(shortest * rate), max = (int)(longest * rate);
+        for (int i = first + 1 + (int)(after * rate); first >= 0 && i <= last; i++)
+        {
+            if (Silent(stereo, i)) { run++; continue; }
+            if (run >= min && run <= max) stretches.Add(((i - run) / (double)rate, run / (double)rate));
+            run = 0;
+        }
+        return stretches;
+    }
+
+    static bool Silent(ReadOnlySpan<float> stereo, int frame) => MathF.Abs(stereo[2 * frame]) < SixteenBitHalfStep && MathF.Abs(stereo[2 * frame + 1]) < SixteenBitHalfStep;
 
     /// <summary>The largest change from one frame to the next in either channel: a cut to silence shows as a step.</summary>
     public static float LargestStep(ReadOnlySpan<float> stereo)

@@ -85,7 +85,7 @@ public static class Log
         {
             Console.Error.WriteLine(line);
         }
-        catch (IOException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
         {
             // Nowhere left to say it; the file and the captures still get the line.
         }

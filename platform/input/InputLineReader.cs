@@ -80,15 +80,22 @@ internal static class InputLineReader
         }
         catch (JsonException e)
         {
-            throw new FormatException($"not JSON ({e.Message})");
+            throw new NotJsonException($"not JSON ({e.Message})");
+        }
+        catch (InvalidOperationException e) when (e.InnerException is System.Text.DecoderFallbackException)
+        {
+            throw new FormatException("a text or a name in it is not valid UTF-8");
         }
         catch (InvalidOperationException e)
         {
             // Utf8JsonReader's getters say so when a value has the wrong type.
-            throw new FormatException(e.Message);
+            throw new FormatException(e.Message.TrimEnd('.'));
         }
     }
 
+
+    /// <summary>A line that is not JSON at all, as one cut off in the middle is.</summary>
+    internal sealed class NotJsonException(string message) : FormatException(message);
 
     static int Whole(ref Utf8JsonReader r, string name, int min)
     {
@@ -118,7 +125,7 @@ internal static class InputLineReader
 
     static ScreenSize ReadScreen(ref Utf8JsonReader r)
     {
-        const string shape = "[width, height, dpi]";
+        const string shape = ScreenSize.Shape;
         Expect(ref r, JsonTokenType.StartArray, "s", shape);
         r.Read();
         int width = Whole(ref r, "s", 1);
@@ -128,7 +135,7 @@ internal static class InputLineReader
         float dpi = Number(ref r, "s", 0f);
         r.Read();
         Expect(ref r, JsonTokenType.EndArray, "s", shape);
-        if (dpi <= 0f) throw new FormatException("\"s\" needs a dpi above 0");
+        if (!ScreenSize.IsPlausible(width, height, dpi)) throw new FormatException($"\"s\" must be {shape}");
         return new ScreenSize(width, height, dpi);
     }
 

@@ -23,7 +23,7 @@ public sealed class InputModule : EngineModule
         CommitKeys();
         CommitMouse();
         CommitPad();
-        Input.MouseWheel = InputFeed.wheel;
+        Input.MouseWheel = InputBounds.Wheel(InputFeed.wheel);
         InputFeed.wheel = 0f;
         UpdateDeviceInUse();
         Input.KeysTaken = Input.Editing || Input.Capturing;
@@ -45,6 +45,7 @@ public sealed class InputModule : EngineModule
             int at = Find(pending, was.FingerId);
             if (at < 0) continue;
             var p = pending[at];
+            p.Position = InputBounds.Position(p.Position);
             var delta = p.Position - was.Position;
             // Released and pressed again between two frames: this frame ends the old touch, the next begins the new one.
             bool stillDown = p.Down && !p.Pressed;
@@ -56,7 +57,7 @@ public sealed class InputModule : EngineModule
         {
             var p = pending[i];
             if (!p.Pressed || Contains(Input.touches, p.Id)) continue;
-            Input.touches.Add(new Touch(p.Id, p.Position, default, TouchPhase.Began));
+            Input.touches.Add(new Touch(p.Id, InputBounds.Position(p.Position), default, TouchPhase.Began));
             if (p.Id != Input.MousePointerId) Input.TouchScreenSeen = true;
             p.Pressed = false;
             pending[i] = p;
@@ -85,10 +86,10 @@ public sealed class InputModule : EngineModule
         }
         Array.Clear(InputFeed.mousePressed);
         Array.Clear(InputFeed.mouseReleased);
-        Input.MouseDelta = InputFeed.mouseMotion;
+        Input.MouseDelta = InputBounds.Motion(InputFeed.mouseMotion);
         InputFeed.mouseMotion = default;
         // Taken with the rest, so the whole frame (its physics steps included) sees one position.
-        Input.MousePosition = InputFeed.mousePosition;
+        Input.MousePosition = InputBounds.Position(InputFeed.mousePosition);
     }
 
     static void CommitPad()

@@ -182,15 +182,21 @@ public sealed class InputRecorder : EngineModule
         describe?.Invoke(writer);
         writer.WriteEndObject();
         writer.Flush();
+        // Settings of many megabytes would make a first line no replay reads back: better no file than one that fails later.
+        if (line.WrittenCount > InputRecording.LongestHeader) throw new IOException($"its first line would be {line.WrittenCount >> 20} MiB, more than a replay reads (the settings are that large)");
         to.Write(line.WrittenSpan);
         to.WriteByte((byte)'\n');
     }
 
     static bool IsWriteFailure(Exception e) => e is IOException or UnauthorizedAccessException or ObjectDisposedException;
 
+    /// <summary>Whether the file recorded into stopped early because a write failed: it holds the run only up to there.</summary>
+    public bool Failed { get; private set; }
+
     /// <summary>A file that can no longer be written (a full disk) stops the recording, never the game.</summary>
     void Stop(Exception e)
     {
+        Failed = true;
         Log.Error($"Stopped recording to {fileName}: {e.Message}");
         try { file?.Dispose(); }
         catch (Exception again) when (IsWriteFailure(again)) { }

@@ -11,6 +11,9 @@ public sealed class InputRecording
 {
     const int LongestLine = 1 << 20;
 
+    /// <summary>The first line carries the settings file whole, so it may be far longer than a frame's; a file of endless bytes (/dev/zero) still ends.</summary>
+    public const int LongestHeader = 64 << 20;
+
     internal readonly List<RecordedFrame> frames = new();
     internal readonly List<InputFeed.PendingPointer> pointers = new();
     internal readonly List<RecordedFrame.KeyState> keys = new();
@@ -38,6 +41,9 @@ public sealed class InputRecording
     /// <summary>The last frame recorded; <see cref="FirstFrame"/> - 1 when there is none.</summary>
     public int LastFrame => FirstFrame + frames.Count - 1;
 
+    /// <summary>The line at which the file stops in the middle (its recording run could not write the rest), or null.</summary>
+    public int? CutAtLine { get; private set; }
+
     /// <summary>The digest after the last frame, when the recorded run ended normally; null when it was cut off.</summary>
     public ulong? EndDigest { get; private set; }
 
@@ -45,6 +51,7 @@ public sealed class InputRecording
 
     public static InputRecording Read(string path)
     {
+        if (Directory.Exists(path)) throw new InputRecordingException("it is a folder, not a recording");
         try
         {
             using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
@@ -52,14 +59,19 @@ public sealed class InputRecording
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            throw new InputRecordingException($"cannot read it: {e.Message}");
+            throw new InputRecordingException($"cannot read it: {e.Message.TrimEnd('.')}");
         }
     }
 
     public static InputRecording Read(Stream stream)
     {
-        var lines = new LineReader(stream, LongestLine);
-        if (!lines.Next(out var first)) throw new InputRecordingException("it is empty");
+        var lines = new LineReader(stream, LongestHeader);
+        if (!lines.Next(out var first))
+        {
+            if (lines.TooLong) throw Broken(1, $"the line is longer than {LongestHeader >> 20} MiB");
+            throw new InputRecordingException("it is empty");
+        }
+        lines.Longest = LongestLine;
         // Editors on some systems start a UTF-8 file with a byte-order mark; it carries nothing.
         if (first.StartsWith("\uFEFF"u8)) first = first[3..];
         var recording = ReadHeader(first);
@@ -76,6 +88,13 @@ public sealed class InputRecording
             try
             {
                 kind = InputLineReader.Read(text, ref frame, recording, out mark, out digest);
+            }
+            catch (InputLineReader.NotJsonException) when (lines.Unterminated)
+            {
+                // The last line cut short, with no newline after it, is where the recording run stopped writing
+                // (a full disk, a kill): it replays up to there. Anywhere else a broken line is a broken file.
+                recording.CutAtLine = lines.Number;
+                break;
             }
             catch (FormatException e)
             {
@@ -130,11 +149,11 @@ public sealed class InputRecording
     static ScreenSize ReadScreen(JsonElement header)
     {
         if (header.TryGetProperty("screen", out var s) && s.ValueKind == JsonValueKind.Array && s.GetArrayLength() == 3
-            && s[0].ValueKind == JsonValueKind.Number && s[0].TryGetInt32(out int w) && w >= 1
-            && s[1].ValueKind == JsonValueKind.Number && s[1].TryGetInt32(out int h) && h >= 1
-            && s[2].ValueKind == JsonValueKind.Number && s[2].TryGetSingle(out float dpi) && float.IsFinite(dpi) && dpi > 0f)
+            && s[0].ValueKind == JsonValueKind.Number && s[0].TryGetInt32(out int w)
+            && s[1].ValueKind == JsonValueKind.Number && s[1].TryGetInt32(out int h)
+            && s[2].ValueKind == JsonValueKind.Number && s[2].TryGetSingle(out float dpi) && ScreenSize.IsPlausible(w, h, dpi))
             return new ScreenSize(w, h, dpi);
-        throw Broken(1, "\"screen\" must be [width, height, dpi]");
+        throw Broken(1, $"\"screen\" must be {ScreenSize.Shape}");
     }
 
     static InputRecordingException Broken(int line, string what) => new($"line {line}: {what}");
@@ -142,6 +161,9 @@ public sealed class InputRecording
     /// <summary>Splits a stream into lines of UTF-8 bytes, refusing one longer than a limit rather than holding it all.</summary>
     sealed class LineReader(Stream stream, int longest)
     {
+        /// <summary>The longest line the next ones may be, in bytes.</summary>
+        public int Longest { get; set; } = longest;
+
         readonly byte[] buffer = new byte[64 * 1024];
         readonly MemoryStream current = new();
         int start, end;
@@ -150,6 +172,9 @@ public sealed class InputRecording
         public int Number { get; private set; }
 
         public bool TooLong { get; private set; }
+
+        /// <summary>Whether the line last returned is the file's last and has no newline after it.</summary>
+        public bool Unterminated { get; private set; }
 
         public bool Next(out ReadOnlySpan<byte> line)
         {
@@ -161,7 +186,7 @@ public sealed class InputRecording
                 int at = Array.IndexOf(buffer, (byte)'\n', start, end - start);
                 int take = (at < 0 ? end : at) - start;
                 current.Write(buffer, start, take);
-                if (current.Length > longest)
+                if (current.Length > Longest)
                 {
                     TooLong = true;
                     Number++;
@@ -178,6 +203,7 @@ public sealed class InputRecording
                 {
                     done = true;
                     if (current.Length == 0) return false;
+                    Unterminated = true;
                     break;
                 }
             }

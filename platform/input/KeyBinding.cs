@@ -77,6 +77,9 @@ public sealed class KeyBinding
         Load();
     }
 
+    // Two key names are short; anything much longer is shown by its start, so a huge value is not copied into the log.
+    static string Quoted(string text) => text.Length <= 40 ? $"\"{text}\"" : $"\"{text[..40]}…\" ({text.Length} characters)";
+
     static string Text(Key a, Key b) => b == Key.None ? Stored(a) : Stored(a) + " " + Stored(b);
 
     static string Stored(Key k) => k == Key.None ? NoKey : k.ToString();
@@ -93,7 +96,7 @@ public sealed class KeyBinding
         var before1 = keys[1];
         if (!Parse(text, keys))
         {
-            Log.Warning($"The setting \"{SettingKey}\" holds \"{text}\", which is not one or two key names; the keys are {Text(defaults[0], defaults[1])}.");
+            Log.Warning($"The setting \"{SettingKey}\" holds {Quoted(text)}, which is not one or two key names; the keys are {Text(defaults[0], defaults[1])}.");
             Array.Copy(defaults, keys, 2);
         }
         if (keys[0] != before0 || keys[1] != before1) Changes++;

@@ -1,344 +1,173 @@
 using System.Collections;
-using System.Globalization;
 using System.Text;
+using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 
 namespace ShortOrder.Platform;
 
-/// <summary>Reads one JSON text into a value of a given type; every fault in the text becomes a <see cref="JsonRecordException"/>.</summary>
-internal sealed class JsonRecordReader
+/// <summary>
+/// Reads one JSON text into a value of a given type through the serializer and the record contract; every fault in
+/// the text becomes a <see cref="JsonRecordException"/> saying what was expected, where, and in which field.
+/// </summary>
+internal static class JsonRecordReader
 {
-    readonly string text;
-    int pos;
-    int depth;
-    // Where in the record the reader is, for messages: "levels", "[1]", "rating".
-    readonly List<string> path = new();
-
-    JsonRecordReader(string text) => this.text = text;
-
-    public static object Read(Type type, string text)
+    public static object Read(Type type, string text, ICollection<string>? faults = null)
     {
-        var reader = new JsonRecordReader(text);
-        reader.SkipWhitespace();
-        if (reader.Peek() == 'n') throw reader.Error($"expected {Describe(JsonType.For(type))}, found null");
-        var value = reader.ReadValue(type)!;
-        reader.SkipWhitespace();
-        if (reader.pos < text.Length) throw reader.Error("unexpected text after the end of the record");
-        return value;
+        var info = Info(type);
+        if (string.IsNullOrWhiteSpace(text)) throw new JsonRecordException($"expected {JsonType.Describe(type)}, found nothing at the end of the text", 1, text.Length + 1, null);
+        byte[] bytes = Encoding.UTF8.GetBytes(text);
+        CheckForm(bytes, type);
+        if (faults != null) return Forgiving(bytes, info, faults);
+        object? value;
+        try
+        {
+            value = JsonSerializer.Deserialize(bytes, info);
+        }
+        catch (JsonException e)
+        {
+            throw Wrong(type, e);
+        }
+        catch (NotSupportedException e)
+        {
+            throw new ArgumentException($"{type.Name} cannot be read from JSON: {e.Message}", e);
+        }
+        return value ?? throw new JsonRecordException($"expected {JsonType.Describe(type)}, found null at line 1", 1, 1, null);
     }
 
-    object? ReadValue(Type type)
+    static JsonTypeInfo Info(Type type)
     {
-        var t = JsonType.For(type);
-        SkipWhitespace();
-        if (Peek() == 'n')
+        try
         {
-            if (type.IsValueType) throw Error($"expected {Describe(t)}, found null");
-            ReadLiteral("null");
-            return null;
+            return JsonType.Options.GetTypeInfo(type);
         }
-        switch (t.kind)
+        catch (InvalidOperationException e) when (e.InnerException is ArgumentException inner)
         {
-            case JsonType.Kind.Bool:
-                if (Peek() == 't') { ReadLiteral("true"); return true; }
-                if (Peek() == 'f') { ReadLiteral("false"); return false; }
-                throw Error("expected true or false");
-            case JsonType.Kind.Integer:
-                return ReadInteger(t.integerCode);
-            case JsonType.Kind.Enum:
-                return Enum.ToObject(type, ReadInteger(t.integerCode));
-            case JsonType.Kind.Float:
+            throw inner;
+        }
+    }
+
+    /// <summary>Refuses text that is not one JSON value, before anything is read into the record.</summary>
+    static void CheckForm(byte[] bytes, Type type)
+    {
+        var reader = new Utf8JsonReader(bytes, new JsonReaderOptions { MaxDepth = JsonType.MaxDepth });
+        try
+        {
+            reader.Read();
+            if (reader.TokenType == JsonTokenType.Null) throw new JsonRecordException($"expected {JsonType.Describe(type)}, found null at line 1, column 1", 1, 1, null);
+            while (reader.Read()) { }
+        }
+        catch (JsonException e)
+        {
+            int line = (int)(e.LineNumber ?? 0) + 1, column = (int)(e.BytePositionInLine ?? 0) + 1;
+            throw new JsonRecordException($"not JSON ({Reason(e)}) at line {line}, column {column}", line, column, null);
+        }
+    }
+
+    // The reader's first sentence: the rest repeats the position (said better after it) or speaks of its options.
+    static string Reason(JsonException e)
+    {
+        string m = e.Message;
+        if (m.StartsWith("Expected depth to be zero", StringComparison.Ordinal)) return "the text ends inside an object or an array";
+        int end = m.IndexOf(". ", StringComparison.Ordinal);
+        return (end < 0 ? m : m[..end]).TrimEnd('.');
+    }
+
+    static JsonRecordException Wrong(Type root, JsonException e)
+    {
+        int line = (int)(e.LineNumber ?? 0) + 1, column = (int)(e.BytePositionInLine ?? 0) + 1;
+        string? field = Field(e.Path);
+        string what = OwnWords(e) ?? $"expected {JsonType.Describe(JsonType.At(root, e.Path))}";
+        return new JsonRecordException($"{what} at line {line}, column {column}" + (field != null ? $" (in {field})" : ""), line, column, field);
+    }
+
+    // A number converter's own reason ("number out of range for a float"), before the serializer's " Path: …".
+    static string? OwnWords(JsonException e)
+    {
+        int cut = e.Message.IndexOf(" Path:", StringComparison.Ordinal);
+        string m = cut < 0 ? e.Message : e.Message[..cut];
+        return m.StartsWith("number out of range", StringComparison.Ordinal) ? m : null;
+    }
+
+    /// <summary>"levels[1].income" of the serializer's "$.levels[1].income"; null at the top.</summary>
+    static string? Field(string? path) => path is { Length: > 2 } p && p.StartsWith("$.", StringComparison.Ordinal) ? p[2..] : path is { Length: > 1 } q ? q[1..] : null;
+
+    /// <summary>
+    /// The record read field by field, each value through the serializer: a value of the wrong kind costs only its
+    /// field (which keeps its constructor default) or its element (a default one in its place), noted in <paramref name="faults"/>.
+    /// </summary>
+    static object Forgiving(byte[] bytes, JsonTypeInfo info, ICollection<string> faults)
+    {
+        using var doc = JsonDocument.Parse(bytes, new JsonDocumentOptions { MaxDepth = JsonType.MaxDepth });
+        if (doc.RootElement.ValueKind != JsonValueKind.Object)
+            throw new JsonRecordException($"expected {JsonType.Describe(info.Type)} at line 1, column 1", 1, 1, null);
+        return Value(doc.RootElement, info, "", faults, out _)!;
+    }
+
+    static object? Value(JsonElement e, JsonTypeInfo info, string path, ICollection<string> faults, out bool read)
+    {
+        read = true;
+        if (info.Kind == JsonTypeInfoKind.Object && e.ValueKind == JsonValueKind.Object)
+        {
+            object record = info.CreateObject!();
+            foreach (var member in e.EnumerateObject())
             {
-                int start = pos;
-                float f = float.Parse(ReadNumber("a number"), NumberStyles.Float, CultureInfo.InvariantCulture);
-                if (!float.IsFinite(f)) throw ErrorAt(start, "number out of range for a float");
-                return f;
+                var field = Property(info, member.Name);
+                if (field == null) continue;  // a key from another version of the record
+                object? v = Value(member.Value, JsonType.Options.GetTypeInfo(field.PropertyType), Join(path, member.Name), faults, out bool ok);
+                if (ok) field.Set!(record, v);
             }
-            case JsonType.Kind.Double:
+            return record;
+        }
+        if (info.Kind == JsonTypeInfoKind.Enumerable && e.ValueKind == JsonValueKind.Array && JsonType.ElementOf(info.Type) is { } elementType)
+        {
+            var elementInfo = JsonType.Options.GetTypeInfo(elementType);
+            var items = new List<object?>();
+            foreach (var element in e.EnumerateArray())
             {
-                int start = pos;
-                double d = double.Parse(ReadNumber("a number"), NumberStyles.Float, CultureInfo.InvariantCulture);
-                if (!double.IsFinite(d)) throw ErrorAt(start, "number out of range for a double");
-                return d;
+                object? v = Value(element, elementInfo, $"{path}[{items.Count}]", faults, out bool ok);
+                items.Add(ok ? v : DefaultOf(elementInfo));
             }
-            case JsonType.Kind.String:
-                if (Peek() != '"') throw Error("expected a string");
-                return ReadString();
-            case JsonType.Kind.Array:
+            if (info.Type.IsArray)
             {
-                var items = new List<object?>();
-                ReadElements(t.elementType!, items);
-                var array = Array.CreateInstance(t.elementType!, items.Count);
+                var array = Array.CreateInstance(elementType, items.Count);
                 for (int i = 0; i < items.Count; i++) array.SetValue(items[i], i);
                 return array;
             }
-            case JsonType.Kind.List:
-            {
-                var list = (IList)Activator.CreateInstance(type)!;
-                ReadElements(t.elementType!, list);
-                return list;
-            }
-            default:
-                return ReadRecord(t);
+            var list = (IList)info.CreateObject!();
+            foreach (var item in items) list.Add(item);
+            return list;
+        }
+        try
+        {
+            return e.Deserialize(info);
+        }
+        catch (JsonException)
+        {
+            faults.Add($"expected {JsonType.Describe(info.Type)}, found {Found(e)}" + (path.Length > 0 ? $" (in {path})" : ""));
+            read = false;
+            return null;
         }
     }
 
-    void ReadElements(Type elementType, IList into)
+    static JsonPropertyInfo? Property(JsonTypeInfo info, string name)
     {
-        Expect('[', "expected an array");
-        Enter();
-        SkipWhitespace();
-        if (Peek() == ']') pos++;
-        else
-        {
-            while (true)
-            {
-                path.Add($"[{into.Count}]");
-                into.Add(ReadValue(elementType));
-                path.RemoveAt(path.Count - 1);
-                SkipWhitespace();
-                if (Peek() == ']') { pos++; break; }
-                Expect(',', "expected ',' or ']'");
-            }
-        }
-        depth--;
+        foreach (var p in info.Properties)
+            if (p.Name == name) return p;
+        return null;
     }
 
-    object ReadRecord(JsonType t)
+    static string Join(string path, string name) => path.Length == 0 ? name : $"{path}.{name}";
+
+    static object? DefaultOf(JsonTypeInfo info) =>
+        info.Kind == JsonTypeInfoKind.Object ? info.CreateObject!() : info.Type.IsValueType ? Activator.CreateInstance(info.Type) : null;
+
+    static string Found(JsonElement e) => e.ValueKind switch
     {
-        Expect('{', $"expected {Describe(t)}");
-        Enter();
-        var record = t.CreateRecord();
-        SkipWhitespace();
-        if (Peek() == '}') pos++;
-        else
-        {
-            while (true)
-            {
-                SkipWhitespace();
-                if (Peek() != '"') throw Error("expected a field name");
-                string key = ReadString();
-                SkipWhitespace();
-                Expect(':', "expected ':'");
-                if (t.TryGetField(key, out var field))
-                {
-                    path.Add(key);
-                    field.SetValue(record, ReadValue(field.FieldType));
-                    path.RemoveAt(path.Count - 1);
-                }
-                else SkipValue();  // a key from another version of the record
-                SkipWhitespace();
-                if (Peek() == '}') { pos++; break; }
-                Expect(',', "expected ',' or '}'");
-            }
-        }
-        depth--;
-        return record;
-    }
-
-    void SkipValue()
-    {
-        SkipWhitespace();
-        switch (Peek())
-        {
-            case '"': ReadString(); break;
-            case 't': ReadLiteral("true"); break;
-            case 'f': ReadLiteral("false"); break;
-            case 'n': ReadLiteral("null"); break;
-            case '[':
-                pos++;
-                Enter();
-                SkipWhitespace();
-                if (Peek() == ']') pos++;
-                else
-                {
-                    while (true)
-                    {
-                        SkipValue();
-                        SkipWhitespace();
-                        if (Peek() == ']') { pos++; break; }
-                        Expect(',', "expected ',' or ']'");
-                    }
-                }
-                depth--;
-                break;
-            case '{':
-                pos++;
-                Enter();
-                SkipWhitespace();
-                if (Peek() == '}') pos++;
-                else
-                {
-                    while (true)
-                    {
-                        SkipWhitespace();
-                        if (Peek() != '"') throw Error("expected a field name");
-                        ReadString();
-                        SkipWhitespace();
-                        Expect(':', "expected ':'");
-                        SkipValue();
-                        SkipWhitespace();
-                        if (Peek() == '}') { pos++; break; }
-                        Expect(',', "expected ',' or '}'");
-                    }
-                }
-                depth--;
-                break;
-            default:
-                ReadNumber("a value");
-                break;
-        }
-    }
-
-    object ReadInteger(TypeCode code)
-    {
-        int start = pos;
-        string n = ReadNumber("an integer");
-        if (n.AsSpan().IndexOfAny('.', 'e', 'E') >= 0) throw ErrorAt(start, "expected an integer");
-        const NumberStyles style = NumberStyles.AllowLeadingSign;
-        var inv = CultureInfo.InvariantCulture;
-        object? value = code switch
-        {
-            TypeCode.SByte => sbyte.TryParse(n, style, inv, out var v) ? v : null,
-            TypeCode.Byte => byte.TryParse(n, style, inv, out var v) ? v : null,
-            TypeCode.Int16 => short.TryParse(n, style, inv, out var v) ? v : null,
-            TypeCode.UInt16 => ushort.TryParse(n, style, inv, out var v) ? v : null,
-            TypeCode.Int32 => int.TryParse(n, style, inv, out var v) ? v : null,
-            TypeCode.UInt32 => uint.TryParse(n, style, inv, out var v) ? v : null,
-            TypeCode.Int64 => long.TryParse(n, style, inv, out var v) ? v : null,
-            _ => ulong.TryParse(n, style, inv, out var v) ? v : null,
-        };
-        return value ?? throw ErrorAt(start, $"number out of range for {code}");
-    }
-
-    /// <summary>One number in strict JSON form: -?(0|[1-9][0-9]*)(.[0-9]+)?([eE][+-]?[0-9]+)?</summary>
-    string ReadNumber(string expected)
-    {
-        int start = pos;
-        if (Peek() == '-') pos++;
-        if (Peek() == '0') pos++;
-        else if (Peek() is >= '1' and <= '9') SkipDigits();
-        else throw ErrorAt(start, $"expected {expected}");
-        if (Peek() == '.')
-        {
-            pos++;
-            if (!IsDigit(Peek())) throw Error("expected a digit after '.'");
-            SkipDigits();
-        }
-        if (Peek() is 'e' or 'E')
-        {
-            pos++;
-            if (Peek() is '+' or '-') pos++;
-            if (!IsDigit(Peek())) throw Error("expected a digit in the exponent");
-            SkipDigits();
-        }
-        return text.Substring(start, pos - start);
-    }
-
-    string ReadString()
-    {
-        int start = pos;
-        pos++;  // the opening quote, checked by the caller
-        var sb = new StringBuilder();
-        while (true)
-        {
-            if (pos >= text.Length) throw ErrorAt(start, "unterminated string");
-            char c = text[pos++];
-            if (c == '"') return sb.ToString();
-            if (c < ' ') throw ErrorAt(pos - 1, "control character inside a string");
-            if (c != '\\')
-            {
-                sb.Append(c);
-                continue;
-            }
-            if (pos >= text.Length) throw ErrorAt(start, "unterminated string");
-            char e = text[pos++];
-            switch (e)
-            {
-                case '"': sb.Append('"'); break;
-                case '\\': sb.Append('\\'); break;
-                case '/': sb.Append('/'); break;
-                case 'b': sb.Append('\b'); break;
-                case 'f': sb.Append('\f'); break;
-                case 'n': sb.Append('\n'); break;
-                case 'r': sb.Append('\r'); break;
-                case 't': sb.Append('\t'); break;
-                case 'u':
-                    if (pos + 4 > text.Length || !int.TryParse(text.AsSpan(pos, 4), NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out int code))
-                        throw ErrorAt(pos - 2, "expected four hex digits after \\u");
-                    sb.Append((char)code);
-                    pos += 4;
-                    break;
-                default:
-                    throw ErrorAt(pos - 2, $"unknown escape \\{e}");
-            }
-        }
-    }
-
-    void ReadLiteral(string word)
-    {
-        if (string.CompareOrdinal(text, pos, word, 0, word.Length) != 0) throw Error($"expected {word}");
-        pos += word.Length;
-    }
-
-    void Expect(char c, string message)
-    {
-        if (Peek() != c) throw Error(message);
-        pos++;
-    }
-
-    void Enter()
-    {
-        if (++depth > JsonRecordWriter.MaxDepth) throw Error($"nested more than {JsonRecordWriter.MaxDepth} deep");
-    }
-
-    void SkipDigits()
-    {
-        while (IsDigit(Peek())) pos++;
-    }
-
-    static bool IsDigit(char c) => c is >= '0' and <= '9';
-
-    void SkipWhitespace()
-    {
-        while (pos < text.Length && text[pos] is ' ' or '\t' or '\n' or '\r') pos++;
-    }
-
-    /// <summary>The next character, or '\0' at the end (never valid where a token is expected).</summary>
-    char Peek() => pos < text.Length ? text[pos] : '\0';
-
-    static string Describe(JsonType t) => t.kind switch
-    {
-        JsonType.Kind.Array or JsonType.Kind.List => "an array",
-        JsonType.Kind.Record => $"an object for {t.clrType.Name}",
-        JsonType.Kind.String => "a string",
-        JsonType.Kind.Bool => "true or false",
-        _ => "a number",
+        JsonValueKind.Null => "null",
+        JsonValueKind.String => "a string",
+        JsonValueKind.Number => $"the number {e.GetRawText()}",
+        JsonValueKind.True or JsonValueKind.False => e.GetRawText(),
+        JsonValueKind.Array => "an array",
+        _ => "an object",
     };
-
-    JsonRecordException Error(string what) => ErrorAt(pos, what);
-
-    JsonRecordException ErrorAt(int at, string what)
-    {
-        int line = 1, column = 1;
-        for (int i = 0; i < at && i < text.Length; i++)
-        {
-            if (text[i] == '\n') { line++; column = 1; }
-            else column++;
-        }
-        string where = at >= text.Length ? "at the end of the text" : $"at line {line}, column {column}";
-        string message = $"{what} {where}";
-        if (path.Count > 0) message += $" (in {FieldPath()})";
-        return new JsonRecordException(message, line, column);
-    }
-
-    string FieldPath()
-    {
-        var sb = new StringBuilder();
-        foreach (var part in path)
-        {
-            if (sb.Length > 0 && part[0] != '[') sb.Append('.');
-            sb.Append(part);
-        }
-        return sb.ToString();
-    }
 }

@@ -1,126 +1,136 @@
-using System.Collections.Concurrent;
 using System.Reflection;
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 
 namespace ShortOrder.Platform;
 
-/// <summary>How one .NET type maps to JSON; built once per type and cached.</summary>
-internal sealed class JsonType
+/// <summary>
+/// How .NET types map to JSON records, as System.Text.Json's contract: public instance fields only, base classes'
+/// first and each class's in declaration order; bools, integers, enums (as their integer), floats and doubles,
+/// strings, one-dimensional arrays, lists and plain records. Anything else is refused on first use, whatever the text.
+/// </summary>
+internal static class JsonType
 {
-    public enum Kind { Bool, Integer, Float, Double, String, Enum, Array, List, Record }
+    // Deeper than any record of ours; stops a record that contains itself from overflowing the stack.
+    public const int MaxDepth = 64;
 
-    static readonly ConcurrentDictionary<Type, JsonType> cache = new();
-    // Types whose mapping is being built on this thread: records may refer to themselves or to each other.
-    [ThreadStatic] static HashSet<Type>? building;
-
-    public readonly Type clrType;
-    public readonly Kind kind;
-    /// <summary>For integers and enums: the integer type that is written and read.</summary>
-    public readonly TypeCode integerCode;
-    /// <summary>For arrays and lists: the element type.</summary>
-    public readonly Type? elementType;
-    /// <summary>For records: public instance fields, base classes first, each in declaration order.</summary>
-    public readonly FieldInfo[] fields = [];
-    readonly Dictionary<string, FieldInfo> fieldsByName = new(StringComparer.Ordinal);
-
-    JsonType(Type type)
+    /// <summary>The serializer's options for records: strict JSON, no comments or trailing commas, keys case-sensitive, unknown keys skipped.</summary>
+    public static readonly JsonSerializerOptions Options = new()
     {
-        clrType = type;
-        if (type == typeof(bool)) kind = Kind.Bool;
-        else if (type == typeof(string)) kind = Kind.String;
-        else if (type == typeof(float)) kind = Kind.Float;
-        else if (type == typeof(double)) kind = Kind.Double;
-        else if (type.IsEnum)
+        IncludeFields = true,
+        MaxDepth = MaxDepth,
+        NumberHandling = JsonNumberHandling.Strict,
+        TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { Shape } },
+        Converters = { new JsonRecordNumbers<float>(), new JsonRecordNumbers<double>(), new JsonRecordText() },
+    };
+
+    /// <summary>What a value of <paramref name="type"/> looks like, for messages: "an integer", "an object for LevelData".</summary>
+    public static string Describe(Type? type)
+    {
+        if (type == null) return "a value of another kind";
+        type = Nullable.GetUnderlyingType(type) ?? type;
+        if (type == typeof(bool)) return "true or false";
+        if (type == typeof(string)) return "a string";
+        if (type == typeof(float) || type == typeof(double)) return "a number";
+        if (type.IsEnum) type = Enum.GetUnderlyingType(type);
+        if (IsInteger(type)) return $"an integer from {type.GetField("MinValue")!.GetValue(null)} to {type.GetField("MaxValue")!.GetValue(null)}";
+        if (ElementOf(type) != null) return "an array";
+        return $"an object for {type.Name}";
+    }
+
+    /// <summary>The type found at a serializer's path ("$.levels[1].income") inside <paramref name="root"/>; null when the path leaves the record.</summary>
+    public static Type? At(Type root, string? path)
+    {
+        if (path == null) return null;
+        Type? type = root;
+        int i = path.StartsWith('$') ? 1 : 0;
+        while (type != null && i < path.Length)
         {
-            kind = Kind.Enum;
-            integerCode = Type.GetTypeCode(Enum.GetUnderlyingType(type));
-        }
-        else if (IsInteger(Type.GetTypeCode(type)) && type.IsPrimitive)
-        {
-            kind = Kind.Integer;
-            integerCode = Type.GetTypeCode(type);
-        }
-        else if (type.IsArray)
-        {
-            if (type.GetArrayRank() != 1) throw Unsupported(type);
-            kind = Kind.Array;
-            elementType = type.GetElementType()!;
-            Check(elementType);
-        }
-        else if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
-        {
-            kind = Kind.List;
-            elementType = type.GetGenericArguments()[0];
-            Check(elementType);
-        }
-        else if (IsPlainRecord(type))
-        {
-            kind = Kind.Record;
-            fields = RecordFields(type);
-            // Field types are checked here so an unsupported one fails on first use, whatever the text holds.
-            foreach (var f in fields)
+            if (path[i] == '.')
             {
-                Check(f.FieldType);
-                fieldsByName[f.Name] = f;
+                int end = path.IndexOfAny(['.', '['], i + 1);
+                if (end < 0) end = path.Length;
+                type = FieldOf(type, path[(i + 1)..end]);
+                i = end;
             }
+            else if (path.AsSpan(i).StartsWith("['"))
+            {
+                int end = path.IndexOf("']", i, StringComparison.Ordinal);
+                if (end < 0) return null;
+                type = FieldOf(type, path[(i + 2)..end]);
+                i = end + 2;
+            }
+            else if (path[i] == '[')
+            {
+                int end = path.IndexOf(']', i);
+                if (end < 0) return null;
+                type = ElementOf(type);
+                i = end + 1;
+            }
+            else return null;
         }
-        else throw Unsupported(type);
+        return type;
     }
 
-    /// <summary>The mapping of <paramref name="type"/>; throws ArgumentException for a type JSON records cannot hold.</summary>
-    public static JsonType For(Type type)
+    /// <summary>The element type of an array or a list, or null.</summary>
+    public static Type? ElementOf(Type type)
     {
-        if (cache.TryGetValue(type, out var known)) return known;
-        building ??= new HashSet<Type>();
-        building.Add(type);
-        try
+        if (type.IsArray) return type.GetArrayRank() == 1 ? type.GetElementType() : null;
+        return type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>) ? type.GetGenericArguments()[0] : null;
+    }
+
+    static Type? FieldOf(Type type, string name)
+    {
+        foreach (var p in Options.GetTypeInfo(type).Properties)
+            if (p.Name == name) return p.PropertyType;
+        return null;
+    }
+
+    // The serializer's own contract, narrowed to what a plain record holds.
+    static void Shape(JsonTypeInfo info)
+    {
+        Check(info.Type, new HashSet<Type>());
+        if (info.Kind != JsonTypeInfoKind.Object) return;
+        for (int i = info.Properties.Count - 1; i >= 0; i--)
+            if (info.Properties[i].AttributeProvider is not FieldInfo) info.Properties.RemoveAt(i);
+        foreach (var p in info.Properties)
         {
-            return cache.GetOrAdd(type, new JsonType(type));
+            var field = (FieldInfo)p.AttributeProvider!;
+            // Base classes first, then declaration order (metadata order is declaration order).
+            p.Order = Depth(field.DeclaringType!) << 24 | (field.MetadataToken & 0xFFFFFF);
         }
-        finally
+    }
+
+    static int Depth(Type type)
+    {
+        int depth = 0;
+        for (var t = type.BaseType; t != null && t != typeof(object) && t != typeof(ValueType); t = t.BaseType) depth++;
+        return depth;
+    }
+
+    /// <summary>Refuses a type a record cannot hold, looking through its fields, elements and nested records at once.</summary>
+    static void Check(Type type, HashSet<Type> seen)
+    {
+        if (!seen.Add(type)) return;
+        if (type == typeof(bool) || type == typeof(string) || type == typeof(float) || type == typeof(double) || type.IsEnum || IsInteger(type)) return;
+        if (ElementOf(type) is { } element)
         {
-            building.Remove(type);
+            Check(element, seen);
+            return;
         }
+        if (!IsPlainRecord(type)) throw Unsupported(type);
+        foreach (var f in type.GetFields(BindingFlags.Public | BindingFlags.Instance)) Check(f.FieldType, seen);
     }
 
-    static void Check(Type type)
-    {
-        if (cache.ContainsKey(type) || building!.Contains(type)) return;
-        For(type);
-    }
-
-    public bool TryGetField(string name, out FieldInfo field) => fieldsByName.TryGetValue(name, out field!);
-
-    /// <summary>A new record with its constructor defaults.</summary>
-    public object CreateRecord()
-    {
-        if (!clrType.IsValueType && clrType.GetConstructor(Type.EmptyTypes) == null)
-            throw new ArgumentException($"{clrType.Name} has no public parameterless constructor, so it cannot be read from JSON.");
-        return Activator.CreateInstance(clrType)!;
-    }
-
-    static bool IsInteger(TypeCode code) => code is TypeCode.SByte or TypeCode.Byte or TypeCode.Int16 or TypeCode.UInt16
-        or TypeCode.Int32 or TypeCode.UInt32 or TypeCode.Int64 or TypeCode.UInt64;
+    static bool IsInteger(Type type) => type.IsPrimitive && Type.GetTypeCode(type) is TypeCode.SByte or TypeCode.Byte or TypeCode.Int16
+        or TypeCode.UInt16 or TypeCode.Int32 or TypeCode.UInt32 or TypeCode.Int64 or TypeCode.UInt64;
 
     // Standard library types (dictionaries, dates, decimals...) have no public fields to speak of and would be written as {}.
     static bool IsPlainRecord(Type type) =>
-        !type.IsPrimitive && !type.IsAbstract && !type.IsInterface && !type.IsPointer && !type.ContainsGenericParameters
+        !type.IsPrimitive && !type.IsAbstract && !type.IsInterface && !type.IsPointer && !type.IsArray && !type.ContainsGenericParameters
         && type != typeof(object)
         && !(type.Namespace is { } ns && (ns == "System" || ns.StartsWith("System.", StringComparison.Ordinal)));
-
-    static FieldInfo[] RecordFields(Type type)
-    {
-        var chain = new List<Type>();
-        for (var t = type; t != null && t != typeof(object) && t != typeof(ValueType); t = t.BaseType) chain.Add(t);
-        var result = new List<FieldInfo>();
-        for (int i = chain.Count - 1; i >= 0; i--)
-        {
-            var own = chain[i].GetFields(BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly);
-            // Reflection does not promise declaration order; metadata order is declaration order.
-            Array.Sort(own, (a, b) => a.MetadataToken.CompareTo(b.MetadataToken));
-            result.AddRange(own);
-        }
-        return result.ToArray();
-    }
 
     static ArgumentException Unsupported(Type type) =>
         new($"{type} cannot be held in a JSON record: use ints, floats, bools, strings, enums, arrays, lists and plain records.");

@@ -11,18 +11,23 @@ internal static class SettingsFile
     /// <summary>What a file held: every setting that could be read, and why each other entry or section could not.</summary>
     public sealed record Contents(Dictionary<string, SettingsValue> Values, List<string> Faults);
 
+    // What a person editing the file by hand writes: a comma after the last entry, a comment, NaN for a number.
+    static readonly JsonDocumentOptions Lenient = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip };
+
     /// <summary>
     /// Reads every good entry of <paramref name="bytes"/>, setting aside (in <see cref="Contents.Faults"/>) each entry
-    /// or section that is not a setting, so one bad value never costs the others. Throws JsonException or
-    /// FormatException only when the file as a whole is not a settings file.
+    /// or section that is not a setting, so one bad value never costs the others. Trailing commas and comments are
+    /// read past; NaN and Infinity are a bad value of their entry. Throws FormatException, saying where, only when the
+    /// file as a whole is not a settings file.
     /// </summary>
     public static Contents Parse(byte[] bytes)
     {
         var result = new Contents(new Dictionary<string, SettingsValue>(StringComparer.Ordinal), new List<string>());
         // Editors on some systems start a UTF-8 file with a byte-order mark; it carries nothing.
-        var text = bytes.AsMemory();
+        ReadOnlyMemory<byte> text = bytes.AsMemory();
         if (text.Span.StartsWith("\uFEFF"u8)) text = text[3..];
-        using var doc = JsonDocument.Parse(text);
+        text = JsonNamedNumbers.AsNull(text);
+        using var doc = Document(text);
         if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new FormatException("the file is not a JSON object");
         foreach (var section in doc.RootElement.EnumerateObject())
         {
@@ -32,6 +37,19 @@ internal static class SettingsFile
             else ReadSection(name, section.Value, result);
         }
         return result;
+    }
+
+    static JsonDocument Document(ReadOnlyMemory<byte> text)
+    {
+        try
+        {
+            return JsonDocument.Parse(text, Lenient);
+        }
+        catch (JsonException e)
+        {
+            // The reader's own words name its options and count from 0; a person counts lines and columns from 1.
+            throw new FormatException(text.IsEmpty ? "the file is empty" : $"it is not JSON from line {e.LineNumber + 1}, column {e.BytePositionInLine + 1} on");
+        }
     }
 
     static void ReadSection(string section, JsonElement entries, Contents result)

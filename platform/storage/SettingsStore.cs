@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace ShortOrder.Platform;
 
 /// <summary>
@@ -15,6 +17,7 @@ public sealed class SettingsStore
     readonly Func<DateTime> clock;
     // Keys whose changes stay in this run: the file keeps the value each had when opened (absent: null).
     readonly Dictionary<string, SettingsValue?> held = new(StringComparer.Ordinal);
+    readonly HashSet<string> warnedOutside = new(StringComparer.Ordinal);
     bool changed;
     // A backup of the file that could not be made yet; writing over the file before it would lose what it held.
     Backup pendingBackup;
@@ -36,6 +39,9 @@ public sealed class SettingsStore
     /// <summary>Whether anything was set or deleted since the last successful flush.</summary>
     public bool HasChanges => changed;
 
+    /// <summary>For a store in memory: whether a flush had changes to write, which went nowhere.</summary>
+    public bool ChangesDropped { get; private set; }
+
     /// <summary>Loads the store kept in <see cref="FileName"/> inside <paramref name="folder"/>; never throws for a bad or missing file.</summary>
     public static SettingsStore Open(string folder) => Open(folder, () => DateTime.Now);
 
@@ -53,15 +59,7 @@ public sealed class SettingsStore
     /// <summary>A store in memory holding a <see cref="Snapshot"/>; throws FormatException for one with a bad entry.</summary>
     public static SettingsStore FromSnapshot(byte[] snapshot)
     {
-        SettingsFile.Contents contents;
-        try
-        {
-            contents = SettingsFile.Parse(snapshot);
-        }
-        catch (System.Text.Json.JsonException e)
-        {
-            throw new FormatException(e.Message);
-        }
+        var contents = SettingsFile.Parse(snapshot);
         if (contents.Faults.Count > 0) throw new FormatException(string.Join("; ", contents.Faults));
         var store = new SettingsStore();
         foreach (var (key, value) in contents.Values) store.values[key] = value;
@@ -78,6 +76,35 @@ public sealed class SettingsStore
 
     public string GetString(string key, string defaultValue = "") =>
         values.TryGetValue(Checked(key), out var v) && v.Kind == SettingsValue.ValueKind.String ? v.Text! : defaultValue;
+
+    /// <summary>
+    /// The int under <paramref name="key"/> kept to <paramref name="min"/>–<paramref name="max"/>; a stored value
+    /// outside is used clamped, with a warning the first time in the run (the file keeps what it holds).
+    /// </summary>
+    public int GetIntWithin(string key, int defaultValue, int min, int max)
+    {
+        int v = GetInt(key, defaultValue);
+        if (v >= min && v <= max || !HasKey(key)) return v;
+        int used = Math.Clamp(v, min, max);
+        WarnOutside(key, v.ToString(CultureInfo.InvariantCulture), min.ToString(CultureInfo.InvariantCulture), max.ToString(CultureInfo.InvariantCulture), used.ToString(CultureInfo.InvariantCulture));
+        return used;
+    }
+
+    /// <summary>The float under <paramref name="key"/> kept to its range, as <see cref="GetIntWithin"/> keeps an int.</summary>
+    public float GetFloatWithin(string key, float defaultValue, float min, float max)
+    {
+        float v = GetFloat(key, defaultValue);
+        if (v >= min && v <= max || !HasKey(key)) return v;
+        float used = Math.Clamp(v, min, max);
+        WarnOutside(key, v.ToString(CultureInfo.InvariantCulture), min.ToString(CultureInfo.InvariantCulture), max.ToString(CultureInfo.InvariantCulture), used.ToString(CultureInfo.InvariantCulture));
+        return used;
+    }
+
+    // Read every frame by some: said once, not sixty times a second.
+    void WarnOutside(string key, string value, string min, string max, string used)
+    {
+        if (warnedOutside.Add(key)) Log.Warning($"The setting \"{key}\" is {value}, outside {min} to {max}; {used} is used.");
+    }
 
     public void SetInt(string key, int value) => Set(key, SettingsValue.Of(value));
 
@@ -131,6 +158,7 @@ public sealed class SettingsStore
     {
         if (FilePath == null)
         {
+            ChangesDropped |= changed;
             changed = false;
             return true;
         }
@@ -228,7 +256,7 @@ public sealed class SettingsStore
         {
             contents = SettingsFile.Parse(bytes);
         }
-        catch (Exception e) when (e is System.Text.Json.JsonException or FormatException)
+        catch (FormatException e)
         {
             SetAside(e.Message);
             return;

@@ -4,6 +4,8 @@ namespace ShortOrder.Platform;
 public sealed class Button : Selectable, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler
 {
     [Designer] public CallbackList onClick = new();
+    /// <summary>Run when a click comes while the button itself is switched off, so the screen can say why it is.</summary>
+    [Designer] public CallbackList onRefused = new();
     /// <summary>The graphic tinted for the button's state; the graphic on the same object when left unset.</summary>
     [Designer] public Graphic? targetGraphic;
     [Designer] public Color normalColor = Color.White;
@@ -42,5 +44,6 @@ public sealed class Button : Selectable, IPointerDownHandler, IPointerUpHandler,
     public void OnPointerClick(PointerEventData data)
     {
         if (IsInteractable()) onClick.Invoke();
+        else if (!interactable && IsActiveAndEnabled) onRefused.Invoke();
     }
 }

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
+using System.Runtime.Versioning;
 using System.Text;
 
 namespace ShortOrder.Tests.App;
@@ -10,7 +11,7 @@ namespace ShortOrder.Tests.App;
 /// </summary>
 public sealed class HostProcess : IDisposable
 {
-    public const int SIGINT = 2, SIGKILL = 9, SIGTERM = 15;
+    public const int SIGHUP = 1, SIGINT = 2, SIGKILL = 9, SIGTERM = 15;
     static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
 
     readonly Process process;
@@ -25,16 +26,43 @@ public sealed class HostProcess : IDisposable
         process.BeginErrorReadLine();
     }
 
-    /// <summary>The host's assembly in the tests' own configuration: tests/bin/C/net10.0 → app/bin/C/net10.0.</summary>
+    /// <summary>
+    /// The host's assembly in the tests' own configuration: tests/bin/C/net10.0 → app/bin/C/net10.0; or the one
+    /// SHORTORDER_TEST_HOST names, to run these tests against another build (an older one, to see them fail there).
+    /// </summary>
     public static string Assembly
     {
         get
         {
+            if (Environment.GetEnvironmentVariable("SHORTORDER_TEST_HOST") is { Length: > 0 } other) return other;
             var here = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
             string root = here.Parent!.Parent!.Parent!.Parent!.FullName;
             return Path.Combine(root, "app", "bin", here.Parent.Name, here.Name, "ShortOrder.dll");
         }
     }
+
+    /// <summary>
+    /// The host's build copied where any user may read it: a checkout in a folder only root may enter (root's home)
+    /// is out of nobody's reach. Made once per test run, removed when it ends.
+    /// </summary>
+    [SupportedOSPlatform("linux")]
+    static readonly Lazy<string> NobodysCopy = new(() =>
+    {
+        string from = Path.GetDirectoryName(Assembly)!;
+        string to = Path.Combine(Path.GetTempPath(), "so-host-" + Guid.NewGuid().ToString("N"));
+        const UnixFileMode open = (UnixFileMode)0b111_101_101;
+        Directory.CreateDirectory(to, open);
+        foreach (string dir in Directory.GetDirectories(from, "*", SearchOption.AllDirectories))
+            Directory.CreateDirectory(Path.Combine(to, Path.GetRelativePath(from, dir)), open);
+        foreach (string file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
+        {
+            string copy = Path.Combine(to, Path.GetRelativePath(from, file));
+            File.Copy(file, copy);
+            File.SetUnixFileMode(copy, (UnixFileMode)0b110_100_100);
+        }
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => Directory.Delete(to, recursive: true);
+        return Path.Combine(to, Path.GetFileName(Assembly));
+    });
 
     public int Id => process.Id;
 
@@ -44,21 +72,25 @@ public sealed class HostProcess : IDisposable
 
     /// <summary>
     /// Starts the host with <paramref name="args"/>. <paramref name="environment"/> sets (or, with null, removes)
-    /// variables; <paramref name="asNobody"/> runs it as the user nobody.
+    /// variables; <paramref name="asNobody"/> runs it as the user nobody; <paramref name="closed"/> names standard
+    /// streams the host starts without ("1", "2": a shell's <c>2&gt;&amp;-</c>).
     /// </summary>
     public static HostProcess Start(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null,
-        string? workingFolder = null, bool asNobody = false)
+        string? workingFolder = null, bool asNobody = false, string? closed = null)
     {
         var start = new ProcessStartInfo
         {
-            FileName = asNobody ? "setpriv" : "dotnet",
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
             WorkingDirectory = workingFolder ?? Path.GetTempPath(),
         };
-        if (asNobody) foreach (var a in new[] { "--reuid=65534", "--regid=65534", "--clear-groups", "dotnet" }) start.ArgumentList.Add(a);
-        start.ArgumentList.Add(Assembly);
+        var command = new List<string>();
+        if (closed != null) command.AddRange(["sh", "-c", $"exec \"$@\" {closed}>&-", "sh"]);
+        if (asNobody) command.AddRange(["setpriv", "--reuid=65534", "--regid=65534", "--clear-groups"]);
+        command.AddRange(["dotnet", asNobody && OperatingSystem.IsLinux() ? NobodysCopy.Value : Assembly]);
+        start.FileName = command[0];
+        foreach (var a in command.Skip(1)) start.ArgumentList.Add(a);
         foreach (var a in args) start.ArgumentList.Add(a);
         if (environment != null)
         {
@@ -73,9 +105,9 @@ public sealed class HostProcess : IDisposable
 
     /// <summary>Runs the host to its end.</summary>
     public static (int ExitCode, string Output, string Error) Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null,
-        bool asNobody = false)
+        bool asNobody = false, string? closed = null)
     {
-        using var host = Start(args, environment, asNobody: asNobody);
+        using var host = Start(args, environment, asNobody: asNobody, closed: closed);
         int code = host.WaitForExit();
         return (code, host.Output, host.Error);
     }

@@ -79,6 +79,7 @@ public sealed class HostProcessTests : IDisposable
     [Theory]
     [InlineData(HostProcess.SIGTERM, "SIGTERM")]
     [InlineData(HostProcess.SIGINT, "SIGINT")]
+    [InlineData(HostProcess.SIGHUP, "SIGHUP")]
     public void ASignalMidDayIsANormalQuit(int signal, string name)
     {
         string data = Folder(name);

@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.Runtime.Versioning;
+using ShortOrder.App;
 using ShortOrder.Platform;
 
 namespace ShortOrder.Tests.App;
@@ -26,6 +27,7 @@ public sealed class WindowedHostTests : IClassFixture<VirtualScreen>, IDisposabl
     [SystemTheory(SystemNeeds.Screen)]
     [InlineData(32768, 32768)]
     [InlineData(16000, 9000)]
+    [InlineData(0, -5)]
     public void AStoredWindowSizeBeyondTheScreenOpensAWindowThatFitsIt(int width, int height)
     {
         string data = Folder($"size-{width}");
@@ -40,6 +42,8 @@ public sealed class WindowedHostTests : IClassFixture<VirtualScreen>, IDisposabl
         Assert.True(code == 0, $"exit {code}:\n{error}");
         var drawn = PngSize(shot);
         Assert.True(drawn.Width <= VirtualScreen.Width && drawn.Height <= VirtualScreen.Height, $"drew {drawn}");
+        // Beyond any screen, or below the smallest window: said, not done silently.
+        Assert.Contains($"The setting \"WindowWidth\" is {width}, outside {DesktopWindow.MinWidth} to {DesktopWindow.MaxSide}", error);
         var after = StoredSettings(data);
         Assert.True(after.GetInt("WindowWidth") <= VirtualScreen.Width && after.GetInt("WindowHeight") <= VirtualScreen.Height);
     }
@@ -85,9 +89,8 @@ public sealed class WindowedHostTests : IClassFixture<VirtualScreen>, IDisposabl
         using var host = HostProcess.Start(["--data-dir", data, "--record", recording, "--digest", "60"], screen.Environment);
         screen.WaitForWindow(host);
 
-        // "Play", then "DAY 1"; in the kitchen walk forward, look to the right, press what is ahead, pause and go on.
+        // "Continue" (day 1); in the kitchen walk forward, look to the right, press what is ahead, pause and go on.
         screen.Click(306, 363);
-        screen.Click(296, 212);
         host.WaitUntil(() => host.Output.Contains("(money 0$"), "the restaurant opened");
         screen.Hold("w", 600);
         screen.Drag(3, 120, -20);
@@ -112,6 +115,40 @@ public sealed class WindowedHostTests : IClassFixture<VirtualScreen>, IDisposabl
         var (minuteCode, minuteOutput, minuteError) = HostProcess.Run(["--headless", "--replay", minute, "--data-dir", Folder("minute")]);
         Assert.True(minuteCode == 0, $"exit {minuteCode}:\n{minuteOutput}\n{minuteError}");
         Assert.Contains("as recorded", Line(minuteOutput, "replay:"));
+    }
+
+    [SystemFact(SystemNeeds.Screen)]
+    public void ARecordedScreenLargerThanTheMonitorReplaysInAWindowThatFitsIt()
+    {
+        // The largest screen a recording may hold, and halfway through a change to one just as far beyond the monitor.
+        string big = HostRecording.WithHeader(root, "big.jsonl", "screen", "[16384,16384,96]");
+        string file = HostRecording.Edited(root, "big-then-wide.jsonl", _ =>
+        {
+            var lines = File.ReadAllLines(big).ToList();
+            int at = lines.FindIndex(l => l.StartsWith("{\"f\":60,", StringComparison.Ordinal));
+            lines[at] = lines[at][..^1] + ",\"s\":[16000,9000,96]}";
+            return lines;
+        });
+        string shot = Path.Combine(root, "big.png");
+
+        var (code, output, error) = HostProcess.Run(["--replay", file, "--frames", "100", "--screenshot", shot, "--data-dir", Folder("big")], screen.Environment);
+
+        Assert.True(code is 0 or 1, $"exit {code}:\n{error}");
+        Assert.StartsWith("replay: ", Line(output, "replay:"));
+        var drawn = PngSize(shot);
+        Assert.True(drawn.Width <= VirtualScreen.Width && drawn.Height <= VirtualScreen.Height, $"drew {drawn}");
+    }
+
+    [SystemFact(SystemNeeds.Screen)]
+    public void AWindowLibraryThatCannotReachTheDisplayTheCheckReachedSaysSoAndExitsTwo()
+    {
+        using var display = new OneConnectionDisplay(screen.Display);
+
+        var (code, _, error) = HostProcess.Run(["--frames", "5", "--data-dir", Folder("one-connection")], display.Environment);
+
+        Assert.True(code == HostCommandLine.UsageError, $"exit {code}:\n{error}");
+        Assert.Contains("the window library could not open the game's window (GLFW: Failed to initialize GLFW)", error);
+        Assert.Contains("run with --headless to play without a window", error);
     }
 
     static string Line(string output, string start) => Assert.Single(output.Split('\n'), l => l.StartsWith(start));

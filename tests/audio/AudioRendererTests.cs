@@ -30,7 +30,7 @@ public class AudioRendererTests
         s.loop = true;
     }
 
-    /// <summary>The smallest and largest level heard, both ears, skipping the limiter's look-ahead at the start.</summary>
+    /// <summary>The smallest and largest level heard, both ears, skipping the start (a loop's fade in, the limiter's look-ahead).</summary>
     static (float Low, float High) Range(float[] heard, int skipFrames)
     {
         float low = float.MaxValue, high = 0f;
@@ -55,7 +55,10 @@ public class AudioRendererTests
         long from = ears.Mark;
         s.Play();
         f.Engine.RunSeconds(1f);
-        var (low, high) = Range(ears.Since(from), ears.Rate / 50);
+        var heard = ears.Since(from);
+        // It comes in over a fiftieth of a second, as it starts wherever its clip is, not with a step to full.
+        Assert.InRange(SoundMeasure.LargestStep(heard), 0f, Level / 200f);
+        var (low, high) = Range(heard, ears.Rate / 25);
         Assert.InRange(low, Level * 0.999f, Level * 1.001f);
         Assert.InRange(high, Level * 0.999f, Level * 1.001f);
     }

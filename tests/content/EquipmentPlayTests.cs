@@ -73,7 +73,7 @@ public class EquipmentPlayTests : IDisposable
         var can = Scene.FindFirst<Explosive>()!;
         var burner = Scene.Find("Burner 2")!.Placement.Position;
         var pan = Nearest<Pan>(burner);
-        var heat = pan.heater!.GetBehaviour<BoxCollider>()!;
+        var heat = pan.heater!.GetBehaviour<Collider>()!;
 
         var heated = new SceneObject("Watch").Add<HeldFor>();
         var shell = can.GetBehaviour<Collider>()!;
@@ -103,6 +103,32 @@ public class EquipmentPlayTests : IDisposable
         // The smoke clears and takes the whole bang with it.
         cook.Me.Seconds(1.2f);
         Assert.Null(Scene.Find("Bang"));
+    }
+
+    [Fact]
+    public void A_pan_taken_off_its_burner_and_set_back_by_hand_twenty_times_heats_every_time()
+    {
+        using var f = Open(EquipmentDays.Stove);
+        var cook = new KitchenCook(f);
+        f.Engine.RunSeconds(1f);
+        var burner = Scene.Find("Burner 1")!.Placement.Position;
+        var pan = Nearest<Pan>(burner);
+        var body = pan.GetBehaviour<Body>()!;
+        float ring = Scene.Find("Burner 1")!.Placement.FindDeep("Ring")!.SceneObject.GetBehaviour<MeshRenderer>()!.Bounds.Max.Y;
+        var feet = Ahead(burner, 0.8f);
+        for (int round = 0; round < 20; round++)
+        {
+            // "pick up the pan", "hold it beside the stove until it cools", "let go over its burner"
+            cook.StandAt(feet, pan.Placement.Position);
+            cook.PickUp(body);
+            cook.Me.MoveTo(burner + new Vector3(round % 2 == 0 ? 0.35f : -0.3f, 0.2f, 0.1f), 15);
+            cook.Me.Seconds(1f);
+            Assert.True(pan.heater!.Warmth < 1f, "a pan held off the heat cools");
+            cook.LetGoOver(burner + new Vector3(0.01f * (round % 4), 0f, -0.01f * (round % 3)));
+            cook.Me.Seconds(1.5f);
+            Assert.True(pan.heater!.Warmth >= 1f, $"set back the {round + 1}th time at {pan.Placement.Position}, the pan is not heating");
+            Assert.True(body.SolidBounds(out var box) && box.Min.Y > ring - 0.012f, $"set back the {round + 1}th time, the pan sank to {box.Min.Y} (its ring's top at {ring})");
+        }
     }
 
     /// <summary>The holder for <paramref name="itemName"/> under <paramref name="nozzle"/>.</summary>

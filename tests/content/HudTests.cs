@@ -1,3 +1,4 @@
+using System.Numerics;
 using ShortOrder.Content.Data;
 using ShortOrder.Content.Menu;
 using ShortOrder.Content.Restaurant;
@@ -44,6 +45,22 @@ public class HudTests
         Assert.Equal(1f, image.color.A);
     }
 
+    [Fact]
+    public void The_padlock_says_what_it_does_and_its_words_follow_a_click()
+    {
+        using var f = Open(day: 1);
+        var hud = Scene.Find("HUD")!.Placement;
+        string Words() => hud.FindDeep("Padlock Words")!.SceneObject.GetBehaviourInChildren<Text>()!.text;
+        Assert.Equal("Keeps pose", Words());
+        // "click the padlock"
+        var me = new DesktopPerson(f.Engine);
+        me.MoveTo(hud.FindDeep("Lock Rotation")!.SceneObject.GetBehaviour<RectPlacement>()!.ScreenRect.Center, 3);
+        me.Press();
+        me.Release();
+        Assert.Equal("Swings free", Words());
+        Assert.False(Scene.FindFirst<DragRigidbody>()!.LockRotation);
+    }
+
     /// <summary>The busy day of the photos: three counters, orders of up to four dishes.</summary>
     const int BusyDay = 20;
 
@@ -56,7 +73,7 @@ public class HudTests
     [InlineData(1280, 720, 1.25f)]
     [InlineData(1280, 720, 1.5f)]
     [InlineData(800, 600, 1.5f)]
-    public void In_service_with_the_banner_up_no_two_panels_overlap_and_none_is_cut_off(int width, int height, float interfaceScale)
+    public void In_service_with_the_banner_up_no_two_panels_overlap_none_is_cut_off_and_the_guide_and_orders_cover_nothing_the_cook_reads(int width, int height, float interfaceScale)
     {
         var before = Settings.Current;
         try
@@ -74,12 +91,17 @@ public class HudTests
             while (SaveManager.GameData.levels.Count <= BusyDay) SaveManager.GameData.levels.Add(new LevelData());
             GameManager.ModeSettings = new ModeSettings { mode = GameMode.Normal, day = BusyDay };
             f.Load(RestaurantScene.Index);
-
-            // "every counter shows an order of four dishes; something is paid and food is carried"
-            var level = AssetStore.Load<GameLevels>(GameLevels.AssetName)!.levels[BusyDay];
+            // "wait for the clock to say Open and the queues to fill"
+            RunUntil(f, () => GameManager.Instance!.IsOpen, 60f);
             var counters = new List<Counter>();
             Scene.FindAll(counters);
             Assert.Equal(3, counters.Count);
+            foreach (var counter in counters)
+                while (!counter.IsFull()) counter.NewCustomer();
+            RunUntil(f, () => counters.All(c => c.Customers.All(q => q is { IsMoving: false })), 30f);
+
+            // "every counter shows an order of four dishes; something is paid and food is carried"
+            var level = AssetStore.Load<GameLevels>(GameLevels.AssetName)!.levels[BusyDay];
             foreach (var counter in counters)
             {
                 Bench.OrderSeeds.Seed(level.maxOrderQuantity, level.orderItems.Length, 0, 0, 1, 2, 3);
@@ -87,24 +109,21 @@ public class HudTests
             }
             // "ask for the guide from the pause screen": its card lists the first counter's order.
             Game.UI.FirstOrderGuide.Instance!.Begin();
+            // "with captions on, hear a customer order"
+            Settings.SetInt(Game.UI.Captions.Setting, 1);
+            Game.UI.Captions.Say("A customer is ordering");
             var hud = Scene.Find("HUD")!;
             foreach (var shownWhileCarrying in new[] { "Distance", "Eat", "Add Money" })
                 hud.Placement.FindDeep(shownWhileCarrying)!.SceneObject.SetActive(true);
             f.Engine.RunFrames(3);
+            Check(hud, banner, width, height, "from where the day begins");
 
-            var panels = Panels(hud);
-            var (bannerMin, bannerSize) = banner.PixelBounds;
-            panels.Add(("the banner", new Rect(bannerMin.X, bannerMin.Y, bannerSize.X, bannerSize.Y)));
-            Assert.Contains(panels, p => p.Name.StartsWith("Order Counter", StringComparison.Ordinal));
-            foreach (var (name, r) in panels)
-                Assert.True(r.X >= -0.5f && r.Y >= -0.5f && r.XMax <= width + 0.5f && r.YMax <= height + 0.5f, $"{name} {r} is cut off by the {width}×{height} window");
-            for (int i = 0; i < panels.Count; i++)
-                for (int k = i + 1; k < panels.Count; k++)
-                {
-                    var overlap = panels[i].Rect.Intersect(panels[k].Rect);
-                    Assert.True(overlap.Width <= 0.5f || overlap.Height <= 0.5f, $"{panels[i].Name} {panels[i].Rect} and {panels[k].Name} {panels[k].Rect} overlap at {width}×{height}");
-                }
-            AllTextFits(hud, width, height);
+            // "step up to the middle counter and look the customer in the face"
+            var middle = counters.MinBy(c => MathF.Abs(c.Placement.Position.X))!;
+            var face = middle.Customers[0]!.face!.Bounds.Center;
+            new KitchenCook(f).StandAt(new Vector3(middle.Placement.Position.X, 0f, middle.Placement.Position.Z - 0.75f), face);
+            f.Engine.RunFrames(3);
+            Check(hud, banner, width, height, "at the counter");
         }
         finally
         {
@@ -112,6 +131,73 @@ public class HudTests
             Screen.Width = 1280;
             Screen.Height = 720;
         }
+    }
+
+    static void Check(SceneObject hud, BannerView banner, int width, int height, string where)
+    {
+        var panels = Panels(hud);
+        var (bannerMin, bannerSize) = banner.PixelBounds;
+        panels.Add(("the banner", new Rect(bannerMin.X, bannerMin.Y, bannerSize.X, bannerSize.Y)));
+        var orders = new List<IOrderDisplay>();
+        Scene.FindAll(orders);
+        var drawn = new List<(string Name, Rect Rect)>();
+        foreach (var order in orders)
+            if (order.Drawn(out var r)) drawn.Add(("the order at " + order.Counter!.SceneObject.Name, r));
+        Assert.NotEmpty(drawn);
+        // The order cards are the HUD's own panels too; read through what the order display says it draws.
+        panels.RemoveAll(p => drawn.Exists(d => d.Rect == p.Rect));
+        panels.AddRange(drawn);
+        string at = $"at {width}×{height} ×{Settings.GetFloat(Game.UI.SettingKeys.InterfaceScale, 1f)} {where}";
+        foreach (var (name, r) in panels)
+            Assert.True(r.X >= -0.5f && r.Y >= -0.5f && r.XMax <= width + 0.5f && r.YMax <= height + 0.5f, $"{name} {r} is cut off {at}");
+        for (int i = 0; i < panels.Count; i++)
+            for (int k = i + 1; k < panels.Count; k++)
+                Assert.False(Overlap(panels[i].Rect, panels[k].Rect), $"{panels[i].Name} {panels[i].Rect} and {panels[k].Name} {panels[k].Rect} overlap {at}");
+
+        // The guide and the orders cover none of what the cook reads at the counters; a caption, there for a few
+        // seconds, keeps clear of the panels only.
+        var read = Read();
+        var guide = panels.Find(p => p.Name == "Guide");
+        Assert.NotEqual(default, guide);
+        Assert.Contains(panels, p => p.Name == "Captions Panel");
+        foreach (var mine in drawn.Append(guide))
+            foreach (var (name, r) in read)
+                Assert.False(Overlap(mine.Rect, r), $"{mine.Name} {mine.Rect} covers {name} {r} {at}");
+        AllTextFits(hud, width, height);
+    }
+
+    static bool Overlap(Rect a, Rect b)
+    {
+        var o = a.Intersect(b);
+        return o.Width > 0.5f && o.Height > 0.5f;
+    }
+
+    /// <summary>What the cook reads at each counter as it is drawn, where it is in view: the faces in the queue, the tray with what lies on it, the card reader, the dial.</summary>
+    static List<(string Name, Rect Rect)> Read()
+    {
+        var read = new List<(string, Rect)>();
+        var counters = new List<Counter>();
+        Scene.FindAll(counters);
+        foreach (var counter in counters)
+        {
+            string at = " at " + counter.SceneObject.Name;
+            Drawn("the tray" + at, counter.Placement.Find("Tray")!, 0.25f, read);
+            Drawn("the card reader" + at, counter.Placement.FindDeep("Card Reader")!, 0f, read);
+            Drawn("the dial" + at, counter.Placement.FindDeep("Countdown")!, 0f, read);
+            foreach (var customer in counter.Customers)
+                if (customer != null) Drawn("a face" + at, customer.Placement.FindDeep("Face")!, 0f, read);
+        }
+        return read;
+    }
+
+    /// <summary>The screen box of what is drawn under <paramref name="part"/>, raised by <paramref name="above"/> metres for what lies on it.</summary>
+    static void Drawn(string name, Placement part, float above, List<(string, Rect)> into)
+    {
+        var renderers = new List<Renderer>();
+        part.SceneObject.GetBehavioursInChildren(renderers);
+        var box = renderers.Select(r => r.Bounds).Aggregate((a, b) => Bounds.FromMinMax(Vector3.Min(a.Min, b.Min), Vector3.Max(a.Max, b.Max)));
+        box = Bounds.FromMinMax(box.Min, box.Max + new Vector3(0f, above, 0f));
+        if (Game.UI.KeptInView.OnScreen(box, out var r)) into.Add((name, r));
     }
 
     /// <summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using ShortOrder.Game.Interaction;
+using ShortOrder.Game.Kitchen;
 using ShortOrder.Platform;
 
 namespace ShortOrder.Tests;
@@ -74,5 +75,22 @@ sealed class KitchenCook(ContentFixture f)
         Me.Seconds(0.3f);
         Me.Release();
         Me.Seconds(0.5f);
+    }
+
+    /// <summary>"step up to the stove", "pick it up", "let go over the pan": <paramref name="food"/> into the pan on the burner named.</summary>
+    public Pan IntoThePan(Behaviour food, string burner = "Burner 2")
+    {
+        var at = Scene.Find(burner)!.Placement.Position;
+        var pans = new List<Pan>();
+        Scene.FindAll(pans);
+        var pan = pans.MinBy(p => System.Numerics.Vector3.Distance(p.Placement.Position, at))!;
+        var stand = new Vector3(at.X, 0f, at.Z + 0.8f);
+        StandAt(stand, food.Placement.Position);
+        PickUp(food.GetBehaviour<Body>()!);
+        // "lift it a little", so it goes over the pan's rim rather than into its side
+        Me.Wheel(-3f);
+        StandAt(stand, pan.Placement.Position);
+        LetGoOver(pan.Placement.Position);
+        return pan;
     }
 }

@@ -90,6 +90,43 @@ public sealed class MenuSceneTests
         Assert.Equal(0, GameManager.ModeSettings.day);
     }
 
+    [Theory]
+    [InlineData(1, 0, "Continue: Day 1")]
+    [InlineData(4, 3, "Continue: Day 4")]
+    [InlineData(31, 29, "Continue: Day 30")]   // day 30 passed: it is still the last day there is
+    public void Continue_opens_the_latest_unlocked_day_in_one_press(int unlocked, int day, string label)
+    {
+        using var m = new Menu(unlocked);
+        Assert.Equal(label, Scene.Find("Continue")!.GetBehaviourInChildren<Text>()!.text);
+        GameManager.ModeSettings = new ModeSettings { day = -1 };
+        m.Tap("Continue");
+        m.Engine.RunFrames(1);
+        Assert.Equal(1, Scene.Index);
+        Assert.Equal(GameMode.Normal, GameManager.ModeSettings.mode);
+        Assert.Equal(day, GameManager.ModeSettings.day);
+    }
+
+    [Theory]
+    [InlineData(1, 2, "Pass day 1 to open it")]
+    [InlineData(3, 9, "Pass day 8 to open it")]
+    public void A_locked_day_pressed_shakes_and_says_which_day_opens_it(int unlocked, int pressed, string said)
+    {
+        using var m = new Menu(unlocked);
+        m.Tap("Play");
+        m.Engine.RunSeconds(2f);
+        var day = m.Days()[pressed - 1];
+        var rest = day.face!.AnchoredPosition;
+        m.Engine.Tap(day.GetBehaviour<RectPlacement>()!.ScreenRect.Center);
+        Assert.Equal(0, Scene.Index);
+        Assert.True(day.refused!.ActiveInHierarchy, "the day says why it does not open");
+        Assert.Equal(said, day.refusedText!.text);
+        m.Engine.RunFrames(3);
+        Assert.NotEqual(rest, day.face.AnchoredPosition);
+        m.Engine.RunSeconds(3f);
+        Assert.Equal(rest, day.face.AnchoredPosition);
+        Assert.False(day.refused.ActiveInHierarchy, "and the words go again");
+    }
+
     [Fact]
     public void Back_returns_to_the_title_and_a_locked_casual_mode_shows_the_notice()
     {

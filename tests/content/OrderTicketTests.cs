@@ -95,8 +95,8 @@ public class OrderTicketTests
         Assert.True(ticket.Width > 100f && ticket.Height > 60f, $"the ticket {ticket} is shown");
         Assert.True(Apart(ticket, face), $"the ticket {ticket} is clear of the face {face}");
         Assert.True(Apart(ticket, trayRect), $"the ticket {ticket} is clear of the tray {trayRect}");
-        // Beside the head, not far off: its edge near the face and their heights overlapping.
-        Assert.InRange(face.X - ticket.XMax, 0f, 80f);
+        // Beside the head, on either side, not far off: its edge near the face and their heights overlapping.
+        Assert.InRange(MathF.Max(face.X - ticket.XMax, ticket.X - face.XMax), 0f, 80f);
         Assert.True(ticket.Y < face.YMax && ticket.YMax > face.Y, $"the ticket {ticket} stands at the height of the face {face}");
     }
 

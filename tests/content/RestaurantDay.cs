@@ -119,6 +119,32 @@ static class RestaurantDay
         if (cook != null) cook.Doneness = Doneness.Cooked;
     }
 
+    /// <summary>Lays what the counter's order asks for on its tray, each dish cooked and each cup full, side by side.</summary>
+    public static void Serve(ContentFixture f, Counter counter)
+    {
+        var order = counter.CurrentOrder!;
+        var tray = counter.tray!;
+        for (int i = 0; i < order.Length; i++)
+        {
+            float along = (i - (order.Length - 1) * 0.5f) * 0.3f;
+            switch (order[i])
+            {
+                case CombinationOrderItem dish:
+                    Stack(f, tray, dish.parts.Select(p => p.name!).ToArray(), along);
+                    break;
+                case ContainerOrderItem drink:
+                    var cup = Fresh<Container>(drink.itemName!, tray.Placement.Position + new Vector3(along, -0.12f, 0f));
+                    cup.Fill(drink.content);
+                    cup.Amount = 1f;
+                    f.Engine.RunSeconds(1f);
+                    break;
+                default:
+                    Lay(f, tray, order[i].itemName!, along);
+                    break;
+            }
+        }
+    }
+
     /// <summary>The counter's customer orders <paramref name="dishes"/> from the day's menu, in that order.</summary>
     public static void Order(Counter counter, params string[] dishes)
     {

@@ -231,16 +231,18 @@ public class GameManagerTests
         Assert.Equal(1f, s.Bgm.volume);
     }
 
-    [Fact]
-    public void TheStoredSensitivityGoesToThePlayer()
+    [Theory]
+    [InlineData(250f, 250f)]
+    [InlineData(0.7f, 60f)]  // below the slider: kept to its range, or the view hardly turns
+    public void TheStoredSensitivityGoesToThePlayer(float stored, float used)
     {
         using var f = new EngineFixture();
         DayScene.ResetStores(Quick());
-        Settings.SetFloat("Sensitivity", 0.7f);
+        Settings.SetFloat("Sensitivity", stored);
         DayScene.Build(f, GameMode.Normal);
         Player? player = null;
         f.Engine.Build(() => player = new SceneObject("Player").Add<Player>());
         f.Engine.RunFrames(1);
-        Assert.Equal(0.7f, player!.sensitivity);
+        Assert.Equal(used, player!.sensitivity);
     }
 }

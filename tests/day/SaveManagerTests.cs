@@ -86,6 +86,26 @@ public class SaveManagerTests : IDisposable
         Assert.StartsWith("{\"levels\":[", reopened.GetString("Level"));
     }
 
+    [Theory]
+    [InlineData("{\"levels\":[{\"income\":120,\"rating\":4.5,\"played\":true},{\"income\":\"x\",\"rating\":3.0,\"played\":true},{\"income\":5,\"rating\":0.0,\"played\":false}]}", "levels[1].income", "(120,4.5,True) (0,3,True) (5,0,False)")]
+    [InlineData("{\"levels\":[{\"income\":120,\"rating\":4.5,\"played\":true},{\"income\":7,\"rating\":[3],\"played\":\"yes\"},{\"income\":5,\"rating\":0.0,\"played\":false}]}", "levels[1].played", "(120,4.5,True) (7,0,False) (5,0,False)")]
+    [InlineData("{\"levels\":[{\"income\":120,\"rating\":4.5,\"played\":true},17,{\"income\":5,\"rating\":0.0,\"played\":false}]}", "levels[1]", "(120,4.5,True) (0,0,False) (5,0,False)")]
+    [InlineData("{\"levels\":[{\"income\":120,\"rating\":4.5,\"played\":true},null,{\"income\":5,\"rating\":0.0,\"played\":false}]}", "day 2's entry is null", "(120,4.5,True) (0,0,False) (5,0,False)")]
+    public void ABadFieldCostsOnlyThatFieldAndEveryDayKeepsItsPlace(string text, string fault, string days)
+    {
+        using var logs = Log.Capture();
+        Settings.Current = SettingsStore.Open(folder);
+        Settings.SetString("Level", text);
+        SaveManager.Load();
+
+        Assert.Equal(days, string.Join(" ", SaveManager.GameData.levels.Select(e => $"({e.income},{e.rating.ToString(System.Globalization.CultureInfo.InvariantCulture)},{e.played})")));
+        var warning = Assert.Single(logs.Lines, l => l.Level == LogLevel.Warning);
+        Assert.Contains(fault, warning.Message);
+        Assert.Contains("read the rest", warning.Message);
+        Assert.Equal(text, Settings.GetString("Level.corrupt"));
+        Assert.Equal(text, File.ReadAllText(Assert.Single(Directory.GetFiles(folder, "Level.corrupt-*.txt"))));
+    }
+
     [Fact]
     public void AnEarlierBackupWithOtherTextIsNotOverwritten()
     {

@@ -132,7 +132,8 @@ public sealed class InputRecordingTests
     [InlineData(Header + "\n{\"f\":1,\"dt\":0.01,\"pad\":\"P\",\"pa\":[0,0,0,0,-0.5,0]}", "the triggers from 0 to 1")]
     [InlineData(Header + "\n{\"f\":1,\"dt\":0.01,\"pad\":7}", "\"pad\" must be text")]
     [InlineData(Header + "\n{\"f\":1,\"dt\":0.01,\"pad\":\"P\"}\n{\"f\":2,\"dt\":0.01,\"pad\":null,\"pbd\":[\"B\"]}", "line 3: a gamepad's buttons or sticks while none is plugged in")]
-    [InlineData(Header + "\n{\"f\":1,\"dt\":0.01,", "line 2: not JSON")]
+    [InlineData(Header + "\n{\"f\":1,\"dt\":0.01,\n", "line 2: not JSON")]
+    [InlineData(Header + "\n{\"f\":1,\"dt\":0.01,\n{\"f\":2,\"dt\":0.01}", "line 2: not JSON")]
     [InlineData(Header + "\n{\"f\":1,\"dt\":0.01}\n{\"check\":1,\"digest\":\"00\"}", "line 3: \"digest\" must be 16 hexadecimal digits")]
     [InlineData(Header + "\n{\"f\":1,\"dt\":0.01}\n{\"check\":2,\"digest\":\"0000000000000000\"}", "line 3: a check of frame 2 after frame 1")]
     [InlineData(Header + "\n{\"f\":1,\"dt\":0.01}\n{\"end\":1,\"digest\":\"0000000000000000\"}\n{\"f\":2,\"dt\":0.01}", "line 4: nothing may follow the end")]
@@ -140,6 +141,19 @@ public sealed class InputRecordingTests
     {
         var e = Assert.Throws<InputRecordingException>(() => InputRecording.Read(new MemoryStream(Encoding.UTF8.GetBytes(text))));
         Assert.Contains(why, e.Message);
+    }
+
+    [Theory]
+    [InlineData("{\"f\":2,\"dt\":0.0", 1)]
+    [InlineData("{\"f\":2,\"d", 1)]
+    [InlineData("{", 1)]
+    public void ALastLineCutShortIsWhereTheRecordingEnds(string cut, int frames)
+    {
+        var recording = InputRecording.Read(new MemoryStream(Encoding.UTF8.GetBytes(Header + "\n{\"f\":1,\"dt\":0.01}\n" + cut)));
+
+        Assert.Equal(frames, recording.FrameCount);
+        Assert.Equal(3, recording.CutAtLine);
+        Assert.Null(recording.EndDigest);
     }
 
     [Fact]

@@ -165,7 +165,9 @@ public class PadPlayTests
     public void From_the_main_menu_to_day_1_and_back_with_the_d_pad_and_A()
     {
         using var g = new Game(MenuScene.Index);
-        // "a first press shows where the focus is: on Play"; "A"
+        // "a first press shows where the focus is: on Continue"; "down to the day list"; "A"
+        g.Me.Press(PadButton.DpadDown);
+        Assert.Equal("Continue", InterfaceModule.Get().PadFocus?.SceneObject.Name);
         g.Me.Press(PadButton.DpadDown);
         Assert.Equal("Play", InterfaceModule.Get().PadFocus?.SceneObject.Name);
         g.Me.Press(PadButton.A);

@@ -125,4 +125,27 @@ public class LiquidContainerTests
         Assert.False(cup.liquid.SceneObject.ActiveSelf);
         Assert.Equal("Tea", cup.Content);
     }
+
+    // The restaurant's own cup, full of cola and held in the hand (as the carry holds it, still) on its side, a hair
+    // past it, tipped further, or upside down.
+    [Theory]
+    [InlineData(90f)]
+    [InlineData(90.001f)]
+    [InlineData(89.99f)]
+    [InlineData(120f)]
+    [InlineData(180f)]
+    public void A_full_cup_held_on_its_side_or_over_runs_empty_and_shows_no_drink(float tilt)
+    {
+        using var f = RestaurantDay.Open(RestaurantDay.FullKitchen);
+        var cup = RestaurantDay.Fresh<LiquidContainer>(Content.Data.Names.Cup, new Vector3(-3.2f, 1.3f, -3.9f));
+        cup.GetBehaviour<Body>()!.IsKinematic = true;
+        cup.Fill(Content.Data.Names.Cola);
+        cup.Amount = 1f;
+        f.Engine.RunFrames(1);
+        cup.Placement.Rotation = Quaternion.CreateFromAxisAngle(Vector3.Normalize(new Vector3(1f, 0f, 0.3f)), tilt * MathUtil.Deg2Rad);
+        f.Engine.RunSeconds(2f);
+        Assert.Equal(0f, cup.Amount);
+        Assert.False(cup.liquid!.SceneObject.ActiveSelf, $"an empty cup held at {tilt}° still shows its drink");
+        Assert.False(cup.IsPouring);
+    }
 }

@@ -112,4 +112,78 @@ public class KitchenBatteryTests : IClassFixture<KitchenBatteryTests.Restaurant>
         Assert.InRange(cook.FootMm, 0f, 5f);
         Assert.True(cook.OverlapMm < 1f, cook.ToString());
     }
+
+    [Fact]
+    public void The_cook_put_inside_any_solid_of_the_restaurant_ends_standing_on_the_floor_in_the_room_clear_of_it()
+    {
+        var starts = battery.CookPutInside();
+        Assert.True(starts.Count > 100, $"only {starts.Count} places to put the cook in");
+        var faults = starts.Where(c => c.Fails).Select(c => c.ToString()).ToList();
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    [Theory]
+    [InlineData("let go 1 cm over its ring")]
+    [InlineData("put 1 cm into its ring")]
+    [InlineData("pressed down onto it by the hand")]
+    [InlineData("dropped from 5 cm")]
+    [InlineData("let go 5 cm off its middle")]
+    [InlineData("let go tilted 10°")]
+    public void A_pan_set_back_on_its_burner_twenty_times_rests_on_its_ring_and_heats_every_time(string way)
+    {
+        var back = battery.PanSetBack(way);
+        Assert.True(back.Heated == back.Rounds, back.ToString());
+        Assert.True(back.EndMm <= RestMm, back.ToString());
+    }
+
+    [Theory]
+    [InlineData("Patty", "against the pan, in front")]
+    [InlineData("Patty", "against the pan, at its corner")]
+    [InlineData("Patty", "against the pan, behind")]
+    [InlineData("Patty", "in the pan")]
+    [InlineData("Patty", "on the bare burner")]
+    [InlineData("Bacon", "against the pan, at its corner")]
+    [InlineData("Bacon", "in the pan")]
+    [InlineData("Bacon", "on the bare burner")]
+    public void Food_left_on_the_stove_takes_the_heat_of_where_it_lies(string food, string where)
+    {
+        var left = battery.LeftOnStove(food, where);
+        Assert.True(left.First == left.Expected, left.ToString());
+    }
+
+    [Fact]
+    public void Bacon_laid_in_a_pan_on_its_burner_cooks_by_the_pans_heat_and_stays_on_its_floor()
+    {
+        var bacon = battery.BaconInPan();
+        Assert.True(bacon.Laid > 50, bacon.ToString());
+        Assert.True(bacon.Cooked == bacon.Laid, bacon.ToString());
+        Assert.True(bacon.DeepestRestMm <= 3f, bacon.ToString());
+    }
+
+    [Theory]
+    [InlineData("laid by hand, aimed true")]
+    [InlineData("laid by hand, 1 cm off")]
+    [InlineData("laid by hand, 2 cm off")]
+    [InlineData("dropped from 5 cm")]
+    public void A_burger_laid_or_dropped_on_the_tray_stays_together_and_no_layer_ends_sunk_into_the_next(string way)
+    {
+        var stack = battery.StackLaid(way);
+        Assert.False(stack.Burst, stack.ToString());
+        Assert.True(stack.WorstSinkMm <= RestMm, stack.ToString());
+    }
+
+    [Theory]
+    [InlineData("Note", 2f)]
+    [InlineData("Note", 4f)]
+    [InlineData("Note", 6f)]
+    [InlineData("Note", 8f)]
+    [InlineData("Card", 2f)]
+    [InlineData("Card", 4f)]
+    [InlineData("Card", 6f)]
+    [InlineData("Card", 8f)]
+    public void Money_thrown_at_the_back_worktops_edge_never_ends_inside_the_worktop(string money, float speed)
+    {
+        var thrown = battery.AtTheEdge(money, speed);
+        Assert.True(thrown.Inside == 0, thrown.ToString());
+    }
 }

@@ -153,54 +153,79 @@ public class JsonRecordTests
     }
 
     [Theory]
-    [InlineData("", "end of the text")]
-    [InlineData("   ", "end of the text")]
+    [InlineData("", "found nothing at the end of the text")]
+    [InlineData("   ", "found nothing at the end of the text")]
     [InlineData("null", "found null")]
-    [InlineData("[]", "expected an object")]
-    [InlineData("{", "expected a field name")]
-    [InlineData("{\"levels\":[", "expected an object")]
-    [InlineData("{\"levels\":[{\"income\":1}", "expected ',' or ']'")]
-    [InlineData("{\"levels\":[{\"income\":1}]", "expected ',' or '}'")]
-    [InlineData("{\"levels\":[]}x", "after the end")]
-    [InlineData("{\"levels\":[]}{}", "after the end")]
-    [InlineData("{levels:[]}", "expected a field name")]
-    [InlineData("{\"levels\" []}", "expected ':'")]
-    [InlineData("{\"levels\":[],}", "expected a field name")]
-    [InlineData("{\"levels\":[{\"income\":\"120\"}]}", "levels[0].income")]
+    [InlineData("[]", "expected an object for GameData")]
+    [InlineData("{", "the text ends inside an object or an array")]
+    [InlineData("{\"levels\":[", "the text ends inside an object or an array")]
+    [InlineData("{\"levels\":[{\"income\":1}", "the text ends inside")]
+    [InlineData("{\"levels\":[{\"income\":1}]", "the text ends inside")]
+    [InlineData("{\"levels\":[]}x", "'x' is invalid after a single JSON value")]
+    [InlineData("{\"levels\":[]}{}", "invalid after a single JSON value")]
+    [InlineData("{levels:[]}", "invalid start of a property name")]
+    [InlineData("{\"levels\" []}", "invalid after a property name")]
+    [InlineData("{\"levels\":[],}", "trailing comma")]
+    [InlineData("{\"levels\":[{\"income\":\"120\"}]}", "expected an integer from -2147483648 to 2147483647 at line 1, column 27 (in levels[0].income)")]
     [InlineData("{\"levels\":[{\"income\":1.5}]}", "expected an integer")]
     [InlineData("{\"levels\":[{\"income\":1e2}]}", "expected an integer")]
-    [InlineData("{\"levels\":[{\"income\":2147483648}]}", "out of range")]
-    [InlineData("{\"levels\":[{\"income\":null}]}", "found null")]
-    [InlineData("{\"levels\":[{\"income\":01}]}", "expected ',' or '}'")]
-    [InlineData("{\"levels\":[{\"income\":-}]}", "expected an integer")]
-    [InlineData("{\"levels\":[{\"rating\":1e39}]}", "out of range for a float")]
-    [InlineData("{\"levels\":[{\"rating\":.5}]}", "expected a number")]
-    [InlineData("{\"levels\":[{\"rating\":1.}]}", "digit after '.'")]
-    [InlineData("{\"levels\":[{\"rating\":1e}]}", "exponent")]
-    [InlineData("{\"levels\":[{\"rating\":NaN}]}", "expected a number")]
+    [InlineData("{\"levels\":[{\"income\":2147483648}]}", "expected an integer from -2147483648 to 2147483647")]
+    [InlineData("{\"levels\":[{\"income\":null}]}", "expected an integer")]
+    [InlineData("{\"levels\":[{\"income\":01}]}", "leading zero")]
+    [InlineData("{\"levels\":[{\"income\":-}]}", "invalid within a number")]
+    [InlineData("{\"levels\":[{\"rating\":1e39}]}", "number out of range for a float at line 1, column 26 (in levels[0].rating)")]
+    [InlineData("{\"levels\":[{\"rating\":.5}]}", "'.' is an invalid start of a value")]
+    [InlineData("{\"levels\":[{\"rating\":1.}]}", "after a decimal point")]
+    [InlineData("{\"levels\":[{\"rating\":1e}]}", "invalid within a number")]
+    [InlineData("{\"levels\":[{\"rating\":NaN}]}", "'N' is an invalid start of a value")]
     [InlineData("{\"levels\":[{\"played\":1}]}", "expected true or false")]
-    [InlineData("{\"levels\":[{\"played\":tru}]}", "expected true")]
-    [InlineData("{\"levels\":{}}", "expected an array")]
+    [InlineData("{\"levels\":[{\"played\":tru}]}", "invalid JSON literal")]
+    [InlineData("{\"levels\":{}}", "expected an array at line 1, column 12 (in levels)")]
     [InlineData("{\"levels\":[1]}", "expected an object for LevelData")]
-    [InlineData("{\"levels\":[],\"x\":\"abc}", "unterminated string")]
-    [InlineData("{\"levels\":[],\"x\":\"a\\qb\"}", "unknown escape")]
-    [InlineData("{\"levels\":[],\"x\":\"\\u12\"}", "four hex digits")]
-    [InlineData("{\"levels\":[],\"x\":\"a\nb\"}", "control character")]
-    [InlineData("{\"levels\":[],\"x\":[1,,2]}", "expected a value")]
-    [InlineData("{\"levels\":[],\"x\":@}", "expected a value")]
-    [InlineData("{\"levels\":[]} // done", "after the end")]
+    [InlineData("{\"levels\":[],\"x\":\"abc}", "Expected end of string")]
+    [InlineData("{\"levels\":[],\"x\":\"a\\qb\"}", "invalid escapable character")]
+    [InlineData("{\"levels\":[],\"x\":\"\\u12\"}", "not a hex digit")]
+    [InlineData("{\"levels\":[],\"x\":\"a\nb\"}", "invalid within a JSON string")]
+    [InlineData("{\"levels\":[],\"x\":[1,,2]}", "',' is an invalid start of a value")]
+    [InlineData("{\"levels\":[],\"x\":@}", "'@' is an invalid start of a value")]
+    [InlineData("{\"levels\":[]} // done", "invalid after a single JSON value")]
     public void MalformedTextGivesAJsonRecordException(string text, string fragment)
     {
         var e = Assert.Throws<JsonRecordException>(() => JsonRecord.Read<GameData>(text));
         Assert.Contains(fragment, e.Message);
     }
 
+    [Theory]
+    [InlineData("{\"levels\":[{\"income\":\"x\",\"rating\":2.5}]}", "levels[0].income")]
+    [InlineData("{\"levels\":[{\"income\":{\"a\":[1,{}]},\"rating\":2.5}]}", "levels[0].income")]
+    [InlineData("{\"levels\":[{\"income\":null,\"rating\":2.5}]}", "found null")]
+    public void AForgivingReadCostsOnlyTheValueOfTheWrongKind(string text, string fault)
+    {
+        var faults = new List<string>();
+
+        var data = JsonRecord.Read<GameData>(text, faults);
+
+        Assert.Equal((0, 2.5f), (data.levels[0].income, data.levels[0].rating));
+        Assert.Contains(fault, Assert.Single(faults));
+    }
+
+    [Theory]
+    [InlineData("{\"levels\":[{\"income\":\"x}]}")]
+    [InlineData("{\"levels\":[{\"income\":[1,}]}")]
+    [InlineData("{\"levels\":[{\"income\":1]}")]
+    [InlineData("[]")]
+    public void AForgivingReadStillRefusesBrokenText(string text)
+    {
+        Assert.Throws<JsonRecordException>(() => JsonRecord.Read<GameData>(text, new List<string>()));
+    }
+
     [Fact]
     public void ErrorsSayTheLineAndColumn()
     {
         var e = Assert.Throws<JsonRecordException>(() => JsonRecord.Read<GameData>("{\n  \"levels\": [\n    {\"income\": true}]}"));
-        Assert.Equal((3, 16), (e.Line, e.Column));
-        Assert.Contains("line 3, column 16", e.Message);
+        // Where reading stopped: just after the value that could not be read.
+        Assert.Equal((3, 20, "levels[0].income"), (e.Line, e.Column, e.Field));
+        Assert.Contains("line 3, column 20 (in levels[0].income)", e.Message);
     }
 
     [Fact]

@@ -127,6 +127,9 @@ public sealed class SettingsStoreTests : IDisposable
     [InlineData("{\"strings\":{\"<FF>\":\"x\"}}", "a key in \"strings\" is not valid text")]
     [InlineData("{\"<FF>\":{}}", "a section's name is not valid text")]
     [InlineData("{\"ints\":{\"Level\":1}}", "\"Level\" is stored twice")]
+    [InlineData("{\"floats\":{\"Sensitivity\":NaN}}", "\"Sensitivity\" in \"floats\" is not a finite number")]
+    [InlineData("{\"floats\":{\"Sensitivity\":-Infinity,}}", "\"Sensitivity\" in \"floats\" is not a finite number")]
+    [InlineData("{\"strings\":{\"Name\":Infinity /* NaN */}}", "\"Name\" in \"strings\" is not valid text")]
     public void ABadEntryIsSetAsideAndEveryGoodOneKept(string bad, string fault)
     {
         // The bad part comes after a good progress entry, so the good one is read first.
@@ -151,6 +154,49 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.Equal(("five days", 0.5f), (again.GetString("Level"), again.GetFloat("Volume")));
         Assert.Single(log.Lines, l => l.Level == LogLevel.Warning);
         Assert.Single(Directory.GetFiles(folder, SettingsStore.FileName + ".corrupt-*"));
+    }
+
+    [Theory]
+    [InlineData("", "the file is empty")]
+    [InlineData("{\"ints\":{\"NoAds\":1}\n  x", "it is not JSON from line 2, column 3 on")]
+    [InlineData("{\"ints\":{\"NoAds\":1}", "it is not JSON from line 1, column 20 on")]
+    public void AnUnreadableFileIsToldInAPersonsWords(string content, string reason)
+    {
+        File.WriteAllText(SettingsPath, content);
+
+        Open();
+
+        var warning = Assert.Single(log.Lines, l => l.Level == LogLevel.Warning);
+        Assert.Contains($"could not be read ({reason}); moved it to ", warning.Message);
+    }
+
+    [Theory]
+    [InlineData("{\"strings\":{\"Name\":\"NaN\"},\"floats\":{\"Volume\":0.5}}", "NaN")]
+    [InlineData("// NaN\n{\"strings\":{\"Name\":\"Infinity \\\" NaN\"},\"floats\":{\"Volume\":0.5}}", "Infinity \" NaN")]
+    public void NaNInsideATextOrACommentIsNoFault(string content, string name)
+    {
+        File.WriteAllText(SettingsPath, content);
+
+        var store = Open();
+
+        Assert.Equal((name, 0.5f), (store.GetString("Name"), store.GetFloat("Volume")));
+        Assert.Equal(0, log.Count(LogLevel.Warning));
+    }
+
+    [Theory]
+    [InlineData(null, 160f, 0)]
+    [InlineData(200f, 200f, 0)]
+    [InlineData(0f, 60f, 1)]
+    [InlineData(1e9f, 400f, 1)]
+    public void AValueOutsideItsRangeIsClampedAndSaidOnce(float? stored, float used, int warnings)
+    {
+        var store = new SettingsStore();
+        if (stored is { } v) store.SetFloat("Sensitivity", v);
+
+        for (int frame = 0; frame < 3; frame++) Assert.Equal(used, store.GetFloatWithin("Sensitivity", 160f, 60f, 400f));
+
+        Assert.Equal(warnings, log.Count(LogLevel.Warning));
+        Assert.Equal(stored ?? 0f, store.GetFloat("Sensitivity"));  // the store keeps what it holds
     }
 
     [Fact]

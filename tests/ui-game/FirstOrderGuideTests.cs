@@ -150,19 +150,58 @@ public class FirstOrderGuideTests
             Me.Seconds(0.5f);
         }
 
-        /// <summary>"take the money": click each note, or carry the card to the reader and let go over its slot.</summary>
+        /// <summary>
+        /// "turn round to the island and look down at the crates", "take a patty", "lift it a little", "walk round
+        /// the island's end and along behind it to the stove", "lay it in the pan": the guide marks each and says it
+        /// cooks by itself.
+        /// </summary>
+        public Combination LaysAPattyInThePan()
+        {
+            Me.Turn(new Vector2(Pixels(180f), -Pixels(35f)));
+            var patty = RestaurantDay.Supplied<Combination>(Names.Patty);
+            Near(patty.Placement.Position, Marker, 0.3f, "the patties");
+            PickUp(patty);
+            var pan = Nearest<Pan>(patty.Placement.Position);
+            Near(pan.Placement.Position, Marker, 0.15f, "the pan");
+            Me.Wheel(-3f);
+            Me.Hold(Key.D, 2.9f / Player.speed);
+            Me.Hold(Key.W, 1.7f / Player.speed);
+            Me.Hold(Key.A, (pan.Placement.Position.X - Player.Placement.Position.X) / Player.speed);
+            Face(pan.Placement.Position);
+            LayOn(pan.Placement.Position, lowered: 3);
+            Assert.Equal("Cook a patty in a pan", Now);
+            Assert.True(Guide.Plan!.Waiting, $"the guide says the patty cooks by itself: patty at {patty.Placement.Position}, pan at {pan.Placement.Position}");
+            Near(patty.Placement.Position, Marker, 0.1f, "the patty in the pan");
+            return patty;
+        }
+
+        /// <summary>"go about the kitchen" for up to <paramref name="seconds"/> until <paramref name="done"/>, which must come.</summary>
+        public void Until(Func<bool> done, float seconds, string what)
+        {
+            for (float t = 0f; t < seconds && !done(); t += 0.25f) Me.Seconds(0.25f);
+            Assert.True(done(), what);
+        }
+
+        /// <summary>
+        /// "take the money": click each note, or carry the card to the reader and let go over its slot; the guide,
+        /// while it leads, names that step and marks the card and the reader.
+        /// </summary>
         public void Pays()
         {
             var card = Scene.FindFirst<Card>();
+            bool guided = Guide.Plan != null;
             WalkUpTo(Counter.Placement.Position, 1.3f);
             Face(Counter.Placement.Position);
             if (card != null)
             {
-                Assert.Equal("Swipe the card", Now);
-                Near(card.Placement.Position, Marker, 0.15f, "the card");
+                if (guided)
+                {
+                    Assert.Equal("Swipe the card", Now);
+                    Near(card.Placement.Position, Marker, 0.15f, "the card");
+                }
                 PickUp(card);
                 var slot = Counter.GetBehaviourInChildren<CardTrigger>()!.Placement;
-                Near(slot.Position, Marker, 0.15f, "the card reader");
+                if (guided) Near(slot.Position, Marker, 0.15f, "the card reader");
                 // "hold it in the reader, just past its middle", "lift it into the slot"
                 Me.MoveTo(Past(new Vector3(slot.Position.X, Layout.CounterTop, slot.Position.Z), 0.18f), 20);
                 Me.Seconds(0.5f);
@@ -173,7 +212,7 @@ public class FirstOrderGuideTests
                 Assert.True(card.Used, $"the card at {card.Placement.Position} was not swiped in the reader at {slot.Position}");
                 return;
             }
-            Assert.Equal("Take the money", Now);
+            if (guided) Assert.Equal("Take the money", Now);
             var notes = new List<Cash>();
             Scene.FindAll(notes);
             Assert.NotEmpty(notes);
@@ -262,23 +301,7 @@ public class FirstOrderGuideTests
         Assert.Equal(["Cook a patty in a pan", "Lay a bottom bun on the tray", "Stack the patty on it", "Stack the top bun on it", "Take the payment"],
             Day1.Guide.Plan!.Steps.Select(s => s.title));
 
-        // "turn round to the island and look down at the crates"
-        d.Me.Turn(new Vector2(Day1.Pixels(180f), -Day1.Pixels(35f)));
-        var patty = RestaurantDay.Supplied<Combination>(Names.Patty);
-        Near(patty.Placement.Position, Day1.Marker, 0.3f, "the patties");
-        d.PickUp(patty);
-        var pan = Nearest<Pan>(patty.Placement.Position);
-        Near(pan.Placement.Position, Day1.Marker, 0.15f, "the pan");
-        // "lift it a little", "walk round the island's end and along behind it to the stove", "lay it in the pan"
-        d.Me.Wheel(-3f);
-        d.Me.Hold(Key.D, 2.9f / Day1.Player.speed);
-        d.Me.Hold(Key.W, 1.7f / Day1.Player.speed);
-        d.Me.Hold(Key.A, (pan.Placement.Position.X - Day1.Player.Placement.Position.X) / Day1.Player.speed);
-        d.Face(pan.Placement.Position);
-        d.LayOn(pan.Placement.Position, lowered: 3);
-        Assert.Equal("Cook a patty in a pan", Day1.Now);
-        Assert.True(Day1.Guide.Plan!.Waiting, $"the guide says the patty cooks by itself: patty at {patty.Placement.Position}, pan at {pan.Placement.Position}");
-        Near(patty.Placement.Position, Day1.Marker, 0.1f, "the patty in the pan");
+        var patty = d.LaysAPattyInThePan();
         var cook = patty.GetBehaviour<CookableObject>()!;
         for (int i = 0; i < 60 && cook.Doneness == Doneness.Raw; i++) d.Me.Seconds(0.25f);
         Assert.Equal(Doneness.Cooked, cook.Doneness);
@@ -333,6 +356,110 @@ public class FirstOrderGuideTests
         d.Me.Frames(3);
         Assert.Equal(FirstOrderGuide.Phase.Off, Day1.Guide.Showing);
         Assert.Null(Scene.Find("Guide"));
+    }
+
+    static int Customers()
+    {
+        var all = new List<Character>();
+        Scene.FindAll(all);
+        return all.Count;
+    }
+
+    [Fact]
+    public void The_first_order_of_day_1_and_the_queue_wait_while_the_guide_leads_it_and_the_second_order_does_not()
+    {
+        using var d = new Day1();
+        // "wait for the clock to say Open and the first customer to order"
+        d.Until(() => Day1.Counter.Status == Counter.OrderStatus.WaitForFood, 90f, "the first customer ordered");
+        var first = Day1.Counter.CurrentOrder;
+        float full = Day1.Counter.CountdownTime;
+        int people = Customers();
+
+        // "read the guide and look round the kitchen for three minutes": the order, its dial and the queue wait.
+        d.Me.Turn(new Vector2(Day1.Pixels(180f), 0f));
+        d.Me.Seconds(180f);
+        d.Me.Turn(new Vector2(Day1.Pixels(180f), 0f));
+        Assert.Same(first, Day1.Counter.CurrentOrder);
+        Assert.Equal(full, Day1.Counter.TimeLeft);
+        Assert.Equal(people, Customers());
+        Assert.Equal(0f, GameManager.Instance!.OverallRating);
+
+        RestaurantDay.Serve(d.Fixture, Day1.Counter);
+        Assert.NotEqual(Counter.OrderStatus.WaitForFood, Day1.Counter.Status);
+        if (Scene.FindFirst<Card>() is { } card)
+        {
+            // "look for the card reader for a minute": the card waits too.
+            d.Me.Seconds(60f);
+            Assert.False(card.IsGone, "the card waited for the learner");
+            Assert.Equal(Counter.OrderStatus.Payment, Day1.Counter.Status);
+        }
+        d.Pays();
+
+        // The next customer's order runs as every order does.
+        d.Until(() => Day1.Counter.Status == Counter.OrderStatus.WaitForFood && Day1.Counter.CurrentOrder != first, 60f, "a second customer ordered");
+        float before = Day1.Counter.TimeLeft;
+        d.Me.Seconds(5f);
+        Assert.InRange(Day1.Counter.TimeLeft, before - 5.1f, before - 4.9f);
+    }
+
+    [Fact]
+    public void On_day_1_customers_who_walk_out_before_the_first_payment_are_not_rated_and_those_after_it_are()
+    {
+        using var d = new Day1();
+        var day = GameManager.Instance!;
+        d.Until(() => Day1.Counter.Status == Counter.OrderStatus.WaitForFood, 90f, "the first customer ordered");
+        // "send the guide away and let the customer wait": the order runs out and the customer walks out.
+        Press(d.Fixture.Engine, "Hide Guide");
+        var first = Day1.Counter.CurrentOrder;
+        d.Until(() => Day1.Counter.CurrentOrder != first || Day1.Counter.Status == Counter.OrderStatus.None, 90f, "the first customer walked out");
+        Assert.Equal(0f, day.OverallRating);
+        Assert.All(Day1.Counter.stars, s => Assert.False(s.Placement.Parent!.SceneObject.ActiveSelf, "no star shows over the counter"));
+
+        // "serve the next one and take the money": that order is rated.
+        d.Until(() => Day1.Counter.Status == Counter.OrderStatus.WaitForFood, 60f, "the next customer ordered");
+        RestaurantDay.Serve(d.Fixture, Day1.Counter);
+        d.Pays();
+        float served = day.OverallRating;
+        Assert.InRange(served, 4f, 5f);
+
+        // "let the one after walk out": now it costs a star's worth.
+        var paid = Day1.Counter.CurrentOrder;
+        d.Until(() => Day1.Counter.Status == Counter.OrderStatus.WaitForFood && Day1.Counter.CurrentOrder != paid, 60f, "a third customer ordered");
+        var third = Day1.Counter.CurrentOrder;
+        d.Until(() => Day1.Counter.CurrentOrder != third || Day1.Counter.Status == Counter.OrderStatus.None, 90f, "the third customer walked out");
+        Assert.Equal((served + 1f) / 2f, day.OverallRating);
+    }
+
+    [Fact]
+    public void A_cooked_patty_keeps_its_step_ticked_while_a_new_customer_comes_and_loses_it_once_it_burns()
+    {
+        // Relaxed, so the patty stays cooked in the pan for as long as a customer takes to walk in.
+        using var d = new Day1(() => Settings.SetInt(Pace.Setting, (int)Pace.Level.Relaxed));
+        // "a customer walks up to the counter and orders a burger"
+        Day1.Counter.NewCustomer();
+        var level = AssetStore.Load<GameLevels>(GameLevels.AssetName)!.levels[0];
+        Bench.OrderSeeds.Seed(level.maxOrderQuantity, level.orderItems.Length, 0, Array.FindIndex(level.orderItems, o => o.itemName == "Burger"));
+        d.Until(() => Day1.Counter.Status == Counter.OrderStatus.WaitForFood, 20f, "the customer ordered");
+        Assert.Equal("Burger", Day1.Counter.CurrentOrder!.Single().itemName);
+        var cook = d.LaysAPattyInThePan().GetBehaviour<CookableObject>()!;
+        d.Until(() => cook.Doneness == Doneness.Cooked, 20f, "the patty cooked");
+        d.Me.Frames(15);
+        var step = Day1.Guide.Plan!.Steps[0];
+        Assert.True(step.done, "the patty's step is ticked once it is cooked");
+
+        // "a customer comes in and joins the queue", with the cooked patty still in the pan
+        Day1.Counter.NewCustomer();
+        var newcomer = Day1.Counter.Customers[1]!;
+        d.Until(() => !newcomer.IsMoving, 15f, "the newcomer reached the queue");
+        Assert.Equal(Doneness.Cooked, cook.Doneness);
+        Assert.True(step.done, "the step stays ticked while its patty is still there and cooked");
+        Assert.Equal("Lay a bottom bun on the tray", Day1.Now);
+
+        // Left in the pan it burns: that patty will not do, and the step is to do again.
+        d.Until(() => cook.Doneness == Doneness.Charred, 30f, "the patty burnt");
+        d.Me.Frames(15);
+        Assert.False(step.done);
+        Assert.Equal("Cook a patty in a pan", Day1.Now);
     }
 
     static string Controls => Scene.Find("Guide")!.Placement.Find("Controls")!.SceneObject.GetBehaviour<Text>()!.text;

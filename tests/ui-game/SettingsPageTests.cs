@@ -22,6 +22,9 @@ public class SettingsPageTests
     [InlineData("Placement aid", "Next", CarryDistance.AidSetting, 0, "Off")]
     [InlineData("Touch controls", "Next", TouchControls.Setting, TouchControls.On, "On")]
     [InlineData("Touch controls", "Previous", TouchControls.Setting, TouchControls.Off, "Off")]
+    [InlineData("Pace", "Previous", Pace.Setting, (int)Pace.Level.Relaxed, "Relaxed")]
+    [InlineData("Pace", "Next", Pace.Setting, (int)Pace.Level.Rush, "Rush")]
+    [InlineData("Captions (sounds in words)", "Next", Captions.Setting, 1, "On")]
     public void From_the_main_menu_a_choice_is_shown_and_stored_at_once(string row, string arrow, string key, int stored, string shown)
     {
         using var g = new SettingsScreen();

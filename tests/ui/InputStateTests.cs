@@ -31,6 +31,27 @@ public sealed class InputStateTests
         Assert.Equal(4, Assert.Single(Input.Touches).FingerId);
     }
 
+    [Theory]
+    [InlineData(3e38f, 1e38f)]
+    [InlineData(float.NaN, float.NegativeInfinity)]
+    [InlineData(-1e30f, float.PositiveInfinity)]
+    public void InputFarBeyondAnyScreenReachesTheGameFiniteAndBounded(float far, float huge)
+    {
+        using var fx = new EngineFixture();
+        InputFeed.SetPointer(0, new Vector2(far, -far), true);
+        InputFeed.SetPointer(5, new Vector2(10f, 10f), true);
+        InputFeed.MoveMouse(new Vector2(huge, -huge));
+        InputFeed.Wheel(huge);
+        fx.Engine.Frame(0.016f);
+        InputFeed.SetPointer(5, new Vector2(far, far), true);
+        fx.Engine.Frame(0.016f);
+
+        static bool Bounded(float v, float limit) => float.IsFinite(v) && Math.Abs(v) <= limit;
+        Assert.True(Bounded(Input.MouseDelta.X, 1e5f) && Bounded(Input.MouseDelta.Y, 1e5f) && Bounded(Input.MouseWheel, 1e4f), $"{Input.MouseDelta}, {Input.MouseWheel}");
+        foreach (var t in Input.Touches)
+            Assert.True(Bounded(t.Position.X, 1e6f) && Bounded(t.Position.Y, 1e6f) && Bounded(t.DeltaPosition.X, 1e6f), $"{t}");
+    }
+
     [Fact]
     public void APressAndReleaseBetweenTwoFramesStillBeginsAndEnds()
     {
