@@ -5,9 +5,10 @@ namespace ShortOrder.App.Render;
 
 /// <summary>
 /// The lamps and the shading boxes within reach of each mesh. The shaded shaders go through whatever they are given
-/// for every pixel, so each draw is given only what reaches its bounds, sent again only when that set changes.
-/// (Sorting the draws by set sent fewer uniforms but cost the software rasteriser more than it saved: the draws of
-/// one material no longer followed each other.)
+/// for every pixel, so each draw is given only what reaches its bounds, sent again only when that set changes; the
+/// drawer sorts the draws of each material by set (<see cref="SetOf"/>), so a set is sent once for a run of them.
+/// (Sorted by set before material, the draws of one material no longer followed each other, and the software
+/// rasteriser lost more than the uniforms saved.)
 /// </summary>
 public sealed class NearbyLights
 {
@@ -20,8 +21,12 @@ public sealed class NearbyLights
     readonly Bounds[] boxWorld = new Bounds[Most], boxGl = new Bounds[Most], chosenBoxes = new Bounds[MaterialShaders.Boxes];
     readonly Vector3[] lampWorld = new Vector3[Most], lampGl = new Vector3[Most], lampColor = new Vector3[Most];
     readonly Vector3[] chosenPositions = new Vector3[MaterialShaders.Lamps], chosenColors = new Vector3[MaterialShaders.Lamps];
+    /// <summary>Sets of one frame told apart, at most; more share the last.</summary>
+    const int Sets = 64;
+
+    readonly long[] sets = new long[Sets];
     Bounds? room;
-    int boxCount, lampCount, sentBoxes, sentLamps;
+    int boxCount, lampCount, sentBoxes, sentLamps, setCount;
     float range;
 
     /// <summary>Takes the frame's occluders and lamps; the next draw sends its own set whatever the last frame's was.</summary>
@@ -53,6 +58,18 @@ public sealed class NearbyLights
             range = MathF.Max(range, l.range);
         }
         sentBoxes = sentLamps = -1;
+        setCount = 0;
+    }
+
+    /// <summary>The number of the set of boxes and lamps that reach <paramref name="bounds"/> this frame, the same for the same set.</summary>
+    public int SetOf(Bounds bounds)
+    {
+        long key = (long)(uint)Boxes(bounds) << 32 | (uint)Lamps(bounds);
+        for (int i = 0; i < setCount; i++)
+            if (sets[i] == key) return i;
+        if (setCount == Sets) return Sets - 1;
+        sets[setCount] = key;
+        return setCount++;
     }
 
     int Boxes(Bounds bounds)

@@ -192,9 +192,11 @@ public sealed class SceneDrawer : IDisposable
                 long tiled = m == null || (m.TextureScale == Vector2.One && m.TextureOffset == Vector2.Zero) ? 0 : 1;
                 long shines = m != null && m.GetFloat(Platform.Material.Gloss) > 0f ? 1 : 0;
                 int mat = m == null ? 0 : System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(m) & 0x3FFFF;
+                // Within a material, the draws that take the same lamps and boxes follow each other.
+                int lights = shaded ? nearby.SetOf(r.Bounds) : 0;
                 var mesh = (r as MeshRenderer)?.Mesh;
-                int meshId = mesh == null ? 0 : System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(mesh) & 0xFFFFFFF;
-                item.Key = ((long)shader << 56) | (shines << 47) | (tiled << 46) | ((long)mat << 28) | (uint)meshId;
+                int meshId = mesh == null ? 0 : System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(mesh) & 0x3FFFFF;
+                item.Key = ((long)shader << 56) | (shines << 47) | (tiled << 46) | ((long)mat << 28) | ((long)lights << 22) | (uint)meshId;
                 Append(ref opaque, ref opaqueCount, item);
             }
         }
