@@ -417,13 +417,14 @@ public class FirstOrderGuideTests
 
         // "serve the next one and take the money": that order is rated.
         d.Until(() => Day1.Counter.Status == Counter.OrderStatus.WaitForFood, 60f, "the next customer ordered");
+        // Taken before serving: paid in cash, the order is over as it is served and the next customer may be ordering by the time the money is picked up.
+        var paid = Day1.Counter.CurrentOrder;
         RestaurantDay.Serve(d.Fixture, Day1.Counter);
         d.Pays();
         float served = day.OverallRating;
         Assert.InRange(served, 4f, 5f);
 
         // "let the one after walk out": now it costs a star's worth.
-        var paid = Day1.Counter.CurrentOrder;
         d.Until(() => Day1.Counter.Status == Counter.OrderStatus.WaitForFood && Day1.Counter.CurrentOrder != paid, 60f, "a third customer ordered");
         var third = Day1.Counter.CurrentOrder;
         d.Until(() => Day1.Counter.CurrentOrder != third || Day1.Counter.Status == Counter.OrderStatus.None, 90f, "the third customer walked out");
