@@ -92,6 +92,7 @@ static class BusyMode
         var c = DrawComparison.Run(engine, desktop.Drawer, frames);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"host against bare Raylib, {frames} frames each of one still frame ({c.Calls} calls: {c.MeshDraws} meshes, {c.Glyphs} glyphs; {c.PixelsDiffering} pixels differ):"));
+        Console.WriteLine($"  calls by kind: {c.Breakdown}");
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"  issuing the calls: host {c.Host.IssueMs:0.###} ms, bare {c.Bare.IssueMs:0.###} ms, {c.IssueRatio:0.###}x"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,

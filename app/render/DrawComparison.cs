@@ -24,6 +24,9 @@ public sealed unsafe class DrawComparison
 
     public int Glyphs { get; private init; }
 
+    /// <summary>The recorded frame's calls by kind (<see cref="DrawRecording.Breakdown"/>).</summary>
+    public string Breakdown { get; private init; } = "";
+
     /// <summary>Pixels that differ between the host's picture and the replay's; 0 when the replay draws the same frame.</summary>
     public long PixelsDiffering { get; private init; }
 
@@ -61,6 +64,7 @@ public sealed unsafe class DrawComparison
             Calls = recording.Count,
             MeshDraws = recording.MeshDraws,
             Glyphs = recording.Glyphs,
+            Breakdown = recording.Breakdown(),
             PixelsDiffering = differing,
         };
     }

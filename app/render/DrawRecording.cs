@@ -15,6 +15,7 @@ public sealed unsafe class DrawRecording
         Clear, FlushBatch, MatrixMode, PushMatrix, PopMatrix, LoadIdentity, MultMatrix, DepthTest, DepthMask,
         BackfaceCulling, ShaderValue, DrawMesh, SetTexture, Begin, End, Color, Vertex3, Vertex2, BeginScissor,
         EndScissor, Rectangle, Texture, Glyph, ShaderMatrix, BeginTarget, EndTarget, BeginShader, EndShader,
+        DrawMeshInstanced, BlendMin, BlendAlpha, ShaderValues,
     }
 
     struct Command
@@ -43,6 +44,7 @@ public sealed unsafe class DrawRecording
 
     readonly List<Command> commands = new();
     readonly List<Matrix4x4> matrices = new();
+    readonly List<Vector3> vectors = new();
     readonly List<MeshDraw> meshes = new();
     readonly List<TextureDraw> textures = new();
     readonly List<Shader> shaders = new();
@@ -50,6 +52,7 @@ public sealed unsafe class DrawRecording
     readonly List<RenderTexture2D> targets = new();
     Command[] playback = [];
     Matrix4x4[] matrixArray = [];
+    Vector3[] vectorArray = [];
     MeshDraw[] meshArray = [];
     TextureDraw[] textureArray = [];
     Shader[] shaderArray = [];
@@ -61,6 +64,9 @@ public sealed unsafe class DrawRecording
     public int MeshDraws => meshes.Count;
 
     public int Glyphs { get; private set; }
+
+    /// <summary>How many calls of each kind the frame made, most first: where a frame's calls go.</summary>
+    public string Breakdown() => string.Join(", ", commands.GroupBy(c => c.Op).OrderByDescending(g => g.Count()).Select(g => $"{g.Key} {g.Count()}"));
 
     public void Add(Op op) => commands.Add(new Command { Op = op });
 
@@ -83,6 +89,12 @@ public sealed unsafe class DrawRecording
     public void AddShaderValue(Shader shader, int location, Vector4 value, ShaderUniformDataType type) =>
         commands.Add(new Command { Op = Op.ShaderValue, I = ShaderRef(shader), J = location, K = (int)type, A = value });
 
+    public void AddShaderValues(Shader shader, int location, ReadOnlySpan<Vector3> values)
+    {
+        commands.Add(new Command { Op = Op.ShaderValues, I = ShaderRef(shader), J = location, K = vectors.Count, A = new Vector4(values.Length, 0f, 0f, 0f) });
+        foreach (var v in values) vectors.Add(v);
+    }
+
     public void AddShaderMatrix(Shader shader, int location, Matrix4x4 value)
     {
         commands.Add(new Command { Op = Op.ShaderMatrix, I = ShaderRef(shader), J = location, K = matrices.Count });
@@ -104,6 +116,14 @@ public sealed unsafe class DrawRecording
             Mesh = mesh, Material = material, Transform = transform,
             Main = material.Maps[0].Texture, Tint = material.Maps[0].Color, Second = material.Maps[1].Texture,
         });
+    }
+
+    /// <summary>The transforms are copied into the recording's matrices, one after another.</summary>
+    public void AddMeshInstanced(Mesh mesh, Material material, ReadOnlySpan<Matrix4x4> transforms)
+    {
+        commands.Add(new Command { Op = Op.DrawMeshInstanced, I = meshes.Count, J = matrices.Count, K = transforms.Length });
+        meshes.Add(new MeshDraw { Mesh = mesh, Material = material, Transform = Matrix4x4.Identity });
+        foreach (var t in transforms) matrices.Add(t);
     }
 
     public void AddTexture(Texture2D texture, Rectangle source, Rectangle dest, Color tint)
@@ -129,6 +149,7 @@ public sealed unsafe class DrawRecording
     {
         playback = commands.ToArray();
         matrixArray = matrices.ToArray();
+        vectorArray = vectors.ToArray();
         meshArray = meshes.ToArray();
         textureArray = textures.ToArray();
         shaderArray = shaders.ToArray();
@@ -174,6 +195,17 @@ public sealed unsafe class DrawRecording
                     m.Material.Maps[0].Color = m.Tint;
                     m.Material.Maps[1].Texture = m.Second;
                     Raylib.DrawMesh(m.Mesh, m.Material, m.Transform);
+                    break;
+                case Op.DrawMeshInstanced:
+                    fixed (Matrix4x4* transforms = &matrixArray[c.J]) Raylib.DrawMeshInstanced(meshArray[c.I].Mesh, meshArray[c.I].Material, transforms, c.K);
+                    break;
+                case Op.BlendMin:
+                    Rlgl.SetBlendFactors(1, 1, 0x8007);
+                    Rlgl.SetBlendMode(BlendMode.Custom);
+                    break;
+                case Op.BlendAlpha: Rlgl.SetBlendMode(BlendMode.Alpha); break;
+                case Op.ShaderValues:
+                    fixed (Vector3* values = &vectorArray[c.K]) Raylib.SetShaderValueV(shaderArray[c.I], c.J, values, ShaderUniformDataType.Vec3, (int)c.A.X);
                     break;
                 case Op.SetTexture: Rlgl.SetTexture((uint)c.I); break;
                 case Op.Begin: Rlgl.Begin((DrawMode)c.I); break;

@@ -235,7 +235,7 @@ public sealed class InterfaceDrawer
         {
             var l = lines[i];
             if (l.Length == 0) continue;
-            font.Draw(s.AsSpan(l.Start, l.Length), new Vector2(l.TopLeft.X, Screen.Height - l.TopLeft.Y), size, c);
+            font.Draw(s.AsSpan(l.Start, l.Length), new Vector2(l.TopLeft.X, Screen.Height - l.TopLeft.Y), size, c, text.face);
         }
     }
 

@@ -98,6 +98,13 @@ public static unsafe class RaylibDraw
         Raylib.SetShaderValue(shader, location, &value, type);
     }
 
+    /// <summary>A vec3 array uniform from its first element's <paramref name="location"/> on, in one call.</summary>
+    public static void ShaderValues(Shader shader, int location, ReadOnlySpan<Vector3> values)
+    {
+        Recording?.AddShaderValues(shader, location, values);
+        fixed (Vector3* p = values) Raylib.SetShaderValueV(shader, location, p, ShaderUniformDataType.Vec3, values.Length);
+    }
+
     /// <summary>A mat4 uniform, in Raylib's layout.</summary>
     public static void ShaderMatrix(Shader shader, int location, Matrix4x4 value)
     {
@@ -134,6 +141,31 @@ public static unsafe class RaylibDraw
     {
         Recording?.AddMesh(mesh, material, transform);
         Raylib.DrawMesh(mesh, material, transform);
+    }
+
+    /// <summary>One draw of <paramref name="mesh"/> at each of <paramref name="transforms"/>; the material's shader takes them as its instance attribute.</summary>
+    public static void DrawMeshInstanced(Mesh mesh, Material material, ReadOnlySpan<Matrix4x4> transforms)
+    {
+        Recording?.AddMeshInstanced(mesh, material, transforms);
+        fixed (Matrix4x4* p = transforms) Raylib.DrawMeshInstanced(mesh, material, p, transforms.Length);
+    }
+
+    /// <summary>
+    /// Keeps the smaller of what is drawn and what is there, channel by channel, until <see cref="BlendAlpha"/>:
+    /// the nearer depth wins without a depth buffer.
+    /// </summary>
+    public static void BlendMin()
+    {
+        Recording?.Add(DrawRecording.Op.BlendMin);
+        Rlgl.SetBlendFactors(1, 1, 0x8007);
+        Rlgl.SetBlendMode(BlendMode.Custom);
+    }
+
+    /// <summary>Back to Raylib's usual blending by alpha.</summary>
+    public static void BlendAlpha()
+    {
+        Recording?.Add(DrawRecording.Op.BlendAlpha);
+        Rlgl.SetBlendMode(BlendMode.Alpha);
     }
 
     public static void SetTexture(uint id)

@@ -39,7 +39,7 @@ public sealed class SceneDrawer : IDisposable
     readonly NearbyLights nearby = new();
     Item[] opaque = new Item[256], blended = new Item[64];
     int opaqueCount, blendedCount, frame, keptDrawn;
-    bool shaded;
+    bool shaded, moving;
 
     public SceneDrawer(GpuTextureCache textures)
     {
@@ -69,9 +69,10 @@ public sealed class SceneDrawer : IDisposable
         RaylibDraw.ClearBackground(MaterialShaders.ToRaylib(camera.backgroundColor));
         Begin3D(camera);
         SetLighting(module);
+        shaders.SetEye(WorldFrame.ToGl(camera.Placement.Position));
         if (shaded)
         {
-            shaders.SetShadows(shadowMap.Texture, shadowMap.ViewProjection);
+            shaders.SetShadows(shadowMap.Texture, shadowMap.ViewProjection, moving ? shadowMap.MovingTexture : null);
             nearby.Gather(module);
         }
         else shaders.NoShadows();
@@ -91,9 +92,10 @@ public sealed class SceneDrawer : IDisposable
     }
 
     /// <summary>
-    /// Draws the main light's shadow map again when the quality and the scene ask for it: at high all of it every
-    /// frame; at medium the kept map of what stands still, a share of its casters a frame, so that the frame of a
-    /// change draws no more than the others. False when there are no shadows to draw with.
+    /// Draws the main light's shadow map again when the quality and the scene ask for it: the kept map of what
+    /// stands still, a share of its casters a frame, so that the frame of a change draws no more than the others;
+    /// at high, the map of what moves every frame, a draw per kind of mesh. False when there are no shadows to
+    /// draw with.
     /// </summary>
     bool Shadows(Engine engine, RenderModule module)
     {
@@ -102,21 +104,19 @@ public sealed class SceneDrawer : IDisposable
         bool redraw = casters.Update(module, quality, frame, engine.HierarchyVersion);
         var direction = module.Lights[0].Placement.Forward;
         shadowMap.Count();
-        if (quality == GraphicsQuality.Level.High) shadowMap.Draw(casters.Still, casters.Moving, direction, casters.Box, meshes, frame);
-        else
+        if (redraw)
         {
-            if (redraw)
-            {
-                shadowMap.Begin(direction, casters.Box);
-                keptDrawn = 0;
-            }
-            if (shadowMap.Drawing)
-            {
-                shadowMap.Add(casters.Still, keptDrawn, KeptPerFrame, meshes, frame);
-                keptDrawn += KeptPerFrame;
-                if (keptDrawn >= casters.Still.Count) shadowMap.Finish();
-            }
+            shadowMap.Begin(direction, casters.Box);
+            keptDrawn = 0;
         }
+        if (shadowMap.Drawing)
+        {
+            shadowMap.Add(casters.Still, keptDrawn, KeptPerFrame, meshes, frame);
+            keptDrawn += KeptPerFrame;
+            if (keptDrawn >= casters.Still.Count) shadowMap.Finish();
+        }
+        moving = quality == GraphicsQuality.Level.High && shadowMap.CanDrawMoving;
+        if (moving) shadowMap.DrawMoving(casters.Moving, meshes, frame);
         DrawCalls += shadowMap.DrawCalls;
         Triangles += shadowMap.Triangles;
         return shadowMap.HasMap;
@@ -188,10 +188,15 @@ public sealed class SceneDrawer : IDisposable
             else
             {
                 int shader = (int)(m?.Shader ?? ShaderKind.Lit);
-                int mat = m == null ? 0 : System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(m) & 0xFFFFFF;
+                // Then the materials drawn untiled and matt, whose texture placement and shine are set once for all of them.
+                long tiled = m == null || (m.TextureScale == Vector2.One && m.TextureOffset == Vector2.Zero) ? 0 : 1;
+                long shines = m != null && m.GetFloat(Platform.Material.Gloss) > 0f ? 1 : 0;
+                int mat = m == null ? 0 : System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(m) & 0x3FFFF;
+                // Within a material, the draws that take the same lamps and boxes follow each other.
+                int lights = shaded ? nearby.SetOf(r.Bounds) : 0;
                 var mesh = (r as MeshRenderer)?.Mesh;
-                int meshId = mesh == null ? 0 : System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(mesh) & 0xFFFFFFF;
-                item.Key = ((long)shader << 56) | ((long)mat << 28) | (uint)meshId;
+                int meshId = mesh == null ? 0 : System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(mesh) & 0x3FFFFF;
+                item.Key = ((long)shader << 56) | (shines << 47) | (tiled << 46) | ((long)mat << 28) | ((long)lights << 22) | (uint)meshId;
                 Append(ref opaque, ref opaqueCount, item);
             }
         }

@@ -11,8 +11,8 @@ public static class ShaderSources
         #ifdef SHADED
         uniform mat4 lightVP;
         out vec4 fragShadow;
-        out vec3 fragWorld;
         #endif
+        out vec3 fragWorld;
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
@@ -32,9 +32,9 @@ public static class ShaderSources
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             fragColor = vertexColor;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
-        #ifdef SHADED
             vec4 world = matModel * vec4(vertexPosition, 1.0);
             fragWorld = world.xyz;
+        #ifdef SHADED
             fragShadow = lightVP * world;
         #endif
         }
@@ -51,8 +51,16 @@ public static class ShaderSources
         uniform vec3 lightColor;
         uniform vec3 skyAmbient;
         uniform vec3 groundAmbient;
+        in vec3 fragWorld;
+        #ifdef GLOSSY
+        uniform vec3 viewPos;
+        uniform float gloss;
+        #endif
         #ifdef SHADED
         uniform sampler2D texture2;
+        #ifdef MOVING
+        uniform sampler2D texture3;
+        #endif
         uniform vec3 roomMin;
         uniform vec3 roomMax;
         uniform vec3 boxMin[8];
@@ -63,7 +71,6 @@ public static class ShaderSources
         uniform float lampCount;
         uniform float lampRange;
         in vec4 fragShadow;
-        in vec3 fragWorld;
         float open(vec3 n)
         {
             const float reach = 0.35;
@@ -78,16 +85,24 @@ public static class ShaderSources
             }
             return mix(0.62, 1.0, sqrt(o));
         }
-        float sunlight(float facing)
+        float chebyshev(vec2 m, float d)
         {
-            vec3 s = fragShadow.xyz * 0.5 + 0.5;
-            if (s.x <= 0.0 || s.x >= 1.0 || s.y <= 0.0 || s.y >= 1.0 || s.z >= 1.0) return 1.0;
-            vec2 m = texture(texture2, s.xy).rg;
-            float d = s.z - 0.0008 - 0.002 * (1.0 - facing);
             if (d <= m.x) return 1.0;
             float variance = max(m.y - m.x * m.x, 0.000004);
             float e = d - m.x;
             return smoothstep(0.3, 1.0, variance / (variance + e * e));
+        }
+        float sunlight(float facing)
+        {
+            vec3 s = fragShadow.xyz * 0.5 + 0.5;
+            if (s.x <= 0.0 || s.x >= 1.0 || s.y <= 0.0 || s.y >= 1.0 || s.z >= 1.0) return 1.0;
+            float d = s.z - 0.0008 - 0.002 * (1.0 - facing);
+            float light = chebyshev(texture(texture2, s.xy).rg, d);
+        #ifdef MOVING
+            // What moves has a map of its own, in the same view, coarser: a little more bias.
+            light = min(light, chebyshev(texture(texture3, s.xy).rg, d - 0.002));
+        #endif
+            return light;
         }
         vec3 lamps(vec3 n)
         {
@@ -111,9 +126,21 @@ public static class ShaderSources
         {
             vec3 n = normalize(gl_FrontFacing ? normal : -normal);
             float diffuse = max(dot(n, -lightDir), 0.0);
-            vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5) * open(n);
-            if (diffuse > 0.0) diffuse *= sunlight(diffuse);
-            return albedo * (ambient + lightColor * diffuse + lamps(n));
+            float shade = open(n);
+            vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5) * shade;
+            float sun = diffuse > 0.0 ? sunlight(diffuse) : 0.0;
+            vec3 colour = albedo * (ambient + lightColor * diffuse * sun + lamps(n));
+        #ifndef GLOSSY
+            return colour;
+        #else
+            // Metal: the room mirrored in it, bright overhead and dim towards the floor with a soft horizon,
+            // and a tight highlight of the light where the surface turns it to the eye.
+            vec3 v = normalize(viewPos - fragWorld);
+            vec3 r = reflect(-v, n);
+            vec3 room = mix(groundAmbient * 0.55, skyAmbient * 1.6, smoothstep(-0.25, 0.5, r.y)) * shade;
+            float highlight = pow(max(dot(n, normalize(v - lightDir)), 0.0), 60.0) * sun;
+            return mix(colour, albedo * room, gloss * 0.55) + lightColor * (highlight * gloss);
+        #endif
         }
         """;
 
@@ -176,6 +203,21 @@ public static class ShaderSources
 
     public const string Sprite = Unlit;
 
+    /// <summary>
+    /// Many copies of one mesh in one draw, each placed by its own matrix, for the moving casters of the shadow map.
+    /// The matrix sits at locations of its own, clear of every attribute the other shaders read.
+    /// </summary>
+    public const string InstancedVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        layout(location = 12) in mat4 casterTransform;
+        uniform mat4 mvp;
+        void main()
+        {
+            gl_Position = mvp * casterTransform * vec4(vertexPosition, 1.0);
+        }
+        """;
+
     /// <summary>Depth and depth squared from the light, for the variance shadow map.</summary>
     public const string Moments = """
         #version 330
@@ -208,9 +250,17 @@ public static class ShaderSources
         """;
 
     /// <summary>The same source with the main light's shadows and the room's shading on.</summary>
-    public static string Shaded(string source)
+    public static string Shaded(string source) => With(source, "SHADED");
+
+    /// <summary>
+    /// The same source with <paramref name="defines"/> on, each compiled in rather than branched on, since a
+    /// software rasteriser runs both sides of a branch: SHADED (the light's shadows and the room's shading), MOVING
+    /// (with the map of what moves), GLOSSY (metal).
+    /// </summary>
+    public static string With(string source, params string[] defines)
     {
         int line = source.IndexOf('\n');
-        return source[..(line + 1)] + "#define SHADED\n" + source[(line + 1)..];
+        var lines = string.Concat(defines.Select(d => "#define " + d + "\n"));
+        return source[..(line + 1)] + lines + source[(line + 1)..];
     }
 }

@@ -8,39 +8,65 @@ namespace ShortOrder.App.Render;
 /// <summary>
 /// The main light's view of the scene as a variance shadow map: depth and depth squared as seen from the light,
 /// blurred once after each redraw, so that one read per pixel gives a soft edge. The light looks along its own
-/// direction over a box fitted round the scene, with no perspective. A redraw may be spread over a few frames
-/// (<see cref="Begin"/>, <see cref="Add"/>, <see cref="Finish"/>): the lit shaders read the last finished map
-/// meanwhile, so no frame draws all the casters on top of the scene.
+/// direction over a box fitted round the scene, with no perspective. A redraw of what stands still may be spread
+/// over a few frames (<see cref="Begin"/>, <see cref="Add"/>, <see cref="Finish"/>): the lit shaders read the last
+/// finished map meanwhile, so no frame draws all the casters on top of the scene. What moves goes into a smaller
+/// map of its own each frame (<see cref="DrawMoving"/>), one draw per kind of mesh, which the lit shaders read
+/// beside the kept one.
 /// </summary>
 public sealed unsafe class ShadowMap : IDisposable
 {
     /// <summary>Texels along each side: about 1.2 cm each over the restaurant.</summary>
     public const int Size = 1024;
 
-    readonly RenderTexture2D raw, across, blurred;
+    /// <summary>Texels along each side of the map of what moves, drawn and blurred every frame: about 2.4 cm each.</summary>
+    public const int MovingSize = 512;
+
+    readonly RenderTexture2D raw, across, blurred, moving, movingAcross, movingBlurred;
     readonly Shader blur;
-    readonly RMaterial moments;
+    readonly RMaterial moments, instanced;
     readonly int blurStep;
+
+    // The movers of a frame sorted by mesh, and their placements laid out one kind after another.
+    (long Mesh, Renderer Renderer)[] movers = new (long, Renderer)[256];
+    Matrix4x4[] placements = new Matrix4x4[256];
 
     public ShadowMap()
     {
-        raw = Target(withDepth: true);
-        across = Target(withDepth: false);
-        blurred = Target(withDepth: false);
+        raw = Target(Size, withDepth: true);
+        across = Target(Size, withDepth: false);
+        blurred = Target(Size, withDepth: false);
+        moving = Target(MovingSize, withDepth: false);
+        movingAcross = Target(MovingSize, withDepth: false);
+        movingBlurred = Target(MovingSize, withDepth: false);
         var momentsShader = Raylib.LoadShaderFromMemory(ShaderSources.Vertex, ShaderSources.Moments);
+        var instancedShader = Raylib.LoadShaderFromMemory(ShaderSources.InstancedVertex, ShaderSources.Moments);
         blur = Raylib.LoadShaderFromMemory(null, ShaderSources.Blur);
         blurStep = Raylib.GetShaderLocation(blur, "blurStep");
         moments = Raylib.LoadMaterialDefault();
+        instanced = Raylib.LoadMaterialDefault();
         Usable = raw.Id != 0 && across.Id != 0 && blurred.Id != 0 && Raylib.IsShaderValid(momentsShader) && Raylib.IsShaderValid(blur);
         if (Raylib.IsShaderValid(momentsShader)) moments.Shader = momentsShader;
+        CanDrawMoving = Usable && moving.Id != 0 && movingAcross.Id != 0 && movingBlurred.Id != 0 && Raylib.IsShaderValid(instancedShader);
+        if (Raylib.IsShaderValid(instancedShader))
+        {
+            instancedShader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(instancedShader, "casterTransform");
+            instanced.Shader = instancedShader;
+        }
         if (!Usable) Log.Warning("the shadow map could not be made on this graphics driver; the game draws without the light's shadows");
     }
 
     /// <summary>False when the driver could not make it: then nothing casts a shadow but the contact shadows.</summary>
     public bool Usable { get; }
 
+    /// <summary>Whether what moves can have its map (<see cref="DrawMoving"/>) on this driver.</summary>
+    public bool CanDrawMoving { get; }
+
     /// <summary>The blurred map the lit shaders read.</summary>
     public Texture2D Texture => blurred.Texture;
+
+    /// <summary>The blurred map of what moves, seen as the kept map's light sees it; drawn only at high.</summary>
+    public Texture2D MovingTexture => movingBlurred.Texture;
 
     /// <summary>The light's view and projection of the last finished map, in Raylib's layout.</summary>
     public Matrix4x4 ViewProjection { get; private set; } = Matrix4x4.Identity;
@@ -56,19 +82,10 @@ public sealed unsafe class ShadowMap : IDisposable
 
     public int Triangles { get; private set; }
 
-    Matrix4x4 view, projection;
+    Matrix4x4 view, projection, keptView, keptProjection;
 
     /// <summary>Starts a new frame's count of draw calls.</summary>
     public void Count() => DrawCalls = Triangles = 0;
-
-    /// <summary>Draws the casters of both lists at once, as the light shining along <paramref name="direction"/> sees them inside <paramref name="box"/>.</summary>
-    public void Draw(IReadOnlyList<Renderer> first, IReadOnlyList<Renderer> second, Vector3 direction, Bounds box, GpuMeshCache meshes, int frame)
-    {
-        Begin(direction, box);
-        Add(first, 0, first.Count, meshes, frame);
-        Add(second, 0, second.Count, meshes, frame);
-        Finish();
-    }
 
     /// <summary>Starts a redraw as the light along <paramref name="direction"/> sees the inside of <paramref name="box"/>: the map being drawn is cleared.</summary>
     public void Begin(Vector3 direction, Bounds box)
@@ -107,23 +124,81 @@ public sealed unsafe class ShadowMap : IDisposable
     public void Finish()
     {
         if (!Drawing) return;
-        Blur(raw, across, new Vector2(1f / Size, 0f));
-        Blur(across, blurred, new Vector2(0f, 1f / Size));
+        Blur(raw, across, Size, new Vector2(1f / Size, 0f));
+        Blur(across, blurred, Size, new Vector2(0f, 1f / Size));
         ViewProjection = Raymath.MatrixMultiply(view, projection);
+        (keptView, keptProjection) = (view, projection);
         Drawing = false;
         HasMap = true;
     }
 
     /// <summary>
+    /// Draws <paramref name="casters"/> into the map of what moves, as the kept map's light sees them, and blurs
+    /// it: each kind of mesh in one draw, the nearer depth kept without a depth buffer. A thing that moves costs
+    /// a placement, not a draw.
+    /// </summary>
+    public void DrawMoving(IReadOnlyList<Renderer> casters, GpuMeshCache meshes, int frame)
+    {
+        if (!CanDrawMoving || !HasMap) return;
+        int n = Sort(casters);
+        RaylibDraw.BeginTarget(moving);
+        RaylibDraw.ClearBackground(new Raylib_cs.Color(255, 255, 0, 255));
+        RaylibDraw.LoadCamera(keptProjection, keptView);
+        RaylibDraw.DepthTest(false);
+        RaylibDraw.BackfaceCulling(false);
+        RaylibDraw.BlendMin();
+        for (int start = 0; start < n;)
+        {
+            int end = start;
+            var mesh = ((MeshRenderer)movers[start].Renderer).Mesh!;
+            while (end < n && ReferenceEquals(((MeshRenderer)movers[end].Renderer).Mesh, mesh))
+            {
+                placements[end - start] = WorldFrame.ModelMatrix(movers[end].Renderer.Placement.LocalToWorld);
+                end++;
+            }
+            if (meshes.TryGet(mesh, frame, out var gpu))
+            {
+                RaylibDraw.DrawMeshInstanced(gpu, instanced, placements.AsSpan(0, end - start));
+                DrawCalls++;
+                Triangles += gpu.TriangleCount * (end - start);
+            }
+            start = end;
+        }
+        RaylibDraw.BlendAlpha();
+        RaylibDraw.BackfaceCulling(true);
+        RaylibDraw.EndTarget();
+        Blur(moving, movingAcross, MovingSize, new Vector2(1f / MovingSize, 0f));
+        Blur(movingAcross, movingBlurred, MovingSize, new Vector2(0f, 1f / MovingSize));
+    }
+
+    /// <summary>The meshes of <paramref name="moving"/> in <see cref="movers"/>, sorted so that copies of one mesh lie together; how many there are.</summary>
+    int Sort(IReadOnlyList<Renderer> moving)
+    {
+        if (moving.Count > movers.Length)
+        {
+            Array.Resize(ref movers, moving.Count * 2);
+            Array.Resize(ref placements, moving.Count * 2);
+        }
+        int n = 0;
+        for (int i = 0; i < moving.Count; i++)
+            if (moving[i] is MeshRenderer { Mesh: { } mesh } r)
+                movers[n++] = ((uint)System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(mesh), r);
+        movers.AsSpan(0, n).Sort(byMesh);
+        return n;
+    }
+
+    static readonly Comparison<(long Mesh, Renderer Renderer)> byMesh = static (a, b) => a.Mesh.CompareTo(b.Mesh);
+
+    /// <summary>
     /// One half of the blur, from <paramref name="from"/> into <paramref name="to"/>. Drawn as a screen picture each
     /// pass turns the map upside down; the two passes together leave it the right way up.
     /// </summary>
-    void Blur(RenderTexture2D from, RenderTexture2D to, Vector2 step)
+    void Blur(RenderTexture2D from, RenderTexture2D to, int size, Vector2 step)
     {
         RaylibDraw.BeginTarget(to);
         RaylibDraw.BeginShader(blur);
         RaylibDraw.ShaderValue(blur, blurStep, new Vector4(step, 0f, 0f), ShaderUniformDataType.Vec2);
-        RaylibDraw.Texture(from.Texture, new Rectangle(0f, 0f, Size, Size), new Rectangle(0f, 0f, Size, Size), Raylib_cs.Color.White);
+        RaylibDraw.Texture(from.Texture, new Rectangle(0f, 0f, size, size), new Rectangle(0f, 0f, size, size), Raylib_cs.Color.White);
         RaylibDraw.EndShader();
         RaylibDraw.EndTarget();
         DrawCalls++;
@@ -151,12 +226,12 @@ public sealed unsafe class ShadowMap : IDisposable
         return (view, projection);
     }
 
-    static RenderTexture2D Target(bool withDepth)
+    static RenderTexture2D Target(int size, bool withDepth)
     {
         var target = new RenderTexture2D { Id = Rlgl.LoadFramebuffer() };
         if (target.Id == 0) return target;
-        uint colour = Rlgl.LoadTexture(null, Size, Size, PixelFormat.UncompressedR32G32B32A32, 1);
-        target.Texture = new Texture2D { Id = colour, Width = Size, Height = Size, Mipmaps = 1, Format = PixelFormat.UncompressedR32G32B32A32 };
+        uint colour = Rlgl.LoadTexture(null, size, size, PixelFormat.UncompressedR32G32B32A32, 1);
+        target.Texture = new Texture2D { Id = colour, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR32G32B32A32 };
         // Read between texels, clamped at the edge: the blur and the lit shaders lean on the linear filter.
         Rlgl.TextureParameters(colour, 0x2801, 0x2601);
         Rlgl.TextureParameters(colour, 0x2800, 0x2601);
@@ -165,8 +240,8 @@ public sealed unsafe class ShadowMap : IDisposable
         Rlgl.FramebufferAttach(target.Id, colour, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
         if (withDepth)
         {
-            uint depth = Rlgl.LoadTextureDepth(Size, Size, true);
-            target.Depth = new Texture2D { Id = depth, Width = Size, Height = Size, Mipmaps = 1 };
+            uint depth = Rlgl.LoadTextureDepth(size, size, true);
+            target.Depth = new Texture2D { Id = depth, Width = size, Height = size, Mipmaps = 1 };
             Rlgl.FramebufferAttach(target.Id, depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Renderbuffer, 0);
         }
         if (colour != 0 && Rlgl.FramebufferComplete(target.Id)) return target;
@@ -178,9 +253,13 @@ public sealed unsafe class ShadowMap : IDisposable
     {
         // The framebuffers take their attached texture and depth buffer with them.
         if (raw.Id != 0) Raylib.UnloadRenderTexture(raw);
+        if (moving.Id != 0) Raylib.UnloadRenderTexture(moving);
+        if (movingAcross.Id != 0) Raylib.UnloadRenderTexture(movingAcross);
+        if (movingBlurred.Id != 0) Raylib.UnloadRenderTexture(movingBlurred);
         if (across.Id != 0) Raylib.UnloadRenderTexture(across);
         if (blurred.Id != 0) Raylib.UnloadRenderTexture(blurred);
         Raylib.UnloadShader(blur);
         Raylib.UnloadMaterial(moments);
+        Raylib.UnloadMaterial(instanced);
     }
 }

@@ -79,8 +79,20 @@ sealed class Canvas2D
     /// <summary>A filled polygon (convex or not) given counter-clockwise or clockwise.</summary>
     public Canvas2D Polygon(Vector2[] points, Color c) => Shape(p => PolygonDistance(p, points), c);
 
-    public Canvas2D Line(Vector2 a, Vector2 b, float width, Color c) =>
-        Shape(p => SegmentDistance(p, a, b) - width * 0.5f, c);
+    /// <summary>A stroke from <paramref name="a"/> to <paramref name="b"/>; only the pixels near it are looked at, so many short strokes stay cheap.</summary>
+    public Canvas2D Line(Vector2 a, Vector2 b, float width, Color c)
+    {
+        var reach = new Vector2(width * 0.5f + 1.5f);
+        var min = Vector2.Max(Vector2.Min(a, b) - reach, Vector2.Zero);
+        var max = Vector2.Min(Vector2.Max(a, b) + reach, new Vector2(Width, Height));
+        for (int y = (int)min.Y; y < (int)MathF.Ceiling(max.Y); y++)
+            for (int x = (int)min.X; x < (int)MathF.Ceiling(max.X); x++)
+            {
+                float d = SegmentDistance(new Vector2(x + 0.5f, y + 0.5f), a, b) - width * 0.5f;
+                if (d <= 1f) Blend(x, y, c, 0.5f - d);
+            }
+        return this;
+    }
 
     /// <summary>Darkens or lightens every pixel by a small repeatable grain, for surfaces that should not look flat.</summary>
     public Canvas2D Grain(float amount)
@@ -104,7 +116,8 @@ sealed class Canvas2D
         return this;
     }
 
-    static float RoundedBoxDistance(Vector2 p, Vector2 min, Vector2 max, float r)
+    /// <summary>How far <paramref name="p"/> lies outside the rounded rectangle (negative inside), in pixels.</summary>
+    public static float RoundedBoxDistance(Vector2 p, Vector2 min, Vector2 max, float r)
     {
         var c = (min + max) * 0.5f;
         var half = (max - min) * 0.5f - new Vector2(r);

@@ -44,6 +44,7 @@ static class Palette
     public static readonly Color TileDark = Color.FromBytes(54, 60, 70);
     public static readonly Color Accent = Color.FromBytes(236, 84, 64);
     public static readonly Color Ink = Color.FromBytes(40, 44, 52);
+    public static readonly Color Paper = Color.FromBytes(252, 248, 234);
     public static readonly Color Panel = Color.FromBytes(255, 250, 240, 235);
     public static readonly Color Oil = Color.FromBytes(220, 170, 60, 200);
     public static readonly Color OilCold = Color.FromBytes(232, 206, 128);

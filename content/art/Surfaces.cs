@@ -53,6 +53,130 @@ static class Surfaces
             return new Color(Palette.Wood.R * k, Palette.Wood.G * k, Palette.Wood.B * k);
         }).Grain(0.03f);
 
+    /// <summary>Worktop laminate, half a metre a tile: warm white, clouded faintly, flecked grey and sand.</summary>
+    public static Canvas2D Laminate() =>
+        new Canvas2D(128, 128, Palette.Counter).Paint((u, v) =>
+        {
+            float cloud = 0.5f + 0.25f * MathF.Sin((u * 3f + MathF.Sin(v * 6.2832f * 2f) * 0.3f) * 6.2832f) * MathF.Sin(v * 6.2832f * 3f);
+            var c = Color.Lerp(Palette.Counter, Color.FromBytes(226, 220, 206), cloud * 0.5f);
+            float fleck = Hash((int)(u * 128f), (int)(v * 128f));
+            if (fleck > 0.985f) return Color.Lerp(c, Color.FromBytes(120, 118, 114), 0.6f);
+            if (fleck > 0.965f) return Color.Lerp(c, Color.FromBytes(200, 176, 140), 0.5f);
+            return c;
+        }).Grain(0.02f);
+
+    /// <summary>
+    /// The cupboards under the worktops, one door a tile: wood with a seam at each side, a drawer along the top,
+    /// a steel bar handle on each and the dark kick plate at the foot.
+    /// </summary>
+    public static Canvas2D CupboardDoors() =>
+        new Canvas2D(128, 256, Palette.Wood).Paint((u, v) =>
+        {
+            if (v < 0.1f) return Color.FromBytes(52, 44, 40);
+            if (u < 0.015f || u > 0.985f || MathF.Abs(v - 0.78f) < 0.006f || v > 0.985f) return Color.FromBytes(70, 46, 30);
+            // The bar handles, each with a highlight along its top.
+            bool door = MathF.Abs(v - 0.7f) < 0.012f && u > 0.3f && u < 0.7f;
+            bool drawer = MathF.Abs(v - 0.88f) < 0.012f && u > 0.35f && u < 0.65f;
+            if (door || drawer) return (door ? v > 0.7f : v > 0.88f) ? Color.FromBytes(236, 238, 240) : Palette.Steel;
+            float ring = MathF.Sin((u * 5f + MathF.Sin(v * 9f) * 0.2f) * MathF.PI * 2f) * 0.5f + 0.5f;
+            float bevel = MathF.Min(MathF.Min(u, 1f - u) * 8f, 1f);
+            float k = (0.86f + 0.16f * ring) * (0.85f + 0.15f * bevel);
+            return new Color(Palette.Wood.R * k, Palette.Wood.G * k, Palette.Wood.B * k);
+        }).Grain(0.04f);
+
+    /// <summary>
+    /// A supply crate's lid of brown cardboard, fluted faintly, with what it holds stamped along its front edge
+    /// and a red band under the name.
+    /// </summary>
+    public static Canvas2D Cardboard(string label)
+    {
+        var card = Color.FromBytes(196, 150, 96);
+        var c = new Canvas2D(256, 256, card).Paint((u, v) =>
+        {
+            float flute = 0.96f + 0.04f * MathF.Sin(u * 256f * 0.8f);
+            float edge = MathF.Min(MathF.Min(u, 1f - u), MathF.Min(v, 1f - v));
+            float k = flute * (edge < 0.03f ? 0.82f : 1f);
+            return new Color(card.R * k, card.G * k, card.B * k);
+        }).Grain(0.05f);
+        var ink = Color.FromBytes(60, 40, 30, 230);
+        float height = MathF.Min(30f, 210f / MathF.Max(1f, label.Length * ChalkLetters.Advance / 6f));
+        ChalkLetters.Write(c, label, new Vector2((256f - ChalkLetters.Width(label, height)) * 0.5f, 22f), height, ink);
+        c.Line(new Vector2(28f, 14f), new Vector2(228f, 14f), 4f, Palette.Accent.WithAlpha(0.85f));
+        // Turned half round: the stamp along the edge towards the serving counters, where the cook comes from.
+        Array.Reverse(c.Pixels);
+        return c;
+    }
+
+    /// <summary>A machine's name plate: <paramref name="text"/> in white letters on its colour, with a white keyline round it.</summary>
+    public static Canvas2D NamePlate(string text, Color colour)
+    {
+        var plate = colour.WithAlpha(1f);
+        var c = new Canvas2D(192, 96, plate);
+        c.RoundedOutline(new Vector2(6f, 6f), new Vector2(186f, 90f), 10f, 3f, Color.White.WithAlpha(0.9f));
+        float height = MathF.Min(40f, 150f / MathF.Max(1f, text.Length * ChalkLetters.Advance / 6f));
+        var ink = plate.R + plate.G + plate.B > 2.2f ? Palette.Ink : Color.White;
+        ChalkLetters.Write(c, text, new Vector2((192f - ChalkLetters.Width(text, height)) * 0.5f, 48f - height * 0.5f), height, ink);
+        return c;
+    }
+
+    /// <summary>A drip tray's grille: dark steel slots between bright bars.</summary>
+    public static Canvas2D Grille() =>
+        new Canvas2D(64, 64, Palette.DarkSteel).Paint((u, v) =>
+        {
+            float bar = u * 8f % 1f;
+            float edge = MathF.Min(MathF.Min(u, 1f - u), MathF.Min(v, 1f - v));
+            return edge < 0.06f || bar < 0.35f ? Palette.Steel : Color.FromBytes(30, 32, 36);
+        });
+
+    /// <summary>The fryer's front: steel with a row of vents, a dial with its marks from off to hot, and the maker's red stripe.</summary>
+    public static Canvas2D FryerFront()
+    {
+        var c = new Canvas2D(256, 64, Palette.Steel).Paint((u, v) =>
+        {
+            float k = 0.94f + 0.06f * Hash(0, (int)(v * 64f));
+            // Vents on the left half.
+            bool vent = u > 0.05f && u < 0.5f && v > 0.3f && v < 0.7f && u * 20f % 1f < 0.45f;
+            if (vent) return Color.FromBytes(34, 36, 40);
+            return v < 0.12f ? Palette.Accent : new Color(Palette.Steel.R * k, Palette.Steel.G * k, Palette.Steel.B * k);
+        });
+        var dial = new Vector2(200f, 34f);
+        c.Circle(dial, 20f, Palette.Ink);
+        for (int i = 0; i <= 6; i++)
+        {
+            float a = MathF.PI * (1.2f - i * 0.233f);
+            var dir = new Vector2(MathF.Cos(a), MathF.Sin(a));
+            c.Line(dial + dir * 23f, dial + dir * 28f, 2f, i == 6 ? Palette.Accent : Palette.Ink);
+        }
+        c.Line(dial, dial + new Vector2(-10f, 12f), 4f, Palette.Steel);
+        return c.Grain(0.02f);
+    }
+
+    /// <summary>The tray's paper liner: a cream sheet printed with a red check border and the diner's star in the middle.</summary>
+    public static Canvas2D TrayPaper()
+    {
+        var cream = Color.FromBytes(250, 244, 226);
+        var c = new Canvas2D(256, 128, cream).Paint((u, v) =>
+        {
+            float x = u * 256f, y = v * 128f;
+            float border = MathF.Min(MathF.Min(x, 256f - x), MathF.Min(y, 128f - y));
+            if (border < 10f)
+            {
+                bool check = ((int)(x / 5f) + (int)(y / 5f)) % 2 == 0;
+                return check ? Palette.Accent : cream;
+            }
+            return border < 13f ? Color.Lerp(cream, Palette.Accent, 0.35f) : cream;
+        });
+        var pts = new Vector2[10];
+        for (int i = 0; i < 10; i++)
+        {
+            float a = MathF.PI / 2f + i * MathF.PI / 5f;
+            float r = i % 2 == 0 ? 22f : 9f;
+            pts[i] = new Vector2(128f + r * MathF.Cos(a), 64f + r * MathF.Sin(a));
+        }
+        c.Ring(new Vector2(128f, 64f), 30f, 2.5f, Palette.CounterTrim.WithAlpha(0.6f));
+        return c.Polygon(pts, Palette.CounterTrim.WithAlpha(0.5f)).Grain(0.015f);
+    }
+
     public static Canvas2D BrushedSteel() =>
         new Canvas2D(128, 128, Palette.Steel).Paint((u, v) =>
         {
@@ -89,6 +213,61 @@ static class Surfaces
             float vein = MathF.Abs(MathF.Sin(a * 4.5f + r * 1.5f));
             return vein < 0.09f && r > 0.12f ? Color.Lerp(c, heart, 0.65f) : c;
         }).Grain(0.06f);
+
+    /// <summary>
+    /// A tomato cut across, seen flat, middle on middle: the skin round the rim, the firm flesh inside it, and
+    /// four chambers of paler jelly with their seeds between the walls that run out from the core.
+    /// </summary>
+    public static Canvas2D TomatoCut() =>
+        new Canvas2D(96, 96, Palette.Tomato).Paint((u, v) =>
+        {
+            var d = new Vector2(u - 0.5f, v - 0.5f) * 2f;
+            float r = d.Length(), a = MathF.Atan2(d.Y, d.X);
+            if (r > 0.93f) return Palette.Tomato;
+            if (r > 0.74f || r < 0.2f) return Color.Lerp(Palette.Tomato, Palette.TomatoInside, r < 0.2f ? 0.8f : 0.35f);
+            // Four chambers, each a lobe between two walls.
+            float lobe = MathF.Abs(MathF.Sin(a * 2f + 0.4f));
+            if (lobe < 0.25f) return Color.Lerp(Palette.Tomato, Palette.TomatoInside, 0.3f);
+            var jelly = Color.FromBytes(246, 150, 104);
+            // Seeds in a ring along the chamber's middle.
+            float seedRing = MathF.Abs(r - 0.5f);
+            float seed = MathF.Abs(MathF.Sin(a * 22f));
+            return seedRing < 0.06f && seed > 0.75f ? Color.FromBytes(252, 226, 150) : jelly;
+        });
+
+    /// <summary>A slice of processed cheese seen from above: its sheen, and the firmer, deeper edge it keeps when cut.</summary>
+    public static Canvas2D CheeseSlice() =>
+        new Canvas2D(64, 64, Palette.Cheese).Paint((u, v) =>
+        {
+            float edge = MathF.Min(MathF.Min(u, 1f - u), MathF.Min(v, 1f - v));
+            if (edge < 0.07f) return Color.Lerp(Palette.Cheese, Color.FromBytes(222, 128, 14), 0.75f - edge * 6f);
+            float sheen = 0.5f + 0.5f * MathF.Sin((u + v) * 9f);
+            return Color.Lerp(Palette.Cheese, Color.FromBytes(255, 226, 120), sheen * 0.25f);
+        }).Grain(0.03f);
+
+    /// <summary>
+    /// A bun's two faces side by side: on the left its golden crust shading up its side, on the right the cut
+    /// face, pale crumb full of small holes.
+    /// </summary>
+    public static Canvas2D BunCrumb() =>
+        new Canvas2D(128, 64, Palette.BunBottom).Paint((u, v) =>
+        {
+            if (u < 0.5f) return Color.Lerp(Color.Lerp(Palette.BunBottom, Palette.BunTop, 0.4f), Palette.BunBottom, v);
+            var crumb = Color.FromBytes(246, 226, 180);
+            int x = (int)(u * 128f), y = (int)(v * 64f);
+            float hole = Hash(x / 2, y / 2);
+            return hole > 0.86f ? Color.Lerp(crumb, Color.FromBytes(206, 170, 110), 0.7f) : hole > 0.7f ? Color.Lerp(crumb, Color.White, 0.3f) : crumb;
+        }).Grain(0.03f);
+
+    /// <summary>The fries box's print, round it and up it: red card, a white wave near the top and yellow stars.</summary>
+    public static Canvas2D FriesBoxPrint() =>
+        new Canvas2D(128, 64, Palette.FriesBox).Paint((u, v) =>
+        {
+            float wave = 0.72f + 0.06f * MathF.Sin(u * MathF.PI * 8f);
+            if (MathF.Abs(v - wave) < 0.06f) return Color.FromBytes(250, 246, 236);
+            var star = new Vector2((u * 4f % 1f - 0.5f) * 2f, (v - 0.38f) * 5f);
+            return star.Length() < 0.45f && MathF.Abs(MathF.Sin(MathF.Atan2(star.Y, star.X) * 2.5f)) * 0.25f + star.Length() < 0.55f ? Palette.Cheese : Palette.FriesBox;
+        }).Grain(0.03f);
 
     /// <summary>Two columns of colour for the parts of one mesh, each shading from its first colour at the bottom to its second at the top.</summary>
     public static Canvas2D Swatch((Color Low, Color High) left, (Color Low, Color High) right) =>
@@ -209,11 +388,21 @@ static class Surfaces
         return c;
     }
 
-    public static Canvas2D Plus()
+    /// <summary>
+    /// An order ticket torn off the pad, drawn in nine pieces like the panels: cream paper with a red band along
+    /// its top and the pad's teeth along its bottom edge.
+    /// </summary>
+    public static Canvas2D Ticket()
     {
-        var c = new Canvas2D(32, 32, Color.Clear);
-        c.RoundedRect(new Vector2(13, 4), new Vector2(19, 28), 2, Palette.Ink);
-        c.RoundedRect(new Vector2(4, 13), new Vector2(28, 19), 2, Palette.Ink);
+        var paper = Palette.Paper;
+        var c = new Canvas2D(96, 96, Color.Clear).Paint((u, v) =>
+        {
+            float x = u * 96f, y = v * 96f;
+            // Teeth of 12 pixels along the bottom.
+            float tooth = MathF.Abs(x % 12f - 6f);
+            if (y < 12f - tooth * 1.8f) return Color.Clear;
+            return y > 84f ? Palette.Accent : paper;
+        });
         return c;
     }
 
@@ -226,9 +415,23 @@ static class Surfaces
             return new Color(1, 1, 1, a * a);
         });
 
-    /// <summary>A white rounded square drawn in nine pieces: 28-pixel corners inside a 32-pixel border.</summary>
-    public static Canvas2D RoundedPanel() =>
-        new Canvas2D(96, 96, Color.Clear).RoundedRect(new Vector2(1, 1), new Vector2(95, 95), 28, Color.White);
+    /// <summary>
+    /// A rounded square drawn in nine pieces (28-pixel corners inside a 32-pixel border), enamelled like a diner's
+    /// sign: a rim a shade deeper than the face with a bright line inside it, the face paling a little towards its
+    /// top. White, so each panel takes its own colour over it.
+    /// </summary>
+    public static Canvas2D RoundedPanel()
+    {
+        Vector2 min = new(1, 1), max = new(95, 95);
+        return new Canvas2D(96, 96, Color.Clear).RoundedRect(min, max, 28, Color.White, p =>
+        {
+            float inside = -Canvas2D.RoundedBoxDistance(p, min, max, 28);
+            if (inside < 5f) return new Color(0.8f, 0.8f, 0.82f);
+            if (inside < 7.5f) return Color.White;
+            float k = 0.93f + 0.07f * MathUtil.Clamp01((p.Y - 32f) / 32f);
+            return new Color(k, k, k);
+        });
+    }
 
     /// <summary>
     /// Soft round shadows in <paramref name="levels"/> rows, faintest at the bottom: a shadow picks its darkness by
@@ -262,6 +465,46 @@ static class Surfaces
             float d = Vector2.Distance(new Vector2(u * 2f, v), new Vector2(1f, 0.5f));
             return d < 0.3f ? Color.Lerp(tint, Color.White, 0.35f) : tint;
         }).Grain(0.04f);
+
+    /// <summary>Pixels of the menu board's slate, twice as wide as high like the board.</summary>
+    public const int SlateWidth = 1024, SlateHeight = 512;
+
+    /// <summary>
+    /// The menu board: "TODAY'S MENU" over the dishes in chalk, each name with a dotted line out to its price, in
+    /// one column or, past eight dishes, two; the slate smudged where earlier menus were wiped off.
+    /// </summary>
+    public static Canvas2D MenuSlate(IReadOnlyList<(string Name, string Price)> lines)
+    {
+        var slate = Color.FromBytes(38, 48, 44);
+        var c = new Canvas2D(SlateWidth, SlateHeight, slate).Paint((u, v) =>
+        {
+            float smudge = 0.5f + 0.5f * MathF.Sin(u * 7.3f + MathF.Sin(v * 5.1f) * 1.7f) * MathF.Sin(v * 4.2f + u * 2.3f);
+            return Color.Lerp(slate, Color.FromBytes(70, 82, 76), smudge * 0.35f);
+        }).Grain(0.05f);
+        var chalk = new Color(0.96f, 0.95f, 0.9f, 0.92f);
+        var yellow = new Color(1f, 0.86f, 0.42f, 0.95f);
+        const string title = "TODAY'S MENU";
+        const float titleHeight = 44f;
+        ChalkLetters.Write(c, title, new Vector2((SlateWidth - ChalkLetters.Width(title, titleHeight)) * 0.5f, SlateHeight - 78f), titleHeight, yellow);
+        c.Line(new Vector2(SlateWidth * 0.3f, SlateHeight - 96f), new Vector2(SlateWidth * 0.7f, SlateHeight - 96f), 3f, yellow);
+        int columns = lines.Count > 8 ? 2 : 1;
+        int rows = (lines.Count + columns - 1) / columns;
+        float top = SlateHeight - 130f, row = rows > 0 ? MathF.Min(64f, (top - 24f) / rows) : 0f, height = row * 0.55f;
+        float margin = 48f, gap = 56f, width = (SlateWidth - 2f * margin - gap * (columns - 1)) / columns;
+        for (int i = 0; i < lines.Count; i++)
+        {
+            int col = i / rows, r = i % rows;
+            float left = margin + col * (width + gap), baseline = top - r * row - height;
+            var (name, price) = lines[i];
+            ChalkLetters.Write(c, name, new Vector2(left, baseline), height, chalk);
+            float priceWidth = ChalkLetters.Width(price, height);
+            ChalkLetters.Write(c, price, new Vector2(left + width - priceWidth, baseline), height, yellow);
+            // Dots from the name out to the price.
+            for (float x = left + ChalkLetters.Width(name, height) + 14f; x < left + width - priceWidth - 12f; x += 12f)
+                c.Line(new Vector2(x, baseline + 2f), new Vector2(x + 1f, baseline + 2f), 3f, chalk.WithAlpha(0.5f));
+        }
+        return c;
+    }
 
     /// <summary>Glazed white brick tiles for the splash behind the worktops: two rows of offset bricks.</summary>
     public static Canvas2D SubwayTiles() =>

@@ -1,3 +1,4 @@
+using ShortOrder.Content.Art;
 using System.Numerics;
 using ShortOrder.Platform;
 
@@ -17,6 +18,25 @@ static class Materials
     public static Material Unlit(Color color) => Get(ShaderKind.Unlit, color, null, Vector2.One);
 
     public static Material Unlit(Texture texture) => Get(ShaderKind.Unlit, Color.White, texture, Vector2.One);
+
+    static readonly Dictionary<(Color, Texture?, float), Material> metals = new();
+
+    /// <summary>Steel and other metal: lit, mirroring the room and catching the light by <paramref name="gloss"/> (<see cref="Material.Gloss"/>).</summary>
+    public static Material Metal(Color color, float gloss = 0.8f, Texture? texture = null)
+    {
+        var key = (color, texture, gloss);
+        if (metals.TryGetValue(key, out var m)) return m;
+        m = new Material(ShaderKind.Lit, (texture?.Name ?? "Metal") + " " + gloss) { Color = color, MainTexture = texture };
+        m.SetFloat(Material.Gloss, gloss);
+        metals[key] = m;
+        return m;
+    }
+
+    /// <summary>Brushed steel: its grain and its shine.</summary>
+    public static Material Steel => Metal(Color.White, 0.8f, Textures.Steel);
+
+    /// <summary>A darker steel, for pans, the bin and the card machine: less mirror, still a highlight.</summary>
+    public static Material DarkSteel => Metal(Palette.DarkSteel, 0.5f);
 
     /// <summary>A material for sprites and particles: the picture's own alpha, unlit.</summary>
     public static Material Sprite(Texture texture) => Get(ShaderKind.Sprite, Color.White, texture, Vector2.One);

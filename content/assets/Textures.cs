@@ -32,6 +32,18 @@ static class Textures
     public static Texture Wood => Get("Wood", Surfaces.Wood);
     public static Texture Planks => Get("Planks", Surfaces.Planks);
     public static Texture Steel => Get("Steel", Surfaces.BrushedSteel);
+    public static Texture Laminate => Get("Laminate", Surfaces.Laminate);
+    public static Texture CupboardDoors => Get("Cupboard doors", Surfaces.CupboardDoors);
+    public static Texture Grille => Get("Grille", Surfaces.Grille);
+    public static Texture FryerFront => Clamped(Get("Fryer front", Surfaces.FryerFront));
+
+    /// <summary>A machine's name plate reading <paramref name="text"/> on <paramref name="colour"/>.</summary>
+    public static Texture NamePlate(string text, Color colour) => Clamped(Get("Name plate " + text, () => Surfaces.NamePlate(text, colour)));
+
+    public static Texture TrayPaper => Clamped(Get("Tray paper", Surfaces.TrayPaper));
+
+    /// <summary>A crate's cardboard lid with <paramref name="label"/> stamped on it.</summary>
+    public static Texture Cardboard(string label) => Clamped(Get("Cardboard " + label, () => Surfaces.Cardboard(label)));
     public static Texture Calendar => Get("Calendar", Surfaces.CalendarGrid);
     public static Texture OilBubbles => Get("Oil bubbles", Surfaces.OilBubbles);
     public static Texture OilCold => Get("Oil cold", () => Surfaces.Oil(Palette.OilCold));
@@ -48,11 +60,19 @@ static class Textures
     public static Texture StickRing => Clamped(Get("Stick ring", Surfaces.StickRing));
     public static Texture Star => Get("Star", () => Surfaces.Star(Palette.Cheese));
     public static Texture Check => Get("Check", Surfaces.Check);
-    public static Texture Plus => Get("Plus", Surfaces.Plus);
+    public static Texture Ticket => Clamped(Get("Ticket", Surfaces.Ticket));
+
+    /// <summary>The menu board written up with <paramref name="lines"/>; one texture per menu, painted when a day first shows it.</summary>
+    public static Texture Slate(IReadOnlyList<(string Name, string Price)> lines) =>
+        Get("Slate " + string.Join("; ", lines.Select(l => l.Name + " " + l.Price)), () => Surfaces.MenuSlate(lines));
 
     public static Texture Patty(Color meat, Color? marks, string state) => Get("Patty " + state, () => Surfaces.PattyLook(meat, marks));
 
     public static Texture Leaf => Get("Leaf", Surfaces.LeafLook);
+    public static Texture TomatoCut => Clamped(Get("Tomato cut", Surfaces.TomatoCut));
+    public static Texture CheeseSlice => Clamped(Get("Cheese slice", Surfaces.CheeseSlice));
+    public static Texture BunCrumb => Clamped(Get("Bun crumb", Surfaces.BunCrumb));
+    public static Texture FriesBoxPrint => Get("Fries box print", Surfaces.FriesBoxPrint);
 
     /// <summary>The stove front's palette: panel, knobs, their pointers (<see cref="Meshes.StoveParts.Column"/>).</summary>
     public static Texture Knobs => Clamped(Get("Knobs", () => new Canvas2D(Meshes.StoveParts.Columns, 1, Palette.Ink).Paint((u, _) =>

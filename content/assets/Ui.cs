@@ -40,6 +40,18 @@ static class Ui
         return img;
     }
 
+    static Sprite? ticket;
+
+    /// <summary>Makes <paramref name="card"/> an order ticket off the pad (<see cref="Surfaces.Ticket"/>), its paper and band as painted.</summary>
+    public static void Ticket(Image card)
+    {
+        card.sprite = ticket ??= new Sprite(Textures.Ticket, "Ticket");
+        card.color = Color.White;
+        card.type = ImageType.Sliced;
+        card.sliceBorder = Padding.All(PanelBorderPixels);
+        card.sliceScale = 0.5f;
+    }
+
     /// <summary>The outline of a rounded panel on <paramref name="r"/>, sliced like <see cref="Rounded"/>.</summary>
     public static Image Outlined(RectPlacement r, Color color, bool catchesPointers = false, float radius = 14f)
     {
@@ -126,14 +138,21 @@ static class Ui
         return label;
     }
 
-    /// <summary>A rounded button with a centred label; <paramref name="onClick"/> is wired to its click list.</summary>
+    /// <summary><paramref name="label"/> in the diner's sign lettering.</summary>
+    public static Text Sign(Text label)
+    {
+        label.face = Text.Face.Sign;
+        return label;
+    }
+
+    /// <summary>A rounded button with a centred label in the sign lettering; <paramref name="onClick"/> is wired to its click list.</summary>
     public static Button Button(string name, SceneObject parent, Vector2 anchor, Vector2 position, Vector2 size, string text, Color color, Action? onClick = null, float fontSize = 30f)
     {
         var img = Panel(name, parent, anchor, position, size, color);
         var b = img.SceneObject.Add<Button>();
         b.targetGraphic = img;
         if (onClick != null) b.onClick.Add(onClick);
-        Label(img.SceneObject, text, fontSize, TextAnchor.MiddleCenter, Color.White);
+        Sign(Label(img.SceneObject, text, fontSize, TextAnchor.MiddleCenter, Color.White));
         return b;
     }
 

@@ -19,6 +19,26 @@ static class Menu
 
     public static IReadOnlyList<Dish> Dishes => dishes ??= Make();
 
+    /// <summary>What the ticket, the board and the recipe book call a dish: its drink or flavour, the packed fries plainly "Fries".</summary>
+    public static string Title(OrderItem item) => item switch
+    {
+        ContainerOrderItem { itemName: Cone } c => (c.content ?? "") + " Cone",
+        ContainerOrderItem c => c.content ?? item.itemName,
+        _ when item.itemName == FriesBox => Fries,
+        _ when item.itemName == Bread => "Toast",
+        _ => item.itemName,
+    };
+
+    /// <summary>The dish <paramref name="picture"/> stands for; none for a picture that is not on the menu.</summary>
+    public static OrderItem? ByPicture(Sprite? picture)
+    {
+        if (picture == null) return null;
+        var all = Dishes;
+        for (int i = 0; i < all.Count; i++)
+            if (ReferenceEquals(all[i].Item.picture, picture)) return all[i].Item;
+        return null;
+    }
+
     public static OrderItem Find(string itemName, string? content = null)
     {
         foreach (var d in Dishes)

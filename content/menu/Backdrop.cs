@@ -79,8 +79,8 @@ static class Backdrop
         Make.Visual("Door frame", diner, Shapes.Box(1.7f, 0.12f, 0.12f), red, new Vector3(0f, 2.56f, -0.06f));
         Make.Visual("Door post", diner, Shapes.Box(0.12f, 2.6f, 0.12f), red, new Vector3(-0.8f, 1.3f, -0.06f));
         Make.Visual("Door post", diner, Shapes.Box(0.12f, 2.6f, 0.12f), red, new Vector3(0.8f, 1.3f, -0.06f));
-        Make.Visual("Door bar", diner, Shapes.Box(0.9f, 0.06f, 0.06f), Materials.Lit(Palette.Steel), new Vector3(0f, 1.2f, -0.08f));
-        Make.Visual("Step", diner, Shapes.Box(2.2f, 0.12f, 0.6f), Materials.Lit(Palette.Steel), new Vector3(0f, 0.06f, -0.3f));
+        Make.Visual("Door bar", diner, Shapes.Box(0.9f, 0.06f, 0.06f), Materials.Steel, new Vector3(0f, 1.2f, -0.08f));
+        Make.Visual("Step", diner, Shapes.Box(2.2f, 0.12f, 0.6f), Materials.Steel, new Vector3(0f, 0.06f, -0.3f));
     }
 
     /// <summary>Silhouettes behind a window: a counter top with stools and a few cups and a burger.</summary>
@@ -119,8 +119,8 @@ static class Backdrop
         var sign = Make.Node("Sign", diner, new Vector3(0f, 5.4f, 0.6f));
         Make.Visual("Board", sign, Shapes.Rounded(new Vector3(4.6f, 1.3f, 0.25f), 0.1f), Materials.Lit(Color.FromBytes(250, 196, 70)), Vector3.Zero);
         Make.Visual("Edge", sign, Shapes.Rounded(new Vector3(4.85f, 1.55f, 0.2f), 0.12f), Materials.Lit(Palette.CounterTrim), new Vector3(0f, 0f, 0.05f));
-        Make.Visual("Post", sign, Shapes.Box(0.15f, 0.9f, 0.15f), Materials.Lit(Palette.DarkSteel), new Vector3(-1.6f, -0.9f, 0.1f));
-        Make.Visual("Post", sign, Shapes.Box(0.15f, 0.9f, 0.15f), Materials.Lit(Palette.DarkSteel), new Vector3(1.6f, -0.9f, 0.1f));
+        Make.Visual("Post", sign, Shapes.Box(0.15f, 0.9f, 0.15f), Materials.DarkSteel, new Vector3(-1.6f, -0.9f, 0.1f));
+        Make.Visual("Post", sign, Shapes.Box(0.15f, 0.9f, 0.15f), Materials.DarkSteel, new Vector3(1.6f, -0.9f, 0.1f));
         // A big burger in the middle of the board.
         var burger = Make.Node("Burger", sign, new Vector3(0f, -0.02f, -0.2f));
         Make.Visual("Bottom bun", burger, Shapes.Cylinder(0.42f, 0.14f), Materials.Lit(Palette.BunBottom), new Vector3(0f, -0.25f, 0f), new Vector3(90f, 0f, 0f), new Vector3(1f, 1f, 0.3f));
@@ -141,7 +141,7 @@ static class Backdrop
     static void Props(SceneObject street)
     {
         var wood = Materials.Lit(Textures.Wood);
-        var steel = Materials.Lit(Palette.DarkSteel);
+        var steel = Materials.DarkSteel;
         var leaf = Materials.Lit(Palette.Lettuce);
         var pot = Materials.Lit(Color.FromBytes(200, 110, 70));
         foreach (float x in new[] { -5.1f, 5.1f, -1.3f, 1.3f })
@@ -156,7 +156,7 @@ static class Backdrop
         Make.Visual("Bench leg", street, Shapes.Box(0.08f, 0.5f, 0.45f), steel, new Vector3(-2.3f, 0.25f, -0.7f));
 
         var table = Make.Node("Cafe table", street, new Vector3(3.3f, 0f, -1.4f));
-        Make.Visual("Table", table, Furniture.Table(), Materials.Lit(Palette.Steel), Vector3.Zero);
+        Make.Visual("Table", table, Furniture.Table(), Materials.Steel, Vector3.Zero);
         Make.Visual("Chair", table, Furniture.Chair(), Materials.Lit(Palette.CounterTrim), new Vector3(-0.75f, 0f, 0f), new Vector3(0f, 90f, 0f));
         Make.Visual("Chair", table, Furniture.Chair(), Materials.Lit(Palette.CounterTrim), new Vector3(0.75f, 0f, 0f), new Vector3(0f, -90f, 0f));
         Make.Visual("Parasol pole", table, Shapes.Cylinder(0.03f, 2.2f, 8), steel, new Vector3(0f, 1.1f, 0f));

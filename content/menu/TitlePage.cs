@@ -26,7 +26,7 @@ static class TitlePage
         var card = Panel("Card", page, new Vector2(0f, 0.5f), new Vector2(110f, -20f), new Vector2(700f, 820f), Cream, 44f).SceneObject;
 
         var stripe = Panel("Ribbon", card, Ui.Top, new Vector2(0f, -40f), new Vector2(620f, 230f), Tomato, 36f, shadow: false).SceneObject;
-        Label("Title", stripe, Ui.Centre, new Vector2(0f, 22f), new Vector2(600f, 130f), "Short Order", 108f, Color.White);
+        Ui.Sign(Label("Title", stripe, Ui.Centre, new Vector2(0f, 22f), new Vector2(600f, 130f), "Short Order", 108f, Color.White));
         Label("Tagline", stripe, Ui.Centre, new Vector2(0f, -66f), new Vector2(600f, 50f), "burgers, fries and a queue out the door", 34f, Cream);
 
         // The latest unlocked day in one press; the day list and casual mode beside each other under it.

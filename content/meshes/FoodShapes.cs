@@ -163,4 +163,51 @@ static class FoodShapes
 
     /// <summary>How steeply the upper side falls with radius at <paramref name="r"/>.</summary>
     static float SlopeAt(Vector2[] profile, float r) => (HeightAt(profile, r + 0.002f) - HeightAt(profile, r - 0.002f)) / 0.004f;
+
+    /// <summary>
+    /// The outer leaves of a lettuce head: cupped leaves wrapped inside a ball of <paramref name="radius"/> flattened
+    /// to <paramref name="halfHeight"/>, each turned its own way, their rims ruffled; the heart shows between them.
+    /// Each leaf's texture lies over it from its middle, veins running out to the rim.
+    /// </summary>
+    public static Mesh LettuceLeaves(float radius, float halfHeight) => Shapes.Get($"lettuce leaves {radius} {halfHeight}", () =>
+    {
+        // None reaches further round than 150° from the top, so the head rests on its heart as its collider does.
+        (float Tilt, float Turn, float Reach)[] leaves = [(0f, 0f, 0.55f), (42f, 10f, 0.58f), (46f, 130f, 0.57f), (40f, 250f, 0.6f), (70f, 70f, 0.44f), (72f, 190f, 0.43f), (68f, 310f, 0.45f)];
+        var parts = new (Mesh, Matrix4x4)[leaves.Length];
+        for (int k = 0; k < leaves.Length; k++)
+        {
+            var (tilt, turn, reach) = leaves[k];
+            // A cap of the ball round its own pole, a little larger for each leaf further out, all inside the ball.
+            float r = radius * (0.9f + 0.01f * k);
+            // From the rim up to the pole, so that the faces look outward.
+            var profile = new Vector2[7];
+            for (int i = 0; i < profile.Length; i++)
+            {
+                float a = (1f - i / (profile.Length - 1f)) * MathF.PI * reach;
+                profile[i] = new Vector2(MathF.Sin(a) * r, MathF.Cos(a) * r);
+            }
+            var cap = Lathes.Turn(profile, 20,
+                (p, a, ring) => ring > 1 ? p : p * (1f + 0.02f * MathF.Sin(7f * a + k)),
+                (p, _) => new Vector2(p.X / (2f * r) + 0.5f, p.Z / (2f * r) + 0.5f));
+            parts[k] = (cap, Matrix4x4.CreateFromYawPitchRoll(turn * MathUtil.Deg2Rad, tilt * MathUtil.Deg2Rad, 0f) * Matrix4x4.CreateScale(1f, halfHeight / radius, 1f));
+        }
+        return MeshMerge.Combine("lettuce leaves", parts);
+    });
+
+    /// <summary>A tomato's green crown for the top of a tomato of <paramref name="radius"/> flattened to <paramref name="halfHeight"/>: five pointed sepals and the stub of its stem.</summary>
+    public static Mesh TomatoCrown(float radius, float halfHeight) => Shapes.Get($"tomato crown {radius} {halfHeight}", () =>
+    {
+        var parts = new (Mesh, Matrix4x4)[6];
+        var sepal = MeshBuilder.Cone(0.006f, 0.028f, 6);
+        float top = halfHeight;
+        for (int i = 0; i < 5; i++)
+        {
+            // Lying along the skin, pointing outward and a little down.
+            var pose = Matrix4x4.CreateScale(1f, 1f, 0.35f) * Matrix4x4.CreateRotationX(MathF.PI * 0.5f + 0.35f) * Matrix4x4.CreateTranslation(0f, 0f, 0.012f)
+                * Matrix4x4.CreateRotationY(i * MathF.PI * 0.4f) * Matrix4x4.CreateTranslation(0f, top - 0.003f, 0f);
+            parts[i] = (sepal, pose);
+        }
+        parts[5] = (MeshBuilder.Cylinder(0.0035f, 0.014f, 8), Matrix4x4.CreateTranslation(0f, top + 0.005f, 0f));
+        return MeshMerge.Combine("tomato crown", parts);
+    });
 }

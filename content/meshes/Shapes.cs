@@ -33,6 +33,16 @@ static class Shapes
 
     public static Mesh Cone(float radius, float height) => Get($"cone {radius} {height}", () => MeshBuilder.Cone(radius, height, 20));
 
+    /// <summary>A thin box of <paramref name="size"/> in <paramref name="rows"/> along z (<see cref="MeshBuilder.Slab"/>), its underside at <paramref name="bottom"/>.</summary>
+    public static Mesh Slab(Vector3 size, int rows, float bottom) => Get($"slab {size} {rows} {bottom}", () =>
+    {
+        var mesh = MeshBuilder.Slab(size, rows);
+        var lifted = mesh.Vertices.ToArray();
+        for (int i = 0; i < lifted.Length; i++) lifted[i].Y += bottom + size.Y * 0.5f;
+        mesh.Vertices = lifted;
+        return mesh;
+    });
+
     public static Mesh Plane(float x, float z, int columns = 1, int rows = 1) =>
         Get($"plane {x} {z} {columns} {rows}", () => MeshBuilder.Plane(new Vector2(x, z), columns, rows));
 

@@ -10,13 +10,21 @@ namespace ShortOrder.Content.Photos;
 
 /// <summary>
 /// The look in motion at moments worth comparing from one build to the next: the counter with a queue of three
-/// (day 3, one counter, no guide), the stove with a patty cooking in the left pan, and the customers' motions.
+/// (day 3, one counter, no guide), the stove with a patty cooking in the left pan, the customers' motions, the
+/// supply crates on the island and the vegetables' and fries' ones, an order's ticket close up and the menu board
+/// on the kitchen wall.
 /// </summary>
 public static class LookPhotos
 {
-    public const int QueueOfThree = 86, CookingPatty = 85, CustomerParade = 84, FoodOnTheCounter = 83;
+    public const int QueueOfThree = 86, CookingPatty = 85, CustomerParade = 84, FoodOnTheCounter = 83, SupplyCrates = 82, TicketCloseUp = 81, Board = 80, Vegetables = 79;
 
     const int Day = 2;
+
+    /// <summary>Every crate and every dish is in by then.</summary>
+    const int LastDay = 29;
+
+    /// <summary>Orders of up to three dishes.</summary>
+    const int TicketDay = 12;
 
     public static void Register(Engine engine)
     {
@@ -24,6 +32,28 @@ public static class LookPhotos
         engine.RegisterScene(CookingPatty, BuildStove);
         engine.RegisterScene(CustomerParade, BuildParade);
         engine.RegisterScene(FoodOnTheCounter, BuildFood);
+        engine.RegisterScene(SupplyCrates, () => BuildKitchen(new PlayerData { x = -0.9f, z = -1.55f, ry = 200f, rx = 34f }));
+        engine.RegisterScene(Vegetables, () => BuildKitchen(new PlayerData { x = 1.2f, z = -1.6f, ry = 185f, rx = 42f }));
+        engine.RegisterScene(Board, () => BuildKitchen(new PlayerData { x = 1.45f, z = -2.2f, ry = 180f, rx = -24f }));
+        engine.RegisterScene(TicketCloseUp, BuildTicket);
+    }
+
+    static void BuildKitchen(PlayerData pose)
+    {
+        GameManager.ModeSettings = new ModeSettings { mode = GameMode.Normal, day = LastDay };
+        RestaurantScene.BuildKitchenView();
+        Pose(pose);
+    }
+
+    /// <summary>The first counter's customer with an order shown, seen from where the cook stands at the tray.</summary>
+    static void BuildTicket()
+    {
+        GameManager.ModeSettings = new ModeSettings { mode = GameMode.Normal, day = TicketDay };
+        RestaurantScene.Build();
+        Pose(new PlayerData { x = -0.25f, z = -0.75f, ry = 0f, rx = -4f });
+        // The ticket of an order of four, whatever the customer drew, so the shot is the same from run to run.
+        new SceneObject("Fast").Add<CatchUp>().onCaughtUp.Add(static () => Scene.FindFirst<Counter>()?.ShowMenuItemsPanel(
+            [Data.Menu.Find("Cheeseburger"), Data.Menu.Find(Names.Cup, Names.Cola), Data.Menu.Find(Names.FriesBox), Data.Menu.Find(Names.Cup, Names.Cola)]));
     }
 
     static void BuildQueue()

@@ -18,7 +18,7 @@ static class CounterRow
         float width = HalfWidth * 2f;
         var body = new Vector3(width, CounterTop - 0.05f, CounterDepth);
         Make.Block("Counter body", parent, body, Materials.Lit(Palette.CounterTrim), new Vector3(0f, (CounterTop - 0.05f) * 0.5f, 0f)).Add<Occluder>().size = body;
-        var top = Make.Block("Counter top", parent, new Vector3(width, 0.05f, CounterDepth + 0.08f), Materials.Lit(Palette.Counter), new Vector3(0f, CounterTop - 0.025f, 0f));
+        var top = Make.Block("Counter top", parent, new Vector3(width, 0.05f, CounterDepth + 0.08f), Materials.Lit(Textures.Laminate, Color.White, new Vector2(width / 0.5f, (CounterDepth + 0.08f) / 0.5f)), new Vector3(0f, CounterTop - 0.025f, 0f));
         // As the worktops' tops: nothing driven into it comes out of it downwards.
         Kitchen.DownThrough(top.GetBehaviour<BoxCollider>()!);
         Make.Visual("Counter kick", parent, Shapes.Box(width, 0.12f, 0.02f), Materials.Lit(Palette.Ink), new Vector3(0f, 0.06f, CounterDepth * 0.5f + 0.005f));

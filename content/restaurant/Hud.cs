@@ -261,7 +261,7 @@ static class Hud
         var day = Panel("Day", row, left, new Vector2(16f, 0f), new Vector2(150f, RowHeight), Teal);
         day.raycastTarget = false;
         parts.DayObj = day.SceneObject;
-        parts.DayText = Label(day.SceneObject, "DAY 1", 30f, TextAnchor.MiddleCenter, Color.White);
+        parts.DayText = Sign(Label(day.SceneObject, "DAY 1", 30f, TextAnchor.MiddleCenter, Color.White));
         // The day manager shows it on normal days; a casual day has no number.
         day.SceneObject.SetActive(false);
 
@@ -269,17 +269,17 @@ static class Hud
         parts.MoneyBarObj = money.SceneObject;
         parts.MoneyBar = Bar("Money Bar", money.SceneObject, TopLeft, Vector2.Zero, new Vector2(320f, RowHeight), Paper, Palette.Money);
         parts.MoneyBar.SceneObject.Add<EasedFill>();
-        parts.MoneyText = Label("Money Text", money.SceneObject, left, new Vector2(16f, 0f), new Vector2(150f, 50f), "0$", 30f, TextAnchor.MiddleLeft, Ink);
-        parts.TargetText = Label("Target Text", money.SceneObject, right, new Vector2(-16f, 0f), new Vector2(130f, 50f), "100$", 24f, TextAnchor.MiddleRight, Ink);
+        parts.MoneyText = Sign(Label("Money Text", money.SceneObject, left, new Vector2(16f, 0f), new Vector2(150f, 50f), "0$", 30f, TextAnchor.MiddleLeft, Ink));
+        parts.TargetText = Sign(Label("Target Text", money.SceneObject, right, new Vector2(-16f, 0f), new Vector2(130f, 50f), "100$", 24f, TextAnchor.MiddleRight, Ink));
 
         var time = Panel("Clock", row, left, new Vector2(510f, 0f), new Vector2(150f, RowHeight), Paper);
         time.raycastTarget = false;
-        parts.TimeText = Label(time.SceneObject, "30\nClosed", 22f, TextAnchor.MiddleCenter, Ink);
+        parts.TimeText = Sign(Label(time.SceneObject, "30\nClosed", 22f, TextAnchor.MiddleCenter, Ink));
 
         // Each payment's pop-up rises in by the money and sinks away again.
         var (shown, _, pop) = EasedPanel("Money Pop", "Add Money", row, left, new Vector2(672f, 0f), new Vector2(120f, 50f), Palette.Money);
         parts.AddMoney = shown;
-        parts.AddMoneyText = Label(pop.SceneObject, "+0$", 30f, TextAnchor.MiddleCenter, Color.White);
+        parts.AddMoneyText = Sign(Label(pop.SceneObject, "+0$", 30f, TextAnchor.MiddleCenter, Color.White));
 
         parts.PauseButton = Button("Pause", row, right, new Vector2(-16f, 0f), new Vector2(RowHeight, RowHeight), "II", Ink, null, 28f);
         parts.Pause = parts.PauseButton.SceneObject;

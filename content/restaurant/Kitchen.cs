@@ -30,14 +30,12 @@ static class Kitchen
     public static void Build()
     {
         var kitchen = new SceneObject("Kitchen");
-        var top = Materials.Lit(Palette.Counter);
-        var cabinet = Materials.Lit(Palette.Wood);
-        Worktop(kitchen, "Back worktop", new Vector3(0f, 0f, KitchenBack + WorktopDepth * 0.5f), new Vector3(HalfWidth * 2f, WorktopTop, WorktopDepth), top, cabinet);
+        Worktop(kitchen, "Back worktop", new Vector3(0f, 0f, KitchenBack + WorktopDepth * 0.5f), new Vector3(HalfWidth * 2f, WorktopTop, WorktopDepth), true);
         float sideLength = -0.5f - (KitchenBack + WorktopDepth);
         float sideZ = KitchenBack + WorktopDepth + sideLength * 0.5f;
-        Worktop(kitchen, "Left worktop", new Vector3(-HalfWidth + WorktopDepth * 0.5f, 0f, sideZ), new Vector3(WorktopDepth, WorktopTop, sideLength), top, cabinet);
-        Worktop(kitchen, "Right worktop", new Vector3(HalfWidth - WorktopDepth * 0.5f, 0f, sideZ), new Vector3(WorktopDepth, WorktopTop, sideLength), top, cabinet);
-        Worktop(kitchen, "Island", new Vector3(0f, 0f, IslandZ), new Vector3(4.6f, WorktopTop, 0.7f), top, Materials.Lit(Palette.CounterTrim));
+        Worktop(kitchen, "Left worktop", new Vector3(-HalfWidth + WorktopDepth * 0.5f, 0f, sideZ), new Vector3(WorktopDepth, WorktopTop, sideLength), true);
+        Worktop(kitchen, "Right worktop", new Vector3(HalfWidth - WorktopDepth * 0.5f, 0f, sideZ), new Vector3(WorktopDepth, WorktopTop, sideLength), true);
+        Worktop(kitchen, "Island", new Vector3(0f, 0f, IslandZ), new Vector3(4.6f, WorktopTop, 0.7f), false);
 
         var hints = Make.Node("First Day Hints", kitchen, Vector3.Zero);
         Switch(hints, 0, SceneObjectSwitcher.Condition.Equal);
@@ -76,8 +74,13 @@ static class Kitchen
         return obj;
     }
 
-    static void Worktop(SceneObject parent, string name, Vector3 foot, Vector3 size, Material top, Material body)
+    /// <summary>A cupboard with a laminate top; along the walls its doors face the kitchen, the island is panelled in the diner's teal.</summary>
+    static void Worktop(SceneObject parent, string name, Vector3 foot, Vector3 size, bool doors)
     {
+        // The laminate half a metre a tile over the top, the doors 60 cm wide along the longer side.
+        float length = MathF.Max(size.X, size.Z);
+        var top = Materials.Lit(Textures.Laminate, Color.White, new Vector2(size.X / 0.5f, size.Z / 0.5f));
+        var body = doors ? Materials.Lit(Textures.CupboardDoors, Color.White, new Vector2(MathF.Round(length / 0.6f), 1f)) : Materials.Lit(Palette.CounterTrim);
         // The cupboard goes on down into the floor: something wedged at its foot is not pushed down out of it. The
         // top's solid goes on down into the cupboard: a note driven into the 4 cm top came out of it downwards and
         // lay buried in the seam between the two, where no hand could reach it.
@@ -131,7 +134,7 @@ static class Kitchen
         // or pressed into a burner comes back up out of it, never down through the thin plate (it sank 2.4 cm into
         // the cooktop, under its flame, and never heated again).
         const float Cooktop = 0.03f;
-        var plate = Make.Block("Cooktop", stove, new Vector3(1.1f, Cooktop, 0.62f), Materials.Lit(Textures.Steel, Palette.DarkSteel, Vector2.One), new Vector3(0f, Cooktop * 0.5f, 0f)).GetBehaviour<BoxCollider>()!;
+        var plate = Make.Block("Cooktop", stove, new Vector3(1.1f, Cooktop, 0.62f), Materials.Metal(Palette.DarkSteel, 0.45f, Textures.Steel), new Vector3(0f, Cooktop * 0.5f, 0f)).GetBehaviour<BoxCollider>()!;
         plate.size = new Vector3(1.1f, Cooktop + WorktopTop, 0.62f);
         plate.center = new Vector3(0f, (Cooktop - WorktopTop) * 0.5f - Cooktop * 0.5f, 0f);
         var knobs = Make.Block("Knobs", stove, new Vector3(1.0f, 0.06f, 0.04f), Materials.Lit(Textures.Knobs), new Vector3(0f, 0.03f, 0.33f)).GetBehaviour<MeshRenderer>()!;
@@ -146,9 +149,12 @@ static class Kitchen
             ring.radius = 0.12f;
             ring.height = 0.006f + Cooktop;
             ring.center = new Vector3(0f, (0.006f - Cooktop) * 0.5f, 0f);
-            var flame = Make.Particles("Flame", burner, new Vector3(0f, 0.01f, 0f), new Vector3(-90f, 0f, 0f), Palette.Flame.WithAlpha(0.8f), 0.05f, 60f, 0.25f, 0.25f);
-            flame.shape = ParticleEffect.EmitShape.Cone;
-            flame.radius = 0.1f;
+            // Little tongues out of the crown's edge, low and outward: under a pan on the ring they stay beneath
+            // its base, never up through it.
+            var flame = Make.Particles("Flame", burner, new Vector3(0f, 0.002f, 0f), new Vector3(-90f, 0f, 0f), Palette.Flame.WithAlpha(0.85f), 0.014f, 60f, 0.065f, 0.3f);
+            flame.shape = ParticleEffect.EmitShape.Ring;
+            flame.radius = 0.112f;
+            flame.angle = 12f;
             // From the cooktop to 2 mm into the base of a pan on the ring, so the food in the pan gets the pan's
             // heat and not the flame's even where it sinks into the pan's floor for a moment; food laid on the ring
             // itself gets the flame, food beside the pan nothing.
@@ -167,7 +173,7 @@ static class Kitchen
     /// </summary>
     static void Extractor(SceneObject kitchen)
     {
-        var vent = Make.Visual("Extractor", kitchen, Shapes.Box(0.6f, 0.22f, 0.03f), Materials.Lit(Palette.DarkSteel), new Vector3(-1.2f, 2.2f, KitchenBack + 0.015f));
+        var vent = Make.Visual("Extractor", kitchen, Shapes.Box(0.6f, 0.22f, 0.03f), Materials.Metal(Color.White, 0.4f, Textures.Grille), new Vector3(-1.2f, 2.2f, KitchenBack + 0.015f));
         var fan = Make.Source(vent, Clips.Extractor, loop: true, volume: 0.5f);
         fan.playOnAwake = true;
     }
@@ -175,7 +181,7 @@ static class Kitchen
     static SceneObject Pan(SceneObject kitchen, Vector3 at, int variant)
     {
         var pan = Make.Node("Pan", kitchen, at);
-        Make.Visual("Pan", pan, Shapes.Lathe("pan", new(0f, -0.02f), new(0.16f, -0.02f), new(0.18f, 0.03f), new(0.17f, 0.03f), new(0.15f, -0.01f), new(0f, -0.01f)), Materials.Lit(Palette.DarkSteel), Vector3.Zero);
+        Make.Visual("Pan", pan, Shapes.Lathe("pan", new(0f, -0.02f), new(0.16f, -0.02f), new(0.18f, 0.03f), new(0.17f, 0.03f), new(0.15f, -0.01f), new(0f, -0.01f)), Materials.DarkSteel, Vector3.Zero);
         var handle = new Vector3(0.04f, 0.025f, 0.22f);
         Make.Visual("Handle", pan, Shapes.Rounded(handle, 0.01f), Materials.Lit(Palette.Ink), new Vector3(0f, 0.01f, 0.28f)).Add<BoxCollider>().size = handle;
         // The base as drawn, 1 cm thick, and its sloping wall.
@@ -258,7 +264,7 @@ static class Kitchen
     static void Fryer(SceneObject kitchen)
     {
         var fryer = Equipment(kitchen, "Fryer", new Vector3(0.55f, WorktopTop, KitchenBack + WorktopDepth * 0.5f), EquipmentDays.Fryer);
-        var steel = Materials.Lit(Textures.Steel, Palette.Steel, Vector2.One);
+        var steel = Materials.Steel;
         var vat = Make.Block("Fryer Body", fryer, new Vector3(0.55f, 0.16f, 0.55f), steel, new Vector3(0f, 0.08f, 0f));
         var oil = Make.Visual("Oil", fryer, Shapes.Box(0.47f, 0.01f, 0.47f), Materials.Blend(Textures.OilCold, Textures.OilWarm), new Vector3(0f, 0.165f, 0f));
         var glow = oil.Add<LerpTexture>();
@@ -267,6 +273,9 @@ static class Kitchen
         Make.Block("Rim right", fryer, new Vector3(0.04f, 0.08f, 0.55f), steel, new Vector3(0.255f, 0.2f, 0f));
         Make.Block("Rim back", fryer, new Vector3(0.55f, 0.25f, 0.04f), steel, new Vector3(0f, 0.285f, -0.255f));
         Make.Block("Rim front", fryer, new Vector3(0.55f, 0.08f, 0.04f), steel, new Vector3(0f, 0.2f, 0.255f));
+        FryerBasket(fryer);
+        // Its front panel, vents and dial, on the body under the rim.
+        Make.Visual("Front Panel", fryer, Shapes.Box(0.5f, 0.125f, 0.004f), Materials.Metal(Color.White, 0.4f, Textures.FryerFront), new Vector3(0f, 0.08f, 0.277f));
         Make.Visual("Lamp Off", fryer, Shapes.Sphere(0.025f), Materials.Lit(Palette.Ink), new Vector3(0.18f, 0.36f, -0.24f));
         var lampOn = Make.Visual("Lamp On", fryer, Shapes.Sphere(0.026f), Materials.Unlit(Palette.Accent), new Vector3(0.18f, 0.36f, -0.24f));
         lampOn.SetActive(false);
@@ -288,6 +297,26 @@ static class Kitchen
         var animator = fryer.Add<Animator>();
         animator.controller = FryerSwitch();
         fry.animator = animator;
+    }
+
+    /// <summary>
+    /// The fryer's wire basket sunk in the oil, only its rim above the surface, and its long handle out over the
+    /// front to the cook; drawn only, so fries drop through it into the oil as before.
+    /// </summary>
+    static void FryerBasket(SceneObject fryer)
+    {
+        const float Inner = 0.43f, Wire = 0.008f, Y = 0.178f;
+        var wire = new Vector3(Inner, Wire, Wire);
+        var rim = MeshMerge.Combine("fryer basket",
+            (Shapes.Box(wire), MeshMerge.At(new Vector3(0f, Y, Inner * 0.5f))),
+            (Shapes.Box(wire), MeshMerge.At(new Vector3(0f, Y, -Inner * 0.5f))),
+            (Shapes.Box(wire), MeshMerge.At(new Vector3(Inner * 0.5f, Y, 0f), new Vector3(0f, 90f, 0f))),
+            (Shapes.Box(wire), MeshMerge.At(new Vector3(-Inner * 0.5f, Y, 0f), new Vector3(0f, 90f, 0f))),
+            // The handle: up over the front rim and out towards the cook.
+            (Shapes.Box(0.012f, 0.012f, 0.1f), MeshMerge.At(new Vector3(0f, 0.215f, 0.255f), new Vector3(-45f, 0f, 0f))),
+            (Shapes.Box(0.012f, 0.012f, 0.08f), MeshMerge.At(new Vector3(0f, 0.25f, 0.33f))));
+        Make.Visual("Basket", fryer, rim, Materials.Steel, Vector3.Zero).GetBehaviour<MeshRenderer>()!.castShadows = false;
+        Make.Visual("Basket Grip", fryer, Shapes.Rounded(new Vector3(0.026f, 0.026f, 0.1f), 0.01f), Materials.Lit(Palette.Ink), new Vector3(0f, 0.25f, 0.41f));
     }
 
     static AnimatorController? fryerSwitch;
@@ -342,13 +371,17 @@ static class Kitchen
         var machine = Equipment(kitchen, name + " Dispenser", at, day);
         machine.Placement.LocalRotation = MathUtil.Euler(0f, 90f, 0f);
         // Built against the wall: a cup dropped into a gap behind it wedged there, out of reach.
-        Make.Block("Body", machine, new Vector3(0.4f, 0.55f, AgainstWall - 0.11f), Materials.Lit(Palette.Steel), new Vector3(0f, 0.4f, -(AgainstWall + 0.11f) * 0.5f));
-        Make.Visual("Label", machine, Shapes.Box(0.3f, 0.16f, 0.01f), Materials.Unlit(colour), new Vector3(0f, 0.5f, -0.105f));
-        Make.Visual("Head", machine, Shapes.Box(0.4f, 0.08f, 0.2f), Materials.Lit(Palette.Steel), new Vector3(0f, 0.64f, 0f));
-        Make.Block("Drip Tray", machine, new Vector3(0.3f, 0.02f, 0.2f), Materials.Lit(Palette.DarkSteel), new Vector3(0f, 0.01f, 0f));
+        Make.Block("Body", machine, new Vector3(0.4f, 0.55f, AgainstWall - 0.11f), Materials.Steel, new Vector3(0f, 0.4f, -(AgainstWall + 0.11f) * 0.5f));
+        Make.Visual("Label", machine, Shapes.Box(0.3f, 0.16f, 0.01f), Materials.Unlit(Textures.NamePlate(name, colour)), new Vector3(0f, 0.5f, -0.105f), new Vector3(0f, 180f, 0f));
+        Make.Visual("Head", machine, Shapes.Box(0.4f, 0.08f, 0.2f), Materials.Steel, new Vector3(0f, 0.64f, 0f));
+        Make.Block("Drip Tray", machine, new Vector3(0.3f, 0.02f, 0.2f), Materials.DarkSteel, new Vector3(0f, 0.01f, 0f));
+        // Its grille a hair over the tray, where a cup stands.
+        Make.Visual("Grille", machine, Shapes.Box(0.28f, 0.001f, 0.18f), Materials.Metal(Color.White, 0.4f, Textures.Grille), new Vector3(0f, 0.0205f, 0f));
         CupHolder(machine);
         var nozzle = Make.Node("Nozzle", machine, new Vector3(0f, 0.58f, 0f));
-        Make.Visual("Spout", nozzle, Shapes.Cylinder(0.015f, 0.04f, 10), Materials.Lit(Palette.Ink), Vector3.Zero);
+        Make.Visual("Spout", nozzle, Shapes.Lathe("tap spout", new(0f, 0.03f), new(0.018f, 0.03f), new(0.016f, 0f), new(0.009f, -0.02f), new(0.006f, -0.02f), new(0f, -0.02f)), Materials.Steel, Vector3.Zero);
+        // The lever a cup would press, behind the spout.
+        Make.Visual("Lever", nozzle, Shapes.Rounded(new Vector3(0.03f, 0.06f, 0.012f), 0.005f), Materials.Lit(Palette.Ink), new Vector3(0f, -0.015f, -0.035f), new Vector3(-12f, 0f, 0f));
         var stream = Make.Particles("Pour", nozzle, new Vector3(0f, -0.02f, 0f), new Vector3(90f, 0f, 0f), colour, 0.025f, 80f, 1.2f, 0.35f);
         stream.angle = 2f;
         Make.Source(nozzle, Clips.Pour, loop: true, volume: 0.5f);
@@ -399,9 +432,12 @@ static class Kitchen
         machine.Placement.LocalRotation = MathUtil.Euler(0f, -90f, 0f);
         Make.Block("Body", machine, new Vector3(0.36f, 0.6f, AgainstWall - 0.08f), Materials.Lit(Palette.Cup), new Vector3(0f, 0.42f, -(AgainstWall + 0.08f) * 0.5f));
         Make.Visual("Flavour", machine, Shapes.Sphere(0.07f), Materials.Lit(colour), new Vector3(0f, 0.62f, -0.07f));
+        Make.Visual("Label", machine, Shapes.Box(0.24f, 0.12f, 0.006f), Materials.Unlit(Textures.NamePlate(name, colour)), new Vector3(0f, 0.3f, 0.003f), new Vector3(0f, 180f, 0f));
+        // The pull handle over the nozzle.
+        Make.Visual("Handle", machine, Shapes.Rounded(new Vector3(0.025f, 0.1f, 0.025f), 0.01f), Materials.Lit(Palette.Accent), new Vector3(0f, 0.6f, 0.06f), new Vector3(-30f, 0f, 0f));
         Make.Visual("Head", machine, Shapes.Box(0.2f, 0.08f, 0.16f), Materials.Lit(Palette.Cup), new Vector3(0f, 0.5f, 0f));
         var nozzle = Make.Node("Nozzle", machine, new Vector3(0f, 0.44f, 0.02f));
-        Make.Visual("Spout", nozzle, Shapes.Cone(0.02f, 0.04f), Materials.Lit(Palette.Steel), Vector3.Zero, new Vector3(180f, 0f, 0f));
+        Make.Visual("Spout", nozzle, Shapes.Cone(0.02f, 0.04f), Materials.Steel, Vector3.Zero, new Vector3(180f, 0f, 0f));
         var swirl = Make.Particles("Swirl", nozzle, new Vector3(0f, -0.03f, 0f), new Vector3(90f, 0f, 0f), colour, 0.03f, 50f, 0.5f, 0.3f);
         swirl.angle = 4f;
         Make.Source(nozzle, Clips.Machine, loop: true, volume: 0.4f);
@@ -423,7 +459,7 @@ static class Kitchen
         const float Foot = 0.015f, Clearance = 0.0015f, Board = 0.004f;
         var at = new Vector3(nozzle.X, 0f, nozzle.Z);
         var stand = Make.Node("Cone Stand", machine, at);
-        var steel = Materials.Lit(Palette.Steel);
+        var steel = Materials.Steel;
         Make.Block("Foot", stand, new Vector3(0.1f, Foot, 0.1f), steel, new Vector3(0f, Foot * 0.5f, 0f));
         // The socket from 1.5 to 6 cm up the cone, hugging it at each height.
         float bottom = 0.015f, top = 0.06f;
@@ -443,7 +479,7 @@ static class Kitchen
     static void Sink(SceneObject kitchen)
     {
         var sink = Make.Node("Sink", kitchen, new Vector3(HalfWidth - WorktopDepth * 0.5f, WorktopTop, -3.2f));
-        var steel = Materials.Lit(Textures.Steel, Palette.Steel, Vector2.One);
+        var steel = Materials.Steel;
         Make.Block("Basin", sink, new Vector3(0.5f, 0.02f, 0.6f), steel, new Vector3(0f, 0.012f, 0f));
         Make.Block("Wall L", sink, new Vector3(0.04f, 0.12f, 0.6f), steel, new Vector3(-0.25f, 0.06f, 0f));
         Make.Block("Wall R", sink, new Vector3(0.04f, 0.12f, 0.6f), steel, new Vector3(0.25f, 0.06f, 0f));
@@ -517,7 +553,7 @@ static class Kitchen
         knife.Tag = Slice.KnifeTag;
         var blade = new Vector3(0.04f, 0.006f, 0.2f);
         var grip = new Vector3(0.03f, 0.025f, 0.12f);
-        Make.Visual("Blade", knife, Shapes.Box(blade), Materials.Lit(Palette.Steel), new Vector3(0f, 0f, 0.1f));
+        Make.Visual("Blade", knife, Shapes.Box(blade), Materials.Steel, new Vector3(0f, 0f, 0.1f));
         Make.Visual("Grip", knife, Shapes.Rounded(grip, 0.008f), Materials.Lit(Palette.Ink), new Vector3(0f, 0f, -0.06f));
         // On the knife itself, the object that carries the tag the slicing looks for.
         var edge = knife.Add<BoxCollider>();
@@ -564,7 +600,8 @@ static class Kitchen
         var r = crate.Add<MeshRenderer>();
         var board = new Vector3(0.38f, 0.02f, 0.38f);
         r.mesh = Shapes.Box(board);
-        r.sharedMaterial = Materials.Lit(Palette.Wood);
+        // Stamped with what it holds: "Cups 2" is cups as well.
+        r.sharedMaterial = Materials.Lit(Textures.Cardboard(name.TrimEnd(' ', '2').ToUpperInvariant()));
         crate.Add<BoxCollider>().size = board;
         var area = crate.Add<BoxCollider>();
         area.isTrigger = true;
@@ -584,7 +621,7 @@ static class Kitchen
     {
         // Clear of the worktop and the serving counter, so its mouth is open from above.
         var bin = Make.Node("Bin", kitchen, new Vector3(HalfWidth - WorktopDepth - 0.45f, 0f, -1.0f));
-        Make.Visual("Can", bin, Shapes.Lathe("bin", new(0.2f, 0f), new(0.24f, 0.7f), new(0.22f, 0.7f), new(0.18f, 0.03f), new(0f, 0.03f)), Materials.Lit(Palette.DarkSteel), Vector3.Zero);
+        Make.Visual("Can", bin, Shapes.Lathe("bin", new(0.2f, 0f), new(0.24f, 0.7f), new(0.22f, 0.7f), new(0.18f, 0.03f), new(0f, 0.03f)), Materials.DarkSteel, Vector3.Zero);
         var floor = bin.Add<CylinderCollider>();
         floor.radius = 0.2f;
         floor.height = 0.03f;

@@ -51,26 +51,22 @@ static class KitchenDecor
         Make.Visual("Jar lids", decor, MeshMerge.Combine("jar lids", lids), Materials.Lit(Palette.Accent), at);
     }
 
-    /// <summary>A dark board in a wooden frame with a slot for each of up to six dishes.</summary>
+    /// <summary>A chalk board in a wooden frame, with today's dishes and prices written on it.</summary>
     static void Board(SceneObject decor)
     {
-        var at = new Vector3(1.45f, 2.2f, KitchenBack + 0.02f);
+        const float width = 2.2f, height = 1.1f;
+        var at = new Vector3(1.5f, 2.25f, KitchenBack + 0.02f);
         var board = Make.Node("Menu Board", decor, at, new Vector3(0f, 180f, 0f));
-        Make.Visual("Slate", board, Shapes.Box(1.6f, 0.85f, 0.02f), Materials.Lit(Palette.Ink), Vector3.Zero);
+        // The slate's picture faces the kitchen (the board's −z once turned round): a plane of its own over the box.
+        Make.Visual("Slate", board, Shapes.Box(width, height, 0.02f), Materials.Lit(Palette.Ink), Vector3.Zero);
+        var face = Make.Visual("Writing", board, Shapes.Plane(width, height), Materials.Lit(Color.White), new Vector3(0f, 0f, -0.0105f), new Vector3(-90f, 0f, 0f));
         var frame = MeshMerge.Combine("board frame",
-            (Shapes.Box(1.7f, 0.06f, 0.04f), MeshMerge.At(new Vector3(0f, 0.45f, 0f))),
-            (Shapes.Box(1.7f, 0.06f, 0.04f), MeshMerge.At(new Vector3(0f, -0.45f, 0f))),
-            (Shapes.Box(0.06f, 0.96f, 0.04f), MeshMerge.At(new Vector3(-0.82f, 0f, 0f))),
-            (Shapes.Box(0.06f, 0.96f, 0.04f), MeshMerge.At(new Vector3(0.82f, 0f, 0f))));
+            (Shapes.Box(width + 0.1f, 0.06f, 0.04f), MeshMerge.At(new Vector3(0f, height * 0.5f + 0.02f, 0f))),
+            (Shapes.Box(width + 0.1f, 0.06f, 0.04f), MeshMerge.At(new Vector3(0f, -height * 0.5f - 0.02f, 0f))),
+            (Shapes.Box(0.06f, height + 0.1f, 0.04f), MeshMerge.At(new Vector3(-width * 0.5f - 0.02f, 0f, 0f))),
+            (Shapes.Box(0.06f, height + 0.1f, 0.04f), MeshMerge.At(new Vector3(width * 0.5f + 0.02f, 0f, 0f))));
         Make.Visual("Frame", board, frame, Materials.Lit(Textures.Wood), Vector3.Zero);
-        Make.Visual("Header", board, Shapes.Box(1.5f, 0.05f, 0.01f), Materials.Unlit(Palette.Accent.WithAlpha(1f)), new Vector3(0f, 0.36f, -0.012f));
-        var slots = new SpriteRenderer[6];
-        for (int i = 0; i < slots.Length; i++)
-        {
-            var slot = Make.Node("Dish " + (i + 1), board, new Vector3(-0.5f + (i % 3) * 0.5f, 0.14f - (i / 3) * 0.36f, -0.015f));
-            slots[i] = slot.Add<SpriteRenderer>();
-            slots[i].size = new Vector2(0.3f, 0.3f);
-        }
-        board.Add<MenuBoard>().slots = slots;
+        Make.Visual("Chalk ledge", board, Shapes.Box(width * 0.6f, 0.025f, 0.06f), Materials.Lit(Textures.Wood), new Vector3(0f, -height * 0.5f - 0.06f, -0.03f));
+        board.Add<MenuBoard>().slate = face.GetBehaviour<MeshRenderer>();
     }
 }

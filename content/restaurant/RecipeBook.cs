@@ -29,7 +29,7 @@ static class RecipeBook
         {
             var item = dishes[i].Item;
             var page = Fill("Page " + (i + 1), card).SceneObject;
-            Label("Dish", page, Top, new Vector2(0f, -20f), new Vector2(600f, 50f), Title(item), 36f, TextAnchor.MiddleCenter, Ink);
+            Label("Dish", page, Top, new Vector2(0f, -20f), new Vector2(600f, 50f), Data.Menu.Title(item), 36f, TextAnchor.MiddleCenter, Ink);
             Picture(Box("Picture", page, TopLeft, new Vector2(40f, -84f), new Vector2(260f, 260f)), item.picture, Color.White);
             if (item is CombinationOrderItem stacked)
             {
@@ -68,12 +68,6 @@ static class RecipeBook
             Label("Part Name " + (k + 1), page, TopLeft, new Vector2(396f, y), new Vector2(330f, 42f), name, 26f, TextAnchor.MiddleLeft, Ink);
         }
     }
-
-    static string Title(Game.Day.OrderItem item) => item switch
-    {
-        ContainerOrderItem c => c.content ?? item.itemName,
-        _ => item.itemName,
-    };
 
     /// <summary>What to do, in the order the player does it.</summary>
     static string Steps(Game.Day.OrderItem item) => item switch

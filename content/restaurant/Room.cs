@@ -117,7 +117,7 @@ static class Room
         Shell(Make.Visual("Door frame left", room, Shapes.Box(0.1f, 2.45f, 0.1f), trim, new Vector3(-0.8f, 1.22f, DiningFront - 0.02f)));
         Shell(Make.Visual("Door frame right", room, Shapes.Box(0.1f, 2.45f, 0.1f), trim, new Vector3(0.8f, 1.22f, DiningFront - 0.02f)));
         Shell(Make.Visual("Door frame top", room, Shapes.Box(1.7f, 0.1f, 0.1f), trim, new Vector3(0f, 2.45f, DiningFront - 0.02f)));
-        Shell(Make.Visual("Door handle", room, Shapes.Box(0.04f, 0.5f, 0.06f), Materials.Lit(Palette.Steel), new Vector3(0.55f, 1.1f, DiningFront - 0.03f)));
+        Shell(Make.Visual("Door handle", room, Shapes.Box(0.04f, 0.5f, 0.06f), Materials.Steel, new Vector3(0.55f, 1.1f, DiningFront - 0.03f)));
     }
 
     static void Lamps(SceneObject room)

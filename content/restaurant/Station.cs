@@ -33,7 +33,7 @@ static class Station
         var mat = new Vector3(0.95f, 0.03f, 0.55f);
         var paper = new Vector3(0.8f, 0.005f, 0.42f);
         Make.Visual("Tray mat", tray, Shapes.Rounded(mat, 0.012f), Materials.Lit(Palette.Accent), new Vector3(0f, 0.015f, 0f)).Add<BoxCollider>().size = mat;
-        var sheet = Make.Visual("Tray paper", tray, Shapes.Box(paper), Materials.Lit(new Color(0.98f, 0.95f, 0.86f)), new Vector3(0f, 0.032f, 0f)).Add<BoxCollider>();
+        var sheet = Make.Visual("Tray paper", tray, Shapes.Box(paper), Materials.Lit(Textures.TrayPaper), new Vector3(0f, 0.032f, 0f)).Add<BoxCollider>();
         sheet.size = new Vector3(paper.X, 0.0345f, paper.Z);
         sheet.center = new Vector3(0f, 0.0025f - 0.0345f * 0.5f, 0f);
         // Down to the counter itself, so thin bread lying by the tray on the counter still counts.
@@ -133,43 +133,73 @@ static class Station
         return 1f + 3.2f * u * u * u + 2.2f * u * u;
     }
 
-    /// <summary>The order's icons, drawn by the interface beside the customer's head and kept there, inside the HUD's room for them, as the view turns.</summary>
+    /// <summary>
+    /// The order as a paper ticket off the pad, drawn by the interface beside the customer's head and kept there,
+    /// inside the HUD's room for it, as the view turns (<see cref="OrderCard"/>): a line per dish (<see cref="OrderTicket"/>).
+    /// </summary>
     static void OrderPanel(Counter counter, SceneObject sign, SceneObject orderArea)
     {
-        // The counter shows and hides the order at once; the card drawn for it rises in and sinks away.
-        var (shown, panel, card) = Ui.EasedPanel("Order " + sign.Placement.Parent!.SceneObject.Name, "Order Shown", orderArea, Ui.BottomLeft, Vector2.Zero, new Vector2(100f, 100f), Ui.Paper);
+        // The counter shows and hides the order at once; the ticket drawn for it rises in and sinks away.
+        var (shown, panel, card) = Ui.EasedPanel("Order " + sign.Placement.Parent!.SceneObject.Name, "Order Shown", orderArea, Ui.BottomLeft, Vector2.Zero, new Vector2(TicketWidth, 120f), Palette.Paper);
+        Ui.Ticket(card);
         panel.Pivot = new Vector2(0.5f, 0.5f);
         var anchor = panel.SceneObject.Add<OrderCard>();
         anchor.counter = counter;
         anchor.sign = sign.Placement;
-        var row = Ui.Fill("Icons", card.SceneObject);
+        Ui.Label("Header", card.SceneObject, Ui.TopLeft, new Vector2(12f, -4f), new Vector2(TicketWidth - 24f, 22f), "Order", 18f, TextAnchor.MiddleLeft, Palette.Accent).face = Text.Face.Sign;
+        var row = Ui.Fill("Lines", card.SceneObject);
+        var layout = row.SceneObject.Add<VerticalLayoutGroup>();
+        layout.Spacing = 0f;
+        layout.ChildAlignment = TextAnchor.UpperLeft;
+        layout.Padding = new Padding(8, 8, TicketTop, 8);
         counter.iconParent = row.Placement;
         counter.menuItemsPanel = shown;
         counter.iconPrefab = IconTemplate();
         counter.plusPrefab = PlusTemplate();
-        panel.SceneObject.Add<IconRows>().icons = row;
+        // On the switch the counter turns on with the order, so the lines are laid out in that very frame.
+        var ticket = shown.Add<OrderTicket>();
+        ticket.lines = row.Placement;
+        ticket.panel = panel;
+        ticket.frame = TicketTop + 8f;
+        // The picture and the gap after it, the tick and the gap before it, the ticket's margins.
+        ticket.besideName = LineHeight + 4f + Tick + 6f + 16f;
+        ticket.narrowest = 100f;
+        ticket.widest = TicketWidth;
+        ticket.least = [new Vector2(100f, 100f), new Vector2(TicketWidth, 100f), new Vector2(TicketWidth, 184f)];
     }
 
+    // As small as reads at a glance, so the ticket finds room beside a head in a busy queue.
+    const float TicketWidth = 212f, TicketTop = 24f, LineHeight = 32f, Tick = 22f;
+
+    /// <summary>One line of the ticket: the dish's picture, its name, and a tick once it is on the tray.</summary>
     static Image IconTemplate()
     {
         var icon = SceneObject.CreateTemplate("Icon");
         var rect = icon.Add<RectPlacement>();
-        rect.SizeDelta = new Vector2(80f, 80f);
+        rect.SizeDelta = new Vector2(TicketWidth - 16f, LineHeight);
+        // The counter gives this the dish's picture; the ticket shows it on the line's own picture.
         var img = icon.Add<Image>();
         img.raycastTarget = false;
-        var check = Ui.Box("Check", icon, Ui.BottomRight, new Vector2(4f, -4f), new Vector2(34f, 34f));
-        Ui.Picture(check, new Sprite(Textures.Check, "Check"), Color.White);
+        img.Enabled = false;
+        // The counter's check mark for the dish: the ticket ticks the line from it.
+        Ui.Box("Check", icon, Ui.BottomRight, Vector2.Zero, Vector2.Zero);
+        Ui.Picture(Ui.Box("Picture", icon, new Vector2(0f, 0.5f), new Vector2(0f, 0f), new Vector2(LineHeight - 4f, LineHeight - 4f)), null, Color.White);
+        Ui.Label("Name", icon, new Vector2(0f, 0.5f), new Vector2(LineHeight + 4f, 0f), new Vector2(TicketWidth - 16f - LineHeight - 4f - Tick - 6f, LineHeight), "", 16f, TextAnchor.MiddleLeft, Palette.Ink);
+        var tick = Ui.Box("Tick", icon, new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(Tick, Tick));
+        Ui.Picture(tick, new Sprite(Textures.Check, "Check"), Color.White);
+        tick.SceneObject.SetActive(false);
         return img;
     }
 
+    /// <summary>A faint rule between two lines of the ticket.</summary>
     static SceneObject PlusTemplate()
     {
-        var plus = SceneObject.CreateTemplate("Plus");
-        plus.Add<RectPlacement>().SizeDelta = new Vector2(24f, 24f);
-        var img = plus.Add<Image>();
-        img.sprite = new Sprite(Textures.Plus, "Plus");
+        var rule = SceneObject.CreateTemplate("Rule");
+        rule.Add<RectPlacement>().SizeDelta = new Vector2(TicketWidth - 16f, 2f);
+        var img = rule.Add<Image>();
+        img.color = Palette.Ink.WithAlpha(0.2f);
         img.raycastTarget = false;
-        return plus;
+        return rule;
     }
 
     /// <summary>The card reader with its swipe slot and the card machine with its two screens.</summary>
@@ -177,7 +207,7 @@ static class Station
     {
         // Right beside the tray, so the cook who lays the food sees where the card goes.
         var corner = Make.Node("Card Corner", station, new Vector3(0.4f, 0f, -0.05f));
-        var steel = Materials.Lit(Palette.DarkSteel);
+        var steel = Materials.DarkSteel;
         var case_ = new Vector3(0.16f, 0.12f, 0.24f);
         var machine = Make.Visual("Card Machine", corner, Shapes.Rounded(case_, 0.02f), steel, new Vector3(0.2f, 0.06f, 0f), new Vector3(-15f, 0f, 0f));
         machine.Add<BoxCollider>().size = case_;

@@ -28,9 +28,9 @@ static class TorchStation
     {
         float z = KitchenBack + WorktopDepth * 0.5f;
         var station = Kitchen.Equipment(kitchen, "Torch Station", new Vector3(-2.25f, WorktopTop, z), EquipmentDays.Torch);
-        var steel = Materials.Lit(Textures.Steel, Palette.Steel, Vector2.One);
+        var steel = Materials.Steel;
         Make.Block("Plate", station, new Vector3(0.24f, Plate, 0.28f), steel, new Vector3(0f, Plate * 0.5f, 0f));
-        Make.Visual("Slot Mark", station, Shapes.Cylinder(0.05f, 0.002f, 24), Materials.Lit(Palette.DarkSteel), new Vector3(0f, Plate + 0.001f, SlotZ));
+        Make.Visual("Slot Mark", station, Shapes.Cylinder(0.05f, 0.002f, 24), Materials.DarkSteel, new Vector3(0f, Plate + 0.001f, SlotZ));
         Make.Block("Post", station, new Vector3(0.03f, Arm + 0.025f - Plate, 0.03f), steel, new Vector3(0f, (Plate + Arm + 0.025f) * 0.5f, PostZ));
         float armLength = SlotZ + 0.03f - (PostZ - 0.015f);
         Make.Block("Arm", station, new Vector3(0.03f, 0.025f, armLength), steel, new Vector3(0f, Arm + 0.0125f, PostZ - 0.015f + armLength * 0.5f));
@@ -64,7 +64,7 @@ static class TorchStation
         Make.Visual("Valve", canister, Shapes.Cylinder(0.012f, 0.02f, 12), Materials.Lit(Palette.Ink), new Vector3(0f, Height + 0.01f, 0f));
         // The burner tube from under the arm down to the nozzle.
         float tube = Arm - Nozzle;
-        var burner = Make.Visual("Burner", torch, Shapes.Cylinder(0.009f, tube, 12), Materials.Lit(Palette.DarkSteel), new Vector3(0f, -tube * 0.5f, 0f));
+        var burner = Make.Visual("Burner", torch, Shapes.Cylinder(0.009f, tube, 12), Materials.DarkSteel, new Vector3(0f, -tube * 0.5f, 0f));
         var pipe = burner.Add<CylinderCollider>();
         pipe.radius = 0.009f;
         pipe.height = tube;

@@ -21,7 +21,7 @@ static class UtensilRail
     {
         float x = HalfWidth - FromWall;
         var rail = Kitchen.Equipment(kitchen, "Utensil Rail", new Vector3(x, RailY, -2.4f), EquipmentDays.UtensilRail);
-        var steel = Materials.Lit(Palette.Steel);
+        var steel = Materials.Steel;
         Make.Visual("Bar", rail, Shapes.Cylinder(0.008f, 0.6f, 10), steel, Vector3.Zero, new Vector3(90f, 0f, 0f));
         Make.Visual("Brackets", rail, MeshMerge.Combine("rail brackets",
             (Shapes.Box(FromWall, 0.02f, 0.01f), MeshMerge.At(new Vector3(FromWall * 0.5f, 0f, -0.28f))),
@@ -54,7 +54,7 @@ static class UtensilRail
 
     static void Ladle(SceneObject ladle)
     {
-        var steel = Materials.Lit(Palette.Steel);
+        var steel = Materials.Steel;
         Part(ladle, "Handle", new Vector3(0.016f, 0.26f, 0.006f), new Vector3(0f, -0.13f, 0f), steel);
         Vector2[] bowl = [new(0f, -0.04f), new(0.028f, -0.033f), new(0.04f, -0.012f), new(0.042f, 0f), new(0f, 0f)];
         var cup = new Vector3(0f, -0.26f - 0.002f, -0.036f);
@@ -69,7 +69,7 @@ static class UtensilRail
     static void Turner(SceneObject turner)
     {
         Part(turner, "Handle", new Vector3(0.022f, 0.17f, 0.012f), new Vector3(0f, -0.085f, 0f), Materials.Lit(Palette.Ink));
-        Part(turner, "Blade", new Vector3(0.08f, 0.1f, 0.004f), new Vector3(0f, -0.22f, 0f), Materials.Lit(Palette.Steel));
+        Part(turner, "Blade", new Vector3(0.08f, 0.1f, 0.004f), new Vector3(0f, -0.22f, 0f), Materials.Steel);
         Hangs(turner, 0.15f);
     }
 
@@ -78,7 +78,7 @@ static class UtensilRail
         Part(whisk, "Handle", new Vector3(0.022f, 0.12f, 0.022f), new Vector3(0f, -0.065f, 0f), Materials.Lit(Palette.Ink));
         // The wire balloon, drawn and held as one turned shape from its tip up to its neck.
         Vector2[] balloon = [new(0f, -0.255f), new(0.02f, -0.25f), new(0.032f, -0.23f), new(0.034f, -0.2f), new(0.022f, -0.16f), new(0.008f, -0.125f), new(0f, -0.125f)];
-        Make.Visual("Balloon", whisk, Shapes.Lathe("whisk balloon", balloon), Materials.Lit(Textures.Steel, Palette.Steel, Vector2.One), Vector3.Zero);
+        Make.Visual("Balloon", whisk, Shapes.Lathe("whisk balloon", balloon), Materials.Steel, Vector3.Zero);
         whisk.Add<MeshCollider>().points = Lathes.Points(balloon, 24);
         Hangs(whisk, 0.12f);
     }

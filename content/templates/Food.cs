@@ -107,9 +107,16 @@ static class Food
     }
 
     // Widest a little above its flat bottom, so the round collider takes that width all the way down.
-    public static SceneObject BunBottom(SceneObject? parent) => Round(Stackable(Names.BunBottom, parent,
-        Shapes.Lathe("bun bottom", new(0f, -0.02f), new(0.1f, -0.02f), new(0.11f, -0.005f), new(0.105f, 0.02f), new(0f, 0.02f)),
-        Materials.Lit(Palette.BunBottom), 0.04f, 0.08f), 0.11f, 0.105f, -0.02f, 0.02f);
+    /// <summary>The bun's bottom half, its cut face up and showing the crumb.</summary>
+    public static SceneObject BunBottom(SceneObject? parent)
+    {
+        var mesh = Shapes.Get("bun bottom", () => Lathes.Turn([new(0f, -0.02f), new(0.1f, -0.02f), new(0.11f, -0.005f), new(0.105f, 0.02f), new(0.103f, 0.02f), new(0f, 0.02f)], 24, null,
+            // The cut face takes the crumb (the right of the picture), the rest the crust up the side (the left).
+            static (p, turned) => p.Y > 0.0199f && p.X * p.X + p.Z * p.Z < 0.1031f * 0.1031f
+                ? new Vector2(0.75f + p.X / 0.44f, 0.5f + p.Z / 0.22f)
+                : new Vector2(0.25f, MathUtil.Clamp01((p.Y + 0.02f) / 0.04f))));
+        return Round(Stackable(Names.BunBottom, parent, mesh, Materials.Lit(Textures.BunCrumb), 0.04f, 0.08f), 0.11f, 0.105f, -0.02f, 0.02f);
+    }
 
     public static SceneObject BunTop(SceneObject? parent)
     {
@@ -136,7 +143,7 @@ static class Food
     public static SceneObject Cheese(SceneObject? parent)
     {
         var slice = Shapes.Box(0.17f, 0.008f, 0.17f);
-        return Boxed(Stackable(Names.Cheese, parent, slice, Materials.Lit(Palette.Cheese), 0.008f, 0.03f), slice);
+        return Boxed(Stackable(Names.Cheese, parent, slice, Materials.Lit(Textures.CheeseSlice), 0.008f, 0.03f), slice);
     }
 
     const float StripLift = 0.0015f;
@@ -147,10 +154,9 @@ static class Food
     public static SceneObject Bacon(SceneObject? parent)
     {
         var looks = new[] { Textures.Bacon(Palette.RawBacon, "raw"), Textures.Bacon(Palette.CookedBacon, "cooked"), Textures.Bacon(Palette.Charred, "charred") };
-        // A flat strip drawn as its top face, a hair over what it lies on: drawn level with it, it lay under its own
-        // contact shadow and flickered with the board under it. Cooking waves it upwards.
-        var face = Shapes.Get("bacon strip", () => MeshMerge.Combine("bacon strip", (Shapes.Plane(0.05f, 0.22f, 1, 16), MeshMerge.At(new Vector3(0f, StripLift, 0f)))));
-        var obj = Stackable(Names.Bacon, parent, face, Materials.Lit(looks[0]), StripThickness, 0.03f);
+        // A rasher 4 mm thick a hair over what it lies on: drawn level with it, it lay under its own contact shadow
+        // and flickered with the board under it. Cooking waves it upwards along its length.
+        var obj = Stackable(Names.Bacon, parent, Shapes.Slab(new Vector3(0.05f, 0.004f, 0.22f), 24, StripLift), Materials.Lit(looks[0]), StripThickness, 0.03f);
         var strip = obj.Add<BoxCollider>();
         strip.size = new Vector3(0.05f, StripThickness, 0.22f);
         strip.center = new Vector3(0f, StripThickness * 0.5f, 0f);
@@ -169,7 +175,10 @@ static class Food
 
     public static SceneObject TomatoSlice(SceneObject? parent)
     {
-        var obj = Round(Stackable(Names.TomatoSlice, parent, Shapes.Cylinder(0.045f, 0.012f, 16), Materials.Lit(Palette.TomatoInside), 0.012f, 0.02f), 0.047f, 0.047f, -0.006f, 0.006f);
+        // Both cut faces show the chambers and seeds; the skin rings it.
+        var flesh = Shapes.Get("tomato slice", () => Lathes.Turn([new(0f, -0.006f), new(0.045f, -0.006f), new(0.045f, 0.006f), new(0f, 0.006f)], 20, null,
+            static (p, _) => new Vector2(p.X / 0.09f + 0.5f, p.Z / 0.09f + 0.5f)));
+        var obj = Round(Stackable(Names.TomatoSlice, parent, flesh, Materials.Lit(Textures.TomatoCut), 0.012f, 0.02f), 0.047f, 0.047f, -0.006f, 0.006f);
         Make.Visual("Skin", obj, Shapes.Cylinder(0.047f, 0.011f, 16), Materials.Lit(Palette.Tomato), Vector3.Zero);
         return obj;
     }
@@ -189,11 +198,18 @@ static class Food
     /// where the knife that cut it is: made around the blade, they would throw the knife about and themselves into
     /// the board.
     /// </summary>
-    public static SceneObject Whole(string itemName, SceneObject? parent, float radius, Material material, Func<SceneObject?, SceneObject> slice, int slices)
+    public static SceneObject Whole(string itemName, SceneObject? parent, float radius, Material material, Func<SceneObject?, SceneObject> slice, int slices,
+        Action<SceneObject, float, float, float>? dress = null, float drawn = 1f)
     {
         float halfHeight = radius * 0.85f;
         var profile = Lathes.Squashed(radius, halfHeight, 8);
-        var obj = Hull(Piece(itemName, parent, Shapes.Lathe(itemName, profile), material, 0.15f), profile);
+        // What is dressed over it stays inside the collider: the ball itself may be drawn smaller (by drawn), its
+        // foot where the collider's is, so it rests as it lies.
+        float lift = halfHeight * (drawn - 1f);
+        var ball = Lathes.Squashed(radius * drawn, halfHeight * drawn, 8);
+        for (int i = 0; i < ball.Length; i++) ball[i].Y += lift;
+        var obj = Hull(Piece(itemName, parent, Shapes.Lathe(itemName + " " + drawn, ball), material, 0.15f), profile);
+        dress?.Invoke(obj, radius * drawn, halfHeight * drawn, lift);
         obj.Add<Item>().itemName = itemName;
         var pieces = SceneObject.CreateTemplate(itemName + " slices");
         for (int i = 0; i < slices; i++)
@@ -209,11 +225,15 @@ static class Food
     const float SliceLift = 0.008f;
     const float SliceSpacing = 0.02f;
 
+    /// <summary>A glossy tomato with its green crown and stem.</summary>
     public static SceneObject Tomato(SceneObject? parent) =>
-        Whole(Names.Tomato, parent, 0.05f, Materials.Lit(Palette.Tomato), TomatoSlice, 3);
+        Whole(Names.Tomato, parent, 0.05f, Materials.Metal(Palette.Tomato, 0.3f), TomatoSlice, 3,
+            static (obj, r, h, y) => Make.Visual("Crown", obj, FoodShapes.TomatoCrown(r, h), Materials.Lit(Color.FromBytes(70, 140, 50)), new Vector3(0f, y, 0f)), drawn: 0.8f);
 
+    /// <summary>A lettuce head: its pale heart under cupped outer leaves.</summary>
     public static SceneObject Lettuce(SceneObject? parent) =>
-        Whole(Names.Lettuce, parent, 0.08f, Materials.Lit(Palette.Lettuce), LettuceLeaf, 3);
+        Whole(Names.Lettuce, parent, 0.08f, Materials.Lit(Color.Lerp(Palette.Lettuce, Color.FromBytes(220, 240, 170), 0.55f)), LettuceLeaf, 3,
+            static (obj, r, h, y) => Make.Visual("Leaves", obj, FoodShapes.LettuceLeaves(r / 0.88f, h / 0.88f), Materials.Lit(Textures.Leaf), Vector3.Zero), drawn: 0.88f);
 
     public static SceneObject Fries(SceneObject? parent)
     {
@@ -232,7 +252,7 @@ static class Food
     /// <summary>The red fries box: swallows one portion of fries and shows them standing in it.</summary>
     public static SceneObject FriesBox(SceneObject? parent)
     {
-        var obj = Rolls(Round(Piece(Names.FriesBox, parent, Shapes.Lathe("fries box", new(0.035f, 0f), new(0.05f, 0.1f), new(0.046f, 0.1f), new(0.03f, 0.006f), new(0f, 0.006f)), Materials.Lit(Palette.FriesBox), 0.03f),
+        var obj = Rolls(Round(Piece(Names.FriesBox, parent, Shapes.Lathe("fries box", new(0.035f, 0f), new(0.05f, 0.1f), new(0.046f, 0.1f), new(0.03f, 0.006f), new(0f, 0.006f)), Materials.Lit(Textures.FriesBoxPrint), 0.03f),
             0.035f, 0.05f, 0f, 0.1f));
         obj.Add<Item>().itemName = Names.FriesBox;
         var packed = Make.Node("Packed", obj, Vector3.Zero);

@@ -8,6 +8,9 @@ public sealed class Material
     /// <summary>Names of the properties the shader kinds read.</summary>
     public const string MainTex = "_MainTex", SecondTex = "_SecondTex", Lerp = "_Lerp", Angle = "_Angle";
 
+    /// <summary>How much a lit surface shines like metal, 0 (matt) to 1: the light's highlight and the room mirrored in it.</summary>
+    public const string Gloss = "_Gloss";
+
     readonly Dictionary<string, float> floats;
     readonly Dictionary<string, Texture?> textures;
 

@@ -22,6 +22,33 @@ public static class MeshBuilder
     }
 
     /// <summary>A flat rectangle in the x–z plane facing up, cut into <paramref name="columns"/> × <paramref name="rows"/> cells.</summary>
+    /// <summary>
+    /// A thin box of <paramref name="size"/> cut into <paramref name="rows"/> along its z, so that bending it along
+    /// its length bends it smoothly; its top and bottom take the texture with u along z and v across x.
+    /// </summary>
+    public static Mesh Slab(Vector3 size, int rows)
+    {
+        rows = Math.Max(1, rows);
+        var h = size * 0.5f;
+        var w = new MeshWriter();
+        for (int side = 0; side < 2; side++)
+        {
+            // Top, then bottom.
+            float y = side == 0 ? h.Y : -h.Y;
+            var n = side == 0 ? Vector3.UnitY : -Vector3.UnitY;
+            w.Grid(1, rows, (c, r) => (new Vector3(c == 0 ? -h.X : h.X, y, r / (float)rows * size.Z - h.Z), n, new Vector2(r / (float)rows, c)));
+            // Left, then right.
+            float x = side == 0 ? -h.X : h.X;
+            var across = side == 0 ? -Vector3.UnitX : Vector3.UnitX;
+            w.Grid(1, rows, (c, r) => (new Vector3(x, c == 0 ? -h.Y : h.Y, r / (float)rows * size.Z - h.Z), across, new Vector2(r / (float)rows, side)));
+            // The two ends.
+            float z = side == 0 ? -h.Z : h.Z;
+            var along = side == 0 ? -Vector3.UnitZ : Vector3.UnitZ;
+            w.Grid(1, 1, (c, r) => (new Vector3(c == 0 ? -h.X : h.X, r == 0 ? -h.Y : h.Y, z), along, new Vector2(side, c)));
+        }
+        return w.ToMesh("Slab");
+    }
+
     public static Mesh Plane(Vector2 size, int columns = 1, int rows = 1)
     {
         columns = Math.Max(1, columns);

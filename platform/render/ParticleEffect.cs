@@ -16,6 +16,8 @@ public sealed class ParticleEffect : Behaviour
         Sphere,
         /// <summary>Straight along the object's +z from its centre.</summary>
         Point,
+        /// <summary>From the edge of a circle of <c>radius</c> about the object's +z, outward, tilted up to <c>angle</c> degrees towards +z: a gas burner's crown.</summary>
+        Ring,
     }
 
     [Designer] public bool playOnAwake = true;
@@ -148,6 +150,7 @@ public sealed class ParticleEffect : Behaviour
         {
             EmitShape.Sphere => SphereStart(),
             EmitShape.Point => (Vector3.Zero, Vector3.UnitZ),
+            EmitShape.Ring => RingStart(),
             _ => ConeStart(),
         };
         if (worldSpace)
@@ -173,6 +176,14 @@ public sealed class ParticleEffect : Behaviour
         float spread = Math.Clamp(angle, 0f, 89f) * MathUtil.Deg2Rad * across;
         var direction = new Vector3(ring.X * MathF.Sin(spread), ring.Y * MathF.Sin(spread), MathF.Cos(spread));
         return (ring * radius * across, direction);
+    }
+
+    (Vector3, Vector3) RingStart()
+    {
+        float turn = SharedRandom.Range(0f, MathF.PI * 2f);
+        float tilt = Math.Clamp(angle, 0f, 89f) * MathUtil.Deg2Rad * SharedRandom.Value;
+        var outward = new Vector3(MathF.Cos(turn), MathF.Sin(turn), 0f);
+        return (outward * radius, outward * MathF.Cos(tilt) + Vector3.UnitZ * MathF.Sin(tilt));
     }
 
     (Vector3, Vector3) SphereStart()

@@ -14,12 +14,22 @@ public sealed class Text : Graphic
         Spill,
     }
 
+    /// <summary>Which of the host's typefaces draws a label.</summary>
+    public enum Face
+    {
+        /// <summary>The plain face that every screen reads in.</summary>
+        Body,
+        /// <summary>The lettering of the place's signs, for the figures and headings that give a screen its character; characters it lacks come from the body face.</summary>
+        Sign,
+    }
+
     [Designer] public string text = "";
     /// <summary>Size in canvas units, scaled with the canvas.</summary>
     [Designer] public float fontSize = 14f;
     [Designer] public TextAnchor alignment = TextAnchor.UpperLeft;
     [Designer] public bool wrapping = true;
     [Designer] public Overflow verticalOverflow = Overflow.Truncate;
+    [Designer] public Face face;
 
     readonly List<TextLine> lines = new();
     string? laidText;
@@ -28,6 +38,7 @@ public sealed class Text : Graphic
     TextAnchor laidAlignment;
     bool laidWrapping;
     Overflow laidOverflow;
+    Face laidFace;
     IFontMetrics? laidMetrics;
 
     /// <summary>Size in screen pixels.</summary>
@@ -43,9 +54,9 @@ public sealed class Text : Graphic
             var metrics = FontMetrics.Current;
             float size = FontSizePixels;
             if (!ReferenceEquals(t, laidText) || size != laidSize || r != laidRect || alignment != laidAlignment
-                || wrapping != laidWrapping || verticalOverflow != laidOverflow || metrics != laidMetrics)
+                || wrapping != laidWrapping || verticalOverflow != laidOverflow || metrics != laidMetrics || face != laidFace)
             {
-                (laidText, laidSize, laidRect, laidAlignment, laidWrapping, laidOverflow, laidMetrics) = (t, size, r, alignment, wrapping, verticalOverflow, metrics);
+                (laidText, laidSize, laidRect, laidAlignment, laidWrapping, laidOverflow, laidMetrics, laidFace) = (t, size, r, alignment, wrapping, verticalOverflow, metrics, face);
                 Layout(t, size, r, metrics);
             }
             return lines;
@@ -86,7 +97,7 @@ public sealed class Text : Graphic
         for (int i = start; i <= end; i++)
         {
             if (i < end && t[i] != ' ') continue;
-            float w = metrics.MeasureWidth(t.AsSpan(lineStart, i - lineStart), size);
+            float w = metrics.MeasureWidth(t.AsSpan(lineStart, i - lineStart), size, face);
             if (wrapping && w > width && lastFit > lineStart)
             {
                 Add(t, lineStart, lastFit, size, metrics);
@@ -103,6 +114,6 @@ public sealed class Text : Graphic
     void Add(string t, int start, int end, float size, IFontMetrics metrics)
     {
         int len = Math.Max(0, end - start);
-        lines.Add(new TextLine(start, len, metrics.MeasureWidth(t.AsSpan(start, len), size), default));
+        lines.Add(new TextLine(start, len, metrics.MeasureWidth(t.AsSpan(start, len), size, face), default));
     }
 }

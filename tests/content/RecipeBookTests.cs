@@ -44,5 +44,5 @@ public class RecipeBookTests
 
     /// <summary>Drinks and ice creams share their container's name: the page's title tells them apart.</summary>
     static bool Titled(SceneObject page, Game.Day.OrderItem item) =>
-        Texts(page).Contains((item as ContainerOrderItem)?.content ?? item.itemName);
+        Texts(page).Contains(Menu.Title(item));
 }
